@@ -1,0 +1,4 @@
+namespace Thistledown.Engine;
+
+/// <summary>One message written to the engine log.</summary>
+public readonly record struct LogEntry(LogType Type, string Message);

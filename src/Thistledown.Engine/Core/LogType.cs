@@ -1,0 +1,9 @@
+namespace Thistledown.Engine;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}
