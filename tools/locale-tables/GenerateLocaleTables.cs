@@ -8,7 +8,8 @@
 // know: Linux ICU lacks a good part of these cultures and disagrees with the rows we ship on
 // names, three-letter codes, parents and direction. So every column but the display names is
 // decided here from the rules below, and the display names come from the platform only where
-// this file does not fix them.
+// this file does not fix them. The committed rows were written on ICU 72; another ICU may word
+// some of the platform's display names differently, so read the diff before committing it.
 
 using System.Globalization;
 using System.Runtime.CompilerServices;
