@@ -193,7 +193,8 @@ public sealed class Canvas : Behaviour
         }
         if (alpha <= 0f) return;
         if (hasClip && (clip.width <= 0f || clip.height <= 0f)) return;
-        if (graphic is not null)
+        // A graphic on an object without a rect transform has no rect to fill; Graphic warned when it was added.
+        if (graphic is not null && t is RectTransform)
         {
             graphic.depth = depth++;
             graphic.DrawnBy = this;
