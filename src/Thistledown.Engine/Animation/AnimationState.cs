@@ -298,7 +298,7 @@ public sealed class AnimationState
         if (now <= last) return;
         var animation = entry.Animation;
         float duration = animation.Duration;
-        var keys = events ? animation.EventArray : [];
+        var keys = events ? animation.EventArray : Array.Empty<AnimationEvent>();
         if (entry.Loop && duration > 0f)
         {
             long firstCycle = last < 0f ? 0 : (long)MathF.Floor(last / duration);
@@ -351,9 +351,18 @@ public sealed class AnimationState
             for (int i = 0; i < _queue.Count; i++)
             {
                 var item = _queue[i];
+                // A failing listener is reported; the state's listeners and later callbacks still run.
                 try
                 {
-                    Raise(item);
+                    RaiseOnEntry(item);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
+                try
+                {
+                    RaiseOnState(item);
                 }
                 catch (Exception e)
                 {
@@ -368,22 +377,23 @@ public sealed class AnimationState
         }
     }
 
-    private void Raise(in AnimationCallback item)
+    private static void RaiseOnEntry(in AnimationCallback item)
     {
         switch (item.Kind)
         {
-            case AnimationCallbackKind.Event:
-                item.Entry.RaiseEvent(item.Event!);
-                Event?.Invoke(item.Entry, item.Event!);
-                break;
-            case AnimationCallbackKind.Complete:
-                item.Entry.RaiseComplete();
-                Complete?.Invoke(item.Entry);
-                break;
-            default:
-                item.Entry.RaiseEnd();
-                End?.Invoke(item.Entry);
-                break;
+            case AnimationCallbackKind.Event: item.Entry.RaiseEvent(item.Event!); break;
+            case AnimationCallbackKind.Complete: item.Entry.RaiseComplete(); break;
+            default: item.Entry.RaiseEnd(); break;
+        }
+    }
+
+    private void RaiseOnState(in AnimationCallback item)
+    {
+        switch (item.Kind)
+        {
+            case AnimationCallbackKind.Event: Event?.Invoke(item.Entry, item.Event!); break;
+            case AnimationCallbackKind.Complete: Complete?.Invoke(item.Entry); break;
+            default: End?.Invoke(item.Entry); break;
         }
     }
 
