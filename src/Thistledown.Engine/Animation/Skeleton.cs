@@ -54,6 +54,7 @@ public sealed class Skeleton
 
     internal Bone[] BoneArray => _bones;
     internal Slot[] SlotArray => _slots;
+    internal Slot[] DrawOrderArray => _drawOrder;
 
     /// <summary>
     /// Switches to the named skin (null: the default skin only). Only attachments change: each slot

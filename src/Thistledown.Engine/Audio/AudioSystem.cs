@@ -19,6 +19,26 @@ public sealed class AudioSystem
 
     public IAudioBackend Backend { get; }
 
+    /// <summary>
+    /// Makes this engine's audio system over <paramref name="backend"/> and steps it every frame
+    /// (in the animation slot, by unscaled time). A host calls it once, before the first scene.
+    /// </summary>
+    public static AudioSystem Install(EngineContext context, IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (context.GetService<AudioSystem>() != null) throw new InvalidOperationException("The engine already has an audio system.");
+        var system = new AudioSystem(backend);
+        context.SetService(system);
+        context.AddFrameHook(FramePhase.Animation, system.Step);
+        return system;
+    }
+
+    /// <summary>The engine's audio system; a silent one (as headless) when the host installed none.</summary>
+    public static AudioSystem For(EngineContext context) =>
+        context.GetService<AudioSystem>() ?? Install(context, new SilentAudioBackend());
+
+    private void Step() => Update(Engine.Time.unscaledDeltaTime);
+
     public AudioPlayLog PlayLog { get; }
 
     /// <summary>Seconds the system has run (the sum of its updates).</summary>
