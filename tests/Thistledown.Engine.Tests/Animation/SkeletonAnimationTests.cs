@@ -77,4 +77,22 @@ public class SkeletonAnimationTests : IDisposable
         Assert.Equal(5f + hand.WorldX * 0.01f, world.X, 4);
         Assert.Equal(1f + hand.WorldY * 0.01f, world.Y, 4);
     }
+
+    [Fact]
+    public void Twenty_puppets_on_two_tracks_step_without_allocating()
+    {
+        var data = TestRigs.Load();
+        for (int i = 0; i < 20; i++)
+        {
+            var puppet = new GameObject($"puppet {i}").AddComponent<SkeletonAnimation>();
+            puppet.Initialize(data);
+            puppet.AnimationState!.SetAnimation(0, "hold", true);
+            puppet.AnimationState.SetAnimation(1, "wave", true).Alpha = 0.5f;
+        }
+        _engine.Host.StepFrames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _engine.Host.StepFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
