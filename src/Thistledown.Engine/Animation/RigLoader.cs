@@ -288,17 +288,13 @@ public static class RigLoader
                 }
                 if (r.TryGet(b, "translate", out var translate))
                 {
-                    var values = new List<Vector2>();
-                    var times = keys.Read(translate, $"{bonePath}.translate", ["time", "x", "y"],
-                        (k, p) => values.Add(new Vector2(r.Number(k, "x", p, 0f), r.Number(k, "y", p, 0f))));
-                    timelines.Add(new TranslateTimeline(i, MixScratch.TranslateProperty(boneCount, i), times, values.ToArray()));
+                    var values = ReadVectors(keys, r, translate, $"{bonePath}.translate", 0f, out var times);
+                    timelines.Add(new TranslateTimeline(i, MixScratch.TranslateProperty(boneCount, i), times, values));
                 }
                 if (r.TryGet(b, "scale", out var scale))
                 {
-                    var values = new List<Vector2>();
-                    var times = keys.Read(scale, $"{bonePath}.scale", ["time", "x", "y"],
-                        (k, p) => values.Add(new Vector2(r.Number(k, "x", p, 1f), r.Number(k, "y", p, 1f))));
-                    timelines.Add(new ScaleTimeline(i, MixScratch.ScaleProperty(boneCount, i), times, values.ToArray()));
+                    var values = ReadVectors(keys, r, scale, $"{bonePath}.scale", 1f, out var times);
+                    timelines.Add(new ScaleTimeline(i, MixScratch.ScaleProperty(boneCount, i), times, values));
                 }
             }
         }
@@ -362,6 +358,15 @@ public static class RigLoader
                 throw r.Error(keys.LastPath, $"lies at {keys.LastTime} s, past the animation's duration of {duration} s");
         }
         return new Animation(name, duration, timelines.ToArray(), ordered);
+    }
+
+    /// <summary>Reads keys of "x" and "y" (each defaulting to <paramref name="fallback"/>).</summary>
+    private static Vector2[] ReadVectors(KeyReader keys, RigJsonReader r, JsonElement list, string path, float fallback, out float[] times)
+    {
+        var values = new List<Vector2>();
+        times = keys.Read(list, path, ["time", "x", "y"],
+            (k, p) => values.Add(new Vector2(r.Number(k, "x", p, fallback), r.Number(k, "y", p, fallback))));
+        return values.ToArray();
     }
 
     private static bool InAnySkin(Skin[] skins, int slotIndex, string name)
