@@ -9,7 +9,9 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed class GlobalReferences : Behaviour
 {
-    public static GlobalReferences? Instance { get; private set; }
+    private static GlobalReferences? _instance;
+
+    public static GlobalReferences? Instance => _instance ? _instance : null;
 
     /// <summary>Oldest save version that is read.</summary>
     public static int minSaveVersion = 0;
@@ -28,16 +30,7 @@ public sealed class GlobalReferences : Behaviour
 
     private static readonly List<UiRaycastHit> Hits = new();
 
-    protected override void Awake()
-    {
-        if (Instance && !ReferenceEquals(Instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => PersistentInstance.Claim(ref _instance, this);
 
     /// <summary>
     /// The interface object under the mouse: among the hits, the best sorting layer and order win, and

@@ -12,7 +12,9 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed class LoadingScreen : Behaviour
 {
-    public static LoadingScreen? Instance { get; private set; }
+    private static LoadingScreen? _instance;
+
+    public static LoadingScreen? Instance => _instance ? _instance : null;
 
     private bool _loading;
 
@@ -20,14 +22,7 @@ public sealed class LoadingScreen : Behaviour
 
     protected override void Awake()
     {
-        if (Instance && !ReferenceEquals(Instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
-        Hide();
+        if (PersistentInstance.Claim(ref _instance, this)) Hide();
     }
 
     public static void LoadScene(string sceneName)
