@@ -69,7 +69,8 @@ public sealed class ParsedText
         _codepoints[Length] = codepoint;
         _sourceIndices[Length] = sourceIndex;
         _styleIndices[Length] = styleIndex;
-        if (_runs.Count > 0 && _runs[^1].styleIndex == styleIndex)
+        // A tag opened and closed again yields an equal style under a new index: still one run.
+        if (_runs.Count > 0 && (_runs[^1].styleIndex == styleIndex || _styles[_runs[^1].styleIndex] == _styles[styleIndex]))
         {
             var last = _runs[^1];
             _runs[^1] = last with { characterCount = last.characterCount + 1 };
