@@ -116,7 +116,12 @@ public sealed class GlyphAtlas : IDisposable
         {
             Debug.LogWarning($"Glyph atlas full ({_pages.Count} pages of {PageSize}px): starting it over");
             Clear();
-            TryPlace(width + Gutter, height + Gutter, out page, out x, out y);
+            if (!TryPlace(width + Gutter, height + Gutter, out page, out x, out y))
+            {
+                Debug.LogWarning($"Glyph {glyph.Glyph} of {glyph.Face} at {pixelSize}px does not fit an empty atlas page");
+                entry = default;
+                return;
+            }
         }
 
         var canvas = page.Canvas;

@@ -131,22 +131,11 @@ internal sealed class KerningTable
         {
             if (coverageIndex >= U16(d, sub + 8)) return false;
             int pairSet = sub + U16(d, sub + 10 + coverageIndex * 2);
-            int count = U16(d, pairSet);
             int recordSize = 2 + size1 + size2;
-            int lo = 0, hi = count - 1;
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) >> 1;
-                int record = pairSet + 2 + mid * recordSize;
-                int second = U16(d, record);
-                if (second == right)
-                {
-                    value = XAdvance(record + 2, format1);
-                    return true;
-                }
-                if (second < right) lo = mid + 1; else hi = mid - 1;
-            }
-            return false;
+            int index = FindSorted(pairSet + 2, U16(d, pairSet), recordSize, right);
+            if (index < 0) return false;
+            value = XAdvance(pairSet + 2 + index * recordSize + 2, format1);
+            return true;
         }
 
         // Format 2: the pair's classes index a matrix; a covered first glyph always applies the subtable.
@@ -171,34 +160,12 @@ internal sealed class KerningTable
 
     private int CoverageIndex(int coverage, ushort glyph)
     {
-        var d = _data;
-        int format = U16(d, coverage);
-        int count = U16(d, coverage + 2);
-        int lo = 0, hi = count - 1;
-        if (format == 1)
-        {
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) >> 1;
-                int g = U16(d, coverage + 4 + mid * 2);
-                if (g == glyph) return mid;
-                if (g < glyph) lo = mid + 1; else hi = mid - 1;
-            }
-            return -1;
-        }
-        if (format == 2)
-        {
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) >> 1;
-                int range = coverage + 4 + mid * 6;
-                int start = U16(d, range), end = U16(d, range + 2);
-                if (glyph < start) hi = mid - 1;
-                else if (glyph > end) lo = mid + 1;
-                else return U16(d, range + 4) + glyph - start;
-            }
-        }
-        return -1;
+        int format = U16(_data, coverage);
+        int count = U16(_data, coverage + 2);
+        if (format == 1) return FindSorted(coverage + 4, count, 2, glyph);
+        if (format != 2) return -1;
+        int range = FindRange(coverage + 4, count, glyph);
+        return range < 0 ? -1 : U16(_data, range + 4) + glyph - U16(_data, range);
     }
 
     private int ClassOf(int classDef, ushort glyph)
@@ -207,25 +174,41 @@ internal sealed class KerningTable
         int format = U16(d, classDef);
         if (format == 1)
         {
-            int start = U16(d, classDef + 2);
-            int count = U16(d, classDef + 4);
-            int i = glyph - start;
-            return i >= 0 && i < count ? U16(d, classDef + 6 + i * 2) : 0;
+            int i = glyph - U16(d, classDef + 2);
+            return i >= 0 && i < U16(d, classDef + 4) ? U16(d, classDef + 6 + i * 2) : 0;
         }
-        if (format == 2)
+        if (format != 2) return 0;
+        int range = FindRange(classDef + 4, U16(d, classDef + 2), glyph);
+        return range < 0 ? 0 : U16(d, range + 4);
+    }
+
+    /// <summary>Index of the record whose leading 16-bit key is <paramref name="key"/>, in a sorted array; -1 when absent.</summary>
+    private int FindSorted(int records, int count, int recordSize, int key)
+    {
+        int lo = 0, hi = count - 1;
+        while (lo <= hi)
         {
-            int lo = 0, hi = U16(d, classDef + 2) - 1;
-            while (lo <= hi)
-            {
-                int mid = (lo + hi) >> 1;
-                int range = classDef + 4 + mid * 6;
-                int start = U16(d, range), end = U16(d, range + 2);
-                if (glyph < start) hi = mid - 1;
-                else if (glyph > end) lo = mid + 1;
-                else return U16(d, range + 4);
-            }
+            int mid = (lo + hi) >> 1;
+            int k = U16(_data, records + mid * recordSize);
+            if (k == key) return mid;
+            if (k < key) lo = mid + 1; else hi = mid - 1;
         }
-        return 0;
+        return -1;
+    }
+
+    /// <summary>Offset of the (start, end, value) range record that holds the glyph, in a sorted array; -1 when none.</summary>
+    private int FindRange(int records, int count, ushort glyph)
+    {
+        int lo = 0, hi = count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int range = records + mid * 6;
+            if (glyph < U16(_data, range)) hi = mid - 1;
+            else if (glyph > U16(_data, range + 2)) lo = mid + 1;
+            else return range;
+        }
+        return -1;
     }
 
     // ---- legacy 'kern' ---------------------------------------------------------------------------

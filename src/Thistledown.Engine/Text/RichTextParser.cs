@@ -11,7 +11,8 @@ namespace Thistledown.Engine.Text;
 /// Whatever is not one of those tags is text: an unknown tag, a tag with a bad value, a "&lt;" with
 /// no "&gt;" after it. Players see exactly what was written, and translators notice the typo.
 /// A closing tag with nothing open is dropped, as it is plainly markup. With markup off every
-/// character is literal (player-typed text).
+/// character is literal (player-typed text). Sizes are kept relative to the label's font size, so
+/// auto-size scales a sized heading together with the text round it.
 /// </remarks>
 public sealed class RichTextParser
 {
