@@ -122,6 +122,7 @@ public sealed class InputSystem
             SyncPlatformDevices(snapshot);
             UpdateDevices(snapshot, time);
             EvaluateActions(time);
+            foreach (var device in _devices) device.AfterActions();
             _afterUpdate.Invoke(this);
             SwitchSchemes();
         }

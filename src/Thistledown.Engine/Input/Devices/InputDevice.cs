@@ -50,6 +50,9 @@ public abstract class InputDevice : InputControl
         return current;
     }
 
+    /// <summary>After the actions of an update have read the device (virtual devices clear per-frame values here).</summary>
+    internal virtual void AfterActions() { }
+
     internal void RegisterControl(InputControl control) => _allControls.Add(control);
 
     /// <summary>Start of an input update: every control keeps its value as "previous"; per-frame values reset.</summary>

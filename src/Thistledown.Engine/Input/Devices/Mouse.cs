@@ -42,6 +42,11 @@ public class Mouse : Pointer
     internal override void BeginDeviceUpdate()
     {
         base.BeginDeviceUpdate();
+        if (this is not VirtualMouse) ClearMotion();
+    }
+
+    internal void ClearMotion()
+    {
         delta.SetState(Vector2.Zero);
         scroll.SetState(Vector2.Zero);
     }

@@ -39,7 +39,10 @@ public sealed class ScriptedInput : IInputSource
     public void SetKey(Key key, bool down) => _state.SetKey(key, down);
 
     /// <summary>Typed characters for the next frame ('\b' is backspace).</summary>
-    public void Type(string text) => _state.typedCharacters.AddRange(text);
+    public void Type(string text)
+    {
+        foreach (char c in text) _state.typedCharacters.Add(c);
+    }
 
     public void MoveMouse(Vector2 position) => _state.mousePosition = position;
 
