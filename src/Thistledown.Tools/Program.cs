@@ -1,1 +1,30 @@
-namespace Thistledown.Tools; internal static class Program { private static int Main(string[] args) => 0; }
+using Thistledown.Tools.Smoke;
+
+namespace Thistledown.Tools;
+
+/// <summary>The developer command line.</summary>
+internal static class Program
+{
+    private const string Usage = """
+        Thistledown developer tools
+          smoke --frames N --screenshot FILE [--scene NAME]   run a scene in a real window and take a screenshot
+        """;
+
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            Console.WriteLine(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        var rest = args[1..];
+        switch (args[0])
+        {
+            case "smoke": return SmokeCommand.Run(rest);
+            default:
+                Console.Error.WriteLine($"Unknown command '{args[0]}'.");
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Raylib_cs;
+using Thistledown.Engine.Platform;
+using Thistledown.Engine.RaylibBackend.Platform;
+
+namespace Thistledown.Engine.RaylibBackend.Hosting;
+
+/// <summary>
+/// Opens the game window and drives an <see cref="EngineHost"/> in it: one engine frame per displayed
+/// frame, paced to the target frame rate. Escape never closes the window by itself; the close button
+/// takes the same path as quitting from the game (<see cref="Application.Quit"/>).
+/// </summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    private readonly WindowRunOptions _options;
+    private bool _open;
+
+    public RaylibWindowHost(WindowRunOptions options)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened: the game needs a display with OpenGL 3.3.");
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Math.Max(Application.targetFrameRate, 0));
+        Platform = new RaylibPlatform();
+    }
+
+    public RaylibPlatform Platform { get; }
+
+    /// <summary>Called inside the frame's drawing, after the engine step (the render phase has drawn by then).</summary>
+    public Action? AfterStep { get; set; }
+
+    /// <summary>Runs until the engine quits or the frame limit is reached; returns the number of frames run.</summary>
+    public int Run(EngineHost host)
+    {
+        int frames = 0;
+        int lastRate = Application.targetFrameRate;
+        float fixedDelta = 1f / Math.Max(lastRate, 1);
+        while (!host.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                host.MakeCurrent();
+                Application.Quit();
+                break;
+            }
+            if (Application.targetFrameRate != lastRate)
+            {
+                lastRate = Application.targetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(lastRate, 0));
+                fixedDelta = 1f / Math.Max(lastRate, 1);
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            host.Step(_options.FixedTimeStep ? fixedDelta : Raylib.GetFrameTime());
+            AfterStep?.Invoke();
+            frames++;
+            bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+            if (last && _options.ScreenshotPath is { } path) Screenshot(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return frames;
+    }
+
+    private static void Screenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Draw what is still batched so the back buffer holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot '{full}'.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Thistledown.Engine.RaylibBackend.Hosting;
+
+/// <summary>How a window run starts and ends.</summary>
+public sealed class WindowRunOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Thistledown";
+
+    /// <summary>Stop after this many frames (0: run until the player quits).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before closing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Advance by exactly one frame at the target rate instead of the measured time (smoke runs).</summary>
+    public bool FixedTimeStep { get; init; }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Thistledown.Engine.Platform;
+
+namespace Thistledown.Engine.RaylibBackend.Platform;
+
+/// <summary>The desktop window as the engine sees it: size, DPI, cursor, full screen, the system opener.</summary>
+public sealed class RaylibPlatform : IPlatformBackend
+{
+    private bool _cursorVisible = true;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public Rect SafeArea => new(0, 0, ScreenWidth, ScreenHeight);
+
+    public string DeviceModel => "Desktop";
+
+    public bool CursorVisible
+    {
+        get => _cursorVisible;
+        set
+        {
+            if (_cursorVisible == value) return;
+            _cursorVisible = value;
+            if (value) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+    }
+
+    public bool FullScreen
+    {
+        get => Raylib.IsWindowFullscreen();
+        set
+        {
+            if (Raylib.IsWindowFullscreen() != value) Raylib.ToggleFullscreen();
+        }
+    }
+
+    public void OpenUrl(string url)
+    {
+        // The address goes as one argument to the opener, never through a shell.
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Could not open '{url}': {e.Message}");
+        }
+    }
+}

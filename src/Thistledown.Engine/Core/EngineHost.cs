@@ -1,0 +1,137 @@
+using Thistledown.Engine.Headless;
+using Thistledown.Engine.Platform;
+
+namespace Thistledown.Engine;
+
+/// <summary>
+/// Owns one engine and steps it frame by frame, headless or under a window. One frame, in order:
+/// a finished scene load swaps in; input; the event system; fixed steps; Start of new behaviours,
+/// then Update; routines, tweens and animation; LateUpdate; layout and rendering; end-of-frame
+/// routines and deferred destroys.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+    private const int MaxFixedStepsPerFrame = 8;
+    private FileLogSink? _logFile;
+    private bool _disposed;
+
+    public EngineHost(EngineOptions? options = null, IPlatformBackend? platform = null)
+    {
+        options ??= new EngineOptions();
+        Platform = platform ?? new HeadlessPlatform();
+        Context = new EngineContext(options, Platform);
+        EngineContext.SetCurrent(Context);
+        if (options.WriteLogFile)
+        {
+            _logFile = FileLogSink.TryOpen(Path.Combine(options.StateDirectory, "player.log"));
+            if (_logFile is not null) Debug.AddSink(_logFile);
+        }
+    }
+
+    public EngineContext Context { get; }
+
+    public IPlatformBackend Platform { get; }
+
+    public bool QuitRequested => Context.QuitRequested;
+
+    /// <summary>Makes this engine the current one of the calling thread (a host is current on the thread that made it).</summary>
+    public void MakeCurrent() => EngineContext.SetCurrent(Context);
+
+    /// <summary>Builds and enters the first scene at once.</summary>
+    public Scene Start(string sceneName) => Context.Scenes.LoadNow(sceneName);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var c = Context;
+        EngineContext.SetCurrent(c);
+        c.Scenes.StepLoad();
+        c.Clock.Advance(deltaSeconds);
+
+        c.RunPhase(FramePhase.Input);
+        c.RunPhase(FramePhase.Events);
+        RunFixedSteps(c);
+
+        c.Lifecycle.RunStarts();
+        c.Lifecycle.RunUpdate();
+
+        c.Routines.RunFrame();
+        c.Tweens.Update();
+        c.RunPhase(FramePhase.Animation);
+
+        c.Lifecycle.RunLateUpdate();
+
+        c.RunPhase(FramePhase.Layout);
+        c.RunPhase(FramePhase.Render);
+
+        c.Routines.RunEndOfFrame();
+        c.RunDestroys();
+        c.Settings.FlushIfDue(c.Clock.Realtime);
+    }
+
+    private static void RunFixedSteps(EngineContext c)
+    {
+        var clock = c.Clock;
+        clock.FixedAccumulator += clock.DeltaTime;
+        int steps = 0;
+        while (clock.FixedAccumulator >= clock.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            clock.FixedAccumulator -= clock.FixedDeltaTime;
+            clock.FixedTime += clock.FixedDeltaTime;
+            clock.InFixedStep = true;
+            try { c.Lifecycle.RunFixedUpdate(); }
+            finally { clock.InFixedStep = false; }
+            steps++;
+        }
+        // A long stall does not turn into a burst of catch-up steps later.
+        if (steps == MaxFixedStepsPerFrame) clock.FixedAccumulator = 0f;
+    }
+
+    public void StepFrames(int frames, float deltaSeconds = DefaultFrameTime)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaSeconds);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time has passed.</summary>
+    public void StepSeconds(float seconds, float deltaSeconds = DefaultFrameTime)
+    {
+        int frames = (int)MathF.Ceiling(seconds / deltaSeconds - 1e-4f);
+        StepFrames(Math.Max(frames, 0), deltaSeconds);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds (checked before each frame); false when it never did.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600, float deltaSeconds = DefaultFrameTime)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(deltaSeconds);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        EngineContext.SetCurrent(Context);
+        try
+        {
+            // Shutdown tears the world down (OnDisable, OnDestroy), so nothing outlives its engine
+            // looking alive to code that still holds it.
+            Context.Scenes.TearDownAll();
+            Context.Settings.Save();
+        }
+        finally
+        {
+            if (_logFile is not null)
+            {
+                Debug.RemoveSink(_logFile);
+                _logFile.Dispose();
+            }
+            if (ReferenceEquals(EngineContext.Current, Context)) EngineContext.SetCurrent(null);
+        }
+    }
+}

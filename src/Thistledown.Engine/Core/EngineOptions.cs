@@ -1,0 +1,29 @@
+namespace Thistledown.Engine;
+
+/// <summary>Where an engine keeps its files and how it seeds its randomness. Tests pass temporary folders.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder of settings.json (default $XDG_CONFIG_HOME/thistledown).</summary>
+    public string ConfigDirectory { get; init; } = AppPaths.ConfigDirectory;
+
+    /// <summary>The persistent data folder, where saves live (default $XDG_DATA_HOME/thistledown).</summary>
+    public string DataDirectory { get; init; } = AppPaths.DataDirectory;
+
+    /// <summary>Folder of the log file (default $XDG_STATE_HOME/thistledown).</summary>
+    public string StateDirectory { get; init; } = AppPaths.StateDirectory;
+
+    /// <summary>Seed of the shared random numbers.</summary>
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>Write the log to player.log in the state folder (windowed runs).</summary>
+    public bool WriteLogFile { get; init; }
+
+    /// <summary>Options for a test: every folder under one fresh temporary directory.</summary>
+    public static EngineOptions ForTemporaryFolder(string root, int seed = 12345) => new()
+    {
+        ConfigDirectory = Path.Combine(root, "config"),
+        DataDirectory = Path.Combine(root, "data"),
+        StateDirectory = Path.Combine(root, "state"),
+        Seed = seed,
+    };
+}

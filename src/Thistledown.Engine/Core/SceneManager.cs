@@ -1,0 +1,41 @@
+namespace Thistledown.Engine;
+
+/// <summary>Static access to the current engine's scenes (see <see cref="SceneSystem"/>).</summary>
+public static class SceneManager
+{
+    /// <summary>Registers a scene builder; build indices follow registration order.</summary>
+    public static void RegisterScene(string name, Action<Scene> builder) => EngineContext.Require().Scenes.Register(name, builder);
+
+    public static int sceneCountInBuildSettings => EngineContext.Require().Scenes.RegisteredCount;
+
+    public static Scene GetActiveScene() => EngineContext.Require().Scenes.ActiveScene;
+
+    public static string GetSceneNameByBuildIndex(int index) => EngineContext.Require().Scenes.NameOf(index);
+
+    /// <summary>Loads a scene at the start of the next frame; the same as an async load that nobody waits for.</summary>
+    public static SceneLoadOperation LoadScene(string name) => LoadSceneAsync(name);
+
+    public static SceneLoadOperation LoadScene(int buildIndex) => LoadSceneAsync(buildIndex);
+
+    public static SceneLoadOperation LoadSceneAsync(string name) => EngineContext.Require().Scenes.BeginLoad(name);
+
+    public static SceneLoadOperation LoadSceneAsync(int buildIndex) =>
+        EngineContext.Require().Scenes.BeginLoad(EngineContext.Require().Scenes.NameOf(buildIndex));
+
+    /// <summary>Loads the active scene again from its builder.</summary>
+    public static SceneLoadOperation ReloadActiveScene() => LoadSceneAsync(GetActiveScene().name);
+
+    /// <summary>Raised with (old scene, new scene) when a load makes a new scene active.</summary>
+    public static event Action<Scene, Scene>? activeSceneChanged
+    {
+        add => EngineContext.Require().Scenes.ActiveSceneChanged += value;
+        remove => EngineContext.Require().Scenes.ActiveSceneChanged -= value;
+    }
+
+    /// <summary>Raised after a scene has been built and its objects enabled.</summary>
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => EngineContext.Require().Scenes.SceneLoaded += value;
+        remove => EngineContext.Require().Scenes.SceneLoaded -= value;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Thistledown.Engine.Platform;
+
+/// <summary>What the engine asks of the machine it runs on: the window, the cursor, the system opener.</summary>
+public interface IPlatformBackend
+{
+    /// <summary>Size of the drawable area in pixels.</summary>
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+    float Dpi { get; }
+
+    /// <summary>The area free of notches and rounded corners; on the desktop, the whole window.</summary>
+    Rect SafeArea { get; }
+
+    string DeviceModel { get; }
+
+    bool CursorVisible { get; set; }
+
+    /// <summary>Hands an address (already checked to be http or https) to the system opener.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Asks the window to switch between windowed and full screen.</summary>
+    bool FullScreen { get; set; }
+}

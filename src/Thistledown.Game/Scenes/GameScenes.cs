@@ -1,0 +1,14 @@
+using Thistledown.Engine;
+
+namespace Thistledown.Game.Scenes;
+
+/// <summary>Registers the game's scenes in build order; the first is the start-up scene.</summary>
+public static class GameScenes
+{
+    public const string Startup = "Startup";
+
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterScene(Startup, StartupScene.Build);
+    }
+}

@@ -1,0 +1,12 @@
+using Thistledown.Engine;
+
+namespace Thistledown.Tools.Smoke;
+
+/// <summary>The scenes a smoke run can start.</summary>
+public static class SmokeScenes
+{
+    public static void RegisterAll()
+    {
+        SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
+    }
+}
