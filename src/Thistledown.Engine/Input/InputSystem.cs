@@ -10,8 +10,8 @@ namespace Thistledown.Engine.Input;
 /// <item>each active player switches to the control scheme of a device just used, if it is not theirs.</item>
 /// </list>
 /// All positions are screen pixels with the origin at the bottom-left and y up.
-/// Nothing here is static; <see cref="current"/> is only the hook static facades use to find the
-/// running instance, and the engine itself never reads it.
+/// Each engine owns its system (<see cref="InstallInto"/>); <see cref="current"/> finds the one of the
+/// engine running on the calling thread, so parallel headless engines never share input.
 /// </summary>
 public sealed class InputSystem
 {
@@ -31,16 +31,34 @@ public sealed class InputSystem
     private int _nextDeviceId = 1;
     private bool _updating;
 
-    /// <summary>The instance static facades read; set by the host with <see cref="MakeCurrent"/>.</summary>
-    public static InputSystem? current { get; private set; }
+    /// <summary>
+    /// The input system of the engine running on this thread (the one <see cref="InstallInto"/> gave it),
+    /// for static facades and for assets enabled without a system of their own; null when none.
+    /// </summary>
+    public static InputSystem? current => EngineContext.Current?.GetService<InputSystem>();
 
-    /// <summary>Makes this the instance <see cref="current"/> returns.</summary>
-    public void MakeCurrent() => current = this;
-
-    /// <summary>Clears <see cref="current"/> if it is this instance (when its host shuts down).</summary>
-    public void ReleaseCurrent()
+    /// <summary>
+    /// Gives an engine its input: registers a new system as the engine's service, runs its update in the
+    /// frame's input phase from <paramref name="source"/> (the window backend, or <see cref="ScriptedInput"/>
+    /// headless), and in the render phase tells the platform whether to show its own pointer.
+    /// </summary>
+    public static InputSystem InstallInto(EngineContext context, IInputSource source)
     {
-        if (ReferenceEquals(current, this)) current = null;
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(source);
+        if (context.GetService<InputSystem>() != null)
+            throw new InvalidOperationException("This engine already has an input system.");
+        var system = new InputSystem();
+        var snapshot = new InputSnapshot();
+        context.SetService(system);
+        context.AddFrameHook(FramePhase.Input, () =>
+        {
+            snapshot.Reset();
+            source.FillSnapshot(snapshot);
+            system.Update(snapshot, context.Clock.Realtime);
+        });
+        context.AddFrameHook(FramePhase.Render, () => context.Platform.CursorVisible = system.cursor.showPlatformCursor);
+        return system;
     }
 
     /// <summary>Counts updates; "this frame" queries compare against it.</summary>
