@@ -155,41 +155,25 @@ public static class ContentLoader
             return assets;
         }
 
-        private static PlantData CreatePlant(RecordReader r)
-        {
-            string kind = r.String("kind", nameof(PlantData));
-            return kind switch
-            {
-                nameof(PlantData) => new PlantData(),
-                nameof(ElixirData) => new ElixirData(),
-                nameof(ShelfItemData) => new ShelfItemData(),
-                _ => throw r.Error("kind", $"'{kind}' is not a kind of plant (PlantData, ElixirData or ShelfItemData)"),
-            };
-        }
+        private static PlantData CreatePlant(RecordReader r) =>
+            OfKind<PlantData>(r, "plant", new PlantData(), new ElixirData(), new ShelfItemData());
 
-        private static ItemData CreateItem(RecordReader r)
-        {
-            string kind = r.String("kind", nameof(ItemData));
-            return kind switch
-            {
-                nameof(ItemData) => new ItemData(),
-                nameof(ClueData) => new ClueData(),
-                nameof(EnvelopeData) => new EnvelopeData(),
-                nameof(LetterData) => new LetterData(),
-                nameof(PageData) => new PageData(),
-                _ => throw r.Error("kind", $"'{kind}' is not a kind of item (ItemData, ClueData, EnvelopeData, LetterData or PageData)"),
-            };
-        }
+        private static ItemData CreateItem(RecordReader r) =>
+            OfKind<ItemData>(r, "item", new ItemData(), new ClueData(), new EnvelopeData(), new LetterData(), new PageData());
 
-        private static VisitData CreateVisit(RecordReader r)
+        private static VisitData CreateVisit(RecordReader r) =>
+            OfKind<VisitData>(r, "visit", new VisitData(), new RandomVisitData());
+
+        /// <summary>The one of <paramref name="kinds"/> whose class the record's "kind" names; the first when it names none.</summary>
+        private static T OfKind<T>(RecordReader r, string what, params T[] kinds) where T : DataAsset
         {
-            string kind = r.String("kind", nameof(VisitData));
-            return kind switch
+            string kind = r.String("kind", kinds[0].GetType().Name);
+            foreach (var k in kinds)
             {
-                nameof(VisitData) => new VisitData(),
-                nameof(RandomVisitData) => new RandomVisitData(),
-                _ => throw r.Error("kind", $"'{kind}' is not a kind of visit (VisitData or RandomVisitData)"),
-            };
+                if (k.GetType().Name == kind) return k;
+            }
+            string names = string.Join(", ", kinds.Select(k => k.GetType().Name));
+            throw r.Error("kind", $"'{kind}' is not a kind of {what} ({names})");
         }
 
         // Saves name plants and items by ID alone, so two records under one ID would be one to the save.

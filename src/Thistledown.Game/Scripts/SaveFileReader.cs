@@ -41,11 +41,11 @@ public static class SaveFileReader
 
     private static PlayerData ReadPlayerData(ClassRecord r) => new()
     {
-        filePath = Member(r, "filePath").GetString("filePath"),
+        filePath = Text(r, "filePath"),
         version = Member(r, "version").GetInt32("version"),
         gameID = Member(r, "gameID").GetInt64("gameID"),
         timeStamp = Member(r, "timeStamp").GetDateTime("timeStamp"),
-        timeSave = Member(r, "timeSave").GetString("timeSave"),
+        timeSave = Text(r, "timeSave"),
         plantsOwned = RecordList(r, SaveFileConfig.BackingField("plantsOwned"), "SavedPlant", ReadSavedPlant),
         bookPagesOwned = IntList(r, SaveFileConfig.BackingField("bookPagesOwned")),
         itemsOwned = RecordList(r, SaveFileConfig.BackingField("itemsOwned"), "SavedDeskItem", ReadSavedDeskItem),
@@ -73,11 +73,11 @@ public static class SaveFileReader
         totalPlantsIdentified = Int(r, "totalPlantsIdentified"),
         catPets = Int(r, "catPets"),
         locationsVisited = Int(r, "locationsVisited"),
-        currentGridRef = Member(r, "currentGridRef").GetString("currentGridRef"),
+        currentGridRef = Text(r, "currentGridRef"),
         hasUsedHint = Bool(r, "hasUsedHint"),
         currentTipIndex = Int(r, "currentTipIndex"),
         timesFailed = Int(r, "timesFailed"),
-        currentScene = Member(r, "currentScene").GetString("currentScene"),
+        currentScene = Text(r, "currentScene"),
         gameOvered = Bool(r, "gameOvered"),
         triggersSet = TriggerList(r, SaveFileConfig.BackingField("triggersSet")),
         areasTickedOff = StringList(r, SaveFileConfig.BackingField("areasTickedOff")),
@@ -91,7 +91,7 @@ public static class SaveFileReader
         ID = Int(r, "ID"),
         localShelfPos = ReadVec2(Member(r, "localShelfPos").GetClassRecord("localShelfPos")),
         shelfID = Int(r, "shelfID"),
-        label = Member(r, "label").GetString("label") ?? "",
+        label = Text(r, "label") ?? "",
         labelColour = Int(r, "labelColour"),
         identified = Bool(r, "identified"),
     };
@@ -210,6 +210,8 @@ public static class SaveFileReader
     }
 
     private static int Int(ClassRecord r, string member) => Member(r, member).GetInt32(member);
+
+    private static string? Text(ClassRecord r, string member) => Member(r, member).GetString(member);
 
     private static bool Bool(ClassRecord r, string member) => Member(r, member).GetBoolean(member);
 
