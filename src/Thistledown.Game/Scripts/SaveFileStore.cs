@@ -53,7 +53,10 @@ public sealed class SaveFileStore
         try
         {
             Directory.CreateDirectory(_folderFullPath);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A temp file left by a crash goes first; creating anew never writes through whatever
+            // (a link, say) might stand under that name.
+            File.Delete(temp);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 SaveFileWriter.Write(file, record);
                 file.Flush(flushToDisk: true);

@@ -164,6 +164,19 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_leftover_temp_file_or_link_is_replaced_not_written_through()
+    {
+        string path = _store.AutosaveFilePath(41);
+        string outside = _folder.File("outside.txt");
+        File.WriteAllText(outside, "keep me");
+        File.CreateSymbolicLink(path + ".tmp", outside);
+        SaveAt(SaveRecords.OfGame(41), path, Monday);
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Equal(41, _store.Read(path)!.gameID);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
     public void Saving_twice_rewrites_the_autosave_with_a_new_time_stamp()
     {
         var record = SaveRecords.OfGame(40);
