@@ -97,6 +97,9 @@ public sealed class SaveFileWriter
     private static readonly NrbfMember[] SavedDeskItemListMembers = ListMembers(NrbfMember.Class("_items", "SavedDeskItem[]", LibraryId));
     private static readonly NrbfMember[] NamedTriggerListMembers = ListMembers(NrbfMember.Class("_items", "NamedTrigger[]", LibraryId));
 
+    /// <summary>Stands for the one empty array that the empty lists of an element type share.</summary>
+    private static readonly object SharedEmptyArray = new();
+
     private readonly NrbfRecordWriter _w;
     private readonly Dictionary<string, int> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<object, int> _objects = new(ReferenceEqualityComparer.Instance);
@@ -210,7 +213,7 @@ public sealed class SaveFileWriter
             {
                 arrayId = _nextId++;
                 _emptyArrays[arrayKind] = arrayId;
-                _pending.Enqueue(new Pending(arrayId, EmptyMarker.Instance, arrayKind));
+                _pending.Enqueue(new Pending(arrayId, SharedEmptyArray, arrayKind));
             }
             _w.MemberReference(arrayId);
         }
@@ -344,11 +347,5 @@ public sealed class SaveFileWriter
         id = _nextId++;
         _strings[value] = id;
         _w.ObjectString(id, value);
-    }
-
-    /// <summary>Stands for the shared empty array of a list element type.</summary>
-    private sealed class EmptyMarker
-    {
-        public static readonly EmptyMarker Instance = new();
     }
 }

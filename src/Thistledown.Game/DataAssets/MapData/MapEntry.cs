@@ -15,7 +15,7 @@ public sealed class MapEntry : DataAsset
     public Trigger[] requiredTriggersForContinue { get; internal set; } = [];
     public bool canUseMagicViewerAfter { get; internal set; }
 
-    /// <summary>The grid-reference piece of an entry name: the text between the first and second "_".</summary>
+    /// <summary>The grid reference an entry name carries: the text between its first and second "_".</summary>
     public static string GridRefFromName(string assetName)
     {
         var pieces = assetName.Split('_');
