@@ -1,0 +1,21 @@
+namespace Thistledown.Game.Scripts;
+
+/// <summary>
+/// The scene services the save record calls. The record is built and tested before those
+/// services exist, so each is a replaceable delegate that the game connects at start-up; the
+/// defaults keep a headless game working.
+/// </summary>
+public static class PlayerDataServices
+{
+    /// <summary>Unlocks an achievement by name (the achievements component). Default: records it in the live save.</summary>
+    public static Action<string> unlockAchievement = name => PlayerData.instance.AddAchievement(name);
+
+    /// <summary>Whether the stored setting "AutoLabel" is 1. Default: off, as for a game with no stored settings.</summary>
+    public static Func<bool> autoLabelEnabled = () => false;
+
+    /// <summary>The name of the active scene. Default: none.</summary>
+    public static Func<string?> activeSceneName = () => null;
+
+    /// <summary>The local time, for game IDs and save time stamps.</summary>
+    public static Func<DateTime> now = () => DateTime.Now;
+}
