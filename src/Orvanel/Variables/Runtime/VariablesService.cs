@@ -38,6 +38,10 @@ public class VariablesService : Service<VariablesService>
         }
     }
 
+    /// <summary>How many listeners the chain of <paramref name="variable"/> holds (tests check connections with it).</summary>
+    internal int ListenerCount(string variable) =>
+        _variableChangeEvents is not null && _variableChangeEvents.TryGetValue(variable, out var chain) ? chain.Count : 0;
+
     public void Init()
     {
         _variableSources ??= NewSources();
