@@ -96,6 +96,9 @@ public class VariablesServiceTests : IDisposable
         Assert.Equal("?", VariablesService.UndefinedVariableValue);
         Assert.False(VariablesService.SetVariable("nobody", "x"));
         Assert.False(VariablesService.HasVariable("nobody"));
+        // Names compare exactly: case counts.
+        Assert.False(VariablesService.HasVariable("A"));
+        Assert.True(VariablesService.HasVariable("a"));
         Assert.Throws<ArgumentNullException>(() => VariablesService.GetVariable(null!));
     }
 

@@ -20,6 +20,18 @@ public class VariablesSourceAndListenerTests : IDisposable
         return listener;
     }
 
+    /// <summary>A service and a source serving hp = 1, registered, with a listener recording the values heard.</summary>
+    private (VariablesSource source, List<string?> heard) ServedHp()
+    {
+        NewService();
+        var source = new GameObject("Source").AddComponent<VariablesSource>();
+        source.SetVariable("hp", "1");
+        _engine.Step();
+        var heard = new List<string?>();
+        VariablesService.AddVariableChangeListener("hp", (_, v) => heard.Add(v));
+        return (source, heard);
+    }
+
     public static TheoryData<string, string> LoadCases() => new()
     {
         { "=a|=b", "variable_0=a|variable_1=b" },
@@ -50,12 +62,7 @@ public class VariablesSourceAndListenerTests : IDisposable
     [Fact]
     public void Setting_the_stored_value_changes_nothing_and_a_new_value_reaches_the_listeners()
     {
-        NewService();
-        var source = new GameObject("Source").AddComponent<VariablesSource>();
-        source.SetVariable("hp", "1");
-        _engine.Step();
-        var heard = new List<string?>();
-        VariablesService.AddVariableChangeListener("hp", (_, v) => heard.Add(v));
+        var (source, heard) = ServedHp();
 
         Assert.False(source.SetVariable("hp", "1"));
         _engine.Step();
@@ -84,12 +91,7 @@ public class VariablesSourceAndListenerTests : IDisposable
     [Fact]
     public void Changes_made_while_the_source_is_disabled_are_announced_when_it_is_enabled_again()
     {
-        NewService();
-        var source = new GameObject("Source").AddComponent<VariablesSource>();
-        source.SetVariable("hp", "1");
-        _engine.Step();
-        var heard = new List<string?>();
-        VariablesService.AddVariableChangeListener("hp", (_, v) => heard.Add(v));
+        var (source, heard) = ServedHp();
         source.enabled = false;
         _engine.Step();
         heard.Clear();

@@ -126,9 +126,8 @@ public class VariablesService : Service<VariablesService>
     private bool DoRemoveVariableSource(string variable, IVariableSource source)
     {
         ArgumentNullException.ThrowIfNull(variable);
-        Init();
-        if (!_variableSources!.TryGetValue(variable, out var current) || !ReferenceEquals(current, source)) return false;
-        _variableSources.Remove(variable);
+        if (!IsServedBy(variable, source)) return false;
+        _variableSources!.Remove(variable);
         _changedVariables!.Add(variable);
         return true;
     }
@@ -136,10 +135,15 @@ public class VariablesService : Service<VariablesService>
     private bool DoSetVariableValueChanged(string variable, IVariableSource source)
     {
         ArgumentNullException.ThrowIfNull(variable);
-        Init();
-        if (!_variableSources!.TryGetValue(variable, out var current) || !ReferenceEquals(current, source)) return false;
+        if (!IsServedBy(variable, source)) return false;
         _changedVariables!.Add(variable);
         return true;
+    }
+
+    private bool IsServedBy(string variable, IVariableSource source)
+    {
+        Init();
+        return _variableSources!.TryGetValue(variable, out var current) && ReferenceEquals(current, source);
     }
 
     private void DoAddVariableChangeListener(string variable, VariableChangeDelegate action)

@@ -17,6 +17,10 @@ public class ServiceRegistryTests
         public override void OnServiceUnregister() => Log.Value?.Add(name + ":unregister");
     }
 
+    /// <summary>Two services of one type enabled one after the other: B is the registered one.</summary>
+    private static (RecordingService first, RecordingService second) TwoServices() =>
+        (new GameObject("A").AddComponent<RecordingService>(), new GameObject("B").AddComponent<RecordingService>());
+
     private static List<string> StartLog() => RecordingService.Log.Value = new List<string>();
 
     [Fact]
@@ -60,8 +64,7 @@ public class ServiceRegistryTests
     public void Disabling_the_unregistered_service_warns_and_changes_nothing()
     {
         using var engine = new HeadlessEngine();
-        var first = new GameObject("A").AddComponent<RecordingService>();
-        var second = new GameObject("B").AddComponent<RecordingService>();
+        var (first, second) = TwoServices();
         var log = StartLog();
         using var cap = Debug.Capture();
         first.enabled = false;
@@ -75,8 +78,7 @@ public class ServiceRegistryTests
     public void Disabling_the_registered_service_empties_the_registry_until_the_next_read_finds_another()
     {
         using var engine = new HeadlessEngine();
-        var first = new GameObject("A").AddComponent<RecordingService>();
-        var second = new GameObject("B").AddComponent<RecordingService>();
+        var (first, second) = TwoServices();
         var log = StartLog();
         second.enabled = false;
         Assert.Equal(new[] { "B:unregister" }, log);
@@ -89,8 +91,7 @@ public class ServiceRegistryTests
     public void ReRegisterService_cycles_the_registered_one_replaces_from_a_ready_one_and_ignores_one_not_ready()
     {
         using var engine = new HeadlessEngine();
-        var first = new GameObject("A").AddComponent<RecordingService>();
-        var second = new GameObject("B").AddComponent<RecordingService>();
+        var (first, second) = TwoServices();
         var log = StartLog();
         second.ReRegisterService();
         Assert.Equal(new[] { "B:unregister", "B:register" }, log);
