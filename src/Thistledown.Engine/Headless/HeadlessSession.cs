@@ -1,3 +1,5 @@
+using Thistledown.Engine.Input;
+
 namespace Thistledown.Engine.Headless;
 
 /// <summary>
@@ -12,7 +14,12 @@ public class HeadlessSession : IDisposable
         Directory.CreateDirectory(Root);
         Platform = new HeadlessPlatform();
         Host = new EngineHost(EngineOptions.ForTemporaryFolder(Root, seed), Platform);
+        Input = new ScriptedInput();
+        InputSystem.InstallInto(Host.Context, Input);
     }
+
+    /// <summary>The input the test plays: keys, mouse, pads and touches, frame by frame.</summary>
+    public ScriptedInput Input { get; }
 
     public string Root { get; }
     public EngineHost Host { get; }

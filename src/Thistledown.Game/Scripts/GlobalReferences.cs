@@ -14,10 +14,10 @@ public sealed class GlobalReferences : Behaviour
     public static GlobalReferences? Instance => _instance ? _instance : null;
 
     /// <summary>Oldest save version that is read.</summary>
-    public static int minSaveVersion = 0;
+    public static int minSaveVersion => SaveFileConfig.minSaveVersion;
 
     /// <summary>Save version of new games.</summary>
-    public static int version = 1;
+    public static int version => SaveFileConfig.version;
 
     public static string displayedVersion = "1.1.28";
 

@@ -1,3 +1,6 @@
+using Thistledown.Engine;
+using Thistledown.Engine.Platform;
+
 namespace Thistledown.Game.Scripts;
 
 /// <summary>
@@ -10,11 +13,11 @@ public static class PlayerDataServices
     /// <summary>Unlocks an achievement by name (the achievements component). Default: records it in the live save.</summary>
     public static Action<string> unlockAchievement = name => PlayerData.instance.AddAchievement(name);
 
-    /// <summary>Whether the stored setting "AutoLabel" is 1. Default: off, as for a game with no stored settings.</summary>
-    public static Func<bool> autoLabelEnabled = () => false;
+    /// <summary>Whether the stored setting "AutoLabel" is 1 (off when no engine runs).</summary>
+    public static Func<bool> autoLabelEnabled = static () => EngineContext.Current is not null && PlayerPrefs.GetInt("AutoLabel", 0) == 1;
 
-    /// <summary>The name of the active scene. Default: none.</summary>
-    public static Func<string?> activeSceneName = () => null;
+    /// <summary>The name of the active scene (none when no engine runs).</summary>
+    public static Func<string?> activeSceneName = static () => EngineContext.Current is { } c ? c.Scenes.ActiveScene.name : null;
 
     /// <summary>The local time, for game IDs and save time stamps.</summary>
     public static Func<DateTime> now = () => DateTime.Now;

@@ -23,9 +23,8 @@ public class PlayerInputComponentTests
     private static (TestEngine engine, ScriptedInput input, PlayerInput player, List<string> changes) Scene(bool seed = false)
     {
         var engine = new TestEngine();
-        var input = new ScriptedInput();
+        var input = engine.Input;
         input.ConnectGamepad();
-        InputSystem.InstallInto(engine.Context, input);
         engine.Step(); // the platform devices appear with the first update
         PlayerInput player = null!;
         var changes = new List<string>();
