@@ -10,8 +10,13 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public static class PlayerDataServices
 {
-    /// <summary>Unlocks an achievement by name (the achievements component). Default: records it in the live save.</summary>
-    public static Action<string> unlockAchievement = name => PlayerData.instance.AddAchievement(name);
+    /// <summary>Unlocks an achievement by name: through the achievements component when one exists, else straight into the live save.</summary>
+    public static Action<string> unlockAchievement = static name =>
+    {
+        var achievements = Achievements.Instance;
+        if (achievements) achievements!.Achivement(name);
+        else PlayerData.instance.AddAchievement(name);
+    };
 
     /// <summary>Whether the stored setting "AutoLabel" is 1 (off when no engine runs).</summary>
     public static Func<bool> autoLabelEnabled = static () => EngineContext.Current is not null && PlayerPrefs.GetInt("AutoLabel", 0) == 1;
