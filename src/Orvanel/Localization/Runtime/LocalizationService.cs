@@ -320,7 +320,7 @@ public class LocalizationService : Service<LocalizationService>
     /// neutral parent when that is; otherwise, when asked, the default locale. True exactly when the requested
     /// locale or its parent became current.
     /// </summary>
-    private bool SelectLocale(string? localeName, bool useNeutralIfFailed, bool useDefaultIfFailed)
+    internal bool SelectLocale(string? localeName, bool useNeutralIfFailed, bool useDefaultIfFailed)
     {
         if (TryFindEnabled(localeName, useNeutralIfFailed, out var found))
         {
