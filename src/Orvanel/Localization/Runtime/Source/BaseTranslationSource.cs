@@ -70,8 +70,11 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
     // A snapshot: a component reached from inside a registration may swap or re-key the maps.
     private List<(string phrase, string locale)> Pairs()
     {
-        var pairs = new List<(string, string)>();
-        if (_translations is null) return pairs;
+        if (_translations is null) return new List<(string, string)>();
+        int count = 0;
+        foreach (var byLocale in _translations.Values)
+            if (byLocale is not null) count += byLocale.Count;
+        var pairs = new List<(string, string)>(count);
         foreach (var (phrase, byLocale) in _translations)
         {
             if (byLocale is null) continue;

@@ -79,12 +79,30 @@ public class CSVTranslationSource : FileTranslationSource
     private void ParseCSVString(string rawText)
     {
         (_errors ??= new List<string>()).Clear();
+        var map = _translations!;
+        // Tables repeat each phrase once per locale and each locale once per phrase: look the fields up
+        // as slices of the text and make a string only for what is new.
+        var phrases = map.GetAlternateLookup<ReadOnlySpan<char>>();
+        var localeNames = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
         int start = 0;
         for (int i = 0; i <= rawText.Length; i++)
         {
             char c = i < rawText.Length ? rawText[i] : '\n';
             if (c != '\r' && c != '\n') continue;
-            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), out var line)) Store(line);
+            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), out var fields))
+            {
+                var line = rawText.AsSpan(start, i - start);
+                var phrase = line[fields.phrase];
+                if (!phrases.TryGetValue(phrase, out var byLocale))
+                    map.Add(phrase.ToString(), byLocale = new Dictionary<string, string>(StringComparer.Ordinal));
+                var localeSlice = line[fields.locale];
+                if (!localeNames.TryGetValue(localeSlice, out var locale))
+                {
+                    locale = localeSlice.ToString();
+                    localeNames.Dictionary.Add(locale, locale);
+                }
+                byLocale[locale] = line[fields.translation].ToString();
+            }
             if (c == '\r' && i + 1 < rawText.Length && rawText[i + 1] == '\n') i++;
             start = i + 1;
         }
@@ -92,20 +110,11 @@ public class CSVTranslationSource : FileTranslationSource
             LogErrorFormat("{0} lines failed to parse:\n{1}", _errors.Count, string.Join("\n", _errors));
     }
 
-    private void Store(in CSVLineData line)
-    {
-        var map = _translations!;
-        if (!map.TryGetValue(line.phrase!, out var byLocale))
-            map.Add(line.phrase!, byLocale = new Dictionary<string, string>(StringComparer.Ordinal));
-        byLocale[line.locale!] = line.translation!;
-    }
-
     /// <summary>Cuts one line into its three fields; a rejected line is recorded in the errors.</summary>
-    private bool ParseCSVLine(ReadOnlySpan<char> line, out CSVLineData data)
+    private bool ParseCSVLine(ReadOnlySpan<char> line, out (Range phrase, Range locale, Range translation) fields)
     {
-        data = default;
-        Span<int> starts = stackalloc int[3];
-        Span<int> ends = stackalloc int[3];
+        fields = default;
+        Span<Range> found = stackalloc Range[3];
         int count = 0;
         bool anyEmpty = false;
         int tokenStart = 0;
@@ -120,11 +129,7 @@ public class CSVTranslationSource : FileTranslationSource
             }
             // A token ends here: at a delimiter, or at the end of the line.
             if (i == tokenStart) anyEmpty = true;
-            if (count < 3)
-            {
-                starts[count] = tokenStart;
-                ends[count] = i;
-            }
+            if (count < 3) found[count] = tokenStart..i;
             count++;
             if (width < 0) break;
             i += width;
@@ -139,10 +144,7 @@ public class CSVTranslationSource : FileTranslationSource
             _errors!.Add("CSV parse failed for line \"" + line.ToString() + "\": " + reason + "\n");
             return false;
         }
-        data = new CSVLineData(
-            line[starts[0]..ends[0]].ToString(),
-            line[starts[1]..ends[1]].ToString(),
-            line[starts[2]..ends[2]].ToString());
+        fields = (found[0], found[1], found[2]);
         return true;
     }
 
