@@ -12,6 +12,9 @@ public class FileTranslationSourceTests
 {
     private const string Table = "greet;German;Hallo\ngreet;en;Hello";
 
+    private static readonly Action<LocalizationService> GermanService = LocalizationWorld.Service(
+        DatabasePreset.Languages, new[] { "en", "de" }, "en", "de");
+
     private static CSVTranslationSource AddSource(string text = Table)
     {
         var source = new GameObject("Translations").AddComponent<CSVTranslationSource>();
@@ -19,12 +22,19 @@ public class FileTranslationSourceTests
         return source;
     }
 
+    private static (LocalizationService service, CSVTranslationSource source) RunWithSource(LocalizationWorld world)
+    {
+        CSVTranslationSource source = null!;
+        var service = world.Run(GermanService, _ => source = AddSource());
+        return (service, source);
+    }
+
     private static LocalizationService AddService()
     {
         var go = new GameObject("Localization");
         go.SetActive(false);
         var service = go.AddComponent<LocalizationService>();
-        LocalizationWorld.Service(DatabasePreset.Languages, new[] { "en", "de" }, "en", "de")(service);
+        GermanService(service);
         go.SetActive(true);
         return service;
     }
@@ -53,9 +63,7 @@ public class FileTranslationSourceTests
     public void DisablingWithdrawsThePairsAndEnablingBringsThemBack()
     {
         using var world = new LocalizationWorld();
-        CSVTranslationSource source = null!;
-        var service = world.Run(LocalizationWorld.Service(DatabasePreset.Languages, new[] { "en", "de" }, "en", "de"),
-            _ => source = AddSource());
+        var (service, source) = RunWithSource(world);
 
         source.enabled = false;
         Assert.Empty(service.translationSources["greet"]);
@@ -69,9 +77,7 @@ public class FileTranslationSourceTests
     public void TheServiceDisconnectsItsSourcesWhenItLeavesAndConnectsThemWhenItReturns()
     {
         using var world = new LocalizationWorld();
-        CSVTranslationSource source = null!;
-        var service = world.Run(LocalizationWorld.Service(DatabasePreset.Languages, new[] { "en", "de" }, "en", "de"),
-            _ => source = AddSource());
+        var (service, source) = RunWithSource(world);
 
         service.enabled = false;
         Assert.False(source.IsConnected<LocalizationService>());
@@ -87,7 +93,7 @@ public class FileTranslationSourceTests
     {
         using var world = new LocalizationWorld();
         CSVTranslationSource source = null!;
-        world.Run(LocalizationWorld.Service(DatabasePreset.Languages, new[] { "en", "de" }, "en", "de"), _ =>
+        world.Run(GermanService, _ =>
         {
             new GameObject("Variables").AddComponent<VariablesService>();
             source = AddSource();
@@ -103,9 +109,7 @@ public class FileTranslationSourceTests
     public void SettingTheMapReRegistersAndLogsIt()
     {
         using var world = new LocalizationWorld();
-        CSVTranslationSource source = null!;
-        var service = world.Run(LocalizationWorld.Service(DatabasePreset.Languages, new[] { "en", "de" }, "en", "de"),
-            _ => source = AddSource());
+        var (service, source) = RunWithSource(world);
         using var cap = Debug.Capture();
 
         source.translations = new() { ["quit"] = new() { ["de"] = "Beenden" }, ["empty"] = new() };
@@ -122,9 +126,7 @@ public class FileTranslationSourceTests
     public void ANewServiceTakesOverTheSources()
     {
         using var world = new LocalizationWorld();
-        CSVTranslationSource source = null!;
-        var first = world.Run(LocalizationWorld.Service(DatabasePreset.Languages, new[] { "en", "de" }, "en", "de"),
-            _ => source = AddSource());
+        var (first, source) = RunWithSource(world);
 
         var second = AddService();
 
