@@ -3,7 +3,7 @@ namespace Orvanel.Common;
 public static class CollectionExts
 {
     /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defVal"/> when there is none.</summary>
-    public static V GetValueOrDefault<K, V>(this IDictionary<K, V> dic, K key, V defVal)
+    public static V GetValueOrDefault<K, V>(this Dictionary<K, V> dic, K key, V defVal) where K : notnull
     {
         ArgumentNullException.ThrowIfNull(dic);
         return dic.TryGetValue(key, out var value) ? value : defVal;

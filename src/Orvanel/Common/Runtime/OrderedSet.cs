@@ -8,8 +8,6 @@ internal sealed class OrderedSet
 
     public int Count => _order.Count;
 
-    public IReadOnlyList<string> Items => _order;
-
     public bool Add(string item)
     {
         if (!_members.Add(item)) return false;

@@ -1,3 +1,5 @@
+using Thistledown.Engine;
+
 namespace Orvanel.Common;
 
 /// <summary>Switches on the direct children of the surviving copy of a <see cref="Singleton"/> each time it is enabled.</summary>
@@ -7,7 +9,10 @@ public class SingletonChildEnabler : OrvanSceneComponent
     {
         var singleton = GetComponent<Singleton>();
         if (singleton == null || !singleton.IsChosenSingleton) return;
+        // Taken first: a child's enable hooks may move children around.
         var t = transform;
-        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
+        var children = new GameObject[t.childCount];
+        for (int i = 0; i < children.Length; i++) children[i] = t.GetChild(i).gameObject;
+        foreach (var child in children) child.SetActive(true);
     }
 }

@@ -243,33 +243,30 @@ public partial class DataStore : OrvanSceneComponent, IVariableSource, ISerializ
 
     // ---- Variables ----
 
-    private void SyncToVariables(string? dn)
-    {
-        if (dn is null)
-        {
-            foreach (var key in KeysCopy()) SyncToVariables(key);
-            return;
-        }
-        ForVariable(dn, "sync {0} to variables... {1}", "synced {0} to variables as {1} -> {2}", "not syncing due to entry prop.",
-            static (store, variable) => VariablesService.AddVariableSource(variable, store));
-    }
+    private void SyncToVariables(string? dn) =>
+        EachOrOne(dn, key => ForVariable(key, "sync {0} to variables... {1}", "synced {0} to variables as {1} -> {2}",
+            "not syncing due to entry prop.", static (store, variable) => VariablesService.AddVariableSource(variable, store)));
 
-    private void UnsyncToVariables(string? lk)
-    {
-        if (lk is null)
-        {
-            foreach (var key in KeysCopy()) UnsyncToVariables(key);
-            return;
-        }
-        ForVariable(lk, "unsync {0} to variables... {1}", "unsynced {0} to variables as {1} -> {2}", "not unsyncing due to entry prop.",
-            static (store, variable) => VariablesService.RemoveVariableSource(variable, store));
-    }
+    private void UnsyncToVariables(string? lk) =>
+        EachOrOne(lk, key => ForVariable(key, "unsync {0} to variables... {1}", "unsynced {0} to variables as {1} -> {2}",
+            "not unsyncing due to entry prop.", static (store, variable) => VariablesService.RemoveVariableSource(variable, store)));
 
     private void SyncChangeToVariables(string? dn)
     {
         if (dn is null || !IsConnected<VariablesService>()) return;
         ForVariable(dn, "sync {0} change to variables... {1}", "synced {0} change to variables as {1} -> {2}", "not syncing due to entry prop.",
             static (store, variable) => VariablesService.SetVariableValueChanged(variable, store));
+    }
+
+    /// <summary>Runs <paramref name="one"/> for the key, or for every key in table order when none is given.</summary>
+    private void EachOrOne(string? lk, Action<string> one)
+    {
+        if (lk is not null)
+        {
+            one(lk);
+            return;
+        }
+        foreach (var key in KeysCopy()) one(key);
     }
 
     /// <summary>The shape shared by serving, withdrawing and announcing one entry as a variable.</summary>

@@ -38,6 +38,10 @@ public class VariablesService : Service<VariablesService>
         }
     }
 
+    /// <summary>How many listeners the chain of <paramref name="variable"/> holds (tests check connections with it).</summary>
+    internal int ListenerCount(string variable) =>
+        _variableChangeEvents is not null && _variableChangeEvents.TryGetValue(variable, out var chain) ? chain.Count : 0;
+
     public void Init()
     {
         _variableSources ??= NewSources();
@@ -122,9 +126,8 @@ public class VariablesService : Service<VariablesService>
     private bool DoRemoveVariableSource(string variable, IVariableSource source)
     {
         ArgumentNullException.ThrowIfNull(variable);
-        Init();
-        if (!_variableSources!.TryGetValue(variable, out var current) || !ReferenceEquals(current, source)) return false;
-        _variableSources.Remove(variable);
+        if (!IsServedBy(variable, source)) return false;
+        _variableSources!.Remove(variable);
         _changedVariables!.Add(variable);
         return true;
     }
@@ -132,10 +135,15 @@ public class VariablesService : Service<VariablesService>
     private bool DoSetVariableValueChanged(string variable, IVariableSource source)
     {
         ArgumentNullException.ThrowIfNull(variable);
-        Init();
-        if (!_variableSources!.TryGetValue(variable, out var current) || !ReferenceEquals(current, source)) return false;
+        if (!IsServedBy(variable, source)) return false;
         _changedVariables!.Add(variable);
         return true;
+    }
+
+    private bool IsServedBy(string variable, IVariableSource source)
+    {
+        Init();
+        return _variableSources!.TryGetValue(variable, out var current) && ReferenceEquals(current, source);
     }
 
     private void DoAddVariableChangeListener(string variable, VariableChangeDelegate action)

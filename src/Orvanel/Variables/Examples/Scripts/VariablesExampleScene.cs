@@ -1,4 +1,3 @@
-using Orvanel.Common;
 using Thistledown.Engine;
 
 namespace Orvanel.Variables.Examples;
