@@ -74,6 +74,18 @@ public class CSVTranslationSourceTests
     }
 
     [Fact]
+    public void RejectedLinesAreReportedTogetherInOneError()
+    {
+        using var world = new LocalizationWorld();
+        using var cap = Debug.Capture();
+        Load(world, "broken\ngreet;de;Hallo\ngreet;;", new[] { ";" });
+
+        var report = Assert.Single(cap.Messages(LogType.Error));
+        Assert.EndsWith("2 lines failed to parse:\nCSV parse failed for line \"broken\": has 1 tokens.\n\n"
+            + "CSV parse failed for line \"greet;;\": has empty tokens.\n", report);
+    }
+
+    [Fact]
     public void ALaterLineForTheSamePairReplacesTheEarlierText()
     {
         using var world = new LocalizationWorld();
