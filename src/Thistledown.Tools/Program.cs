@@ -1,3 +1,4 @@
+using Thistledown.Tools.Art;
 using Thistledown.Tools.Smoke;
 
 namespace Thistledown.Tools;
@@ -8,6 +9,7 @@ internal static class Program
     private const string Usage = """
         Thistledown developer tools
           smoke --frames N --screenshot FILE [--scene NAME]   run a scene in a real window and take a screenshot
+          art --out DIR [--content DIR]                       draw every generated picture and a contact sheet
         """;
 
     private static int Main(string[] args)
@@ -21,6 +23,7 @@ internal static class Program
         switch (args[0])
         {
             case "smoke": return SmokeCommand.Run(rest);
+            case "art": return ArtCommand.Run(rest);
             default:
                 Console.Error.WriteLine($"Unknown command '{args[0]}'.");
                 Console.Error.WriteLine(Usage);

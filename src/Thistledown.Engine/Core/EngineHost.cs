@@ -119,6 +119,9 @@ public sealed class EngineHost : IDisposable
         EngineContext.SetCurrent(Context);
         try
         {
+            // Shutdown tears the world down (OnDisable, OnDestroy), so nothing outlives its engine
+            // looking alive to code that still holds it.
+            Context.Scenes.TearDownAll();
             Context.Settings.Save();
         }
         finally

@@ -119,6 +119,15 @@ public sealed class SceneSystem
         op.Complete();
     }
 
+    /// <summary>Tears down every scene, the persistent one included (engine shutdown).</summary>
+    internal void TearDownAll()
+    {
+        _pending = null;
+        TearDown(ActiveScene);
+        TearDown(PersistentScene);
+        ActiveScene.isLoaded = false;
+    }
+
     private void TearDown(Scene scene)
     {
         var roots = scene.Roots;

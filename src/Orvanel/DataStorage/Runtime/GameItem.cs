@@ -1,0 +1,11 @@
+namespace Orvanel.DataStorage;
+
+public class GameItem
+{
+    public string name;
+
+    public GameItem(string n)
+    {
+        name = n;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Thistledown.Engine.Animation;
+
+internal enum AnimationCallbackKind : byte
+{
+    Event,
+    Complete,
+    End,
+}

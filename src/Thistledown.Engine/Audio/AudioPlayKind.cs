@@ -1,0 +1,11 @@
+namespace Thistledown.Engine.Audio;
+
+public enum AudioPlayKind : byte
+{
+    Play,
+    OneShot,
+    Stop,
+    Pause,
+    UnPause,
+    Seek,
+}

@@ -1,0 +1,9 @@
+namespace Thistledown.Engine.Input;
+
+internal enum StickDirection
+{
+    Up,
+    Down,
+    Left,
+    Right,
+}

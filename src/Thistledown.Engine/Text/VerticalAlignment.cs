@@ -1,0 +1,8 @@
+namespace Thistledown.Engine.Text;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,65 @@
+using SkiaSharp;
+
+namespace Thistledown.Game.Art;
+
+/// <summary>
+/// The one palette everything in the shop is drawn in: candle-lit, muted greens and browns, parchment
+/// and ink. Generators take their colours from here so the plants, paper, map and shop sit together.
+/// </summary>
+public static class Palette
+{
+    // Paper and ink.
+    public static readonly SKColor Parchment = new(0xE9, 0xDC, 0xBC);
+    public static readonly SKColor ParchmentLight = new(0xF3, 0xEA, 0xD2);
+    public static readonly SKColor ParchmentDark = new(0xC9, 0xB4, 0x8A);
+    public static readonly SKColor PaperShadow = new(0x9C, 0x85, 0x5E);
+    public static readonly SKColor Ink = new(0x2B, 0x22, 0x1B);
+    public static readonly SKColor InkFaded = new(0x5E, 0x4E, 0x3E);
+    public static readonly SKColor InkRed = new(0x7A, 0x2E, 0x22);
+    public static readonly SKColor InkBlue = new(0x2E, 0x3F, 0x5A);
+
+    // Wood and shop.
+    public static readonly SKColor WoodDark = new(0x3B, 0x28, 0x1C);
+    public static readonly SKColor Wood = new(0x5C, 0x3E, 0x2A);
+    public static readonly SKColor WoodLight = new(0x84, 0x5E, 0x3E);
+    public static readonly SKColor WoodHighlight = new(0xA8, 0x80, 0x56);
+    public static readonly SKColor Wall = new(0x4A, 0x4A, 0x3A);
+    public static readonly SKColor WallShadow = new(0x2C, 0x2D, 0x24);
+    public static readonly SKColor Brass = new(0xB8, 0x93, 0x4A);
+    public static readonly SKColor BrassDark = new(0x7C, 0x60, 0x2C);
+    public static readonly SKColor Iron = new(0x3E, 0x3F, 0x3F);
+
+    // Light.
+    public static readonly SKColor Candle = new(0xF6, 0xD2, 0x8B);
+    public static readonly SKColor CandleGlow = new(0xF0, 0xA8, 0x4E);
+    public static readonly SKColor NightWindow = new(0x1E, 0x2A, 0x33);
+    public static readonly SKColor Rain = new(0x8D, 0xA3, 0xAD);
+
+    // Greens.
+    public static readonly SKColor MossDark = new(0x2F, 0x3D, 0x25);
+    public static readonly SKColor Moss = new(0x4E, 0x63, 0x38);
+    public static readonly SKColor Sage = new(0x7E, 0x8F, 0x62);
+    public static readonly SKColor Fern = new(0x5F, 0x7F, 0x3E);
+    public static readonly SKColor Lichen = new(0xA4, 0xAD, 0x7A);
+
+    // Earth and pots.
+    public static readonly SKColor Terracotta = new(0xA8, 0x5E, 0x3C);
+    public static readonly SKColor Clay = new(0x8A, 0x5A, 0x40);
+    public static readonly SKColor Soil = new(0x3A, 0x2A, 0x1E);
+    public static readonly SKColor Stone = new(0x8C, 0x86, 0x78);
+
+    // Accents and interface.
+    public static readonly SKColor Dread = new(0x5A, 0x1E, 0x2A);
+    public static readonly SKColor Explore = new(0x3F, 0x6B, 0x6E);
+    public static readonly SKColor Tick = new(0x3E, 0x6B, 0x2E);
+    public static readonly SKColor PanelFill = new(0x2A, 0x24, 0x1D, 0xE8);
+    public static readonly SKColor PanelEdge = new(0xB8, 0x93, 0x4A);
+    public static readonly SKColor TextLight = new(0xF1, 0xE6, 0xCC);
+
+    /// <summary>The label tag colours a player can choose, in order.</summary>
+    public static readonly SKColor[] LabelColours =
+    [
+        new(0xE9, 0xDC, 0xBC), new(0xC9, 0x6F, 0x5A), new(0xD9, 0xB3, 0x5B), new(0x8F, 0xA8, 0x6A),
+        new(0x6F, 0x95, 0xA8), new(0x9A, 0x7A, 0xB0),
+    ];
+}

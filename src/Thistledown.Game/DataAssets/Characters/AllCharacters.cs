@@ -1,0 +1,7 @@
+namespace Thistledown.Game.DataAssets;
+
+/// <summary>Every character of the game.</summary>
+public sealed class AllCharacters
+{
+    public CharacterData[] characters { get; internal set; } = [];
+}

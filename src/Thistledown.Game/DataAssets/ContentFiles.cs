@@ -1,0 +1,21 @@
+namespace Thistledown.Game.DataAssets;
+
+/// <summary>The content files, one per catalogue, in the content folder.</summary>
+public static class ContentFiles
+{
+    public const string Plants = "plants.json";
+    public const string Items = "items.json";
+    public const string Characters = "characters.json";
+    public const string Visits = "visits.json";
+    public const string DayColours = "dayColours.json";
+    public const string Map = "map.json";
+    public const string Endings = "endings.json";
+    public const string EndingSnippets = "endingSnippets.json";
+    public const string StartingData = "startingData.json";
+    public const string Credits = "credits.json";
+
+    public static readonly string[] All =
+    [
+        Plants, Items, Characters, Visits, DayColours, Map, Endings, EndingSnippets, StartingData, Credits,
+    ];
+}

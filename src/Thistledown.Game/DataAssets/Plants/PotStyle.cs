@@ -1,0 +1,38 @@
+namespace Thistledown.Game.DataAssets;
+
+/// <summary>What the plant stands in on the shelf.</summary>
+public enum PotStyle
+{
+    None,
+    Terracotta,
+    Glazed,
+    Tin,
+    Crock,
+    Lacquer,
+    Tub,
+    Dish,
+    Copper,
+    Teacup,
+    Mug,
+    Kettle,
+    Stoneware,
+    Saucer,
+    Brick,
+    Wicker,
+    BirchBark,
+    Felt,
+    Porcelain,
+    Trough,
+    Lead,
+    Tray,
+    Urn,
+    Pewter,
+    Tumbler,
+    Bowl,
+    Box,
+    Lantern,
+    Jar,
+    IronPot,
+    Slate,
+    WoodSlab,
+}

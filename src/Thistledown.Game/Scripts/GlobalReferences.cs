@@ -1,0 +1,73 @@
+using Thistledown.Engine;
+using Thistledown.Engine.Events;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>
+/// Process-wide values shared by every scene (save versions, the settings-open gate, the control
+/// scheme, the pointer mode) and two helpers. One persistent instance holds the scene-set fields.
+/// </summary>
+public sealed class GlobalReferences : Behaviour
+{
+    private static GlobalReferences? _instance;
+
+    public static GlobalReferences? Instance => _instance ? _instance : null;
+
+    /// <summary>Oldest save version that is read.</summary>
+    public static int minSaveVersion => SaveFileConfig.minSaveVersion;
+
+    /// <summary>Save version of new games.</summary>
+    public static int version => SaveFileConfig.version;
+
+    public static string displayedVersion = "1.1.28";
+
+    public static MouseMode mouseMode = MouseMode.Normal;
+
+    /// <summary>An overlay (settings or a confirmation) is open: gameplay input is ignored. Cleared after every scene load.</summary>
+    public static bool settingsAreEnabled;
+
+    public static string? currentControlScheme;
+
+    private static readonly List<UiRaycastHit> Hits = new();
+
+    protected override void Awake() => PersistentInstance.Claim(ref _instance, this);
+
+    /// <summary>
+    /// The interface object under the mouse: among the hits, the best sorting layer and order win, and
+    /// within them the lowest index; none when there is no mouse.
+    /// </summary>
+    public static GameObject? GetObjectUnderMouse()
+    {
+        var raycaster = EngineContext.Require().GetService<IPointerRaycaster>();
+        if (raycaster is null || !raycaster.HasMouse) return null;
+        raycaster.RaycastAll(raycaster.MousePosition, Hits);
+        int bestLayer = int.MinValue + 1, bestOrder = int.MinValue + 1;
+        float bestIndex = 2147483648.0f;
+        GameObject? result = null;
+        foreach (var hit in Hits)
+        {
+            if (hit.sortingLayer < bestLayer) continue;
+            if (hit.sortingOrder < bestOrder)
+            {
+                bestLayer = hit.sortingLayer;
+                continue;
+            }
+            if (!(hit.index > bestIndex))
+            {
+                result = hit.gameObject;
+                bestIndex = hit.index;
+            }
+            bestOrder = hit.sortingOrder;
+            bestLayer = hit.sortingLayer;
+        }
+        Hits.Clear();
+        return result;
+    }
+
+    /// <summary>An integer from low to high inclusive, always the same for the same three arguments.</summary>
+    public static int SeededRandomRange(int seed, int low, int high)
+    {
+        var random = new Random(seed);
+        return low < 0 ? low + random.Next(0, high - low + 1) : random.Next(low, high + 1);
+    }
+}

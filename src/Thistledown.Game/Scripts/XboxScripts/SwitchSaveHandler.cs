@@ -1,0 +1,8 @@
+using Thistledown.Engine;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>An inactive platform hook: present so the place where it would attach is known; it does nothing.</summary>
+public sealed class SwitchSaveHandler : Behaviour
+{
+}
