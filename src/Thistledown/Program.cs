@@ -13,6 +13,7 @@ internal static class Program
         {
             using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
             using var host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
+            window.Attach(host);
             GameScenes.RegisterAll();
             host.Start(GameScenes.Startup);
             window.Run(host);

@@ -1,4 +1,8 @@
 using Raylib_cs;
+using Thistledown.Engine.Audio;
+using Thistledown.Engine.Input;
+using Thistledown.Engine.RaylibBackend.Audio;
+using Thistledown.Engine.RaylibBackend.Input;
 using Thistledown.Engine.Platform;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.RaylibBackend.Platform;
@@ -37,13 +41,20 @@ public sealed class RaylibWindowHost : IDisposable
 
     public RaylibRenderBackend Backend { get; }
 
-    /// <summary>Makes the engine draw through this window (done by <see cref="Run"/> if not before).</summary>
+    /// <summary>
+    /// Makes the engine draw, read input and play sound through this window (done by <see cref="Run"/>
+    /// if not before). Call it before the first scene starts so its objects find the devices.
+    /// </summary>
     public void Attach(EngineHost host)
     {
         _renderer = RenderSystem.Install(host.Context, Backend);
+        if (host.Context.GetService<InputSystem>() is null) InputSystem.InstallInto(host.Context, new RaylibInputSource());
+        _audio ??= RaylibAudioBackend.Open();
+        if (host.Context.GetService<AudioSystem>() is null) AudioSystem.Install(host.Context, _audio);
     }
 
     private RenderSystem? _renderer;
+    private IAudioBackend? _audio;
 
     /// <summary>Called inside the frame's drawing, after the engine step (the render phase has drawn by then).</summary>
     public Action? AfterStep { get; set; }
@@ -109,6 +120,7 @@ public sealed class RaylibWindowHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        (_audio as IDisposable)?.Dispose();
         Backend.Dispose();
         Raylib.CloseWindow();
     }
