@@ -78,19 +78,7 @@ public static class SampleArt
             canvas.Clear(SKColors.Transparent);
             paint(canvas);
         }
-        var texture = new Texture2D(width, height) { name = name };
-        var src = bitmap.GetPixelSpan();
-        var dst = texture.pixelData;
-        for (int i = 0; i < dst.Length; i++)
-        {
-            byte a = src[i * 4 + 3];
-            dst[i] = a == 0
-                ? default
-                : new Color32(Unpremul(src[i * 4], a), Unpremul(src[i * 4 + 1], a), Unpremul(src[i * 4 + 2], a), a);
-        }
-        texture.Apply();
-        return texture;
+        return SkiaTextures.ToTexture(bitmap, name);
     }
 
-    private static byte Unpremul(byte c, byte a) => (byte)Math.Min(255, (c * 255 + a / 2) / a);
 }
