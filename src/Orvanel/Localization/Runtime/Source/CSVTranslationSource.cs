@@ -79,7 +79,19 @@ public class CSVTranslationSource : FileTranslationSource
     private void ParseCSVString(string rawText)
     {
         (_errors ??= new List<string>()).Clear();
-        var map = _translations!;
+        Parse(rawText, _delimiters, _translations!, _errors);
+        if (_errors.Count > 0)
+            LogErrorFormat("{0} lines failed to parse:\n{1}", _errors.Count, string.Join("\n", _errors));
+    }
+
+    /// <summary>
+    /// Reads delimited lines (phrase, locale, translation) into <paramref name="map"/> by the rules of
+    /// this source, adding one entry to <paramref name="errors"/> per rejected line. The game's
+    /// translation import reads its tables with the same rules.
+    /// </summary>
+    public static void Parse(string rawText, IReadOnlyList<string> delimiters,
+        Dictionary<string, Dictionary<string, string>> map, List<string> errors)
+    {
         // Tables repeat each phrase once per locale and each locale once per phrase: look the fields up
         // as slices of the text and make a string only for what is new.
         var phrases = map.GetAlternateLookup<ReadOnlySpan<char>>();
@@ -89,7 +101,7 @@ public class CSVTranslationSource : FileTranslationSource
         {
             char c = i < rawText.Length ? rawText[i] : '\n';
             if (c != '\r' && c != '\n') continue;
-            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), out var fields))
+            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), delimiters, errors, out var fields))
             {
                 var line = rawText.AsSpan(start, i - start);
                 var phrase = line[fields.phrase];
@@ -106,12 +118,11 @@ public class CSVTranslationSource : FileTranslationSource
             if (c == '\r' && i + 1 < rawText.Length && rawText[i + 1] == '\n') i++;
             start = i + 1;
         }
-        if (_errors.Count > 0)
-            LogErrorFormat("{0} lines failed to parse:\n{1}", _errors.Count, string.Join("\n", _errors));
     }
 
     /// <summary>Cuts one line into its three fields; a rejected line is recorded in the errors.</summary>
-    private bool ParseCSVLine(ReadOnlySpan<char> line, out (Range phrase, Range locale, Range translation) fields)
+    private static bool ParseCSVLine(ReadOnlySpan<char> line, IReadOnlyList<string> delimiters, List<string> errors,
+        out (Range phrase, Range locale, Range translation) fields)
     {
         fields = default;
         Span<Range> found = stackalloc Range[3];
@@ -121,7 +132,7 @@ public class CSVTranslationSource : FileTranslationSource
         int i = 0;
         while (i <= line.Length)
         {
-            int width = i < line.Length ? DelimiterWidthAt(line, i) : -1;
+            int width = i < line.Length ? DelimiterWidthAt(line, i, delimiters) : -1;
             if (width == 0)
             {
                 i++;
@@ -141,7 +152,7 @@ public class CSVTranslationSource : FileTranslationSource
             var reason = count != 3
                 ? string.Format(CultureInfo.InvariantCulture, "has {0} tokens.", count)
                 : "has empty tokens.";
-            _errors!.Add("CSV parse failed for line \"" + line.ToString() + "\": " + reason + "\n");
+            errors.Add("CSV parse failed for line \"" + line.ToString() + "\": " + reason + "\n");
             return false;
         }
         fields = (found[0], found[1], found[2]);
@@ -149,11 +160,11 @@ public class CSVTranslationSource : FileTranslationSource
     }
 
     /// <summary>The length of the delimiter that starts at <paramref name="at"/>, the first in list order; 0 for none.</summary>
-    private int DelimiterWidthAt(ReadOnlySpan<char> line, int at)
+    private static int DelimiterWidthAt(ReadOnlySpan<char> line, int at, IReadOnlyList<string> delimiters)
     {
-        if (_delimiters.Count == 0) return char.IsWhiteSpace(line[at]) ? 1 : 0;
+        if (delimiters.Count == 0) return char.IsWhiteSpace(line[at]) ? 1 : 0;
         var rest = line[at..];
-        foreach (var delimiter in _delimiters)
+        foreach (var delimiter in delimiters)
             if (!string.IsNullOrEmpty(delimiter) && rest.StartsWith(delimiter, StringComparison.Ordinal)) return delimiter.Length;
         return 0;
     }

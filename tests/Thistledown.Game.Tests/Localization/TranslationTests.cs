@@ -1,0 +1,57 @@
+using Orvanel.Localization;
+using Orvanel.Localization.Database;
+using Thistledown.Engine;
+using Thistledown.Engine.Headless;
+using Thistledown.Engine.Platform;
+using Thistledown.Game.DataAssets;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Tests.Localization;
+
+public class TranslationTests
+{
+    [Fact]
+    public void Tables_import_in_file_order_and_a_bad_line_is_reported_with_its_file()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-translations", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "de.csv"), "plant_name\tGerman\tMohn; rot, \"wild\"\r\nbroken line\n");
+            File.WriteAllText(Path.Combine(folder, "en.csv"), "plant_name\ten\tPoppy; red, \"wild\"\n\nplant_name\ten\tSt John's Poppy\n");
+            using var capture = Debug.Capture();
+            var data = TranslationData.ImportFolder(folder);
+            Assert.Equal("St John's Poppy", data.translations["plant_name"]["en"]);
+            Assert.Equal("Mohn; rot, \"wild\"", data.translations["plant_name"]["German"]);
+            Assert.Equal("Total Translations: 1", data.combined);
+            Assert.Equal(new[] { "de.csv", "en.csv" }, data.translationCSVs.Select(t => t.name));
+            Assert.Equal(1, capture.Count(LogType.Error));
+            Assert.True(capture.Contains(LogType.Error, "de.csv: 1 lines failed to parse"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_handler_serves_an_English_named_locale_under_its_locale_name()
+    {
+        using var s = new HeadlessSession();
+        PlayerPrefs.SetString(LocalizationService.FirstStartKey, LocalizationService.FirstStartKey);
+        var data = new TranslationData();
+        data.Import(new TextAsset("de.csv", "greeting\tGerman\tGuten Tag\ngreeting\ten\tGood day\n"));
+        s.StartScene("S", _ =>
+        {
+            var go = new GameObject("Localization");
+            var service = go.AddComponent<LocalizationService>();
+            var db = LanguagesData.database;
+            service.LoadSavedFields(DatabasePreset.Languages, null, new[] { db["en"], db["de"] }, db["en"], db["de"], false, false);
+            go.AddComponent<CSVTranslationHandler>().translationData = data;
+        });
+        s.Step(2);
+        Assert.Equal("de", LocalizationService.CurrentLocale.Name);
+        Assert.Equal("Guten Tag", LocalizationService.GetPhraseTranslation("greeting"));
+        Assert.True(data.translations["greeting"].ContainsKey("de"));
+    }
+}
