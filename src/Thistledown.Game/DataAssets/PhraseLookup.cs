@@ -1,18 +1,23 @@
+using Orvanel.Common.Service;
+using Orvanel.Localization;
+using Thistledown.Engine;
+
 namespace Thistledown.Game.DataAssets;
 
 /// <summary>
-/// How content reaches the phrase lookup of the localization service. The content model is built
-/// before (and tested without) that service, so the service connects itself here when it starts.
+/// How content reaches the phrase lookup of the localization service. Tests of the content model
+/// replace the two functions; the game uses the service of the running engine.
 /// </summary>
 public static class PhraseLookup
 {
     public const string NotReadyText = "Error: no active and enabled Localization instances in scene.";
 
     /// <summary>Whether a localization service is registered and ready.</summary>
-    public static Func<bool> isReady = () => false;
+    public static Func<bool> isReady = static () => EngineContext.Current is not null && Service<LocalizationService>.IsReady;
 
     /// <summary>The translation of a phrase key in the current locale.</summary>
-    public static Func<string, string> translate = _ => NotReadyText;
+    public static Func<string, string> translate = static key =>
+        EngineContext.Current is null ? NotReadyText : LocalizationService.GetPhraseTranslation(key);
 
     public static string Translate(string phraseKey) => translate(phraseKey);
 }
