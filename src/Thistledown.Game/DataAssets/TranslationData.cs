@@ -5,13 +5,13 @@ namespace Thistledown.Game.DataAssets;
 
 /// <summary>
 /// The game's translations, already imported: phrase key → locale name → text. The import reads the
-/// delimited tables of content/translations/ (one file per locale, lines of phrase, locale and text)
+/// delimited tables of content/translations/ (one file per locale, lines of phrase|locale|text)
 /// with the same line rules as the localization library's CSV source.
 /// </summary>
 public sealed class TranslationData
 {
-    /// <summary>The field delimiter of the game's tables: a tab, which no shown text contains.</summary>
-    public static readonly IReadOnlyList<string> Delimiters = new[] { "\t" };
+    /// <summary>The field delimiter of the game's tables: a bar, which no shown text contains.</summary>
+    public static readonly IReadOnlyList<string> Delimiters = new[] { "|" };
 
     /// <summary>The tables the translations were imported from (name and text), in import order.</summary>
     public readonly List<TextAsset> translationCSVs = new();

@@ -48,6 +48,13 @@ public class RealContentTests
     {
         var english = TranslationFile.Read(Path.Combine(Folder, "translations", "en.csv"), "en");
         Assert.Empty(english.faults);
+        // The game's own import reads the same lines, none rejected.
+        using (var capture = Thistledown.Engine.Debug.Capture())
+        {
+            var imported = TranslationData.ImportFolder(Path.Combine(Folder, "translations"));
+            Assert.Equal(0, capture.Count(Thistledown.Engine.LogType.Error));
+            Assert.Equal(english.texts.Count, imported.translations.Count);
+        }
 
         var missing = new List<string>();
         var stale = new List<string>();

@@ -17,8 +17,8 @@ public class TranslationTests
         Directory.CreateDirectory(folder);
         try
         {
-            File.WriteAllText(Path.Combine(folder, "de.csv"), "plant_name\tGerman\tMohn; rot, \"wild\"\r\nbroken line\n");
-            File.WriteAllText(Path.Combine(folder, "en.csv"), "plant_name\ten\tPoppy; red, \"wild\"\n\nplant_name\ten\tSt John's Poppy\n");
+            File.WriteAllText(Path.Combine(folder, "de.csv"), "plant_name|German|Mohn; rot, \"wild\"\r\nbroken line\n");
+            File.WriteAllText(Path.Combine(folder, "en.csv"), "plant_name|en|Poppy; red, \"wild\"\n\nplant_name|en|St John's Poppy\n");
             using var capture = Debug.Capture();
             var data = TranslationData.ImportFolder(folder);
             Assert.Equal("St John's Poppy", data.translations["plant_name"]["en"]);
@@ -40,7 +40,7 @@ public class TranslationTests
         using var s = new HeadlessSession();
         PlayerPrefs.SetString(LocalizationService.FirstStartKey, LocalizationService.FirstStartKey);
         var data = new TranslationData();
-        data.Import(new TextAsset("de.csv", "greeting\tGerman\tGuten Tag\ngreeting\ten\tGood day\n"));
+        data.Import(new TextAsset("de.csv", "greeting|German|Guten Tag\ngreeting|en|Good day\n"));
         s.StartScene("S", _ =>
         {
             var go = new GameObject("Localization");
