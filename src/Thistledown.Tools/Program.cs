@@ -1,4 +1,5 @@
 using Thistledown.Tools.Art;
+using Thistledown.Tools.ContentTools;
 using Thistledown.Tools.Smoke;
 
 namespace Thistledown.Tools;
@@ -10,6 +11,7 @@ internal static class Program
         Thistledown developer tools
           smoke --frames N --screenshot FILE [--scene NAME]   run a scene in a real window and take a screenshot
           art --out DIR [--content DIR]                       draw every generated picture and a contact sheet
+          content check [--content DIR]                       report broken references, missing texts, look-alike plants
         """;
 
     private static int Main(string[] args)
@@ -24,6 +26,7 @@ internal static class Program
         {
             case "smoke": return SmokeCommand.Run(rest);
             case "art": return ArtCommand.Run(rest);
+            case "content": return ContentCommand.Run(rest);
             default:
                 Console.Error.WriteLine($"Unknown command '{args[0]}'.");
                 Console.Error.WriteLine(Usage);

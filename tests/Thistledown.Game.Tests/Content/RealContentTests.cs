@@ -68,80 +68,38 @@ public class RealContentTests
     }
 
     [Fact]
-    public void Every_plant_looks_different_from_every_other_in_at_least_two_traits()
+    public void The_content_check_finds_nothing_wrong()
     {
-        var plants = content.plants.plants;
-        var alike = new List<string>();
-        for (int i = 0; i < plants.Length; i++)
-        {
-            for (int j = i + 1; j < plants.Length; j++)
-            {
-                var differences = PlantLookTraits.Differences(plants[i].look, plants[j].look);
-                if (differences.Count < 2)
-                    alike.Add($"{plants[i].name} / {plants[j].name}: only [{string.Join(", ", differences)}]");
-            }
-        }
-        Assert.Empty(alike);
+        // Playability (requests, leads), English for every shown text, distinct plant looks, rigs, input.
+        var check = ContentChecker.Run(Folder);
+        Assert.Empty(check.problems);
     }
 
     [Fact]
-    public void Every_plant_a_visitor_asks_for_is_on_the_shelves_before_they_ask()
+    public void The_content_check_names_a_missing_English_text()
     {
-        // Walk the days as a player who always hands over the right plant; every variant of a slot counts.
-        var owned = new HashSet<PlantData>(content.startingData.startingPlants);
-        var unfair = new List<string>();
-        foreach (var day in content.visits.days)
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
+        CopyFolder(Folder, folder);
+        try
         {
-            if (day.isPostGame) continue;
-            foreach (var slot in day.visits)
-            {
-                var variants = slot is RandomVisitData random ? random.randomVisits : [slot];
-                foreach (var visit in variants)
-                {
-                    var asked = visit.options.Length > 0 ? visit.options[0].plantRequired : null;
-                    if (asked != null && asked is not ElixirData && !owned.Contains(asked))
-                        unfair.Add($"day {day.dayNo}, {visit.name} asks for {asked.name} before it can be owned");
-                }
-                foreach (var visit in variants)
-                {
-                    if (visit.options.Length > 0) owned.UnionWith(visit.options[0].rewards.plants);
-                }
-            }
+            var csv = Path.Combine(folder, "translations", "en.csv");
+            var lines = File.ReadAllLines(csv).Where(l => !l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal));
+            File.WriteAllLines(csv, lines);
+            var check = ContentChecker.Run(folder);
+            Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
         }
-        Assert.Empty(unfair);
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
-    [Fact]
-    public void Every_lead_names_an_authored_square_and_every_hinted_event_can_be_answered()
+    private static void CopyFolder(string from, string to)
     {
-        var authored = new HashSet<string>(content.map.mapEntries.Select(e => e.gridRef));
-        var faults = new List<string>();
-        void Lead(string gridRef, string where)
-        {
-            if (gridRef.Length > 0 && !authored.Contains(gridRef)) faults.Add($"{where} leads to {gridRef}, which has no map entry");
-        }
-
-        foreach (var item in content.items.items)
-        {
-            Lead(item.leadsToGridRef, $"item '{item.name}'");
-            foreach (var g in item.secondaryGridRefs) Lead(g, $"item '{item.name}'");
-        }
-        foreach (var day in content.visits.days)
-        {
-            foreach (var visit in day.visits)
-            {
-                foreach (var o in visit.options) Lead(o.leadsToGridRef, $"visit '{visit.name}'");
-            }
-        }
-        foreach (var entry in content.map.mapEntries)
-        {
-            foreach (var e in entry.triggerDependentEntries.Select(t => t.entry).Prepend(entry.entry))
-            {
-                foreach (var o in e.options) Lead(o.leadsToGridRef, $"map entry '{entry.name}'");
-                // The map window's hint is read off the event's first option.
-                if (e.hints.Length > 0 && e.options.Length == 0) faults.Add($"map entry '{entry.name}' has a hint but nothing to answer");
-            }
-        }
-        Assert.Empty(faults);
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to, StringComparison.Ordinal));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to, StringComparison.Ordinal));
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Thistledown.Game.DataAssets;
 
-namespace Thistledown.Game.Tests.Content;
+
+namespace Thistledown.Game.DataAssets;
 
 /// <summary>
 /// Every phrase key the loaded content shows, with the working text authored beside it ("" when the

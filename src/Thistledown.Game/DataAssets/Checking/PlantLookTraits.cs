@@ -1,7 +1,7 @@
 using Thistledown.Engine;
-using Thistledown.Game.DataAssets;
 
-namespace Thistledown.Game.Tests.Content;
+
+namespace Thistledown.Game.DataAssets;
 
 /// <summary>
 /// The traits in which two plant looks differ visibly. A colour counts only when both looks show the

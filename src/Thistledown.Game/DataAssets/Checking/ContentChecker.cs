@@ -1,0 +1,145 @@
+using Thistledown.Engine.Animation;
+using Thistledown.Engine.Input;
+
+namespace Thistledown.Game.DataAssets;
+
+/// <summary>
+/// The checks the loader cannot make record by record: that the story can be played (every plant a
+/// visitor asks for is owned by then, every lead names an authored square), that every shown text has
+/// its English line, that no two plants look alike, and that the rigs and the input actions load.
+/// Each problem is one line naming what is wrong and where. <c>Thistledown.Tools content check</c>
+/// prints them; the content tests assert there are none.
+/// </summary>
+public sealed class ContentChecker
+{
+    private readonly string _folder;
+    private readonly List<string> _problems = new();
+
+    private ContentChecker(string folder) => _folder = folder;
+
+    public IReadOnlyList<string> problems => _problems;
+
+    /// <summary>Runs every check over the content folder (catalogues, translations, rigs, input).</summary>
+    public static ContentChecker Run(string folder, params string[] extraChecks)
+    {
+        var checker = new ContentChecker(folder);
+        GameContent content;
+        try
+        {
+            content = ContentLoader.Load(folder);
+        }
+        catch (ContentLoadException e)
+        {
+            checker._problems.Add(e.Message);
+            return checker;
+        }
+        checker.CheckTranslations(content);
+        checker.CheckLooks(content);
+        checker.CheckRequests(content);
+        checker.CheckLeads(content);
+        checker.CheckRigs();
+        checker.CheckInput();
+        return checker;
+    }
+
+    /// <summary>Adds problems found by a check that lives elsewhere (sound bank, art).</summary>
+    public void Add(IEnumerable<string> more) => _problems.AddRange(more);
+
+    private void CheckTranslations(GameContent content)
+    {
+        var data = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
+        foreach (var (key, _, where) in ContentPhrases.Of(content).phrases)
+        {
+            if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
+                _problems.Add($"{where}: phrase '{key}' has no English text in translations/");
+        }
+    }
+
+    private void CheckLooks(GameContent content)
+    {
+        var plants = content.plants.plants;
+        for (int i = 0; i < plants.Length; i++)
+        {
+            for (int j = i + 1; j < plants.Length; j++)
+            {
+                var differences = PlantLookTraits.Differences(plants[i].look, plants[j].look);
+                if (differences.Count < 2)
+                    _problems.Add($"plants '{plants[i].name}' and '{plants[j].name}' look alike: they differ only in [{string.Join(", ", differences)}]");
+            }
+        }
+    }
+
+    /// <summary>Walks the days as a player who always hands over the right plant.</summary>
+    private void CheckRequests(GameContent content)
+    {
+        var owned = new HashSet<PlantData>(content.startingData.startingPlants);
+        foreach (var day in content.visits.days)
+        {
+            if (day.isPostGame) continue;
+            foreach (var slot in day.visits)
+            {
+                var variants = slot is RandomVisitData random ? random.randomVisits : [slot];
+                foreach (var visit in variants)
+                {
+                    var asked = visit.options.Length > 0 ? visit.options[0].plantRequired : null;
+                    if (asked != null && asked is not ElixirData && !owned.Contains(asked))
+                        _problems.Add($"day {day.dayNo}, visit '{visit.name}' asks for '{asked.name}' before the player can own it");
+                }
+                foreach (var visit in variants)
+                    if (visit.options.Length > 0) owned.UnionWith(visit.options[0].rewards.plants);
+            }
+        }
+    }
+
+    private void CheckLeads(GameContent content)
+    {
+        var authored = new HashSet<string>(content.map.mapEntries.Select(e => e.gridRef));
+        void Lead(string gridRef, string where)
+        {
+            if (gridRef.Length > 0 && !authored.Contains(gridRef)) _problems.Add($"{where} leads to {gridRef}, which has no map entry");
+        }
+
+        foreach (var item in content.items.items)
+        {
+            Lead(item.leadsToGridRef, $"item '{item.name}'");
+            foreach (var g in item.secondaryGridRefs) Lead(g, $"item '{item.name}'");
+        }
+        foreach (var day in content.visits.days)
+            foreach (var visit in day.visits)
+                foreach (var o in visit.options) Lead(o.leadsToGridRef, $"visit '{visit.name}'");
+        foreach (var entry in content.map.mapEntries)
+        {
+            foreach (var e in entry.triggerDependentEntries.Select(t => t.entry).Prepend(entry.entry))
+            {
+                foreach (var o in e.options) Lead(o.leadsToGridRef, $"map entry '{entry.name}'");
+                // The map window's hint is read off the event's first option.
+                if (e.hints.Length > 0 && e.options.Length == 0) _problems.Add($"map entry '{entry.name}' has a hint but nothing to answer");
+            }
+        }
+    }
+
+    private void CheckRigs()
+    {
+        var folder = Path.Combine(_folder, "rigs");
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            try { RigLoader.LoadFile(file); }
+            catch (RigFormatException e) { _problems.Add(e.Message); }
+        }
+    }
+
+    private void CheckInput()
+    {
+        var folder = Path.Combine(_folder, "input");
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            try { InputActionAsset.Load(file); }
+            catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException or ArgumentException)
+            {
+                _problems.Add(e.Message);
+            }
+        }
+    }
+}
