@@ -17,14 +17,8 @@ internal static class EndingMusic
 
     public static IEnumerable<ClipRecipe> All()
     {
-        float finaleBed = Score.LengthOf(FinaleBpm, 4, 4);
-        yield return ClipRecipe.Music("finaleLoop", Score.LengthOf(FinaleBpm, 4, FinaleBars), finaleBed, (s, r) =>
+        yield return Score.Piece("finaleLoop", FinaleBpm, 4, FinaleBars, 4, [(82.41f, 0.04f), (123.47f, 0.025f)], score =>
         {
-            Instruments.Drone(s, 82.41f, finaleBed, 0.04f);
-            Instruments.Drone(s, 123.47f, finaleBed, 0.025f);
-        }, (s, r) =>
-        {
-            var score = new Score(s, r, FinaleBpm, 4, FinaleBars);
             // A heartbeat on the frame drum, and the fiddle worrying at the Phrygian half-step.
             score.Drums(0, FinaleBars, "0:1 0.5:0.5 2:0.8 2.5:0.4", 0.45f);
             for (int bar = 0; bar < FinaleBars; bar++)
@@ -34,14 +28,8 @@ internal static class EndingMusic
             score.Whistle(4, "B4/4 | C5/2 B4/2 | A4/3 G4 | F4/4 | E4/2 F4/2 | G4/2 A4/2 | B4/3 A4 | G4/2 F4/2", 0.26f);
         });
 
-        float hopeBed = Score.LengthOf(HopeBpm, 4, 4);
-        yield return ClipRecipe.Music("finaleLoop2", Score.LengthOf(HopeBpm, 4, HopeBars), hopeBed, (s, r) =>
+        yield return Score.Piece("finaleLoop2", HopeBpm, 4, HopeBars, 4, [(73.42f, 0.035f), (110f, 0.025f)], score =>
         {
-            Instruments.Drone(s, 73.42f, hopeBed, 0.035f);
-            Instruments.Drone(s, 110f, hopeBed, 0.025f);
-        }, (s, r) =>
-        {
-            var score = new Score(s, r, HopeBpm, 4, HopeBars);
             score.Drums(0, HopeBars, "0:1 1:0.45 2:0.75 3:0.45 3.5:0.3", 0.4f);
             const string D = "D3 A3 D4 F#4 A4 F#4 D4 A3", C = "C3 G3 C4 E4 G4 E4 C4 G3", G = "G2 D3 G3 B3 D4 B3 G3 D3", Em = "E3 B3 E4 G4 B4 G4 E4 B3";
             score.Arpeggios(0, $"{D} | {C} | {G} | {D} | {D} | {C} | {Em} | {D} | {G} | {D} | {C} | {D} | {G} | {C} | {D} | {D}", 0.5f, 1.0f, 0.2f);
@@ -50,14 +38,8 @@ internal static class EndingMusic
             score.Fiddle(8, "B4/4 | F#4/4 | E4/4 | F#4/4 | B4/4 | E4/4 | F#4/4 | F#4/4", 0.12f);
         });
 
-        float endingBed = Score.LengthOf(EndingBpm, 3, 5);
-        yield return ClipRecipe.Music("endingTheme", Score.LengthOf(EndingBpm, 3, LamentBars + RevelationBars + HomecomingBars), endingBed, (s, r) =>
+        yield return Score.Piece("endingTheme", EndingBpm, 3, LamentBars + RevelationBars + HomecomingBars, 5, [(146.83f, 0.03f), (73.42f, 0.03f)], score =>
         {
-            Instruments.Drone(s, 146.83f, endingBed, 0.03f);
-            Instruments.Drone(s, 73.42f, endingBed, 0.03f);
-        }, (s, r) =>
-        {
-            var score = new Score(s, r, EndingBpm, 3, LamentBars + RevelationBars + HomecomingBars);
             Lament(score);
             Revelation(score, LamentBars);
             Homecoming(score, LamentBars + RevelationBars);

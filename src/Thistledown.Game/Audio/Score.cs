@@ -32,6 +32,19 @@ internal sealed class Score
 
     public static float LengthOf(float bpm, int beatsPerBar, int bars) => bars * beatsPerBar * 60f / bpm;
 
+    /// <summary>
+    /// A looping piece of <paramref name="bars"/> bars over drones (note, level), whose bed repeats every
+    /// <paramref name="bedBars"/> bars; <paramref name="write"/> writes the rest onto the score.
+    /// </summary>
+    public static ClipRecipe Piece(string name, float bpm, int beatsPerBar, int bars, int bedBars, (float hz, float gain)[] drones, Action<Score> write)
+    {
+        float period = LengthOf(bpm, beatsPerBar, bedBars);
+        return ClipRecipe.Music(name, LengthOf(bpm, beatsPerBar, bars), period, (s, _) =>
+        {
+            foreach (var (hz, gain) in drones) Instruments.Drone(s, hz, period, gain);
+        }, (s, r) => write(new Score(s, r, bpm, beatsPerBar, bars)));
+    }
+
     public float At(int bar, float beat = 0f) => bar * Bar + beat * Beat;
 
     public void Whistle(int bar, string line, float gain) =>

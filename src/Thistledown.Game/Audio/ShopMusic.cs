@@ -24,14 +24,8 @@ internal static class ShopMusic
 
     public static IEnumerable<ClipRecipe> All()
     {
-        float themeBed = Score.LengthOf(ThemeBpm, 3, 4);
-        yield return ClipRecipe.Music("mainTheme", Score.LengthOf(ThemeBpm, 3, ThemeBars), themeBed, (s, r) =>
+        yield return Score.Piece("mainTheme", ThemeBpm, 3, ThemeBars, 4, [(146.83f, 0.035f), (110f, 0.03f)], score =>
         {
-            Instruments.Drone(s, 146.83f, themeBed, 0.035f);
-            Instruments.Drone(s, 110f, themeBed, 0.03f);
-        }, (s, r) =>
-        {
-            var score = new Score(s, r, ThemeBpm, 3, ThemeBars);
             // Harp alone, then the whistle's air, the fiddle's answer, and the air again with the fiddle under it.
             for (int section = 0; section < 4; section++)
                 score.Arpeggios(section * 8, section == 2 ? AnswerChords : AirChords, 0.5f, 1.2f, 0.22f);
@@ -42,10 +36,8 @@ internal static class ShopMusic
         });
 
         // The diary: slow harp in A Aeolian, the whistle's long notes coming in halfway.
-        float diaryBed = Score.LengthOf(DiaryBpm, 3, 4);
-        yield return ClipRecipe.Music("diaryLoop", Score.LengthOf(DiaryBpm, 3, DiaryBars), diaryBed, (s, r) => Instruments.Drone(s, 110f, diaryBed, 0.03f), (s, r) =>
+        yield return Score.Piece("diaryLoop", DiaryBpm, 3, DiaryBars, 4, [(110f, 0.03f)], score =>
         {
-            var score = new Score(s, r, DiaryBpm, 3, DiaryBars);
             score.Arpeggios(0,
                 "A2 E3 A3 C4 E4 C4 | F2 C3 F3 A3 C4 A3 | C3 G3 C4 E4 G4 E4 | G2 D3 G3 B3 D4 B3 | " +
                 "A2 E3 A3 C4 E4 C4 | F2 C3 F3 A3 C4 A3 | G2 D3 G3 B3 D4 B3 | A2 E3 A3 C4 E4 C4 | " +
