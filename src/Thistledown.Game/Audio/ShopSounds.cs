@@ -180,7 +180,8 @@ internal static class ShopSounds
             float shape = MathF.Sin(MathF.PI * t / length);
             float level = gain * (0.25f + 0.75f * shape) * r.Range(0.8f, 1f);
             Band(s, r, start + t, 0.03f, level, new Envelope(0.008f, 0.03f, 0f, 0.01f), 40f, muffle);
-            Hit(s, Waveform.Sine, 48f, start + t, 0.035f, level * 0.5f);
+            // Two whole cycles in the pulse, so the rumble adds no offset.
+            Hit(s, Waveform.Sine, 2f / 0.035f, start + t, 0.035f, level * 0.5f);
         }
     }
 }
