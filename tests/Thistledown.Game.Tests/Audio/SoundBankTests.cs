@@ -1,0 +1,296 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Thistledown.Engine;
+using Thistledown.Engine.Audio;
+using Thistledown.Engine.Headless;
+using Thistledown.Game.Audio;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Tests.Audio;
+
+/// <summary>The clip bank: every clip the game names is there, as long as it says, heard at its kind's level, and loops join cleanly.</summary>
+public class SoundBankTests
+{
+    private static SFX bank => SFX.Shared;
+
+    public static TheoryData<string> Clips()
+    {
+        var names = new TheoryData<string>();
+        foreach (var recipe in SFX.Catalogue) names.Add(recipe.Name);
+        return names;
+    }
+
+    private static ClipRecipe Recipe(string name) => SFX.Catalogue.Single(r => r.Name == name);
+
+    [Fact]
+    public void The_bank_has_every_member_the_game_names_in_order_each_holding_clips()
+    {
+        var members = typeof(SFX).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.PropertyType == typeof(AudioClip) || p.PropertyType == typeof(AudioClip[]))
+            .OrderBy(p => p.MetadataToken)
+            .ToList();
+        Assert.Equal(80, members.Count);
+        Assert.Equal(SFX.MemberNames, members.Select(p => p.Name));
+        Assert.Equal(["thunder", "pageTurns", "keyWhooshes"], members.Where(p => p.PropertyType == typeof(AudioClip[])).Select(p => p.Name));
+
+        var reached = new HashSet<string>();
+        foreach (var member in members)
+        {
+            var value = member.GetValue(bank);
+            var clips = value as AudioClip[] ?? [(AudioClip)value!];
+            Assert.True(clips.Length > 0, member.Name);
+            if (member.PropertyType == typeof(AudioClip[])) Assert.True(clips.Length >= 3, member.Name + " should offer a choice");
+            else Assert.Equal(member.Name, clips[0].name);
+            foreach (var clip in clips) reached.Add(clip.name);
+        }
+        // Nothing is made that no member offers.
+        Assert.Equal(SFX.Catalogue.Select(r => r.Name).Order(), reached.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Every_clip_has_the_length_it_claims_is_heard_at_its_kinds_level_and_never_clips(string name)
+    {
+        var recipe = Recipe(name);
+        var clip = bank.Get(name)!;
+        Assert.Equal((int)MathF.Round(recipe.Length * recipe.SampleRate), clip.samples);
+        Assert.Equal(recipe.SampleRate, clip.frequency);
+
+        // Played at the scale the game uses, the peak stays under full scale.
+        float peak = ClipMeter.Peak(clip);
+        Assert.True(peak <= ClipLeveller.PeakLimit(recipe.CallScale) + 1e-4f, $"{name} peaks at {peak}");
+        Assert.True(peak * recipe.CallScale <= 0.99f);
+
+        // Heard at its kind's level; a clip the game plays very quietly (a pot at a tenth) may sit
+        // lower, but only because its peak would not allow more, and it is still clearly there.
+        float heard = ClipMeter.Decibels(ClipMeter.Loudness(clip, recipe.Kind) * recipe.CallScale);
+        float target = ClipLeveller.TargetDecibels(recipe.Kind);
+        bool peakLimited = peak >= ClipLeveller.PeakLimit(recipe.CallScale) * 0.99f;
+        Assert.InRange(heard, target - (peakLimited ? 18f : 0.5f), target + 0.5f);
+
+        if (recipe.Loop)
+        {
+            Assert.True(ClipMeter.SeamRatio(clip) < 1.5f, $"{name} clicks where it loops ({ClipMeter.SeamRatio(clip)})");
+            // No gap at the join (music may swell and fall, but does not stop), and a bed of sound
+            // such as rain is as loud either side of it.
+            int window = clip.frequency / 2;
+            float whole = ClipMeter.Decibels(ClipMeter.Rms(clip));
+            float head = ClipMeter.Decibels(ClipMeter.Rms(clip.data[..window])), tail = ClipMeter.Decibels(ClipMeter.Rms(clip.data[^window..]));
+            Assert.InRange(head, whole - 12f, whole + 6f);
+            Assert.InRange(tail, whole - 12f, whole + 6f);
+            if (recipe.Kind == ClipKind.Ambience) Assert.InRange(head - tail, -3f, 3f);
+        }
+        else
+        {
+            // A one-shot dies to silence, so stopping at its end never ticks.
+            Assert.Equal(0f, clip.data[^1]);
+        }
+    }
+
+    [Fact]
+    public void Every_clip_name_in_the_game_code_and_content_is_in_the_bank()
+    {
+        var root = RepositoryRoot();
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var member = new Regex(@"\bsfx\.([A-Za-z_][A-Za-z0-9_]*)\b(?!\s*\()");
+        var byText = new Regex(@"\.Get\(""([^""]+)""\)");
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Thistledown.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(file);
+            foreach (Match m in member.Matches(text)) names.Add(m.Groups[1].Value);
+            foreach (Match m in byText.Matches(text)) names.Add(m.Groups[1].Value);
+        }
+        var sfxField = new Regex(@"""sfx""\s*:\s*""([^""]*)""");
+        foreach (var folder in new[] { Path.Combine(root, "content"), Path.Combine(AppContext.BaseDirectory, "Fixtures", "content") })
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+                foreach (Match m in sfxField.Matches(File.ReadAllText(file)))
+                    if (m.Groups[1].Value.Length > 0) names.Add(m.Groups[1].Value);
+
+        Assert.Contains("horrorStab", names); // the fixture's ending names one
+        using var log = Debug.Capture();
+        foreach (string name in names)
+            Assert.True(SFX.MemberNames.Contains(name) || bank.Get(name) != null, $"The game names a clip \"{name}\" the bank does not have.");
+    }
+
+    [Fact]
+    public void The_ending_theme_reaches_past_both_of_its_cues_and_its_revelation_starts_at_the_first()
+    {
+        var theme = bank.endingTheme;
+        Assert.True(theme.length > 102f);
+        // The cue at 56 s lands where the drums and the bowed chords come in.
+        float before = WindowRms(theme, 50f, 55.5f), after = WindowRms(theme, 56f, 61.5f);
+        Assert.True(ClipMeter.Decibels(after) - ClipMeter.Decibels(before) > 3f, $"{before} then {after}");
+        // The cue at 102 s finds the homecoming playing, not a gap.
+        Assert.True(ClipMeter.Decibels(WindowRms(theme, 102f, 108f)) > -30f);
+    }
+
+    /// <summary>Measurable marks of what each sound is: where its energy lies, and the pitch of the tuned ones.</summary>
+    [Theory]
+    [InlineData("deskBell", "pitch", 1480f)]
+    [InlineData("volumeBeep", "pitch", 880f)]
+    [InlineData("thunder1", "low", 0f)]
+    [InlineData("thunder3", "low", 0f)]
+    [InlineData("bookDrop", "low", 0f)]
+    [InlineData("catPurr1", "low", 0f)]
+    [InlineData("pageTurn1", "bright", 0f)]
+    [InlineData("rainAmbience", "bright", 0f)]
+    [InlineData("writeDiary", "bright", 0f)]
+    [InlineData("shatter", "bright", 0f)]
+    public void Each_sound_has_the_character_of_what_it_marks(string name, string mark, float hz)
+    {
+        var clip = bank.Get(name)!;
+        var (low, high) = LowAndHighEnergy(clip);
+        switch (mark)
+        {
+            case "pitch":
+                float at = Goertzel(clip, hz);
+                foreach (float other in new[] { hz * 0.75f, hz * 0.9f, hz * 1.1f, hz * 1.33f })
+                    Assert.True(at > 4f * Goertzel(clip, other), $"{name} is not centred on {hz} Hz");
+                break;
+            case "low":
+                Assert.True(low > 4f * high, $"{name}: low {low}, high {high}");
+                break;
+            case "bright":
+                Assert.True(high > 2f * low, $"{name}: low {low}, high {high}");
+                break;
+        }
+    }
+
+    [Fact]
+    public void Making_a_bank_renders_nothing_and_a_clip_is_made_when_first_asked_for()
+    {
+        var fresh = new SFX();
+        Assert.All(SFX.Catalogue, r => Assert.False(fresh.IsRendered(r.Name)));
+        var bell = fresh.deskBell;
+        Assert.True(fresh.IsRendered("deskBell"));
+        Assert.Same(bell, fresh.deskBell);
+        Assert.Equal(1, SFX.Catalogue.Count(r => fresh.IsRendered(r.Name)));
+        Assert.Equal(4, fresh.pageTurns.Length);
+        Assert.False(fresh.IsRendered("mainTheme"));
+        // The same recipe makes the same sound in every bank.
+        Assert.True(bell.data.SequenceEqual(bank.deskBell.data));
+    }
+
+    [Fact]
+    public void Preparing_makes_every_effect_then_the_main_theme_in_slices_and_matches_what_is_made_on_demand()
+    {
+        var fresh = new SFX();
+        int effects = SFX.Catalogue.Count(r => r.Kind != ClipKind.Music), calls = 0;
+        while (!fresh.IsRendered("mainTheme"))
+        {
+            Assert.True(fresh.PrepareNext());
+            calls++;
+            if (fresh.IsRendered("mainTheme")) break;
+            Assert.True(calls < 1000);
+        }
+        Assert.All(SFX.Catalogue.Where(r => r.Kind != ClipKind.Music), r => Assert.True(fresh.IsRendered(r.Name)));
+        Assert.False(fresh.IsRendered("endingTheme"));
+        Assert.True(calls > effects + 10, "the main theme was made in one go");
+        Assert.True(fresh.mainTheme.data.SequenceEqual(bank.mainTheme.data));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_clip_made_in_slices_is_the_clip_made_in_one_pass(bool loop, bool bed)
+    {
+        // Many overlapping notes, long ones across slice ends and, for a loop, across its own end.
+        static void Notes(Synthesizer s, SynthRandom r)
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                var v = s.Add(i % 3 == 0 ? Waveform.Noise : Waveform.Saw, 200f + 10f * i, i * 0.07f, 0.4f + (i % 5) * 0.3f, 0.2f, new Envelope(0.01f, 0.1f, 0.5f, 0.3f));
+                v.Seed = r.Seed();
+                v.WithFilter(FilterMode.LowPass, 3000f, 500f);
+            }
+        }
+        static void Drone(Synthesizer s, SynthRandom r) => Instruments.Drone(s, 110f, 1f, 0.1f);
+        var recipe = new ClipRecipe("test", 4f, ClipKind.Music, 1f, loop, Notes) { BedPeriod = 1f, Bed = bed ? Drone : null };
+
+        var random = new SynthRandom(recipe.Seed);
+        var whole = new Synthesizer(recipe.SampleRate) { Gain = 0.25f };
+        Notes(whole, random);
+        var expected = whole.Render("test", 4f, loop).data.ToArray();
+        if (bed)
+        {
+            var bedSynth = new Synthesizer(recipe.SampleRate) { Gain = 0.25f };
+            Drone(bedSynth, random);
+            var tile = bedSynth.Render("bed", 1f, seamlessLoop: true).data;
+            for (int i = 0; i < expected.Length; i++) expected[i] += tile[i % tile.Length];
+        }
+        var levelled = ClipLeveller.Level("test", expected, recipe.SampleRate, recipe.Kind, 1f, loop).data;
+
+        var sliced = recipe.Render().data;
+        Assert.Equal(levelled.Length, sliced.Length);
+        float worst = 0f;
+        for (int i = 0; i < sliced.Length; i++) worst = MathF.Max(worst, MathF.Abs(sliced[i] - levelled[i]));
+        Assert.True(worst < 1e-4f, $"slices differ by {worst}");
+    }
+
+    [Fact]
+    public void An_unknown_name_is_logged_and_gives_no_clip_which_the_service_then_skips()
+    {
+        using var session = new HeadlessSession();
+        session.StartScene("Shop", _ =>
+        {
+            var go = new GameObject("SoundManager");
+            go.AddComponent<SoundManager>().efxSource = go.AddComponent<AudioSource>();
+        });
+        using var log = Debug.Capture();
+        var manager = SoundManager.Instance!;
+        manager.PlaySingle(manager.sfx.Get("deskBel"));
+        Assert.Null(manager.sfx.GetRandom([]));
+        Assert.True(log.Contains(LogType.Warning, "Sound bank: no clip named \"deskBel\"."));
+        Assert.True(log.Contains(LogType.Warning, "Sound bank: no clips to choose from."));
+        Assert.True(log.Contains(LogType.Warning, "SoundManager.PlaySingle: the clip is missing; nothing played."));
+        Assert.Equal(0, AudioSystem.For(session.Context).PlayLog.Count);
+
+        Assert.Contains(manager.sfx.GetPageTurn(), manager.sfx.pageTurns);
+        Assert.Same(bank.horrorStab, manager.sfx.Get("horrorStab"));
+        Assert.Same(bank.pageTurns[1], manager.sfx.Get("pageTurn2"));
+    }
+
+    private static float WindowRms(AudioClip clip, float from, float to) =>
+        ClipMeter.Rms(clip.data[(int)(from * clip.frequency)..(int)(to * clip.frequency)]);
+
+    /// <summary>Energy under about 400 Hz and over about 2.5 kHz, split by one-pole filters.</summary>
+    private static (double low, double high) LowAndHighEnergy(AudioClip clip)
+    {
+        float a = 1f - MathF.Exp(-2f * MathF.PI * 400f / clip.frequency);
+        float b = 1f - MathF.Exp(-2f * MathF.PI * 2500f / clip.frequency);
+        float lowState = 0f, highState = 0f;
+        double low = 0, high = 0;
+        foreach (float x in clip.data)
+        {
+            lowState += a * (x - lowState);
+            highState += b * (x - highState);
+            low += lowState * lowState;
+            float h = x - highState;
+            high += h * h;
+        }
+        return (low, high);
+    }
+
+    /// <summary>The strength of one frequency over the clip's first second.</summary>
+    private static float Goertzel(AudioClip clip, float hz)
+    {
+        int n = Math.Min(clip.samples, clip.frequency);
+        float coefficient = 2f * MathF.Cos(2f * MathF.PI * hz / clip.frequency);
+        float s1 = 0f, s2 = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float s0 = clip.data[i] + coefficient * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        return MathF.Sqrt(MathF.Max(0f, s1 * s1 + s2 * s2 - coefficient * s1 * s2));
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Thistledown.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("The repository root was not found above the test folder.");
+    }
+}
