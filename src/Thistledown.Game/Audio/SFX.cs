@@ -177,6 +177,9 @@ public sealed class SFX
         }
     }
 
+    /// <summary>Whether the bank has a clip of that name (without making it).</summary>
+    public bool Has(string clipName) => _recipes.ContainsKey(clipName);
+
     /// <summary>Whether the clip has been synthesised yet.</summary>
     public bool IsRendered(string clipName)
     {

@@ -1,12 +1,14 @@
 using Thistledown.Engine.Animation;
 using Thistledown.Engine.Input;
+using Thistledown.Game.Audio;
 
 namespace Thistledown.Game.DataAssets;
 
 /// <summary>
 /// The checks the loader cannot make record by record: that the story can be played (every plant a
 /// visitor asks for is owned by then, every lead names an authored square), that every shown text has
-/// its English line, that no two plants look alike, and that the rigs and the input actions load.
+/// its English line, that no two plants look alike, that every sound it names is in the bank, and that
+/// the rigs and the input actions load.
 /// Each problem is one line naming what is wrong and where. <c>Thistledown.Tools content check</c>
 /// prints them; the content tests assert there are none.
 /// </summary>
@@ -37,6 +39,7 @@ public sealed class ContentChecker
         checker.CheckLooks(content);
         checker.CheckRequests(content);
         checker.CheckLeads(content);
+        checker.CheckClips(content);
         checker.CheckRigs();
         checker.CheckInput();
         return checker;
@@ -116,6 +119,15 @@ public sealed class ContentChecker
                 if (e.hints.Length > 0 && e.options.Length == 0) _problems.Add($"map entry '{entry.name}' has a hint but nothing to answer");
             }
         }
+    }
+
+    private void CheckClips(GameContent content)
+    {
+        var bank = new SFX();
+        foreach (var ending in content.endings)
+            foreach (var step in ending.entries)
+                if (step.sfx.Length > 0 && !bank.Has(step.sfx))
+                    _problems.Add($"ending '{ending.name}': sound \"{step.sfx}\" is not in the sound bank");
     }
 
     private void CheckRigs()
