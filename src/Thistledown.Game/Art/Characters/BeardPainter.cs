@@ -13,15 +13,21 @@ internal static class BeardPainter
         switch (f.Look.facialHair)
         {
             case FacialHair.SideWhiskers:
+                // Mutton-chops: from in front of the ear down the cheek, frayed towards the mouth.
                 foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
-                    using var chop = Ink.Blob([
-                        new SKPoint(side * (rx + 4f), cy + 10f), new SKPoint(side * (rx + 12f), cy - 50f),
-                        new SKPoint(side * (rx - 6f), cy - 96f), new SKPoint(side * (rx - 38f), cy - 92f),
-                        new SKPoint(side * (rx - 30f), cy - 40f), new SKPoint(side * (rx - 14f), cy + 6f),
-                    ]);
-                    Ink.Lit(canvas, chop, c.Beard, c.BeardShade, c.Outline);
-                    Hairs(canvas, f, chop, 14);
+                    using var chop = new SKPath();
+                    chop.MoveTo(side * (rx - 10f), cy + 8f);
+                    chop.CubicTo(side * (rx + 2f), cy - 20f, side * (rx + 2f), cy - 60f, side * (rx - 8f), cy - 96f);
+                    chop.LineTo(side * (rx - 22f), cy - 84f);
+                    chop.LineTo(side * (rx - 30f), cy - 100f);
+                    chop.LineTo(side * (rx - 38f), cy - 80f);
+                    chop.LineTo(side * (rx - 50f), cy - 88f);
+                    chop.LineTo(side * (rx - 48f), cy - 66f);
+                    chop.CubicTo(side * (rx - 34f), cy - 50f, side * (rx - 22f), cy - 20f, side * (rx - 22f), cy + 8f);
+                    chop.Close();
+                    Ink.Lit(canvas, chop, c.Beard, c.BeardShade, c.Outline.WithAlpha(170), 2.2f);
+                    Hairs(canvas, f, chop, 26);
                 }
                 break;
             case FacialHair.WalrusMoustache:
