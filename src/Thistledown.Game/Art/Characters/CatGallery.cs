@@ -23,35 +23,8 @@ internal static class CatGallery
             ("woken", [CatRigLayout.Sleeping, CatRigLayout.TailSleeping[1], CatRigLayout.SleepingStartled[0]], 0.3f),
             ("walk", [CatRigLayout.Walk, CatRigLayout.TailSitting[0]], 0.25f),
         ];
-        int pw = (int)(Window.Width * Scale), ph = (int)(Window.Height * Scale);
-        var strip = Picture.Empty(pw * panels.Length, ph + 24);
-        using var canvas = new SKCanvas(strip);
-        canvas.Clear(Palette.WallShadow);
-        var regions = CatArt.Draw(Scale);
-        using var font = new SKFont(SKTypeface.Default, 16);
-        using var text = new SKPaint { Color = Palette.TextLight, IsAntialias = true };
-        using var counter = Ink.Fill(Palette.Wood);
-        try
-        {
-            for (int i = 0; i < panels.Length; i++)
-            {
-                var (label, animations, time) = panels[i];
-                var skeleton = RigCompositor.Pose(rig, null, time, animations);
-                canvas.Save();
-                canvas.Translate(i * pw, 0);
-                canvas.ClipRect(new SKRect(0, 0, pw, ph));
-                var frame = RigCompositor.Frame(Window, pw, ph);
-                canvas.DrawRect(0, frame.MapPoint(0, 0).Y, pw, ph, counter);
-                RigCompositor.Draw(canvas, skeleton, regions, frame);
-                canvas.Restore();
-                canvas.DrawText(label, i * pw + 8f, ph + 18f, font, text);
-            }
-        }
-        finally
-        {
-            foreach (var b in regions.Values) b.Dispose();
-        }
-        canvas.Flush();
-        return strip;
+        var posed = new List<(string, Skeleton)>();
+        foreach (var (label, animations, time) in panels) posed.Add((label, RigCompositor.Pose(rig, null, time, animations)));
+        return GalleryStrip.Draw(posed, CatArt.Draw(Scale), Window, Scale, counterY: 0f, counterInFront: false);
     }
 }

@@ -62,40 +62,15 @@ public sealed class CharacterGallerySection : IGallerySection
     private static SKBitmap Strip(SkeletonData rig, CharacterLook look, string skinId, string rigId,
         List<(string Label, string[] Animations, float Time)> panels, SKRect window, float scale, bool counter)
     {
-        int pw = (int)(window.Width * scale), ph = (int)(window.Height * scale);
-        var strip = Picture.Empty(pw * panels.Count, ph + 24);
-        using var canvas = new SKCanvas(strip);
-        canvas.Clear(Palette.WallShadow);
-        var regions = VisitorSkinArt.Draw(look, skinId, scale);
-        using var font = new SKFont(SKTypeface.Default, 16);
-        using var text = new SKPaint { Color = Palette.TextLight, IsAntialias = true };
-        using var wood = Ink.Fill(Palette.Wood);
         string pose = VisitorRigLayout.PoseName(rigId);
         bool hasPose = counter && rig.FindAnimation(pose) != null;
-        try
+        var posed = new List<(string, Skeleton)>();
+        foreach (var (label, animations, time) in panels)
         {
-            for (int i = 0; i < panels.Count; i++)
-            {
-                var (label, animations, time) = panels[i];
-                string[] all = hasPose ? [pose, .. animations] : animations;
-                var skeleton = RigCompositor.Pose(rig, VisitorRigLayout.SkinName(skinId), time, all);
-                if (!hasPose) CharacterPortrait.ApplyBuild(skeleton, look);
-                canvas.Save();
-                canvas.Translate(i * pw, 0);
-                canvas.ClipRect(new SKRect(0, 0, pw, ph));
-                var frame = RigCompositor.Frame(window, pw, ph);
-                RigCompositor.Draw(canvas, skeleton, regions, frame);
-                // The counter the visitor stands behind.
-                if (counter) canvas.DrawRect(0, frame.MapPoint(0, 30f).Y, pw, ph, wood);
-                canvas.Restore();
-                canvas.DrawText(label, i * pw + 8f, ph + 18f, font, text);
-            }
+            var skeleton = RigCompositor.Pose(rig, VisitorRigLayout.SkinName(skinId), time, hasPose ? [pose, .. animations] : animations);
+            if (!hasPose) CharacterPortrait.ApplyBuild(skeleton, look);
+            posed.Add((label, skeleton));
         }
-        finally
-        {
-            foreach (var b in regions.Values) b.Dispose();
-        }
-        canvas.Flush();
-        return strip;
+        return GalleryStrip.Draw(posed, VisitorSkinArt.Draw(look, skinId, scale), window, scale, counter ? 30f : null, counterInFront: true);
     }
 }

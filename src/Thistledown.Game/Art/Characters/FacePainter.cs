@@ -138,12 +138,7 @@ internal static class FacePainter
             }
             case Mouth.Shout:
             {
-                using var open = new SKPath();
-                open.MoveTo(-w, y + 2f);
-                open.QuadTo(0, y + 9f, w, y + 2f);
-                open.QuadTo(w * 0.6f, y - 16f, 0, y - 16f);
-                open.QuadTo(-w * 0.6f, y - 16f, -w, y + 2f);
-                open.Close();
+                using var open = OpenMouth(y, w, 9f, 16f, 0.6f);
                 Ink.FillPath(canvas, open, Palette.WallShadow);
                 using (var teeth = Ink.Fill(Palette.ParchmentLight)) canvas.DrawRect(-w * 0.6f, y - 1f, w * 1.2f, 5f, teeth);
                 Ink.StrokePath(canvas, open, c.Lip, 3.5f);
@@ -164,14 +159,21 @@ internal static class FacePainter
     {
         float y = VisitorRigLayout.MouthY;
         float w = f.Look.age == LookAge.Child ? 13f : 16f;
-        using var open = new SKPath();
-        open.MoveTo(-w, y + 2f);
-        open.QuadTo(0, y + 8f, w, y + 2f);
-        open.QuadTo(w * 0.7f, y - 15f, 0, y - 15f);
-        open.QuadTo(-w * 0.7f, y - 15f, -w, y + 2f);
-        open.Close();
+        using var open = OpenMouth(y, w, 8f, 15f, 0.7f);
         Ink.FillPath(canvas, open, Palette.WallShadow);
         using (var tongue = Ink.Ellipse(0, y - 10f, w * 0.55f, 4f)) Ink.FillPath(canvas, tongue, Palette.InkRed.WithAlpha(200));
         Ink.StrokePath(canvas, open, f.C.Lip, 3.5f);
+    }
+
+    /// <summary>An open mouth: the upper lip arched <paramref name="lift"/> up, the jaw dropped <paramref name="drop"/>.</summary>
+    private static SKPath OpenMouth(float y, float w, float lift, float drop, float round)
+    {
+        var open = new SKPath();
+        open.MoveTo(-w, y + 2f);
+        open.QuadTo(0, y + lift, w, y + 2f);
+        open.QuadTo(w * round, y - drop, 0, y - drop);
+        open.QuadTo(-w * round, y - drop, -w, y + 2f);
+        open.Close();
+        return open;
     }
 }

@@ -257,7 +257,7 @@ internal static class HairPainter
             canvas.Translate(x, y);
             canvas.RotateDegrees(angle + 90f + (i % 2 == 0 ? 28f : -28f));
             using var lobe = Ink.Ellipse(0, 0, w * 0.6f, w * 0.36f);
-            Ink.Lit(canvas, lobe, c.HairLight, c.HairShade, LookColours.Mix(c.HairShade, Palette.Ink, 0.5f), 2f);
+            Ink.Lit(canvas, lobe, c.HairLight, LookColours.Mix(c.Hair, c.HairShade, 0.6f), LookColours.Mix(c.HairShade, Palette.Ink, 0.3f), 1.6f);
             canvas.Restore();
         }
         using (var band = Ink.Ellipse(to.X, to.Y, width * 0.45f, width * 0.22f)) Ink.Lit(canvas, band, tie, LookColours.Mix(tie, Palette.Ink, 0.4f), c.Outline, 2f);

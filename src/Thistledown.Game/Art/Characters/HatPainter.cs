@@ -187,12 +187,7 @@ internal static class HatPainter
     {
         var c = f.C;
         float rx = f.HeadRx, base0 = f.CrownY - 62f;
-        using var dome = new SKPath();
-        dome.MoveTo(-rx - 18f, base0);
-        dome.CubicTo(-rx - 30f, base0 + 110f, -50f, base0 + 170f, 0, base0 + 168f);
-        dome.CubicTo(50f, base0 + 170f, rx + 30f, base0 + 110f, rx + 18f, base0);
-        dome.QuadTo(0, base0 - 16f, -rx - 18f, base0);
-        dome.Close();
+        using var dome = Dome(rx + 18f, base0, 168f, 12f, 50f);
         Ink.Lit(canvas, dome, c.HatLight, c.HatShade, c.Outline);
         // The wraps cross the dome in bands.
         using var wrap = Ink.Stroke(c.HatShade, 3.5f);
@@ -308,12 +303,7 @@ internal static class HatPainter
     {
         var c = f.C;
         float rx = f.HeadRx, y = f.CrownY - 44f;
-        using var dome = new SKPath();
-        dome.MoveTo(-rx - 12f, y);
-        dome.CubicTo(-rx - 14f, y + 150f, -40f, y + 196f, 0, y + 198f);
-        dome.CubicTo(40f, y + 196f, rx + 14f, y + 150f, rx + 12f, y);
-        dome.QuadTo(0, y - 16f, -rx - 12f, y);
-        dome.Close();
+        using var dome = Dome(rx + 12f, y, 198f, 2f, 40f);
         Ink.Lit(canvas, dome, c.HatLight, c.HatShade, c.Outline);
         using var comb = Ink.Curve(0, y + 6f, 6f, y + 110f, 0, y + 196f);
         Ink.StrokePath(canvas, comb, c.HatShade, 5f);
@@ -503,6 +493,22 @@ internal static class HatPainter
         return p;
     }
 
+    /// <summary>
+    /// A hat's crown: from a base <paramref name="half"/> wide at <paramref name="y"/>, its sides
+    /// swelling by <paramref name="bulge"/>, up to a top <paramref name="height"/> above, rounded
+    /// over <paramref name="top"/> either side of the middle; the base curves round the head.
+    /// </summary>
+    private static SKPath Dome(float half, float y, float height, float bulge, float top)
+    {
+        var dome = new SKPath();
+        dome.MoveTo(-half, y);
+        dome.CubicTo(-half - bulge, y + height * 0.7f, -top, y + height, 0, y + height);
+        dome.CubicTo(top, y + height, half + bulge, y + height * 0.7f, half, y);
+        dome.QuadTo(0, y - 16f, -half, y);
+        dome.Close();
+        return dome;
+    }
+
     private static void Bow(SKCanvas canvas, Figure f, float x, float y, SKColor colour)
     {
         var shade = LookColours.Mix(colour, Palette.Ink, 0.35f);
@@ -560,19 +566,19 @@ internal static class HatPainter
     private static void Feather(SKCanvas canvas, Figure f, float x, float y)
     {
         var colour = f.Accessory(AccessoryKind.PeacockFeather, Palette.Explore);
-        using var shaft = Ink.Curve(x, y, x + 30f, y + 110f, x + 70f, y + 210f);
+        using var shaft = Ink.Curve(x, y, x + 26f, y + 90f, x + 60f, y + 170f);
         Ink.StrokePath(canvas, shaft, Palette.Ink, 3f);
         using var vane = Ink.Stroke(colour.WithAlpha(200), 3f);
         for (int i = 2; i < 16; i++)
         {
             float t = i / 16f;
-            float px = x + 70f * t * t + 30f * t * (1f - t) * 2f * 0.5f, py = y + 210f * t;
+            float px = x + 60f * t * t + 26f * t * (1f - t), py = y + 170f * t;
             using var barb = Ink.Line(px, py, px - 20f * (1f - t * 0.5f), py + 16f);
             canvas.DrawPath(barb, vane);
             using var barb2 = Ink.Line(px, py, px + 22f * (1f - t * 0.5f), py + 6f);
             canvas.DrawPath(barb2, vane);
         }
-        float ex = x + 66f, ey = y + 196f;
+        float ex = x + 57f, ey = y + 160f;
         using var eye = Ink.Ellipse(ex, ey, 18f, 22f);
         Ink.Lit(canvas, eye, Palette.Fern, colour, f.C.Outline, 2f);
         using var inner = Ink.Ellipse(ex, ey - 2f, 10f, 12f);
@@ -653,32 +659,30 @@ internal static class HatPainter
     /// <summary>Straw: short crossing strokes inside the shape.</summary>
     private static void Weave(SKCanvas canvas, Figure f, SKPath shape, SKColor colour)
     {
-        var b = shape.Bounds;
-        canvas.Save();
-        canvas.ClipPath(shape, antialias: true);
         using var paint = Ink.Stroke(colour, 1.6f);
-        for (float y = b.Top; y < b.Bottom; y += 8f)
+        Ink.Within(canvas, shape, b =>
         {
-            for (float x = b.Left + (y / 8f % 2f) * 6f; x < b.Right; x += 12f)
-                canvas.DrawLine(x, y, x + 6f, y + 3f, paint);
-        }
-        canvas.Restore();
+            for (float y = b.Top; y < b.Bottom; y += 8f)
+            {
+                for (float x = b.Left + (y / 8f % 2f) * 6f; x < b.Right; x += 12f)
+                    canvas.DrawLine(x, y, x + 6f, y + 3f, paint);
+            }
+        });
     }
 
     /// <summary>A net: two sets of fine diagonal lines inside the shape.</summary>
     private static void Mesh(SKCanvas canvas, SKPath shape, SKColor colour, float step)
     {
-        var b = shape.Bounds;
-        canvas.Save();
-        canvas.ClipPath(shape, antialias: true);
         using var paint = Ink.Stroke(colour, 1.1f);
-        float span = b.Width + b.Height;
-        for (float d = -span; d < span; d += step)
+        Ink.Within(canvas, shape, b =>
         {
-            canvas.DrawLine(b.Left + d, b.Top, b.Left + d + b.Height, b.Bottom, paint);
-            canvas.DrawLine(b.Left + d, b.Bottom, b.Left + d + b.Height, b.Top, paint);
-        }
-        canvas.Restore();
+            float span = b.Width + b.Height;
+            for (float d = -span; d < span; d += step)
+            {
+                canvas.DrawLine(b.Left + d, b.Top, b.Left + d + b.Height, b.Bottom, paint);
+                canvas.DrawLine(b.Left + d, b.Bottom, b.Left + d + b.Height, b.Top, paint);
+            }
+        });
     }
 
     /// <summary>Tweed: a scatter of tiny dashes in two tones.</summary>

@@ -41,6 +41,15 @@ internal static class Ink
         if (outlineWidth > 0f) StrokePath(canvas, path, outline, outlineWidth);
     }
 
+    /// <summary>Draws a texture (straw, tweed, ripples) clipped to the shape; <paramref name="draw"/> gets the shape's bounds.</summary>
+    public static void Within(SKCanvas canvas, SKPath shape, Action<SKRect> draw)
+    {
+        canvas.Save();
+        canvas.ClipPath(shape, antialias: true);
+        draw(shape.Bounds);
+        canvas.Restore();
+    }
+
     /// <summary>A soft round glow: the colour at the centre fading to nothing at the radius.</summary>
     public static void Glow(SKCanvas canvas, float x, float y, float radius, SKColor colour)
     {
