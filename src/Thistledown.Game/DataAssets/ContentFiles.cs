@@ -14,6 +14,12 @@ public static class ContentFiles
     public const string StartingData = "startingData.json";
     public const string Credits = "credits.json";
 
+    /// <summary>
+    /// How the characters look. Not one of <see cref="All"/>: a content set without it still loads,
+    /// every character drawn with the default look and a warning.
+    /// </summary>
+    public const string CharacterLooks = "characterLooks.json";
+
     public static readonly string[] All =
     [
         Plants, Items, Characters, Visits, DayColours, Map, Endings, EndingSnippets, StartingData, Credits,

@@ -30,7 +30,9 @@ public sealed class ContentLoader
                 documents.Add(document);
                 tops[file] = new RecordReader(index, file, CatalogueName(file), "", document.RootElement);
             }
-            return new ContentLoader(index, tops).Run();
+            var content = new ContentLoader(index, tops).Run();
+            CharacterLookCatalogue.Assign(contentFolder, index, content.characters.characters);
+            return content;
         }
         finally
         {
@@ -38,7 +40,7 @@ public sealed class ContentLoader
         }
     }
 
-    private static JsonDocument Parse(string folder, string file)
+    internal static JsonDocument Parse(string folder, string file)
     {
         string path = Path.Combine(folder, file);
         if (!File.Exists(path)) throw new ContentLoadException($"{file}: the file is missing from {folder}");

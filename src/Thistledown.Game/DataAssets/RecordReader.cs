@@ -40,6 +40,9 @@ internal sealed class RecordReader
     public bool Has(string field) =>
         _fields.TryGetValue(field, out var v) && v.ValueKind != JsonValueKind.Null;
 
+    /// <summary>The names of the record's fields, for records keyed by name rather than by a fixed set of fields.</summary>
+    public IEnumerable<string> FieldNames() => _fields.Keys;
+
     /// <summary>Marks fields as handled elsewhere (the name and kind read when the asset was created).</summary>
     public void MarkRead(params string[] fields)
     {

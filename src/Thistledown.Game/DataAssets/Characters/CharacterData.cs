@@ -21,6 +21,9 @@ public sealed class CharacterData : DataAsset
     public CharacterOutcome[] outcomes { get; internal set; } = [];
     public BioEntry[] bioEntries { get; internal set; } = [];
 
+    /// <summary>How the character is drawn (characterLooks.json); the default look when it has none there.</summary>
+    public CharacterLook look { get; internal set; } = CharacterLook.Default;
+
     /// <summary>The shown name: "unknown" (translated) while the name is hidden.</summary>
     public string fullName => hideName ? PhraseLookup.Translate("unknown") : fullNameBypassHidden;
 

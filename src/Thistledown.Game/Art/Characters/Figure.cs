@@ -1,0 +1,93 @@
+using SkiaSharp;
+using Thistledown.Game.DataAssets;
+
+namespace Thistledown.Game.Art;
+
+/// <summary>
+/// One look's figure worked out for the painters: colours, the head's size and shape, the neck
+/// and shoulders, all in figure space (rig units of the set-up pose, y up).
+/// </summary>
+internal sealed class Figure
+{
+    public Figure(CharacterLook look)
+    {
+        Look = look;
+        C = new LookColours(look);
+        Shoulder = VisitorRigLayout.ShoulderHalfWidth(look.build);
+        bool broad = look.build is LookBuild.Plump or LookBuild.Solid or LookBuild.Broad;
+        HeadRx = look.age == LookAge.Child ? 86f : broad ? 90f : look.build == LookBuild.Slight ? 80f : 84f;
+        HeadRy = look.age == LookAge.Child ? 104f : 114f;
+        if (look.build == LookBuild.Plump) HeadRx += 4f;
+        CrownY = HeadCy + HeadRy;
+        ChinY = HeadCy - HeadRy * (look.age == LookAge.Child ? 1.02f : 1.0f);
+        NeckHalf = look.age == LookAge.Child ? 28f : broad ? 44f : look.build == LookBuild.Slight ? 32f : 36f;
+        Hunched = look.posture == LookPosture.Hunched;
+    }
+
+    public CharacterLook Look { get; }
+    public LookColours C { get; }
+
+    public float Shoulder { get; }
+    public float HeadRx { get; }
+    public float HeadRy { get; }
+    public float HeadCy => VisitorRigLayout.FaceY;
+    public float CrownY { get; }
+    public float ChinY { get; }
+    public float NeckHalf { get; }
+    public bool Hunched { get; }
+
+    /// <summary>Eyes sit a little either side of the face's middle line.</summary>
+    public float EyeX => Look.age == LookAge.Child ? 33f : 34f;
+    public float EyeY => HeadCy + 2f;
+
+    public bool Elder => Look.age == LookAge.Elder;
+    public bool Lined => Look.age == LookAge.Elder || Look.skinMarking == SkinMarking.Wrinkles;
+
+    /// <summary>The colour of the look's accessory of that kind, or <paramref name="fallback"/>.</summary>
+    public SKColor Accessory(AccessoryKind kind, SKColor fallback)
+    {
+        foreach (var a in Look.accessories)
+        {
+            if (a.kind == kind) return LookColours.Sk(a.colour);
+        }
+        return fallback;
+    }
+
+    /// <summary>A fresh detail generator for one part, the same every time for this look.</summary>
+    public ArtRandom Random(string part) => new(Look.id + "/" + part);
+
+    /// <summary>The outline of the face: an egg, broad at the temples and narrowing to the chin.</summary>
+    public SKPath HeadPath()
+    {
+        float rx = HeadRx, cy = HeadCy, top = CrownY, chin = ChinY;
+        float jaw = Look.build is LookBuild.Solid or LookBuild.Broad ? 0.78f : Look.age == LookAge.Child ? 0.74f : 0.62f;
+        var p = new SKPath();
+        p.MoveTo(0, top);
+        p.CubicTo(rx * 0.6f, top, rx, cy + HeadRy * 0.55f, rx, cy + HeadRy * 0.02f);
+        p.CubicTo(rx, cy - HeadRy * 0.5f, rx * jaw, chin + 4f, 0, chin);
+        p.CubicTo(-rx * jaw, chin + 4f, -rx, cy - HeadRy * 0.5f, -rx, cy + HeadRy * 0.02f);
+        p.CubicTo(-rx, cy + HeadRy * 0.55f, -rx * 0.6f, top, 0, top);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>The shoulder line's height at the outer ends (hunched shoulders ride up).</summary>
+    public float ShoulderY => VisitorRigLayout.ShoulderY + (Hunched ? 22f : 0f);
+
+    /// <summary>The body's outline from the waist to the shoulders and the base of the neck.</summary>
+    public SKPath BodyPath(float widen = 0f)
+    {
+        float s = Shoulder + widen;
+        float waist = s * (Look.build == LookBuild.Plump ? 0.92f : Look.build == LookBuild.Broad ? 0.86f : 0.76f);
+        float sy = ShoulderY, neckY = sy + 48f, neck = NeckHalf + 14f;
+        var p = new SKPath();
+        p.MoveTo(-waist, -4);
+        p.CubicTo(-waist - 4, 160, -s - 4, 300, -s, sy - 36);
+        p.CubicTo(-s + 2, sy + 10, -s * 0.7f, sy + 34, -neck, neckY);
+        p.LineTo(neck, neckY);
+        p.CubicTo(s * 0.7f, sy + 34, s - 2, sy + 10, s, sy - 36);
+        p.CubicTo(s + 4, 300, waist + 4, 160, waist, -4);
+        p.Close();
+        return p;
+    }
+}
