@@ -92,7 +92,8 @@ public class SoundBankTests
     {
         var root = RepositoryRoot();
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        var member = new Regex(@"\bsfx\.([A-Za-z_][A-Za-z0-9_]*)\b(?!\s*\()");
+        // The bank is reached as "sfx.Member" (a record field named sfx, as in "step.sfx", is a clip name, not the bank).
+        var member = new Regex(@"(?<![.\w])sfx\.([A-Za-z_][A-Za-z0-9_]*)\b(?!\s*\()");
         var byText = new Regex(@"\.Get\(""([^""]+)""\)");
         foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Thistledown.Game"), "*.cs", SearchOption.AllDirectories))
         {
