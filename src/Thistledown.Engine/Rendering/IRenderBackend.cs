@@ -1,0 +1,18 @@
+namespace Thistledown.Engine.Rendering;
+
+/// <summary>
+/// What draws the engine's draw lists: the Raylib backend on the GPU, or the headless one in memory.
+/// The engine builds the list; the backend only executes it, uploading textures whose
+/// <see cref="Texture.version"/> changed since it last saw them.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Draws every pass of the list, in order, before returning.</summary>
+    void Execute(DrawList list);
+
+    /// <summary>
+    /// Copies a render target's pixels into <paramref name="destination"/> (width × height, top row
+    /// first). A target nothing has drawn into yet reads as transparent black.
+    /// </summary>
+    void ReadPixels(RenderTarget target, Span<Color32> destination);
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Thistledown.Engine.Headless;
+using Thistledown.Engine.Platform;
+using Thistledown.Engine.Ui;
+
+namespace Thistledown.Engine.Rendering;
+
+/// <summary>
+/// The renderer of one engine. In the frame's Layout slot it lays out the root canvases; in the
+/// Animation slot it steps the particle systems; in the Render slot it walks the loaded scenes once,
+/// builds the frame's draw list (each enabled camera by depth, then the overlay canvases) and hands
+/// it to the backend. <see cref="Camera.Render"/> builds and draws a one-camera list at once.
+/// Installed on first use with the headless backend; a window host installs its own backend.
+/// </summary>
+public sealed class RenderSystem
+{
+    private static readonly Material SharedDefault = new(Shader.sprite) { name = "Default" };
+
+    private readonly EngineContext _context;
+    private readonly DrawList _frame = new();
+    private readonly DrawList _once = new();
+    private readonly QuadWriter _writer = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Canvas> _sortCanvases = new();
+    private readonly List<Camera> _sortedCameras = new();
+    private SortEntry[] _entries = new SortEntry[256];
+    private int _entryCount;
+    private int _hierarchyCounter;
+    private Texture _solidTexture = Texture2D.whiteTexture;
+    private Vector2 _solidUv = new(0.5f, 0.5f);
+
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Canvas> Canvases = new();
+    internal readonly List<ParticleSystem> Particles = new();
+
+    private RenderSystem(EngineContext context, IRenderBackend backend)
+    {
+        _context = context;
+        backend_ = backend;
+        context.AddFrameHook(FramePhase.Animation, StepParticles);
+        context.AddFrameHook(FramePhase.Layout, LayOutCanvases);
+        context.AddFrameHook(FramePhase.Render, RenderFrame);
+    }
+
+    private IRenderBackend backend_;
+
+    /// <summary>The plain sprite material of everything drawn without its own.</summary>
+    public static Material DefaultMaterial => SharedDefault;
+
+    public IRenderBackend backend => backend_;
+
+    /// <summary>The draw list of the last frame (kept until the next frame builds over it).</summary>
+    public DrawList lastFrame => _frame;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int framesRendered { get; private set; }
+
+    /// <summary>The render system of the current engine, installed with the headless backend when there is none.</summary>
+    public static RenderSystem Require()
+    {
+        var context = EngineContext.Require();
+        return context.GetService<RenderSystem>() ?? Install(context, new HeadlessRenderBackend());
+    }
+
+    /// <summary>Installs (or swaps) the backend of an engine's renderer.</summary>
+    public static RenderSystem Install(EngineContext context, IRenderBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(backend);
+        var existing = context.GetService<RenderSystem>();
+        if (existing is not null)
+        {
+            existing.backend_ = backend;
+            return existing;
+        }
+        var system = new RenderSystem(context, backend);
+        context.SetService(system);
+        return system;
+    }
+
+    /// <summary>
+    /// Names the pixel solid fills are drawn from. Pointing it at a white pixel of the glyph atlas
+    /// lets panels and text share one texture and so one draw call.
+    /// </summary>
+    public void SetSolidFill(Texture texture, Vector2 uv)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _solidTexture = texture;
+        _solidUv = uv;
+    }
+
+    public Texture solidFillTexture => _solidTexture;
+    public Vector2 solidFillUv => _solidUv;
+
+    /// <summary>Copies a render target's pixels (top row first) through the backend.</summary>
+    public void ReadPixels(RenderTarget target, Span<Color32> destination)
+    {
+        if (destination.Length != target.width * target.height)
+            throw new ArgumentException($"Expected {target.width * target.height} pixels, got {destination.Length}.", nameof(destination));
+        backend_.ReadPixels(target, destination);
+    }
+
+    internal Camera? FindMainCamera()
+    {
+        for (int i = 0; i < Cameras.Count; i++)
+        {
+            var c = Cameras[i];
+            if (c && c.CompareTag(Tags.MainCamera)) return c;
+        }
+        return null;
+    }
+
+    private void StepParticles()
+    {
+        float dt = _context.Clock.DeltaTime;
+        for (int i = 0; i < Particles.Count; i++) Particles[i].Step(dt);
+    }
+
+    private void LayOutCanvases()
+    {
+        for (int i = 0; i < Canvases.Count; i++) Canvases[i].UpdatePlacement();
+    }
+
+    private void RenderFrame()
+    {
+        LayOutCanvases();
+        BuildFrame(_frame);
+        backend_.Execute(_frame);
+        framesRendered++;
+    }
+
+    /// <summary>Builds the whole frame's list: enabled cameras by depth, then the overlay canvases on the screen.</summary>
+    internal void BuildFrame(DrawList list)
+    {
+        list.Clear();
+        Walk();
+        _sortedCameras.Clear();
+        for (int i = 0; i < Cameras.Count; i++)
+        {
+            var cam = Cameras[i];
+            if (!cam || !cam.isActiveAndEnabled) continue;
+            if (cam.targetTexture is { isDisposed: true }) continue;
+            int at = _sortedCameras.Count;
+            while (at > 0 && _sortedCameras[at - 1].depth > cam.depth) at--;
+            _sortedCameras.Insert(at, cam);
+        }
+        bool screenDrawn = false;
+        for (int i = 0; i < _sortedCameras.Count; i++)
+        {
+            var cam = _sortedCameras[i];
+            BuildCameraPass(list, cam);
+            if (cam.targetTexture is null) screenDrawn = true;
+        }
+        BuildOverlayPass(list, !screenDrawn);
+    }
+
+    internal void RenderNow(Camera camera)
+    {
+        for (int i = 0; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            if (c.renderMode == RenderMode.ScreenSpaceCamera && c.worldCamera == camera) c.UpdatePlacement();
+        }
+        _once.Clear();
+        Walk();
+        BuildCameraPass(_once, camera);
+        backend_.Execute(_once);
+    }
+
+    /// <summary>One depth-first pass over the loaded scenes: the enabled renderers and the canvases that sort on their own, with hierarchy indices.</summary>
+    private void Walk()
+    {
+        _renderers.Clear();
+        _sortCanvases.Clear();
+        _hierarchyCounter = 0;
+        var scenes = _context.Scenes;
+        WalkScene(scenes.ActiveScene);
+        WalkScene(scenes.PersistentScene);
+    }
+
+    private void WalkScene(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) WalkNode(roots[i].transform, null);
+    }
+
+    private void WalkNode(Transform t, Canvas? enclosing)
+    {
+        var go = t.gameObject;
+        if (!go.ActiveInHierarchyCached || go.IsDestroyed) return;
+        int index = _hierarchyCounter++;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is Renderer r)
+            {
+                if (!r.enabled) continue;
+                r.HierarchyIndex = index;
+                _renderers.Add(r);
+            }
+            else if (c is Canvas canvas && canvas.enabled)
+            {
+                canvas.HierarchyIndex = index;
+                if (enclosing is null)
+                {
+                    canvas.RootCached = canvas;
+                    _sortCanvases.Add(canvas);
+                    enclosing = canvas;
+                }
+                else
+                {
+                    canvas.RootCached = enclosing;
+                    if (canvas.overrideSorting) _sortCanvases.Add(canvas);
+                }
+            }
+        }
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) WalkNode(children[i], enclosing);
+    }
+
+    private void BuildCameraPass(DrawList list, Camera cam)
+    {
+        var target = cam.targetTexture;
+        int w = target is null ? Screen.width : target.width;
+        int h = target is null ? Screen.height : target.height;
+        if (w <= 0 || h <= 0) return;
+        var worldToPixels = cam.WorldToPixel(w, h);
+        var bloom = cam.gameObject.GetComponent<Bloom>();
+        var effect = cam.gameObject.GetComponent<ImageEffect>();
+        var pass = new RenderPass
+        {
+            camera = cam, target = target, width = w, height = h,
+            clear = cam.clearFlags == CameraClearFlags.SolidColor, clearColor = cam.backgroundColor,
+            bloomIntensity = bloom is not null && bloom.enabled ? bloom.intensity : 0f,
+            bloomThreshold = bloom is not null ? bloom.threshold : 1f,
+            effectMaterial = effect is not null && effect.enabled ? effect.material : null,
+        };
+
+        _entryCount = 0;
+        float near = cam.nearClipPlane, far = cam.farClipPlane;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!cam.Sees(r.gameObject.layer)) continue;
+            float z = Vector3.Transform(r.sortingPosition, worldToPixels).Z;
+            if (r is not ParticleSystem && (z < near || z > far)) continue;
+            AddEntry(new SortEntry
+            {
+                LayerValue = SortingLayer.GetLayerValueFromID(r.sortingLayerID), Order = r.sortingOrder,
+                Distance = z, Hierarchy = r.HierarchyIndex, Renderer = r,
+            });
+        }
+        for (int i = 0; i < _sortCanvases.Count; i++)
+        {
+            var c = _sortCanvases[i];
+            var root = c.RootCached!;
+            bool seen = root.renderMode switch
+            {
+                RenderMode.WorldSpace => true,
+                RenderMode.ScreenSpaceCamera => root.worldCamera == cam,
+                _ => false,
+            };
+            if (!seen || !cam.Sees(c.gameObject.layer)) continue;
+            float z = Vector3.Transform(c.transform.position, worldToPixels).Z;
+            AddEntry(new SortEntry
+            {
+                LayerValue = SortingLayer.GetLayerValueFromID(c.sortingLayerID), Order = c.sortingOrder,
+                Distance = z, Hierarchy = c.HierarchyIndex, Canvas = c,
+            });
+        }
+        EmitPass(list, pass, worldToPixels);
+        target?.MarkRendered();
+    }
+
+    private void BuildOverlayPass(DrawList list, bool clear)
+    {
+        _entryCount = 0;
+        for (int i = 0; i < _sortCanvases.Count; i++)
+        {
+            var c = _sortCanvases[i];
+            if (!c.RootCached!.DrawsAsOverlay) continue;
+            AddEntry(new SortEntry
+            {
+                LayerValue = SortingLayer.GetLayerValueFromID(c.sortingLayerID), Order = c.sortingOrder,
+                Hierarchy = c.HierarchyIndex, Canvas = c,
+            });
+        }
+        if (_entryCount == 0 && !clear) return;
+        var pass = new RenderPass
+        {
+            width = Screen.width, height = Screen.height, clear = clear, clearColor = Color.black,
+        };
+        if (pass.width <= 0 || pass.height <= 0) return;
+        EmitPass(list, pass, Matrix4x4.Identity);
+    }
+
+    private void EmitPass(DrawList list, in RenderPass pass, in Matrix4x4 worldToPixels)
+    {
+        new Span<SortEntry>(_entries, 0, _entryCount).Sort(SortEntry.Compare);
+        list.BeginPass(pass);
+        var writer = _writer;
+        writer.BeginPass(list, pass.width, pass.height, _solidTexture, _solidUv);
+        for (int i = 0; i < _entryCount; i++)
+        {
+            ref var e = ref _entries[i];
+            try
+            {
+                if (e.Renderer is { } r)
+                {
+                    writer.SetElement(r.quadSpaceToWorld * worldToPixels, r.MaterialForRendering);
+                    r.OnPopulate(writer);
+                }
+                else
+                {
+                    e.Canvas!.Emit(writer, worldToPixels);
+                }
+            }
+            catch (Exception ex)
+            {
+                // One broken element must not blank the frame.
+                _context.ReportException(ex);
+            }
+            e.Renderer = null;
+            e.Canvas = null;
+        }
+        list.EndPass();
+    }
+
+    private void AddEntry(in SortEntry entry)
+    {
+        if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[_entryCount++] = entry;
+    }
+}

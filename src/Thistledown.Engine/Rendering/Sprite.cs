@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Thistledown.Engine.Rendering;
+
+/// <summary>
+/// A region of a texture with a pivot and a scale: <see cref="pixelsPerUnit"/> texture pixels make one
+/// world unit (100 by default, so the shop's 1080-pixel-high view is 10.8 units). The rect is in
+/// texture pixels counted from the top left, as the pixels are stored; the pivot is normalised with
+/// (0, 0) at the bottom left of the rect.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    private Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit)
+    {
+        this.texture = texture;
+        this.rect = rect;
+        this.pivot = pivot;
+        this.pixelsPerUnit = pixelsPerUnit;
+        float u0 = rect.x / texture.width, u1 = rect.xMax / texture.width;
+        float v1 = 1f - rect.y / texture.height, v0 = 1f - rect.yMax / texture.height;
+        uv = Rect.MinMaxRect(u0, v0, u1, v1);
+    }
+
+    public string name { get; set; } = string.Empty;
+
+    public Texture texture { get; }
+
+    /// <summary>The region in texture pixels, x from the left and y from the top.</summary>
+    public Rect rect { get; }
+
+    /// <summary>Normalised pivot inside <see cref="rect"/>, (0, 0) bottom left.</summary>
+    public Vector2 pivot { get; }
+
+    public float pixelsPerUnit { get; }
+
+    /// <summary>The region in texture coordinates (bottom left origin).</summary>
+    public Rect uv { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+
+    /// <summary>A sprite over a region of a texture. The region must lie inside the texture.</summary>
+    public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (rect.width <= 0 || rect.height <= 0 || rect.x < 0 || rect.y < 0 || rect.xMax > texture.width + 1e-3f || rect.yMax > texture.height + 1e-3f)
+            throw new ArgumentException($"Sprite rect {rect} does not fit in {texture}.", nameof(rect));
+        if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "Pixels per unit must be positive.");
+        return new Sprite(texture, rect, pivot, pixelsPerUnit) { name = texture.name };
+    }
+
+    /// <summary>A sprite over the whole texture, pivot in the centre.</summary>
+    public static Sprite Create(Texture texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    public override string ToString() => $"Sprite '{name}' {rect}";
+}
