@@ -1,13 +1,17 @@
 using Raylib_cs;
 using Thistledown.Engine.Platform;
+using Thistledown.Engine.Rendering;
 using Thistledown.Engine.RaylibBackend.Platform;
+using Thistledown.Engine.RaylibBackend.Rendering;
 
 namespace Thistledown.Engine.RaylibBackend.Hosting;
 
 /// <summary>
 /// Opens the game window and drives an <see cref="EngineHost"/> in it: one engine frame per displayed
 /// frame, paced to the target frame rate. Escape never closes the window by itself; the close button
-/// takes the same path as quitting from the game (<see cref="Application.Quit"/>).
+/// takes the same path as quitting from the game (<see cref="Application.Quit"/>). The engine draws
+/// through <see cref="RaylibRenderBackend"/> into the largest 16 : 9 area of the window (letterboxed),
+/// which is the game's screen.
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
@@ -26,9 +30,20 @@ public sealed class RaylibWindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(Application.targetFrameRate, 0));
         Platform = new RaylibPlatform();
+        Backend = new RaylibRenderBackend();
     }
 
     public RaylibPlatform Platform { get; }
+
+    public RaylibRenderBackend Backend { get; }
+
+    /// <summary>Makes the engine draw through this window (done by <see cref="Run"/> if not before).</summary>
+    public void Attach(EngineHost host)
+    {
+        _renderer = RenderSystem.Install(host.Context, Backend);
+    }
+
+    private RenderSystem? _renderer;
 
     /// <summary>Called inside the frame's drawing, after the engine step (the render phase has drawn by then).</summary>
     public Action? AfterStep { get; set; }
@@ -36,6 +51,8 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Runs until the engine quits or the frame limit is reached; returns the number of frames run.</summary>
     public int Run(EngineHost host)
     {
+        if (_renderer is null || !ReferenceEquals(host.Context.GetService<RenderSystem>(), _renderer)) Attach(host);
+        var renderer = _renderer!;
         int frames = 0;
         int lastRate = Application.targetFrameRate;
         float fixedDelta = 1f / Math.Max(lastRate, 1);
@@ -54,7 +71,11 @@ public sealed class RaylibWindowHost : IDisposable
                 fixedDelta = 1f / Math.Max(lastRate, 1);
             }
 
+            var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Backend.letterbox = box;
+            Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);
             Raylib.BeginDrawing();
+            // The bars around the letterboxed screen stay black.
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             host.Step(_options.FixedTimeStep ? fixedDelta : Raylib.GetFrameTime());
             AfterStep?.Invoke();
@@ -88,6 +109,7 @@ public sealed class RaylibWindowHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        Backend.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Thistledown.Engine.Input;
+using Thistledown.Engine.RaylibBackend.Rendering;
 using EngineKey = Thistledown.Engine.Input.Key;
 using EnginePadButton = Thistledown.Engine.Input.GamepadButton;
 using RaylibPadButton = Raylib_cs.GamepadButton;
@@ -55,9 +56,11 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             snapshot.typedCharacters.Add('\b');
 
-        int height = Raylib.GetScreenHeight();
+        // The game's screen is the letterboxed area of the window, in frame-buffer pixels.
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        float pixelScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var mouse = Raylib.GetMousePosition();
-        snapshot.mousePosition = new Vector2(mouse.X, height - mouse.Y);
+        snapshot.mousePosition = box.WindowToScreen(mouse * pixelScale);
         snapshot.SetMouseButton(Thistledown.Engine.Input.MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         snapshot.SetMouseButton(Thistledown.Engine.Input.MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         snapshot.SetMouseButton(Thistledown.Engine.Input.MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
@@ -82,7 +85,7 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < touches && i < 10; i++)
         {
             var p = Raylib.GetTouchPosition(i);
-            snapshot.touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y)));
+            snapshot.touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), box.WindowToScreen(p * pixelScale)));
         }
         if (touches > 0) snapshot.hasTouchscreen = true;
     }

@@ -1,16 +1,23 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Thistledown.Engine.Platform;
+using Thistledown.Engine.RaylibBackend.Rendering;
 
 namespace Thistledown.Engine.RaylibBackend.Platform;
 
-/// <summary>The desktop window as the engine sees it: size, DPI, cursor, full screen, the system opener.</summary>
+/// <summary>
+/// The desktop window as the engine sees it: size, DPI, cursor, full screen, the system opener. The
+/// screen size is that of the letterboxed 16 : 9 area the game draws in, not of the whole window.
+/// </summary>
 public sealed class RaylibPlatform : IPlatformBackend
 {
     private bool _cursorVisible = true;
 
-    public int ScreenWidth => Raylib.GetScreenWidth();
-    public int ScreenHeight => Raylib.GetScreenHeight();
+    public int ScreenWidth => Letterbox.Width;
+    public int ScreenHeight => Letterbox.Height;
+
+    /// <summary>Where the game's screen lies in the window now; input maps window points through it.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
 

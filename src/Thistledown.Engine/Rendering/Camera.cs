@@ -52,9 +52,6 @@ public sealed class Camera : Behaviour
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main => RenderSystem.Require().FindMainCamera();
 
-    /// <summary>Every enabled camera, in the order they were enabled.</summary>
-    public static int allCamerasCount => RenderSystem.Require().Cameras.Count;
-
     /// <summary>World to camera space (position and rotation only; the camera's scale does not zoom).</summary>
     public Matrix4x4 worldToCameraMatrix
     {

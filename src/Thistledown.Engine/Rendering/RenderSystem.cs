@@ -305,6 +305,8 @@ public sealed class RenderSystem
         for (int i = 0; i < _entryCount; i++)
         {
             ref var e = ref _entries[i];
+            writer.HasClip = false;
+            writer.alpha = 1f;
             try
             {
                 if (e.Renderer is { } r)

@@ -80,7 +80,10 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>The graphics drawn the last time this canvas was drawn, in drawing order (their <see cref="Graphic.depth"/>).</summary>
+    /// <summary>
+    /// The graphics of the last time this canvas was drawn, in drawing order (their <see cref="Graphic.depth"/>),
+    /// including those faded out by canvas groups and leaving out those a rect mask hides entirely.
+    /// </summary>
     public IReadOnlyList<Graphic> graphicsInDrawOrder => _drawn;
 
     private bool UsesOwnSorting => overrideSorting || FindParentCanvas() is null;
@@ -198,13 +201,17 @@ public sealed class Canvas : Behaviour
                     break;
             }
         }
-        if (alpha <= 0f) return;
         if (hasClip && (clip.width <= 0f || clip.height <= 0f)) return;
-        if (graphic is not null)
+        // A graphic on an object without a rect transform has no rect to fill; Graphic warned when it was added.
+        if (graphic is not null && t is RectTransform)
         {
             graphic.depth = depth++;
             graphic.DrawnBy = this;
+            // Faded-out graphics stay in the drawing order: an invisible element still catches the pointer.
             _drawn.Add(graphic);
+        }
+        if (graphic is not null && t is RectTransform && alpha > 0f)
+        {
             writer.alpha = alpha;
             writer.HasClip = hasClip;
             writer.Clip = clip;

@@ -13,7 +13,7 @@ public static class SmokeCommand
     {
         int frames = 300;
         string? screenshot = null;
-        string scene = EngineSampleScene.Name;
+        string scene = UiSampleScene.Name;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,8 +49,7 @@ public static class SmokeCommand
                 Console.Error.WriteLine($"smoke: no scene named '{scene}'.");
                 return 2;
             }
-            var drawer = new DebugShapeDrawer(window.Platform);
-            host.Context.AddFrameHook(FramePhase.Render, drawer.Draw);
+            window.Attach(host);
             host.Start(scene);
             int ran = window.Run(host);
             Console.WriteLine($"smoke: {scene} ran {ran} frames, {host.Context.ExceptionCount} exception(s)" +

@@ -7,6 +7,7 @@ public static class SmokeScenes
 {
     public static void RegisterAll()
     {
+        SceneManager.RegisterScene(UiSampleScene.Name, UiSampleScene.Build);
         SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
     }
 }

@@ -135,6 +135,13 @@ public class CanvasTests
         Assert.Equal(0f, outer.color.a);
         Assert.Equal(0f, inner.color.a);
         Assert.Empty(RenderFixtures.QuadColours(RenderSystem.Require().lastFrame, 0));
+
+        // A faded-out group draws nothing but its graphics keep their place for hit tests.
+        outer.color = Color.white;
+        outer.GetComponent<CanvasGroup>()!.alpha = 0f;
+        e.Step();
+        Assert.Empty(RenderFixtures.QuadColours(RenderSystem.Require().lastFrame, 0));
+        Assert.Equal(new Graphic[] { outer, inner }, canvas.graphicsInDrawOrder);
     }
 
     [Fact]

@@ -118,4 +118,18 @@ public readonly struct Locale : IEquatable<Locale>
         string.Format("{0}, {1}, {2}, {3}, {4}, {5}", name, englishName, nativeName, isNeutral, iso, isRTL);
 
     public static implicit operator string?(Locale locale) => locale.name;
+
+    /// <summary>
+    /// A name (or English name) as a locale: the registered localization service's row for it, else a record
+    /// holding just the name, with "_" in the other texts. Never fails, and never gives <see cref="EmptyLocale"/>.
+    /// </summary>
+    public static implicit operator Locale(string? name) => FromName(name, LocalizationService.GetLocaleDatabase());
+
+    /// <summary>The conversion from a name, against <paramref name="database"/> (none: the bare record).</summary>
+    internal static Locale FromName(string? name, LocaleDatabase? database) =>
+        database is not null && database.ContainsLocale(name)
+            ? database[name]
+            : new Locale(name, Unknown, Unknown, false, Unknown, Unknown, false);
+
+    private const string Unknown = "_";
 }

@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text;
+using Orvanel.Common;
 using Thistledown.Engine;
 
 namespace Orvanel.Localization;
@@ -111,7 +112,7 @@ public class LocaleDatabase
         ArgumentNullException.ThrowIfNull(locales);
         if (loaded)
         {
-            ClassLog<LocaleDatabase>.Log(string.Format(
+            EngineObjectLoggerExt.LogLog<LocaleDatabase>(string.Format(
                 "db already loaded with {0} entries. LocaleDatabases are immutable once loaded.\n{1}",
                 _allLocalesByName.Count, DebugText(_allLocalesListByName)));
             return;
@@ -126,7 +127,7 @@ public class LocaleDatabase
         {
             // Indexing one of two rows under a shared English name would make a lookup by that
             // name depend on list order; refusing the list keeps every index consistent.
-            ClassLog<LocaleDatabase>.Error("load failed: some locales share an English name. No locale is kept.");
+            EngineObjectLoggerExt.LogError<LocaleDatabase>("load failed: some locales share an English name. No locale is kept.");
             Clear();
             return;
         }
@@ -140,7 +141,7 @@ public class LocaleDatabase
     {
         var locales = LocaleListJson.Parse(jsonText);
         LoadFromCollection(locales, validate: true);
-        ClassLog<LocaleDatabase>.Log(string.Format("loaded locale db: {0} entries\n{1}",
+        EngineObjectLoggerExt.LogLog<LocaleDatabase>(string.Format("loaded locale db: {0} entries\n{1}",
             _allLocalesByName.Count, DebugText(_allLocalesListByName)));
     }
 
@@ -203,13 +204,13 @@ public class LocaleDatabase
 
         if (!loops && !badParents)
         {
-            ClassLog<LocaleDatabase>.Log("validation passed.");
+            EngineObjectLoggerExt.LogLog<LocaleDatabase>("validation passed.");
             return true;
         }
         var reasons = new StringBuilder();
         if (loops) reasons.Append("Loops detected among locales.\n");
         if (badParents) reasons.Append("Some locales don't have valid neutral parents.\n");
-        ClassLog<LocaleDatabase>.Error(string.Format("validation failed ({0} of {1} rules failed): {2}",
+        EngineObjectLoggerExt.LogError<LocaleDatabase>(string.Format("validation failed ({0} of {1} rules failed): {2}",
             (loops ? 1 : 0) + (badParents ? 1 : 0), 2, reasons));
         return false;
     }

@@ -1,0 +1,108 @@
+using Orvanel.Common;
+using Orvanel.Common.Service;
+using Thistledown.Engine;
+
+namespace Orvanel.Localization.Source;
+
+/// <summary>
+/// A component that holds translations (phrase key → locale name → text) and registers itself with the
+/// localization service as the source of every pair it holds, for as long as it is enabled and the service
+/// is there. The service asks it for a text when a phrase is looked up; the parent-locale walk is the service's.
+/// </summary>
+public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationSource, ILocalizationServiceComponent
+{
+    /// <summary>
+    /// Not always this source's own map: the setter keeps the caller's map, and a source fed from a data
+    /// asset installs the asset's, so re-keying of locale names lands in that shared map.
+    /// </summary>
+    protected Dictionary<string, Dictionary<string, string>>? _translations;
+
+    private bool _readyToConnect;
+    private readonly Dictionary<Type, bool> _connected = new();
+
+    /// <summary>The translations; null until the component wakes.</summary>
+    public Dictionary<string, Dictionary<string, string>>? translations
+    {
+        get => _translations;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            Debug.Log("Set translations variable: " + value);
+            Disconnect<LocalizationService>();
+            _translations = value;
+            Connect<LocalizationService>();
+        }
+    }
+
+    public virtual OrvanSceneComponent host => this;
+
+    protected virtual void Init() => _translations ??= new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+
+    public virtual bool IsConnected<T>() where T : Service<T> => _connected.TryGetValue(typeof(T), out var connected) && connected;
+
+    /// <summary>
+    /// Registers every pair with the localization service, after withdrawing them first when already
+    /// connected, so each pair ends up registered once and marked changed. Only while enabled and while
+    /// the service is ready; any other service type is ignored.
+    /// </summary>
+    public void Connect<T>() where T : Service<T>
+    {
+        if (!EditorUtilities.IsInMainStage(gameObject) || !_readyToConnect || !Service<T>.IsReady) return;
+        if (typeof(T) != typeof(LocalizationService)) return;
+        if (IsConnected<T>()) Disconnect<T>();
+        foreach (var (phrase, locale) in Pairs())
+            LocalizationService.AddLocalizationSource(phrase, locale, this);
+        LogLogFormat("here {0} phrases service ready? {1}", _translations is null ? 0 : _translations.Count,
+            Service<LocalizationService>.IsReady);
+        _connected[typeof(T)] = true;
+    }
+
+    /// <summary>Withdraws every pair this source holds; pairs another source has taken over stay with it.</summary>
+    public void Disconnect<T>() where T : Service<T>
+    {
+        if (!EditorUtilities.IsInMainStage(gameObject) || !_readyToConnect || !Service<T>.IsReady) return;
+        if (typeof(T) != typeof(LocalizationService)) return;
+        foreach (var (phrase, locale) in Pairs())
+            LocalizationService.RemoveLocalizationSource(phrase, locale, this);
+        _connected[typeof(T)] = false;
+    }
+
+    // A snapshot: a component reached from inside a registration may swap or re-key the maps.
+    private List<(string phrase, string locale)> Pairs()
+    {
+        if (_translations is null) return new List<(string, string)>();
+        int count = 0;
+        foreach (var byLocale in _translations.Values)
+            if (byLocale is not null) count += byLocale.Count;
+        var pairs = new List<(string, string)>(count);
+        foreach (var (phrase, byLocale) in _translations)
+        {
+            if (byLocale is null) continue;
+            foreach (var locale in byLocale.Keys) pairs.Add((phrase, locale));
+        }
+        return pairs;
+    }
+
+    /// <summary>The stored text of the pair (no fallback of any kind), or null when this source has none.</summary>
+    public virtual string? GetTranslation(string phrase, string language)
+    {
+        ArgumentNullException.ThrowIfNull(phrase);
+        ArgumentNullException.ThrowIfNull(language);
+        if (_translations is null || !_translations.TryGetValue(phrase, out var byLocale) || byLocale is null) return null;
+        return byLocale.TryGetValue(language, out var text) ? text : null;
+    }
+
+    protected override void Awake() => Init();
+
+    protected override void OnEnable()
+    {
+        _readyToConnect = true;
+        Connect<LocalizationService>();
+    }
+
+    protected override void OnDisable()
+    {
+        Disconnect<LocalizationService>();
+        _readyToConnect = false;
+    }
+}

@@ -1,0 +1,190 @@
+using Orvanel.Localization;
+using Orvanel.Localization.Source;
+using Orvanel.Tests.Localization.Support;
+using Thistledown.Engine;
+
+namespace Orvanel.Tests.Localization;
+
+/// <summary>Delimited translation lines: how they are cut, which are refused and why, and how they reach the service.</summary>
+public class CSVTranslationSourceTests
+{
+    private static readonly Action<LocalizationService> GermanService = LocalizationWorld.Service(
+        DatabasePreset.Languages, new[] { "en", "de" }, "en", "de");
+
+    private static CSVTranslationSource Load(LocalizationWorld world, string text, string[] delimiters, Action<Scene>? more = null)
+    {
+        CSVTranslationSource source = null!;
+        world.Run(GermanService, scene =>
+        {
+            source = new GameObject("Translations").AddComponent<CSVTranslationSource>();
+            source.LoadSavedFields(new TextAsset("translations", text), delimiters);
+            more?.Invoke(scene);
+        });
+        return source;
+    }
+
+    [Theory]
+    [InlineData(new[] { ";" }, "greet;en;Hello", "Hello", null)]
+    [InlineData(new[] { ";" }, "greet;en;Hello;", null, "has 4 tokens.")]
+    [InlineData(new[] { ";" }, "greet;;Hello", null, "has empty tokens.")]
+    [InlineData(new[] { ";" }, ";greet;en", null, "has empty tokens.")]
+    [InlineData(new[] { ";" }, "greet en Hello", null, "has 1 tokens.")]
+    // A line of blanks is a line like any other.
+    [InlineData(new[] { ";" }, "   ", null, "has 1 tokens.")]
+    // Where two delimiters match, the first in list order wins.
+    [InlineData(new[] { ";;", ";" }, "greet;;en;Hello", "Hello", null)]
+    [InlineData(new[] { ";;", ";" }, "greet;en;;Hello", "Hello", null)]
+    [InlineData(new[] { ";", ";;" }, "greet;;en;Hello", null, "has 4 tokens.")]
+    [InlineData(new[] { "", "|" }, "greet|en|Hello; world", "Hello; world", null)]
+    // No delimiters: white space cuts, one character at a time.
+    [InlineData(new string[0], "greet en Hello", "Hello", null)]
+    [InlineData(new string[0], "greet\ten\u00A0Hello", "Hello", null)]
+    [InlineData(new string[0], "greet  en Hello", null, "has 4 tokens.")]
+    [InlineData(new string[0], "greet en Hello world", null, "has 4 tokens.")]
+    public void LinesAreCutAtTheDelimiters(string[] delimiters, string line, string? stored, string? reason)
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, line, delimiters);
+
+        if (stored is not null)
+        {
+            Assert.Equal(stored, source.translations!["greet"]["en"]);
+            Assert.Empty(source.parseErrors);
+        }
+        else
+        {
+            Assert.Empty(source.translations!);
+            Assert.Equal("CSV parse failed for line \"" + line + "\": " + reason + "\n", Assert.Single(source.parseErrors));
+        }
+    }
+
+    [Fact]
+    public void EveryKindOfLineBreakGivesTheSameLinesAndGoodLinesSurviveBadOnes()
+    {
+        using var world = new LocalizationWorld();
+        var mixed = Load(world, "a;en;A\r\nb;en;B\rc;en;C\n\r\n\n\nbroken\r\nd;en;D", new[] { ";" });
+        var plain = Load(world, "a;en;A\nb;en;B\nc;en;C\nbroken\nd;en;D\n", new[] { ";" });
+
+        foreach (var source in new[] { mixed, plain })
+        {
+            Assert.Equal(new[] { "a", "b", "c", "d" }, source.translations!.Keys);
+            Assert.Equal("D", source.translations["d"]["en"]);
+            Assert.Equal("CSV parse failed for line \"broken\": has 1 tokens.\n", Assert.Single(source.parseErrors));
+        }
+    }
+
+    [Fact]
+    public void RejectedLinesAreReportedTogetherInOneError()
+    {
+        using var world = new LocalizationWorld();
+        using var cap = Debug.Capture();
+        Load(world, "broken\ngreet;de;Hallo\ngreet;;", new[] { ";" });
+
+        var report = Assert.Single(cap.Messages(LogType.Error));
+        Assert.EndsWith("2 lines failed to parse:\nCSV parse failed for line \"broken\": has 1 tokens.\n\n"
+            + "CSV parse failed for line \"greet;;\": has empty tokens.\n", report);
+    }
+
+    [Fact]
+    public void ALaterLineForTheSamePairReplacesTheEarlierText()
+    {
+        using var world = new LocalizationWorld();
+        Load(world, "greet;de;Guten Tag\ngreet;de;Hallo", new[] { ";" });
+
+        Assert.Equal("Hallo", LocalizationService.GetPhraseTranslation("greet"));
+    }
+
+    [Fact]
+    public void EnglishNamesAreServedUnderTheLocaleNameAfterStart()
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, "greet;German;Hallo\ngreet;English;Hello\ngreet;DE;never found", new[] { ";" });
+
+        Assert.Equal(new[] { "DE", "de", "en" }, Sorted(source.translations!["greet"].Keys));
+        Assert.Equal("Hallo", LocalizationService.GetPhraseTranslation("greet"));
+        Assert.Equal("Hello", LocalizationService.GetPhraseTranslation("greet", "en"));
+    }
+
+    [Fact]
+    public void TheDoubleConnectAtSceneStartLeavesOneRegistrationPerPair()
+    {
+        using var world = new LocalizationWorld();
+        LocaleRecorder recorder = null!;
+        var source = Load(world, "greet;de;Hallo\ngreet;en;Hello\nquit;de;Beenden", new[] { ";" }, _ =>
+        {
+            recorder = new GameObject("Recorder").AddComponent<LocaleRecorder>();
+            recorder.Phrases = new[] { "greet", "quit" };
+        });
+        var service = Service<LocalizationService>();
+
+        Assert.Equal(new[] { "de", "en" }, Sorted(service.translationSources["greet"].Keys));
+        Assert.Same(source, service.translationSources["greet"]["de"]);
+        // Enable and start both connected: the first frame reports each pair of the current locale once.
+        Assert.Equal(new[] { ("greet", (string?)"de", "Hallo"), ("quit", "de", "Beenden") }, Sorted(recorder.Translations));
+        world.Host.StepFrames(1);
+        Assert.Equal(2, recorder.Translations.Count);
+    }
+
+    [Fact]
+    public void ExportWritesOneLinePerPairInMapOrder()
+    {
+        var map = new Dictionary<string, Dictionary<string, string>>
+        {
+            ["greet"] = new() { ["en"] = "Hello", ["de"] = "Hallo" },
+            ["quit"] = new() { ["en"] = "Quit", ["de"] = "Beenden" },
+        };
+        var nl = Environment.NewLine;
+
+        Assert.Equal("greet;en;Hello" + nl + "greet;de;Hallo" + nl + "quit;en;Quit" + nl + "quit;de;Beenden",
+            CSVTranslationSource.ExportAsCSVString(';', map));
+        Assert.Equal("", CSVTranslationSource.ExportAsCSVString(';', new()));
+        Assert.Equal("a;b;", new CSVTranslationSource.CSVLineData("a", "b", null).ToCSVString(";"));
+    }
+
+    [Fact]
+    public void TheSourcesExportUsesTheFirstCharacterOfItsFirstDelimiterAndReadsBack()
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, "greet;;de;;Hallo\nquit;;de;;Beenden", new[] { ";;" });
+
+        var text = source.ExportAsCSVString(source.translations!);
+        var reread = Load(world, text, new[] { ";" });
+
+        Assert.Equal("greet;de;Hallo" + Environment.NewLine + "quit;de;Beenden", text);
+        Assert.Equal(source.translations, reread.translations);
+        Assert.Throws<InvalidOperationException>(() => Load(world, "", Array.Empty<string>()).ExportAsCSVString(source.translations!));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void NoTextGivesAnEmptyMapAndNoErrors(string? text)
+    {
+        using var world = new LocalizationWorld();
+        CSVTranslationSource source = null!;
+        world.Run(GermanService, _ =>
+        {
+            source = new GameObject("Translations").AddComponent<CSVTranslationSource>();
+            source.LoadSavedFields(text is null ? null : new TextAsset("translations", text), new[] { ";" });
+        });
+
+        Assert.Empty(source.translations!);
+        Assert.Empty(source.parseErrors);
+    }
+
+    private static T Service<T>() where T : Orvanel.Common.Service.Service<T> => Orvanel.Common.Service.Service<T>.Instance!;
+
+    private static string[] Sorted(IEnumerable<string> keys)
+    {
+        var list = new List<string>(keys);
+        list.Sort(StringComparer.Ordinal);
+        return list.ToArray();
+    }
+
+    private static (string, string?, string)[] Sorted(IEnumerable<(string, string?, string)> entries)
+    {
+        var list = new List<(string, string?, string)>(entries);
+        list.Sort((a, b) => string.CompareOrdinal(a.Item1 + a.Item2, b.Item1 + b.Item2));
+        return list.ToArray();
+    }
+}
