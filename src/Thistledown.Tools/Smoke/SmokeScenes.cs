@@ -9,5 +9,6 @@ public static class SmokeScenes
     {
         SceneManager.RegisterScene(UiSampleScene.Name, UiSampleScene.Build);
         SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
+        SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
     }
 }
