@@ -181,11 +181,12 @@ public static class WidgetsSampleScene
         return widget;
     }
 
-    private static void Fill(Component c, float inset)
+    /// <summary>Stretches over the parent, <paramref name="inset"/> in from every edge (<paramref name="left"/> from the left when given).</summary>
+    private static void Fill(Component c, float inset, float left = -1f)
     {
         var rt = c.gameObject.rectTransform;
         rt.StretchToParent();
-        rt.offsetMin = new Vector2(inset, inset);
+        rt.offsetMin = new Vector2(left >= 0f ? left : inset, inset);
         rt.offsetMax = new Vector2(-inset, -inset);
     }
 
@@ -230,8 +231,7 @@ public static class WidgetsSampleScene
         mark.raycastTarget = false;
         Fill(mark, 6f);
         var label = Label(text + " label", toggle.transform, text, 28f);
-        Fill(label, 4f);
-        label.rectTransform.offsetMin = new Vector2(54f, 4f);
+        Fill(label, 4f, left: 54f);
         toggle.graphic = mark;
         toggle.group = group;
         return toggle;
@@ -241,8 +241,7 @@ public static class WidgetsSampleScene
     {
         var dropdown = Widget<Dropdown>("Language", parent, 420f, Wash);
         var caption = Label("Caption", dropdown.transform, "", 30f);
-        Fill(caption, 6f);
-        caption.rectTransform.offsetMin = new Vector2(18f, 6f);
+        Fill(caption, 6f, left: 18f);
         var arrow = Panel("Arrow", dropdown.transform, Bark);
         arrow.raycastTarget = false;
         var art = arrow.rectTransform;
@@ -266,12 +265,10 @@ public static class WidgetsSampleScene
     {
         var field = Widget<InputField>("Shop name", parent, 460f, Paper);
         var text = Label("Text", field.transform, "", 30f);
-        Fill(text, 6f);
-        text.rectTransform.offsetMin = new Vector2(16f, 6f);
+        Fill(text, 6f, left: 16f);
         text.enableWordWrapping = false;
         var placeholder = Label("Placeholder", field.transform, "<i>The Thistledown</i>", 30f);
-        Fill(placeholder, 6f);
-        placeholder.rectTransform.offsetMin = new Vector2(16f, 6f);
+        Fill(placeholder, 6f, left: 16f);
         placeholder.color = new Color(Ink.r, Ink.g, Ink.b, 0.45f);
         field.textComponent = text;
         field.placeholder = placeholder;
@@ -309,8 +306,7 @@ public static class WidgetsSampleScene
             row.GetComponent<LayoutElement>()!.preferredHeight = 58f;
             int day = i;
             var label = Label("Save " + i + " label", row.transform, $"Day {day}  <color=#6F8A4E>\u2022</color>  {(day % 3 == 0 ? "rain" : "sun")}", 28f);
-            Fill(label, 4f);
-            label.rectTransform.offsetMin = new Vector2(16f, 4f);
+            Fill(label, 4f, left: 16f);
             row.onClick.AddListener(() => status.text = $"Opened the save of day {day}.");
         }
 

@@ -101,6 +101,27 @@ public class NavigationTests
     }
 
     [Fact]
+    public void With_the_games_actions_a_submit_clicks_the_selection_and_never_what_the_mouse_rests_on()
+    {
+        using var rig = new UiRig();
+        rig.Events.actionsAsset = InputActionAsset.Load(Tests.Input.InputRig.GameAssetPath);
+        var b = Column(rig, "Selected", "Under the mouse");
+        int selected = 0, underMouse = 0;
+        b[0].onClick.AddListener(() => selected++);
+        b[1].onClick.AddListener(() => underMouse++);
+        rig.MoveTo(UiRig.ScreenOf(b[1]));
+        rig.Step();
+
+        rig.Press(Key.Enter);
+        rig.Input.ConnectGamepad();
+        rig.PressPad(GamepadButton.West);
+        rig.PressPad(GamepadButton.South);
+        Assert.Equal((2, 0), (selected, underMouse));
+        // Under the gamepad the pointer is the on-screen cursor's virtual mouse; without one there is no pointer.
+        Assert.False(rig.Events.hasPointer);
+    }
+
+    [Fact]
     public void Cancel_goes_to_the_selection_and_selecting_tells_the_old_and_the_new_object()
     {
         using var rig = new UiRig();

@@ -179,6 +179,28 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_finger_is_the_pointer_on_a_touchscreen_and_hovers_only_while_it_is_down()
+    {
+        using var rig = new UiRig();
+        rig.Input.hasMouse = false;
+        rig.Input.hasTouchscreen = true;
+        var log = new List<string>();
+        var button = rig.Widget<Button>("Button");
+        Record(button, log);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        rig.Step(2);
+
+        rig.Input.TouchDown(1, UiRig.ScreenOf(button));
+        rig.Step(2);
+        rig.Input.TouchUp(1);
+        rig.Step(2);
+        Assert.Equal(["Button:Enter", "Button:Down", "Button:Up", "Button:Click Left 1", "Button:Exit"], log);
+        Assert.Equal(1, clicks);
+        Assert.False(rig.Events.IsPointerOverGameObject());
+    }
+
+    [Fact]
     public void Clicking_an_object_by_reference_finds_an_uncovered_point_on_it()
     {
         using var rig = new UiRig();

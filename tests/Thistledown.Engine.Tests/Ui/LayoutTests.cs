@@ -99,6 +99,20 @@ public class LayoutTests
         Assert.Equal(225f, three.rect.width, 3);
     }
 
+    [Fact]
+    public void A_child_whose_minimum_is_wider_than_the_group_keeps_its_minimum()
+    {
+        using var e = new TestEngine();
+        e.StartScene("Layout");
+        var panel = Panel();
+        panel.gameObject.AddComponent<VerticalLayoutGroup>();
+        var wide = Child(panel, "Wide", 600f, 20f, flexible: 1f);
+        wide.GetComponent<LayoutElement>()!.minWidth = 500f;
+        e.Step();
+        Assert.Equal(0, e.Context.ExceptionCount);
+        Assert.Equal(500f, wide.rect.width);
+    }
+
     [Theory]
     [InlineData(GridLayoutGroup.Corner.UpperLeft, 0f, 0f)]
     [InlineData(GridLayoutGroup.Corner.UpperRight, 110f, 0f)]
