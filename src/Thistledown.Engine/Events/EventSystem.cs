@@ -199,8 +199,7 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
         {
             if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
             var canvas = g.canvas;
-            var raycaster = canvas ? canvas!.rootCanvas.gameObject.GetComponent<GraphicRaycaster>() : null;
-            var cam = raycaster ? raycaster!.eventCamera : null;
+            var cam = canvas ? GraphicRaycaster.EventCameraOf(canvas!) : null;
             var r = g.rectTransform.rect;
             for (int k = 0; k < 25; k++)
             {
