@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Text;
 using Thistledown.Engine.Tweening;
 using Thistledown.Engine.Ui;
 
@@ -15,7 +16,7 @@ public static class UiSampleScene
 {
     public const string Name = "UiSample";
 
-    /// <summary>The paragraphs the two text slots show once labels exist.</summary>
+    /// <summary>The two paragraphs of the panel: English, and Chinese (which wraps per character).</summary>
     public const string EnglishParagraph =
         "The <b>thistledown</b> drifts past the window. A visitor asks for a plant that <i>smells of rain</i> " +
         "and blooms only at dusk; the book says it grows by the <color=#6F8A4E>old mill</color>.";
@@ -100,7 +101,17 @@ public static class UiSampleScene
         var cornerImage = corner.AddComponent<Image>();
         cornerImage.sprite = Sprite.Create(SampleArt.Sprout());
         cornerImage.preserveAspect = true;
-        // TEXT SEAM (card): a caption label goes here once labels exist.
+        var caption = new GameObject("Caption", canvasGo.transform, rect: true);
+        caption.rectTransform.anchorMin = new Vector2(0f, 0f);
+        caption.rectTransform.anchorMax = new Vector2(1f, 0f);
+        caption.rectTransform.pivot = new Vector2(0.5f, 0f);
+        caption.rectTransform.anchoredPosition = new Vector2(0f, 40f);
+        caption.rectTransform.sizeDelta = new Vector2(-80f, 60f);
+        var captionText = caption.AddComponent<RichText>();
+        captionText.text = "<i>Seed of the Wandering Bue</i>";
+        captionText.fontSize = 34f;
+        captionText.color = new Color(0.29f, 0.21f, 0.13f, 1f);
+        captionText.horizontalAlignment = HorizontalAlignment.Center;
     }
 
     private static void BuildInterface(Camera photoCamera)
@@ -118,10 +129,8 @@ public static class UiSampleScene
         var glow = picture.material;
         Tween.Value(picture.gameObject, 0f, 0.25f, 1.5f, v => glow.SetFloat("_Brightness", v)).SetPingPongForever();
 
-        // TEXT SEAM: the two wrapped rich-text paragraphs go into these slots, EnglishParagraph in the
-        // first and ChineseParagraph in the second, each a label stretched over its slot.
-        TextSlot("Paragraph EN", panel.transform, new Vector2(0f, -40f), new Vector2(580f, 200f));
-        TextSlot("Paragraph ZH", panel.transform, new Vector2(0f, -250f), new Vector2(580f, 170f));
+        Paragraph("Paragraph EN", panel.transform, new Vector2(0f, -40f), new Vector2(580f, 200f), EnglishParagraph);
+        Paragraph("Paragraph ZH", panel.transform, new Vector2(0f, -250f), new Vector2(580f, 170f), ChineseParagraph);
 
         var timer = Box("Timer", panel.transform, new Vector2(-230f, -385f), new Vector2(96f, 96f), new Color(0.44f, 0.54f, 0.31f, 1f));
         timer.type = ImageType.Filled;
@@ -160,11 +169,18 @@ public static class UiSampleScene
         return image;
     }
 
-    private static RectTransform TextSlot(string name, Transform parent, Vector2 position, Vector2 size)
+    /// <summary>A wrapped rich-text paragraph filling a slot of the panel.</summary>
+    private static RichText Paragraph(string name, Transform parent, Vector2 position, Vector2 size, string text)
     {
         var go = new GameObject(name, parent, rect: true);
         go.rectTransform.anchoredPosition = position;
         go.rectTransform.sizeDelta = size;
-        return go.rectTransform;
+        var label = go.AddComponent<RichText>();
+        label.text = text;
+        label.fontSize = 30f;
+        label.color = new Color(0.17f, 0.13f, 0.1f, 1f);
+        label.enableWordWrapping = true;
+        label.verticalAlignment = VerticalAlignment.Top;
+        return label;
     }
 }
