@@ -1,12 +1,67 @@
+using System.Numerics;
+using Orvanel.Localization;
+using Orvanel.Localization.Database;
 using Thistledown.Engine;
+using Thistledown.Engine.Audio;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;
 
-/// <summary>The first scene: it will hold the persistent services and move on to the title screen.</summary>
+/// <summary>
+/// The first scene: the persistent services every later scene relies on (shared values, achievements,
+/// the content, localization with the game's translations, sound and the loading overlay).
+/// </summary>
 public static class StartupScene
 {
-    public static void Build(Scene scene)
+    /// <summary>The languages on offer, English first (the default).</summary>
+    public static readonly string[] Languages = ["en", "zh-Hans", "cs", "nl", "fr", "de", "it", "ja", "ko", "pl", "pt-BR", "ru", "es", "tr"];
+
+    public static void Build(Scene scene) => Build(ContentLibrary.DefaultFolder);
+
+    public static void Build(string contentFolder)
     {
-        new GameObject("Startup");
+        var cameraGo = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraGo.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.orthographicSize = 5.4f;
+        camera.backgroundColor = ToColor(Palette.WallShadow);
+
+        var global = new GameObject("Global");
+        global.AddComponent<GlobalReferences>();
+        global.AddComponent<Achievements>();
+        var library = global.AddComponent<ContentLibrary>();
+        library.Load(contentFolder);
+
+        var localization = new GameObject("Localization");
+        EngineObject.DontDestroyOnLoad(localization);
+        var service = localization.AddComponent<LocalizationService>();
+        var db = LanguagesData.database;
+        service.LoadSavedFields(DatabasePreset.Languages, null, Languages.Select(name => db[name]), db["en"], db["en"],
+            autoDetectLocale: true, saveLocale: true);
+        localization.AddComponent<CSVTranslationHandler>().translationData = library.translations;
+
+        var sound = new GameObject("Sound");
+        var effects = sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundManager>().efxSource = effects;
+        sound.AddComponent<SoundBankPreparer>();
+
+        BuildLoadingOverlay();
     }
+
+    private static void BuildLoadingOverlay()
+    {
+        var overlay = new GameObject("Loading overlay", rect: true);
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.sortingOrder = 1000;
+        overlay.AddComponent<CanvasScaler>();
+        var cover = new GameObject("Cover", overlay.transform, rect: true);
+        cover.rectTransform.StretchToParent();
+        cover.AddComponent<Image>().color = ToColor(Palette.WallShadow);
+        overlay.AddComponent<LoadingScreen>();
+    }
+
+    private static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
 }

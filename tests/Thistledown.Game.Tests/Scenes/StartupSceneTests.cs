@@ -1,0 +1,40 @@
+using Orvanel.Localization;
+using Thistledown.Engine;
+using Thistledown.Engine.Headless;
+using Thistledown.Engine.Platform;
+using Thistledown.Game.DataAssets;
+using Thistledown.Game.Scenes;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Tests.Scenes;
+
+public class StartupSceneTests
+{
+    [Fact]
+    public void The_start_up_scene_brings_up_content_translations_sound_and_the_overlay_and_they_outlive_it()
+    {
+        using var s = new HeadlessSession();
+        PlayerPrefs.SetString(LocalizationService.FirstStartKey, LocalizationService.FirstStartKey);
+        SceneManager.RegisterScene("Next", _ => new GameObject("next"));
+        using var capture = Debug.Capture();
+        s.StartScene(GameScenes.Startup, StartupScene.Build);
+        s.Step(3);
+
+        Assert.Equal(0, capture.Count(LogType.Error) + capture.Count(LogType.Exception));
+        Assert.NotNull(ContentLibrary.Instance!.content);
+        Assert.NotNull(SoundManager.Instance);
+        Assert.NotNull(Achievements.Instance);
+        Assert.NotNull(LoadingScreen.Instance);
+        Assert.NotNull(PlayerData.saveFiles);
+        Assert.Equal("en", LocalizationService.CurrentLocale.Name);
+        Assert.Equal("St John's Poppy", PhraseLookup.Translate("plant_stjohnspoppy_name"));
+        Assert.Equal(14, StartupScene.Languages.Length);
+
+        LoadingScreen.LoadScene("Next");
+        Assert.True(s.Host.StepUntil(() => SceneManager.GetActiveScene().name == "Next", 30));
+        s.Step(2);
+        Assert.Equal("St John's Poppy", PhraseLookup.Translate("plant_stjohnspoppy_name"));
+        Assert.NotNull(SoundManager.Instance);
+        Assert.False(LoadingScreen.Instance!.gameObject.activeSelf);
+    }
+}
