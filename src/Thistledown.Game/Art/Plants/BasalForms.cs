@@ -26,7 +26,7 @@ internal static class BasalForms
 
     private static void Rosette(LayoutBuilder b)
     {
-        int n = Math.Max(1, b.Look.leafCount);
+        int n = Math.Max(1, b.LeafCount);
         bool upright = b.Look.leafShape == LeafShape.Pitcher;
         var crown = new SKPoint(b.Base.X, b.Base.Y - 8f);
         if (b.HasLeaves)
@@ -62,7 +62,7 @@ internal static class BasalForms
 
     private static void Tuft(LayoutBuilder b)
     {
-        int n = Math.Max(b.Look.leafCount, 7);
+        int n = Math.Max(b.LeafCount, 7);
         if (b.HasLeaves)
         {
             for (int i = 0; i < n; i++)
@@ -79,7 +79,7 @@ internal static class BasalForms
 
     private static void Fern(LayoutBuilder b)
     {
-        int n = Math.Max(b.Look.leafCount, 4);
+        int n = Math.Max(b.LeafCount, 4);
         if (b.HasLeaves)
         {
             for (int i = 0; i < n; i++)
@@ -121,7 +121,7 @@ internal static class BasalForms
 
     private static void Succulent(LayoutBuilder b)
     {
-        int n = Math.Max(b.Look.leafCount, 5);
+        int n = Math.Max(b.LeafCount, 5);
         if (b.HasLeaves)
         {
             // Outer leaves splay, inner ones stand: drawn outer first so the crown sits on top.
@@ -143,7 +143,7 @@ internal static class BasalForms
 
     private static void Clump(LayoutBuilder b)
     {
-        int n = Math.Max(b.Look.leafCount * 2, 10);
+        int n = Math.Max(b.LeafCount * 2, 10);
         var tops = new List<(SKPoint Tip, float Angle)>();
         for (int i = 0; i < n; i++)
         {
@@ -174,7 +174,7 @@ internal static class BasalForms
         var bulbBase = new SKPoint(b.Base.X, b.Base.Y + 10f);
         b.AddBack(new BulbPart(bulbBase, 78f * MathF.Max(0.8f, LayoutBuilder.SizeFactor(b.Look.leafSize))));
         var crown = new SKPoint(bulbBase.X, bulbBase.Y - 110f);
-        int n = Math.Max(b.Look.leafCount, 3);
+        int n = Math.Max(b.LeafCount, 3);
         if (b.HasLeaves)
         {
             for (int i = 0; i < n; i++)
@@ -189,7 +189,7 @@ internal static class BasalForms
 
     private static void Pebble(LayoutBuilder b)
     {
-        int pairs = Math.Clamp(b.Look.leafCount / 2, 1, 3);
+        int pairs = Math.Clamp(b.LeafCount / 2, 1, 3);
         float size = 130f * LayoutBuilder.SizeFactor(b.Look.leafSize);
         for (int p = 0; p < pairs; p++)
         {

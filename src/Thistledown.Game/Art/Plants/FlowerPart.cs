@@ -17,9 +17,12 @@ internal sealed class FlowerPart : PlantPart
         Angle = angle;
         Tilt = tilt;
         Shape = shape;
-        Petals = petals > 0 ? petals : DefaultPetals(shape);
+        // Held to a number a flower can show, whatever the look says.
+        Petals = Math.Min(petals > 0 ? petals : DefaultPetals(shape), MostPetals);
         Seed = seed;
     }
+
+    public const int MostPetals = 48;
 
     public SKPoint Centre { get; }
     public float Size { get; }

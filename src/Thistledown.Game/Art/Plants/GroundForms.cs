@@ -33,9 +33,9 @@ internal static class GroundForms
         // Whatever leaves the look gives stand out of the moss as tiny sprigs.
         if (b.HasLeaves)
         {
-            for (int i = 0; i < b.Look.leafCount; i++)
+            for (int i = 0; i < b.LeafCount; i++)
             {
-                float u = b.Look.leafCount == 1 ? 0.5f : i / (b.Look.leafCount - 1f);
+                float u = b.LeafCount == 1 ? 0.5f : i / (b.LeafCount - 1f);
                 float x = b.Base.X + (u - 0.5f) * half * 1.5f;
                 b.AddLeaf(new SKPoint(x, b.Base.Y - height * 0.8f * MathF.Sin(MathF.PI * (0.15f + 0.7f * u))), (u - 0.5f) * 1.2f, b.LeafLength * 0.4f);
             }
@@ -60,7 +60,7 @@ internal static class GroundForms
         b.AddStem(moss);
         b.Layout.SampleBody = moss;
         if (!b.HasLeaves) return;
-        int count = Math.Clamp(b.Look.leafCount * 6, 24, 70);
+        int count = Math.Clamp(b.LeafCount * 6, 24, 70);
         float length = MathF.Min(b.LeafLength * 0.55f, 85f);
         // Back to front, the front rows tumbling over the rim and a little way down the face.
         for (int i = 0; i < count; i++)
@@ -78,7 +78,7 @@ internal static class GroundForms
 
     private static void Fungus(LayoutBuilder b)
     {
-        int count = Math.Clamp(b.Look.leafCount > 0 && b.Look.leafShape == LeafShape.None ? b.Look.leafCount / 2 : 3, 2, 5);
+        int count = Math.Clamp(b.LeafCount > 0 && b.Look.leafShape == LeafShape.None ? b.LeafCount / 2 : 3, 2, 5);
         bool buttons = b.Look.flowerShape == FlowerShape.Cap;
         if (buttons) count += 2;
         float rim = Rim(b);
@@ -93,7 +93,7 @@ internal static class GroundForms
             b.AddStem(part);
             if (MathF.Abs(u - 0.5f) < 0.26f) b.Layout.SampleBody ??= part;
         }
-        if (b.HasLeaves) b.BasalFan(b.Base, b.Look.leafCount, b.LeafLength * 0.6f, 1.3f, 0.3f);
+        if (b.HasLeaves) b.BasalFan(b.Base, b.LeafCount, b.LeafLength * 0.6f, 1.3f, 0.3f);
         if (b.HasFruit) b.AddFruit(new SKPoint(b.Base.X, b.Base.Y - 30f), 2);
     }
 
@@ -128,6 +128,6 @@ internal static class GroundForms
             b.AddFront(part);
             if (i == 1) b.Layout.SampleBody = part;
         }
-        if (b.HasLeaves) b.BasalFan(new SKPoint(b.Base.X, b.Pot.Style == PotStyle.WoodSlab ? b.Pot.RimY : b.Base.Y), b.Look.leafCount, b.LeafLength * 0.5f, 1.2f, 0.2f);
+        if (b.HasLeaves) b.BasalFan(new SKPoint(b.Base.X, b.Pot.Style == PotStyle.WoodSlab ? b.Pot.RimY : b.Base.Y), b.LeafCount, b.LeafLength * 0.5f, 1.2f, 0.2f);
     }
 }

@@ -87,6 +87,14 @@ internal sealed class InkPen : IPlantPen, IDisposable
             Body(outline, colour);
             return;
         }
+        // A thin wash of the line's own colour beside the ink, so red threads and silver hairs read as such.
+        _stroke.PathEffect = null;
+        _stroke.Color = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(Weight < 1f ? 50 : 120));
+        _stroke.StrokeWidth = MathF.Max(width, Px(2.4f));
+        Canvas.Save();
+        Canvas.Translate(Px(1f), Px(0.8f));
+        Canvas.DrawPath(path, _stroke);
+        Canvas.Restore();
         Stroke(path, Math.Clamp(px * 0.55f, 0.55f, 1.8f) * Weight);
     }
 

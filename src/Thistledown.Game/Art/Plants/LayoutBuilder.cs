@@ -40,6 +40,14 @@ internal sealed class LayoutBuilder
     /// <summary>The length of a typical leaf of this look.</summary>
     public float LeafLength { get; }
 
+    /// <summary>
+    /// The leaf count the picture draws: the look's, held to <see cref="MostLeaves"/> so a mistyped
+    /// count makes a crowded plant rather than a picture that takes minutes to draw.
+    /// </summary>
+    public int LeafCount => Math.Min(Look.leafCount, MostLeaves);
+
+    public const int MostLeaves = 60;
+
     public bool HasLeaves => Look.leafShape != LeafShape.None && Look.leafCount > 0;
     public bool HasFlowers => Look.flowerShape != FlowerShape.None;
     public bool HasFruit => Look.fruit != FruitKind.None;

@@ -18,8 +18,12 @@ public static class PlantLookDistinctness
     public static int CountDifferences(PlantData a, PlantData b)
     {
         int n = CountDifferences(a.look, b.look);
-        // The watering can and a seasonal gourd share the object form but are different things entirely.
-        if (a.look.growthForm == GrowthForm.Object && b.look.growthForm == GrowthForm.Object && a.isWateringCan != b.isWateringCan) n++;
+        // The watering can and a seasonal gourd share the object form but are different things
+        // entirely, drawn from nothing in common: as far apart as two looks need to be.
+        if (a.look.growthForm == GrowthForm.Object && b.look.growthForm == GrowthForm.Object && a.isWateringCan != b.isWateringCan)
+        {
+            n += MinimumDifferences;
+        }
         return n;
     }
 
@@ -55,7 +59,11 @@ public static class PlantLookDistinctness
         if (a.thorns != b.thorns) n++;
         if (a.hairs != b.hairs) n++;
         if (a.pot != b.pot) n++;
-        if ((a.pot != PotStyle.None || b.pot != PotStyle.None) && Apart(PlantColours.EffectivePot(a), PlantColours.EffectivePot(b))) n++;
+        // Two pot styles in their natural colours differ once, by style; a colour counts on its own
+        // when the styles match or a look paints its pot.
+        bool painted = Apart(a.potColour, Defaults.potColour) || Apart(b.potColour, Defaults.potColour);
+        bool pots = a.pot != PotStyle.None || b.pot != PotStyle.None;
+        if (pots && (a.pot == b.pot || painted) && Apart(PlantColours.EffectivePot(a), PlantColours.EffectivePot(b))) n++;
         return n;
     }
 

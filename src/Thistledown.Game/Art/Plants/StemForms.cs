@@ -33,7 +33,7 @@ internal static class StemForms
 
     private static void Upright(LayoutBuilder b)
     {
-        int leaves = b.Look.leafCount;
+        int leaves = b.LeafCount;
         int stems = leaves >= 9 ? 3 : leaves >= 5 ? 2 : 1;
         if (b.Look.stem == StemStyle.Branching) stems = 3;
         float soft = b.Look.stem == StemStyle.Arching ? 0.5f : 0.12f;
@@ -52,7 +52,7 @@ internal static class StemForms
     private static void SingleStem(LayoutBuilder b)
     {
         var stem = b.AddGrownStem(b.Base, b.Random.Jitter(0.06f), b.Reach * 0.82f, b.Random.Jitter(0.15f), 0.8f);
-        b.LeavesAlong(stem, b.Look.leafCount, 0.1f, 0.7f);
+        b.LeavesAlong(stem, b.LeafCount, 0.1f, 0.7f);
         TipFlower(b, stem, 1.15f);
         if (b.HasFruit) b.AddFruit(stem.At(b.HasFlowers ? 0.78f : 1f).Point);
     }
@@ -60,7 +60,7 @@ internal static class StemForms
     private static void Spire(LayoutBuilder b)
     {
         var stem = b.AddGrownStem(b.Base, 0f, b.Reach * 0.86f, b.Random.Jitter(0.05f), 1.3f);
-        int count = Math.Max(b.Look.leafCount * 2, 14);
+        int count = Math.Max(b.LeafCount * 2, 14);
         if (b.HasLeaves)
         {
             // A spire is leafy to the top, its leaves shortening like a flame.
@@ -81,7 +81,7 @@ internal static class StemForms
         var (bw, tw) = b.StemWidths();
         bool woody = b.Look.stem is StemStyle.Woody or StemStyle.Branching or StemStyle.Straight;
         float height = b.Reach * (low ? 0.46f : 0.72f);
-        int perBranch = Math.Max(3, (b.Look.leafCount + 1) / 2);
+        int perBranch = Math.Max(3, (b.LeafCount + 1) / 2);
         var branches = new List<StemPart>();
         if (low)
         {
@@ -168,7 +168,7 @@ internal static class StemForms
         var (bw, tw) = b.StemWidths();
         var vine = new StemPart(points, bw, tw) { Thorns = b.Look.thorns, Hairs = b.Look.hairs, Woody = b.Look.stem == StemStyle.Woody };
         b.AddStem(vine);
-        b.LeavesAlong(vine, b.Look.leafCount, 0.12f, 0.95f, 1f, 1.1f, 0.2f);
+        b.LeavesAlong(vine, b.LeafCount, 0.12f, 0.95f, 1f, 1.1f, 0.2f);
         int flowers = b.HasFlowers ? 3 : 0;
         for (int i = 0; i < flowers; i++)
         {
@@ -207,7 +207,7 @@ internal static class StemForms
     private static void Trailing(LayoutBuilder b)
     {
         const int strands = 5;
-        int perStrand = Math.Max(b.Look.leafCount, 5);
+        int perStrand = Math.Max(b.LeafCount, 5);
         float rim = b.Pot.TopHalf;
         float potHeight = b.Pot.BottomY - b.Pot.RimY;
         var (bw, tw) = b.StemWidths();
@@ -249,7 +249,7 @@ internal static class StemForms
     private static void Bramble(LayoutBuilder b)
     {
         int canes = 3;
-        int leaves = Math.Max(b.Look.leafCount, 6);
+        int leaves = Math.Max(b.LeafCount, 6);
         var (bw, tw) = b.StemWidths();
         for (int i = 0; i < canes; i++)
         {
@@ -272,7 +272,7 @@ internal static class StemForms
     private static void Seedling(LayoutBuilder b)
     {
         var stem = b.AddGrownStem(b.Base, b.Random.Jitter(0.1f), b.Reach * 0.55f, b.Random.Jitter(0.25f), 0.6f, 10);
-        int leaves = Math.Max(1, b.Look.leafCount);
+        int leaves = Math.Max(1, b.LeafCount);
         b.LeavesAlong(stem, leaves, 0.5f, 1f, 1f, 0.85f, 0.1f);
         if (b.HasFlowers) TipFlower(b, stem, 0.8f);
         if (b.Look.fruit == FruitKind.Acorn)
@@ -289,7 +289,7 @@ internal static class StemForms
     private static void Thistle(LayoutBuilder b)
     {
         var stem = b.AddGrownStem(b.Base, 0f, b.Reach * 0.78f, b.Random.Jitter(0.1f), 1.2f);
-        int leaves = Math.Max(b.Look.leafCount, 4);
+        int leaves = Math.Max(b.LeafCount, 4);
         b.BasalFan(b.Base, Math.Min(4, leaves / 2), b.LeafLength * 1.15f, 1.25f, 0.25f);
         b.LeavesAlong(stem, leaves - Math.Min(4, leaves / 2), 0.2f, 0.7f, 0.8f, 0.9f, 0.1f);
         int heads = b.HasFlowers ? 3 : 0;
@@ -319,9 +319,9 @@ internal static class StemForms
             var stalk = b.AddGrownStem(b.Base, side, b.Reach * (i == 1 ? 0.85f : 0.68f), side * 0.3f, 0.7f);
             if (b.HasFlowers) b.AddFlower(stalk.Tip, stalk.At(1f).Angle * 0.5f, b.FlowerSize(i == 1 ? 1f : 0.85f), 0.5f);
             if (b.HasFruit) b.AddFruit(stalk.Tip);
-            if (i == 1) b.LeavesAlong(stalk, Math.Max(1, b.Look.leafCount / 3), 0.2f, 0.5f, 0.8f);
+            if (i == 1) b.LeavesAlong(stalk, Math.Max(1, b.LeafCount / 3), 0.2f, 0.5f, 0.8f);
         }
-        if (b.HasLeaves) b.BasalFan(b.Base, Math.Max(3, b.Look.leafCount - b.Look.leafCount / 3), b.LeafLength * 1.1f, 1.15f, 0.3f);
+        if (b.HasLeaves) b.BasalFan(b.Base, Math.Max(3, b.LeafCount - b.LeafCount / 3), b.LeafLength * 1.1f, 1.15f, 0.3f);
     }
 
     private static void Aquatic(LayoutBuilder b)
@@ -335,7 +335,7 @@ internal static class StemForms
             b.AddBack(new StemPart(root.Points, 2f, 1f) { Colour = new SKColor(0xD8, 0xCC, 0xB0) });
         }
         int stems = 3;
-        int leaves = Math.Max(b.Look.leafCount, 6);
+        int leaves = Math.Max(b.LeafCount, 6);
         for (int i = 0; i < stems; i++)
         {
             float side = (i - 1) * 0.35f;

@@ -1,0 +1,22 @@
+using System.Security.Cryptography;
+using SkiaSharp;
+
+namespace Thistledown.Game.Tests.Art.Plants;
+
+/// <summary>Reading drawn plant pictures in tests: a hash of their pixels, how much of them is painted.</summary>
+internal static class PlantPictures
+{
+    public static string Hash(SKBitmap bitmap) => Convert.ToHexString(SHA256.HashData(bitmap.GetPixelSpan()));
+
+    /// <summary>Pixels with any paint on them.</summary>
+    public static int Painted(SKBitmap bitmap)
+    {
+        var bytes = bitmap.GetPixelSpan();
+        int count = 0;
+        for (int i = 3; i < bytes.Length; i += 4)
+        {
+            if (bytes[i] > 0) count++;
+        }
+        return count;
+    }
+}
