@@ -40,7 +40,7 @@ internal static class BasalForms
                 if (upright)
                 {
                     // Pitchers stand up round the crown, the far ones shorter.
-                    leaves.Add((depth, MathF.Cos(theta) * 0.75f, b.LeafLength * 1.5f * (0.78f + 0.22f * (depth + 1f) / 2f)));
+                    leaves.Add((depth, MathF.Cos(theta) * 0.75f, b.LeafLength * 1.9f * (0.78f + 0.22f * (depth + 1f) / 2f)));
                     continue;
                 }
                 // Seen from a little above: the ring of leaves flattens into an ellipse, and leaves
@@ -48,7 +48,7 @@ internal static class BasalForms
                 float dx = MathF.Cos(theta), dy = depth * 0.42f - 0.18f;
                 float angle = MathF.Atan2(dx, -dy);
                 float foreshorten = MathF.Sqrt(dx * dx + dy * dy);
-                leaves.Add((depth, angle, b.LeafLength * 1.05f * MathF.Max(0.45f, foreshorten)));
+                leaves.Add((depth, angle, b.LeafLength * 1.25f * MathF.Max(0.55f, foreshorten)));
             }
             leaves.Sort((x, y) => x.Depth.CompareTo(y.Depth));
             foreach (var (depth, angle, length) in leaves)
@@ -190,7 +190,7 @@ internal static class BasalForms
     private static void Pebble(LayoutBuilder b)
     {
         int pairs = Math.Clamp(b.LeafCount / 2, 1, 3);
-        float size = 130f * LayoutBuilder.SizeFactor(b.Look.leafSize);
+        float size = 175f * LayoutBuilder.SizeFactor(b.Look.leafSize);
         for (int p = 0; p < pairs; p++)
         {
             float offset = (p - (pairs - 1) / 2f) * size * 1.25f;
@@ -214,7 +214,8 @@ internal static class BasalForms
         for (int i = 0; i < count; i++)
         {
             float side = count == 1 ? 0f : (i / (count - 1f) - 0.5f) * 2f;
-            float tall = b.Reach * height * (i == count / 2 ? 1f : 0.82f);
+            // Stalks stand well clear of the leaves but stay in proportion to them.
+            float tall = MathF.Min(b.Reach * height, b.LeafLength * 2.4f + 80f) * (i == count / 2 ? 1f : 0.82f);
             var stalk = b.Grow(crown, side * 0.35f, tall, side * 0.25f + b.Random.Jitter(0.1f), 5f, 3f, 10);
             b.AddStem(new StemPart(stalk.Points, 5f, 3f) { Hairs = b.Look.hairs });
             if (shape is FlowerShape.Bell or FlowerShape.Teardrop)

@@ -25,8 +25,10 @@ internal sealed class FruitPart : PlantPart
     {
         get
         {
-            float r = Size * (Kind is FruitKind.Pod or FruitKind.Key ? 3.2f : 1.6f);
-            var b = new SKRect(Centre.X - r, Centre.Y - r, Centre.X + r, Centre.Y + r);
+            float r = Size * (Kind == FruitKind.Pod ? 3.2f : 1.6f);
+            var b = Kind == FruitKind.Key
+                ? new SKRect(Centre.X - Size * 1.8f, Centre.Y - Size * 0.5f, Centre.X + Size * 1.8f, Centre.Y + Size * 2.9f)
+                : new SKRect(Centre.X - r, Centre.Y - r, Centre.X + r, Centre.Y + r);
             b.Union(new SKRect(StalkFrom.X - 1, StalkFrom.Y - 1, StalkFrom.X + 1, StalkFrom.Y + 1));
             return b;
         }

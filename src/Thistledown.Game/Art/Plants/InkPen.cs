@@ -64,7 +64,7 @@ internal sealed class InkPen : IPlantPen, IDisposable
     public void Patch(SKPath path, SKColor colour)
     {
         Wash(path, colour, 150);
-        if (PlantColours.Luma(colour) < 0.32f)
+        if (PlantColours.Luma(colour) < 0.32f && colour.Alpha > 200)
         {
             _fill.Color = Palette.Ink.WithAlpha(190);
             Canvas.DrawPath(path, _fill);
@@ -142,7 +142,7 @@ internal sealed class InkPen : IPlantPen, IDisposable
 
     private void Wash(SKPath path, SKColor colour, byte alpha)
     {
-        var washed = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha(alpha);
+        var washed = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(alpha * colour.Alpha / 255));
         _fill.Color = washed;
         Canvas.Save();
         Canvas.Translate(Px(1.2f), Px(0.9f));

@@ -316,8 +316,10 @@ internal sealed class LayoutBuilder
         FlowerShape.ThistleHead => 56f,
         FlowerShape.Spike => 52f,
         FlowerShape.Bract => 64f,
-        FlowerShape.Teardrop => 24f,
+        FlowerShape.Teardrop => 30f,
         FlowerShape.Cap => 30f,
+        FlowerShape.Hood => 62f,
+        FlowerShape.Tassel => 58f,
         _ => 46f,
     };
 

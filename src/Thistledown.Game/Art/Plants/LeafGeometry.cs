@@ -36,7 +36,7 @@ internal sealed class LeafGeometry : IDisposable
                 g.Compound(frame, edge, pairs: 4, LeafShape.Oval, leafletLength: 0.34f, spread: 0.95f, terminal: true, asymmetry);
                 break;
             case LeafShape.Feathery:
-                g.Compound(frame, edge, pairs: 7, LeafShape.Lance, leafletLength: 0.3f, spread: 0.85f, terminal: true, asymmetry, narrow: 0.55f);
+                g.Compound(frame, edge, pairs: 8, LeafShape.Lance, leafletLength: 0.27f, spread: 1.1f, terminal: true, asymmetry, narrow: 1.7f);
                 break;
             case LeafShape.Frond:
                 g.Compound(frame, edge, pairs: 11, LeafShape.Lance, leafletLength: 0.3f, spread: 1.25f, terminal: false, asymmetry, narrow: 1.5f);

@@ -52,7 +52,11 @@ internal sealed class LeafPart : PlantPart
         float L = Frame.Length;
         if (!g.Rachis.IsEmpty) pen.Line(g.Rachis, MathF.Max(L * 0.022f, 1.6f), PlantColours.Mix(colour, d.Colours.Stem, 0.5f));
 
-        if (_shape == LeafShape.Wing) pen.Glass(g.Blade, colour);
+        if (_shape == LeafShape.Wing)
+        {
+            pen.Glass(g.Blade, colour);
+            pen.Patch(g.Blade, colour.WithAlpha(110));
+        }
         else pen.Body(g.Blade, colour, Gloss(_shape));
 
         MarkingPainter.Paint(d, g.Blade, g.Leaflets, g.Veins, look.leafMarkings, colour, random.Fork(), LeafletShape(_shape));
@@ -66,7 +70,7 @@ internal sealed class LeafPart : PlantPart
         }
 
         if (_shape == LeafShape.Pitcher) Pitcher(d, colour);
-        if (look.hairs) EdgeHairs(d, g.Edge, L, random.Fork());
+        if (look.hairs) EdgeHairs(d, g.Edge, L, random.Fork(), g.Leaflets.Count > 1);
         if (EdgeThorns) EdgeSpines(d, g.Edge, L);
     }
 
@@ -124,10 +128,11 @@ internal sealed class LeafPart : PlantPart
         d.Pen.Body(lid, PlantColours.Mix(colour, d.Colours.Marking, 0.35f));
     }
 
-    private static void EdgeHairs(PlantDrawing d, List<SKPoint> edge, float length, PlantRandom random)
+    private static void EdgeHairs(PlantDrawing d, List<SKPoint> edge, float length, PlantRandom random, bool compound)
     {
-        int every = d.Detail > 0.5f ? 2 : 4;
-        float hair = MathF.Max(length * 0.045f, 4f);
+        // A compound leaf has many small edges: fewer, shorter hairs keep it a hairy leaf, not a white one.
+        int every = compound ? 7 : d.Detail > 0.5f ? 2 : 4;
+        float hair = compound ? MathF.Max(length * 0.025f, 3f) : MathF.Max(length * 0.045f, 4f);
         using var hairs = new SKPath();
         for (int i = 1; i < edge.Count - 1; i += every)
         {

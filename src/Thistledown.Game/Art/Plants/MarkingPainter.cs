@@ -29,7 +29,10 @@ internal static class MarkingPainter
             }
             case LookMarking.EdgeBand:
             {
-                float width = frames.Count > 0 ? MathF.Max(frames[0].Length * 0.16f, 5f) : 8f;
+                // A band a fraction of the blade's own width, so a narrow or deeply cut leaf keeps its green.
+                float share = shape is LeafShape.Lobed or LeafShape.Lance or LeafShape.Strap or LeafShape.Needle or LeafShape.Quill ? 0.07f
+                    : MathF.Min(0.12f, LeafGeometry.HalfWidth(shape, 0.5f) * 0.6f);
+                float width = frames.Count > 0 ? MathF.Max(frames[0].Length * share, 4f) : 8f;
                 using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeJoin = SKStrokeJoin.Round };
                 stroke.GetFillPath(surface, patch);
                 pen.Patch(patch, colour);

@@ -42,7 +42,8 @@ internal static class StemForms
             float side = stems == 1 ? 0f : (i / (stems - 1f) - 0.5f) * 2f;
             float height = b.Reach * (i == stems / 2 ? 0.8f : 0.62f) * b.Random.Range(0.92f, 1.02f);
             var stem = b.AddGrownStem(new SKPoint(b.Base.X + side * 18f, b.Base.Y), side * 0.3f, height, side * soft + b.Random.Jitter(0.08f));
-            int share = leaves / stems + (i < leaves % stems ? 1 : 0);
+            // The count reads as leaves to a stem once a plant has several, so a herb stays leafy.
+            int share = stems == 1 ? leaves : Math.Max(3, leaves * 2 / 3);
             b.LeavesAlong(stem, share, 0.12f, 0.82f);
             TipFlower(b, stem);
             if (b.HasFruit) b.AddFruit(stem.At(b.HasFlowers ? 0.7f : 1f).Point);
@@ -59,17 +60,17 @@ internal static class StemForms
 
     private static void Spire(LayoutBuilder b)
     {
-        var stem = b.AddGrownStem(b.Base, 0f, b.Reach * 0.86f, b.Random.Jitter(0.05f), 1.3f);
-        int count = Math.Max(b.LeafCount * 2, 14);
+        var stem = b.AddGrownStem(b.Base, 0f, b.Reach * 0.7f, b.Random.Jitter(0.05f), 1.3f);
+        int count = Math.Max(b.LeafCount * 2, 16);
         if (b.HasLeaves)
         {
-            // A spire is leafy to the top, its leaves shortening like a flame.
+            // A spire is leafy to the top, long leaves at its foot shortening upward like a flame.
             for (int i = 0; i < count; i++)
             {
-                float u = 0.04f + 0.82f * i / (count - 1f);
+                float u = 0.03f + 0.85f * i / (count - 1f);
                 var (p, a) = stem.At(u);
                 float side = i % 2 == 0 ? 1f : -1f;
-                b.AddLeaf(p, a + side * (0.62f - 0.3f * u), b.LeafLength * (1.0f - 0.7f * u), shade: i % 4 == 1 ? 0.15f : 0f, droop: 0.04f);
+                b.AddLeaf(p, a + side * (0.55f - 0.25f * u), b.LeafLength * (1.3f - 0.95f * u), shade: i % 4 == 1 ? 0.15f : 0f, droop: 0.06f);
             }
         }
         TipFlower(b, stem, 1.2f);
@@ -255,8 +256,8 @@ internal static class StemForms
         {
             float side = (i - 1) * 0.7f + b.Random.Jitter(0.1f);
             // Arching canes: up, over and down again, as brambles root at their tips.
-            var cane = b.Grow(new SKPoint(b.Base.X + side * 30f, b.Base.Y), side * 0.5f, b.Reach * (i == 1 ? 0.95f : 0.8f),
-                (side >= 0 ? 1f : -1f) * 1.9f, MathF.Max(bw, 10f), MathF.Max(tw, 4f), 18);
+            var cane = b.Grow(new SKPoint(b.Base.X + side * 30f, b.Base.Y), side * 0.35f, b.Reach * (i == 1 ? 0.78f : 0.62f),
+                (side >= 0 ? 1f : -1f) * 1.7f, MathF.Max(bw, 10f), MathF.Max(tw, 4f), 18);
             b.AddStem(new StemPart(cane.Points, cane.BaseWidth, cane.TipWidth)
                 { Woody = b.Look.stem == StemStyle.Woody, Thorns = b.Look.thorns, HookedThorns = true, Hairs = b.Look.hairs });
             b.LeavesAlong(cane, leaves / canes, 0.2f, 0.9f, 0.85f, 1f, 0.15f);
@@ -278,7 +279,7 @@ internal static class StemForms
         if (b.Look.fruit == FruitKind.Acorn)
         {
             // The seed it sprang from still lies split on the soil at its foot.
-            b.AddFruit(new SKPoint(b.Base.X + 60f, b.Base.Y - 50f), 1, 1.3f);
+            b.AddFruit(new SKPoint(b.Base.X + 80f, b.Base.Y - 40f), 1, 1.7f);
         }
         else if (b.HasFruit)
         {
@@ -346,6 +347,13 @@ internal static class StemForms
             if (b.HasFlowers) TipFlower(b, stem, 0.75f);
             if (b.HasFruit) b.AddFruit(stem.At(0.85f).Point);
         }
+        if (!inJar || !b.HasLeaves) return;
+        // A few leaves float flat on the water, seen almost edge-on through the glass.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = b.Base.X + (i - 1) * b.Pot.TopHalf * 0.5f;
+            b.AddLeaf(new SKPoint(x - b.LeafLength * 0.3f, surface), MathF.PI / 2f + b.Random.Jitter(0.2f), b.LeafLength * 0.65f, 0.4f, 0.1f);
+        }
     }
 
     private static void Conifer(LayoutBuilder b)
@@ -384,11 +392,12 @@ internal static class StemForms
         var shape = b.Look.flowerShape;
         if (shape is FlowerShape.Bell or FlowerShape.Teardrop)
         {
-            // Nodding flowers hang from short arching pedicels below the tip.
-            int count = shape == FlowerShape.Teardrop ? 5 : 3;
+            // Nodding flowers hang from short arching pedicels below the tip; teardrops in a long row.
+            int count = shape == FlowerShape.Teardrop ? 7 : 3;
+            float spacing = shape == FlowerShape.Teardrop ? 0.075f : 0.09f;
             for (int i = 0; i < count; i++)
             {
-                var (p, a) = stem.At(1f - i * 0.09f);
+                var (p, a) = stem.At(1f - i * spacing);
                 float side = i % 2 == 0 ? 1f : -1f;
                 var pedicel = b.Grow(p, a + side * 1.3f, b.FlowerSize(scale) * 0.8f, side * 1.2f, 2.5f, 2f, 5);
                 b.AddStem(pedicel);

@@ -8,6 +8,22 @@ internal static class PlantPictures
 {
     public static string Hash(SKBitmap bitmap) => Convert.ToHexString(SHA256.HashData(bitmap.GetPixelSpan()));
 
+    /// <summary>Painted pixels on the left, top and right borders: a plant cut off by the frame.</summary>
+    public static int OnBorder(SKBitmap bitmap)
+    {
+        int count = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+        {
+            if (bitmap.GetPixel(0, y).Alpha > 0) count++;
+            if (bitmap.GetPixel(bitmap.Width - 1, y).Alpha > 0) count++;
+        }
+        for (int x = 0; x < bitmap.Width; x++)
+        {
+            if (bitmap.GetPixel(x, 0).Alpha > 0) count++;
+        }
+        return count;
+    }
+
     /// <summary>Pixels with any paint on them.</summary>
     public static int Painted(SKBitmap bitmap)
     {

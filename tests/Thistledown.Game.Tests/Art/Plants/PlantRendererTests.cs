@@ -48,8 +48,7 @@ public class PlantRendererTests
             Assert.Equal(size, new SKSizeI(bitmap.Width, bitmap.Height));
             Assert.Equal(SKColorType.Rgba8888, bitmap.ColorType);
             Assert.Equal(SKAlphaType.Premul, bitmap.AlphaType);
-            Assert.Equal(0, bitmap.GetPixel(0, 0).Alpha);
-            Assert.Equal(0, bitmap.GetPixel(bitmap.Width - 1, 0).Alpha);
+            Assert.Equal(0, PlantPictures.OnBorder(bitmap));
             Assert.True(PlantPictures.Painted(bitmap) > bitmap.Width * bitmap.Height / 50, $"{plant.name} {view} is almost empty");
         }
     }
@@ -144,6 +143,7 @@ public class PlantRendererTests
             using var basePicture = PlantRenderer.Render(Base(), 7, view);
             using var picture = PlantRenderer.Render(look, 7, view);
             Assert.True(PlantPictures.Painted(picture.Bitmap) > 2000, $"{trait} draws almost nothing in {view}");
+            if (view == PlantView.SmallShelf) Assert.True(PlantPictures.OnBorder(picture.Bitmap) == 0, $"{trait} is cut off by the frame");
             bool differs = PlantPictures.Hash(picture.Bitmap) != PlantPictures.Hash(basePicture.Bitmap);
             Assert.True(same != differs, same ? $"the base look drew differently in {view}" : $"{trait} does not show in {view}");
         }
