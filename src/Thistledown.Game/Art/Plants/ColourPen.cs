@@ -6,23 +6,14 @@ namespace Thistledown.Game.Art;
 /// Paints in candle light: each surface lit from the upper left (where the shop's candle stands),
 /// rounded by a soft shadow inside its lower-right edge and outlined in its own darker colour.
 /// </summary>
-internal sealed class ColourPen : IPlantPen, IDisposable
+internal sealed class ColourPen : PlantPen
 {
-    private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-    private readonly SKPaint _stroke = new()
-    {
-        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
-    };
 
-    public ColourPen(SKCanvas canvas, float scale)
+    public ColourPen(SKCanvas canvas, float scale) : base(canvas, scale)
     {
-        Canvas = canvas;
-        Scale = scale;
     }
 
-    public SKCanvas Canvas { get; }
-    public float Scale { get; }
-    public bool IsInk => false;
+    public override bool IsInk => false;
 
     private float OutlineWidth => MathF.Max(2.2f, 0.75f / Scale);
 
@@ -39,7 +30,7 @@ internal sealed class ColourPen : IPlantPen, IDisposable
             : PlantColours.Mix(colour, Palette.WallShadow.WithAlpha(colour.Alpha), 0.3f * (t - 0.45f) / 0.55f);
     }
 
-    public void Body(SKPath path, SKColor colour, float gloss = 0f)
+    public override void Body(SKPath path, SKColor colour, float gloss = 0f)
     {
         var b = path.Bounds;
         if (b.Width <= 0 || b.Height <= 0) return;
@@ -48,11 +39,11 @@ internal sealed class ColourPen : IPlantPen, IDisposable
         if (MathF.Max(b.Width, b.Height) * Scale < 10f)
         {
             // A needle or a bead: too small for shading to show, a flat fill and its outline.
-            _fill.Color = colour;
-            Canvas.DrawPath(path, _fill);
-            _stroke.Color = PlantColours.Shade(colour, 0.5f);
-            _stroke.StrokeWidth = OutlineWidth;
-            Canvas.DrawPath(path, _stroke);
+            FillPaint.Color = colour;
+            Canvas.DrawPath(path, FillPaint);
+            StrokePaint.Color = PlantColours.Shade(colour, 0.5f);
+            StrokePaint.StrokeWidth = OutlineWidth;
+            Canvas.DrawPath(path, StrokePaint);
             return;
         }
         // Lit from the upper left: brightest a third of the way in, falling to shadow at the far edge.
@@ -60,10 +51,10 @@ internal sealed class ColourPen : IPlantPen, IDisposable
                    MathF.Max(b.Width, b.Height) * 0.95f,
                    [PlantColours.Light(colour, 0.2f), colour, PlantColours.Shade(colour, 0.32f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp))
         {
-            _fill.Shader = shader;
-            _fill.Color = SKColors.Black;
-            Canvas.DrawPath(path, _fill);
-            _fill.Shader = null;
+            FillPaint.Shader = shader;
+            FillPaint.Color = SKColors.Black;
+            Canvas.DrawPath(path, FillPaint);
+            FillPaint.Shader = null;
         }
         // Large shapes (pots, big leaves, caps) also get a soft shadow inside their lower-right edge;
         // on small ones it would not show, and blurring costs more than anything else here.
@@ -81,14 +72,14 @@ internal sealed class ColourPen : IPlantPen, IDisposable
             var centre = new SKPoint(b.Left + b.Width * 0.34f, b.Top + b.Height * 0.3f);
             using var shine = SKShader.CreateRadialGradient(centre, r,
                 [new SKColor(255, 250, 235, (byte)(170 * gloss)), SKColors.Transparent], SKShaderTileMode.Clamp);
-            _fill.Shader = shine;
-            Canvas.DrawCircle(centre, r, _fill);
-            _fill.Shader = null;
+            FillPaint.Shader = shine;
+            Canvas.DrawCircle(centre, r, FillPaint);
+            FillPaint.Shader = null;
         }
 
-        _stroke.Color = PlantColours.Shade(colour, 0.5f);
-        _stroke.StrokeWidth = OutlineWidth;
-        Canvas.DrawPath(path, _stroke);
+        StrokePaint.Color = PlantColours.Shade(colour, 0.5f);
+        StrokePaint.StrokeWidth = OutlineWidth;
+        Canvas.DrawPath(path, StrokePaint);
     }
 
     // A soft band just inside the outline, on the side away from the offset.
@@ -97,65 +88,59 @@ internal sealed class ColourPen : IPlantPen, IDisposable
         using var outside = new SKPath(path) { FillType = path.FillType == SKPathFillType.EvenOdd ? SKPathFillType.InverseEvenOdd : SKPathFillType.InverseWinding };
         outside.Offset(dx, dy);
         using var mask = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(0.5f, blur));
-        _fill.MaskFilter = mask;
-        _fill.Color = colour;
-        Canvas.DrawPath(outside, _fill);
-        _fill.MaskFilter = null;
+        FillPaint.MaskFilter = mask;
+        FillPaint.Color = colour;
+        Canvas.DrawPath(outside, FillPaint);
+        FillPaint.MaskFilter = null;
     }
 
-    public void Patch(SKPath path, SKColor colour)
+    public override void Patch(SKPath path, SKColor colour)
     {
         var b = path.Bounds;
-        _fill.Color = Lit(colour, b.MidX, b.MidY);
-        Canvas.DrawPath(path, _fill);
+        FillPaint.Color = Lit(colour, b.MidX, b.MidY);
+        Canvas.DrawPath(path, FillPaint);
     }
 
-    public void Line(SKPath path, float width, SKColor colour)
+    public override void Line(SKPath path, float width, SKColor colour)
     {
         var b = path.Bounds;
-        _stroke.Color = Lit(colour, b.MidX, b.MidY);
-        _stroke.StrokeWidth = MathF.Max(width, 0.6f / Scale);
-        Canvas.DrawPath(path, _stroke);
+        StrokePaint.Color = Lit(colour, b.MidX, b.MidY);
+        StrokePaint.StrokeWidth = MathF.Max(width, 0.6f / Scale);
+        Canvas.DrawPath(path, StrokePaint);
     }
 
-    public void Dot(float x, float y, float radius, SKColor colour)
+    public override void Dot(float x, float y, float radius, SKColor colour)
     {
-        _fill.Color = Lit(colour, x, y);
-        Canvas.DrawCircle(x, y, MathF.Max(radius, 0.45f / Scale), _fill);
+        FillPaint.Color = Lit(colour, x, y);
+        Canvas.DrawCircle(x, y, MathF.Max(radius, 0.45f / Scale), FillPaint);
     }
 
-    public void Glass(SKPath path, SKColor tint)
+    public override void Glass(SKPath path, SKColor tint)
     {
         var b = path.Bounds;
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(b.Left, b.Top), new SKPoint(b.Right, b.Top),
                    [tint.WithAlpha(70), tint.WithAlpha(28), tint.WithAlpha(90)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
         {
-            _fill.Shader = shader;
-            Canvas.DrawPath(path, _fill);
-            _fill.Shader = null;
+            FillPaint.Shader = shader;
+            Canvas.DrawPath(path, FillPaint);
+            FillPaint.Shader = null;
         }
         Canvas.Save();
         Canvas.ClipPath(path, SKClipOperation.Intersect, true);
-        _fill.Color = new SKColor(255, 248, 225, 70);
-        Canvas.DrawRect(b.Left + b.Width * 0.14f, b.Top, b.Width * 0.07f, b.Height, _fill);
+        FillPaint.Color = new SKColor(255, 248, 225, 70);
+        Canvas.DrawRect(b.Left + b.Width * 0.14f, b.Top, b.Width * 0.07f, b.Height, FillPaint);
         Canvas.Restore();
-        _stroke.Color = PlantColours.Light(tint, 0.35f).WithAlpha(200);
-        _stroke.StrokeWidth = OutlineWidth * 0.8f;
-        Canvas.DrawPath(path, _stroke);
+        StrokePaint.Color = PlantColours.Light(tint, 0.35f).WithAlpha(200);
+        StrokePaint.StrokeWidth = OutlineWidth * 0.8f;
+        Canvas.DrawPath(path, StrokePaint);
     }
 
-    public void Glow(float x, float y, float radius, SKColor colour)
+    public override void Glow(float x, float y, float radius, SKColor colour)
     {
         using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y), radius,
             [colour.WithAlpha(150), colour.WithAlpha(50), colour.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
-        _fill.Shader = shader;
-        Canvas.DrawCircle(x, y, radius, _fill);
-        _fill.Shader = null;
-    }
-
-    public void Dispose()
-    {
-        _fill.Dispose();
-        _stroke.Dispose();
+        FillPaint.Shader = shader;
+        Canvas.DrawCircle(x, y, radius, FillPaint);
+        FillPaint.Shader = null;
     }
 }

@@ -7,25 +7,13 @@ namespace Thistledown.Game.Art;
 /// shadow side, and a thin wash of the true colour under the ink so the page still tells a gold cup
 /// from a blue bead. Widths are in pixels, whatever the drawing's scale, as a pen's nib would be.
 /// </summary>
-internal sealed class InkPen : IPlantPen, IDisposable
+internal sealed class InkPen : PlantPen
 {
-    private readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-    private readonly SKPaint _stroke = new()
-    {
-        IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
-    };
     private uint _wobbleSeed;
 
-    public InkPen(SKCanvas canvas, float scale, uint seed)
-    {
-        Canvas = canvas;
-        Scale = scale;
-        _wobbleSeed = seed;
-    }
+    public InkPen(SKCanvas canvas, float scale, uint seed) : base(canvas, scale) => _wobbleSeed = seed;
 
-    public SKCanvas Canvas { get; }
-    public float Scale { get; }
-    public bool IsInk => true;
+    public override bool IsInk => true;
 
     /// <summary>Heavier or lighter lines: 1 for the specimen, less for the pot and background.</summary>
     public float Weight { get; set; } = 1f;
@@ -34,10 +22,15 @@ internal sealed class InkPen : IPlantPen, IDisposable
 
     private float Px(float pixels) => pixels / Scale;
 
-    public void Body(SKPath path, SKColor colour, float gloss = 0f)
+    public override void Body(SKPath path, SKColor colour, float gloss = 0f)
     {
         var b = path.Bounds;
         if (b.Width <= 0 || b.Height <= 0) return;
+        // A pen does not draw what lies behind a leaf: what was inked under it is taken away again,
+        // back to the bare page (the picture stays transparent, the page shows through).
+        FillPaint.BlendMode = SKBlendMode.Clear;
+        Canvas.DrawPath(path, FillPaint);
+        FillPaint.BlendMode = SKBlendMode.SrcOver;
         Wash(path, colour, (byte)(Weight < 1f ? 45 : 105));
         float depth = MathF.Min(b.Width, b.Height) * 0.3f;
         if (depth * Scale > 2.5f)
@@ -61,13 +54,13 @@ internal sealed class InkPen : IPlantPen, IDisposable
         Stroke(path, 1.35f * Weight);
     }
 
-    public void Patch(SKPath path, SKColor colour)
+    public override void Patch(SKPath path, SKColor colour)
     {
         Wash(path, colour, 150);
         if (PlantColours.Luma(colour) < 0.32f && colour.Alpha > 200)
         {
-            _fill.Color = Palette.Ink.WithAlpha(190);
-            Canvas.DrawPath(path, _fill);
+            FillPaint.Color = Palette.Ink.WithAlpha(190);
+            Canvas.DrawPath(path, FillPaint);
         }
         else
         {
@@ -75,30 +68,30 @@ internal sealed class InkPen : IPlantPen, IDisposable
         }
     }
 
-    public void Line(SKPath path, float width, SKColor colour)
+    public override void Line(SKPath path, float width, SKColor colour)
     {
         float px = width * Scale;
         if (px > 4.5f)
         {
             // A thick stem or rim is drawn as its two edges with hatching, not as a heavy black line.
-            _stroke.StrokeWidth = width;
+            StrokePaint.StrokeWidth = width;
             using var outline = new SKPath();
-            _stroke.GetFillPath(path, outline);
+            StrokePaint.GetFillPath(path, outline);
             Body(outline, colour);
             return;
         }
         // A thin wash of the line's own colour beside the ink, so red threads and silver hairs read as such.
-        _stroke.PathEffect = null;
-        _stroke.Color = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(Weight < 1f ? 50 : 120));
-        _stroke.StrokeWidth = MathF.Max(width, Px(2.4f));
+        StrokePaint.PathEffect = null;
+        StrokePaint.Color = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(Weight < 1f ? 50 : 120));
+        StrokePaint.StrokeWidth = MathF.Max(width, Px(2.4f));
         Canvas.Save();
         Canvas.Translate(Px(1f), Px(0.8f));
-        Canvas.DrawPath(path, _stroke);
+        Canvas.DrawPath(path, StrokePaint);
         Canvas.Restore();
         Stroke(path, Math.Clamp(px * 0.55f, 0.55f, 1.8f) * Weight);
     }
 
-    public void Dot(float x, float y, float radius, SKColor colour)
+    public override void Dot(float x, float y, float radius, SKColor colour)
     {
         float r = MathF.Max(radius, Px(0.5f));
         if (r * Scale > 2.2f)
@@ -108,11 +101,11 @@ internal sealed class InkPen : IPlantPen, IDisposable
             Patch(circle, colour);
             return;
         }
-        _fill.Color = PlantColours.Luma(colour) < 0.5f ? InkColour : InkColour.WithAlpha(150);
-        Canvas.DrawCircle(x, y, MathF.Max(r * 0.8f, Px(0.55f)), _fill);
+        FillPaint.Color = PlantColours.Luma(colour) < 0.5f ? InkColour : InkColour.WithAlpha(150);
+        Canvas.DrawCircle(x, y, MathF.Max(r * 0.8f, Px(0.55f)), FillPaint);
     }
 
-    public void Glass(SKPath path, SKColor tint)
+    public override void Glass(SKPath path, SKColor tint)
     {
         Wash(path, tint, 30);
         Stroke(path, 0.9f * Weight);
@@ -126,7 +119,7 @@ internal sealed class InkPen : IPlantPen, IDisposable
         Canvas.Restore();
     }
 
-    public void Glow(float x, float y, float radius, SKColor colour)
+    public override void Glow(float x, float y, float radius, SKColor colour)
     {
         // Light cannot be inked; a ring of short strokes says "it glows".
         using var rays = new SKPath();
@@ -143,10 +136,10 @@ internal sealed class InkPen : IPlantPen, IDisposable
     private void Wash(SKPath path, SKColor colour, byte alpha)
     {
         var washed = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(alpha * colour.Alpha / 255));
-        _fill.Color = washed;
+        FillPaint.Color = washed;
         Canvas.Save();
         Canvas.Translate(Px(1.2f), Px(0.9f));
-        Canvas.DrawPath(path, _fill);
+        Canvas.DrawPath(path, FillPaint);
         Canvas.Restore();
     }
 
@@ -159,25 +152,19 @@ internal sealed class InkPen : IPlantPen, IDisposable
             lines.MoveTo(b.Left + k, b.Top);
             lines.LineTo(b.Left + k + b.Height, b.Bottom);
         }
-        _stroke.PathEffect = null;
-        _stroke.Color = InkColour.WithAlpha(150);
-        _stroke.StrokeWidth = Px(0.55f);
-        Canvas.DrawPath(lines, _stroke);
+        StrokePaint.PathEffect = null;
+        StrokePaint.Color = InkColour.WithAlpha(150);
+        StrokePaint.StrokeWidth = Px(0.55f);
+        Canvas.DrawPath(lines, StrokePaint);
     }
 
     private void Stroke(SKPath path, float widthPx)
     {
         using var wobble = SKPathEffect.CreateDiscrete(Px(7f), Px(0.45f), _wobbleSeed++);
-        _stroke.PathEffect = wobble;
-        _stroke.Color = InkColour;
-        _stroke.StrokeWidth = Px(widthPx);
-        Canvas.DrawPath(path, _stroke);
-        _stroke.PathEffect = null;
-    }
-
-    public void Dispose()
-    {
-        _fill.Dispose();
-        _stroke.Dispose();
+        StrokePaint.PathEffect = wobble;
+        StrokePaint.Color = InkColour;
+        StrokePaint.StrokeWidth = Px(widthPx);
+        Canvas.DrawPath(path, StrokePaint);
+        StrokePaint.PathEffect = null;
     }
 }

@@ -5,7 +5,7 @@ namespace Thistledown.Game.Art;
 /// <summary>What every part of a plant picture is drawn with: the pen, the plant's colours and look, and how much fine detail the size allows.</summary>
 internal sealed class PlantDrawing
 {
-    public PlantDrawing(IPlantPen pen, PlantLook look, PlantColours colours, float detail)
+    public PlantDrawing(PlantPen pen, PlantLook look, PlantColours colours, float detail)
     {
         Pen = pen;
         Look = look;
@@ -13,7 +13,7 @@ internal sealed class PlantDrawing
         Detail = detail;
     }
 
-    public IPlantPen Pen { get; }
+    public PlantPen Pen { get; }
     public PlantLook Look { get; }
     public PlantColours Colours { get; }
 

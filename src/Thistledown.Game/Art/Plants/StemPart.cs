@@ -102,49 +102,58 @@ internal sealed class StemPart : PlantPart
         return path;
     }
 
+    /// <summary>The stem's length along its points.</summary>
+    public float Length
+    {
+        get
+        {
+            float length = 0f;
+            for (int i = 1; i < Points.Count; i++) length += SKPoint.Distance(Points[i - 1], Points[i]);
+            return length;
+        }
+    }
+
+    // The point at u, the way the stem runs there, and the way out of it on one side (+1 or -1).
+    private (SKPoint Point, SKPoint Along, SKPoint Out) Across(float u, float side)
+    {
+        var (p, angle) = At(u);
+        var along = new SKPoint(MathF.Sin(angle), -MathF.Cos(angle));
+        return (p, along, new SKPoint(-along.Y * side, along.X * side));
+    }
+
+    private static SKPoint Step(SKPoint p, SKPoint a, float da, SKPoint b, float db) => new(p.X + a.X * da + b.X * db, p.Y + a.Y * da + b.Y * db);
+
     private void Bark(PlantDrawing d, SKColor colour)
     {
         var random = new PlantRandom((uint)(Points[0].X * 31 + Points[^1].Y * 17));
         using var furrows = new SKPath();
         for (float u = 0.04f; u < 0.8f; u += 0.07f)
         {
-            var (p, angle) = At(u);
-            float w = WidthAt(u) * 0.3f;
-            float side = random.Jitter(1f) * w;
-            var dir = new SKPoint(MathF.Sin(angle), -MathF.Cos(angle));
-            var nrm = new SKPoint(-dir.Y, dir.X);
-            var start = new SKPoint(p.X + nrm.X * side, p.Y + nrm.Y * side);
-            float len = WidthAt(u) * random.Range(0.8f, 1.6f);
+            var (p, along, across) = Across(u, 1f);
+            var start = Step(p, across, random.Jitter(1f) * WidthAt(u) * 0.3f, along, 0f);
             furrows.MoveTo(start);
-            furrows.LineTo(start.X + dir.X * len, start.Y + dir.Y * len);
+            furrows.LineTo(Step(start, along, WidthAt(u) * random.Range(0.8f, 1.6f), across, 0f));
         }
         d.Pen.Line(furrows, MathF.Max(BaseWidth * 0.09f, 0.8f), PlantColours.Shade(colour, 0.45f));
     }
 
     private void DrawThorns(PlantDrawing d, SKColor colour)
     {
-        float length = 0f;
-        for (int i = 1; i < Points.Count; i++) length += SKPoint.Distance(Points[i - 1], Points[i]);
-        int count = Math.Max(2, (int)(length / 42f));
+        int count = Math.Max(2, (int)(Length / 42f));
         var thornColour = PlantColours.Mix(PlantColours.Shade(colour, 0.25f), new SKColor(0x9A, 0x3A, 0x2A), 0.3f);
         for (int k = 0; k < count; k++)
         {
             float u = (k + 0.6f) / (count + 0.4f);
-            var (p, angle) = At(u);
-            float side = k % 2 == 0 ? 1f : -1f;
+            var (p, along, across) = Across(u, k % 2 == 0 ? 1f : -1f);
             float w = WidthAt(u) * 0.5f;
-            var dir = new SKPoint(MathF.Sin(angle), -MathF.Cos(angle));
-            var nrm = new SKPoint(-dir.Y * side, dir.X * side);
-            float size = MathF.Max(9f, w * 2.2f);
+            float size = MathF.Max(12f, w * 2.4f);
             using var thorn = new SKPath();
-            var b0 = new SKPoint(p.X + nrm.X * w - dir.X * size * 0.35f, p.Y + nrm.Y * w - dir.Y * size * 0.35f);
-            var b1 = new SKPoint(p.X + nrm.X * w + dir.X * size * 0.35f, p.Y + nrm.Y * w + dir.Y * size * 0.35f);
-            var tip = new SKPoint(p.X + nrm.X * (w + size) + dir.X * size * 0.5f, p.Y + nrm.Y * (w + size) + dir.Y * size * 0.5f);
-            thorn.MoveTo(b0);
+            var b1 = Step(p, across, w, along, size * 0.35f);
+            var tip = Step(p, across, w + size, along, size * 0.5f);
+            thorn.MoveTo(Step(p, across, w, along, -size * 0.35f));
             if (HookedThorns)
             {
-                var hook = new SKPoint(p.X + nrm.X * (w + size * 0.9f) - dir.X * size * 0.35f, p.Y + nrm.Y * (w + size * 0.9f) - dir.Y * size * 0.35f);
-                thorn.QuadTo(new SKPoint(tip.X, tip.Y), hook);
+                thorn.QuadTo(tip, Step(p, across, w + size * 0.9f, along, -size * 0.35f));
                 thorn.QuadTo(new SKPoint((b1.X + tip.X) / 2, (b1.Y + tip.Y) / 2), b1);
             }
             else
@@ -159,22 +168,16 @@ internal sealed class StemPart : PlantPart
 
     private void DrawHairs(PlantDrawing d)
     {
-        float step = d.Detail > 0.5f ? 7f : 12f;
-        float length = 0f;
-        for (int i = 1; i < Points.Count; i++) length += SKPoint.Distance(Points[i - 1], Points[i]);
-        int count = Math.Max(4, (int)(length / step));
+        int count = Math.Max(4, (int)(Length / (d.Detail > 0.5f ? 7f : 12f)));
         using var hairs = new SKPath();
         for (int k = 0; k < count; k++)
         {
             float u = k / (float)count;
-            var (p, angle) = At(u);
-            float side = k % 2 == 0 ? 1f : -1f;
+            var (p, along, across) = Across(u, k % 2 == 0 ? 1f : -1f);
             float w = WidthAt(u) * 0.5f;
-            var dir = new SKPoint(MathF.Sin(angle), -MathF.Cos(angle));
-            var nrm = new SKPoint(-dir.Y * side, dir.X * side);
             float len = MathF.Max(7f, w * 1.4f);
-            hairs.MoveTo(p.X + nrm.X * w, p.Y + nrm.Y * w);
-            hairs.LineTo(p.X + nrm.X * (w + len) + dir.X * len * 0.6f, p.Y + nrm.Y * (w + len) + dir.Y * len * 0.6f);
+            hairs.MoveTo(Step(p, across, w, along, 0f));
+            hairs.LineTo(Step(p, across, w + len, along, len * 0.6f));
         }
         d.Pen.Line(hairs, 1.1f, d.Colours.Hair);
     }
