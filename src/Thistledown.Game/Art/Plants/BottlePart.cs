@@ -99,7 +99,7 @@ internal sealed class BottlePart : PlantPart
 
         using var stopper = new SKPath();
         stopper.AddRoundRect(SKRect.Create(x - neck * 1.15f, top - 60f, neck * 2.3f, 80f), 10f, 10f);
-        var stopperColour = d.Colours.MarkingSet ? d.Colours.Stem : new SKColor(0xA8, 0x86, 0x5A);
+        var stopperColour = d.Colours.MarkingSet ? d.Colours.Stem : Palette.Cork;
         d.Pen.Body(stopper, stopperColour, 0.2f);
         using var lip = new SKPath();
         lip.AddRoundRect(SKRect.Create(x - neck * 1.25f, top + 10f, neck * 2.5f, 22f), 8f, 8f);

@@ -18,7 +18,7 @@ internal sealed class BulbPart : PlantPart
 
     public override void Draw(PlantDrawing d)
     {
-        var tunic = PlantColours.Mix(new SKColor(0xD4, 0xB8, 0x8E), d.Colours.Leaf, 0.2f);
+        var tunic = PlantColours.Mix(Palette.BulbTunic, d.Colours.Leaf, 0.2f);
         using var roots = new SKPath();
         for (int i = -3; i <= 3; i++)
         {

@@ -148,7 +148,7 @@ internal static class FlowerPainter
             tips.Add(tip);
         }
         d.Pen.Line(filaments, MathF.Max(f.Size * 0.025f, 0.8f), PlantColours.Shade(d.Colours.Flower, 0.3f));
-        foreach (var t in tips) d.Pen.Dot(t.X, t.Y, f.Size * 0.05f, PlantColours.Mix(d.Colours.Eye, new SKColor(0x8A, 0x4A, 0x20), 0.4f));
+        foreach (var t in tips) d.Pen.Dot(t.X, t.Y, f.Size * 0.05f, PlantColours.Mix(d.Colours.Eye, Palette.Anther, 0.4f));
     }
 
     private static void Trumpet(PlantDrawing d, FlowerPart f)
@@ -374,7 +374,7 @@ internal static class FlowerPainter
         var random = new PlantRandom(f.Seed);
         int n = f.Petals;
         var colour = d.Colours.Flower;
-        var tipColour = PlantColours.Mix(colour, new SKColor(0xF2, 0xC2, 0x5A), 0.55f);
+        var tipColour = PlantColours.Mix(colour, Palette.Ember, 0.55f);
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < n; i++)

@@ -42,7 +42,7 @@ internal sealed class FruitPart : PlantPart
     {
         var pen = d.Pen;
         var colour = d.Colours.Fruit;
-        var stalk = PlantColours.Mix(d.Colours.Stem, new SKColor(0x5C, 0x44, 0x30), 0.3f);
+        var stalk = PlantColours.Mix(d.Colours.Stem, Palette.Bark, 0.3f);
         if (SKPoint.Distance(StalkFrom, Centre) > Size * 0.5f)
         {
             using var line = new SKPath();
@@ -71,7 +71,7 @@ internal sealed class FruitPart : PlantPart
                 bloom.AddOval(SKRect.Create(c.X - r * 0.6f, c.Y - r * 0.8f, r * 1.1f, r * 1.2f));
                 pen.Canvas.Save();
                 pen.Canvas.ClipPath(sloe, SKClipOperation.Intersect, true);
-                pen.Patch(bloom, new SKColor(0xB8, 0xC0, 0xCC, 110));
+                pen.Patch(bloom, Palette.SloeBloom.WithAlpha(110));
                 pen.Canvas.Restore();
                 break;
             }
@@ -84,7 +84,7 @@ internal sealed class FruitPart : PlantPart
                 cup.AddArc(SKRect.Create(c.X - r * 0.85f, c.Y - r * 0.95f, r * 1.7f, r * 1.2f), 180, 180);
                 cup.QuadTo(new SKPoint(c.X, c.Y + r * 0.1f), new SKPoint(c.X - r * 0.85f, c.Y - r * 0.35f));
                 cup.Close();
-                var cupColour = PlantColours.Mix(stalk, new SKColor(0x8A, 0x70, 0x48), 0.5f);
+                var cupColour = PlantColours.Mix(stalk, Palette.AcornCup, 0.5f);
                 pen.Body(cup, cupColour);
                 using var scales = new SKPath();
                 for (int i = -3; i <= 3; i++)

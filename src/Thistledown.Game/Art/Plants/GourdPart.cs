@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Thistledown.Engine;
 using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Art;
@@ -10,7 +9,6 @@ namespace Thistledown.Game.Art;
 /// </summary>
 internal sealed class GourdPart : PlantPart
 {
-    private static readonly Color Pumpkin = new(0.86f, 0.48f, 0.16f);
     private readonly SKPoint _foot;
 
     public GourdPart(SKPoint foot) => _foot = foot;
@@ -24,7 +22,7 @@ internal sealed class GourdPart : PlantPart
         var look = d.Look;
         var skin = look.fruit != FruitKind.None ? d.Colours.Fruit
             : !PlantColours.Near(look.potColour, new PlantLook().potColour) ? d.Colours.Pot
-            : PlantColours.Grade(Pumpkin);
+            : Palette.Pumpkin;
         float x = _foot.X, y = _foot.Y - 190f;
         using var stalk = new SKPath();
         stalk.MoveTo(x - 18f, y - 170f);
@@ -42,7 +40,7 @@ internal sealed class GourdPart : PlantPart
             rib.AddOval(SKRect.Create(cx - w / 2f, y - 180f + MathF.Abs(i) * 8f, w, 360f - MathF.Abs(i) * 16f));
             d.Pen.Body(rib, PlantColours.Shade(skin, MathF.Abs(i) * 0.05f), 0.25f);
         }
-        var glow = PlantColours.Grade(new Color(0.98f, 0.78f, 0.36f));
+        var glow = Palette.LanternLight;
         using var face = new SKPath();
         face.MoveTo(x - 110f, y - 40f); face.LineTo(x - 60f, y - 110f); face.LineTo(x - 20f, y - 40f); face.Close();
         face.MoveTo(x + 20f, y - 40f); face.LineTo(x + 60f, y - 110f); face.LineTo(x + 110f, y - 40f); face.Close();

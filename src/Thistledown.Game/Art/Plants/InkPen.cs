@@ -82,7 +82,7 @@ internal sealed class InkPen : PlantPen
         }
         // A thin wash of the line's own colour beside the ink, so red threads and silver hairs read as such.
         StrokePaint.PathEffect = null;
-        StrokePaint.Color = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(Weight < 1f ? 50 : 120));
+        StrokePaint.Color = PlantColours.Mix(colour, Palette.WashEarth, 0.2f).WithAlpha((byte)(Weight < 1f ? 50 : 120));
         StrokePaint.StrokeWidth = MathF.Max(width, Px(2.4f));
         Canvas.Save();
         Canvas.Translate(Px(1f), Px(0.8f));
@@ -135,7 +135,7 @@ internal sealed class InkPen : PlantPen
 
     private void Wash(SKPath path, SKColor colour, byte alpha)
     {
-        var washed = PlantColours.Mix(colour, new SKColor(0xB0, 0x9A, 0x78), 0.2f).WithAlpha((byte)(alpha * colour.Alpha / 255));
+        var washed = PlantColours.Mix(colour, Palette.WashEarth, 0.2f).WithAlpha((byte)(alpha * colour.Alpha / 255));
         FillPaint.Color = washed;
         Canvas.Save();
         Canvas.Translate(Px(1.2f), Px(0.9f));

@@ -77,15 +77,16 @@ internal sealed class LayoutBuilder
     private PlantLayout Finish()
     {
         var layout = Layout;
-        var pot = new PotPart(Pot, front: false);
-        layout.Parts.Add(pot);
+        // Bottles and objects stand on the shelf as they are; everything else has a pot or a root ball.
+        bool vessel = Look.growthForm is GrowthForm.Bottle or GrowthForm.Object;
+        if (!vessel) layout.Parts.Add(new PotPart(Pot, front: false));
         layout.Parts.AddRange(_back);
         layout.Parts.AddRange(_stems);
         layout.Parts.AddRange(_leaves);
         layout.Parts.AddRange(_front);
         layout.Parts.AddRange(_flowers);
         layout.Parts.AddRange(_fruit);
-        layout.Parts.Add(new PotPart(Pot, front: true));
+        if (!vessel) layout.Parts.Add(new PotPart(Pot, front: true));
         if (layout.Label == default) layout.Label = Pot.Label;
         return layout;
     }

@@ -101,7 +101,7 @@ internal static class MarkingPainter
                 using var pupil = new SKPath();
                 pupil.AddCircle(c.X, c.Y, r * 0.5f);
                 d.Pen.Patch(pupil, PlantColours.Shade(baseColour, 0.85f));
-                d.Pen.Dot(c.X - r * 0.18f, c.Y - r * 0.18f, r * 0.14f, new SKColor(0xF4, 0xEC, 0xD6));
+                d.Pen.Dot(c.X - r * 0.18f, c.Y - r * 0.18f, r * 0.14f, Palette.Catchlight);
                 break;
             }
             case LookMarking.Warts:

@@ -30,7 +30,7 @@ internal sealed class MushroomPart : PlantPart
     {
         var look = d.Look;
         var capColour = look.flowerShape != FlowerShape.None ? d.Colours.Flower : d.Colours.Leaf;
-        var stalkColour = PlantColours.Mix(d.Colours.Stem, new SKColor(0xE4, 0xD8, 0xBC), 0.6f);
+        var stalkColour = PlantColours.Mix(d.Colours.Stem, Palette.MushroomFlesh, 0.6f);
         var top = new SKPoint(_foot.X + _lean * _height, _foot.Y - _height);
         using var stalk = new SKPath();
         float w = _cap * 0.16f;

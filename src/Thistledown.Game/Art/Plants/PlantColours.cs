@@ -24,7 +24,7 @@ internal sealed class PlantColours
         MarkingSet = !Near(look.markingColour, Defaults.markingColour);
         Marking = Grade(look.markingColour);
         Eye = MarkingSet && !Near(look.markingColour, look.flowerColour) ? Marking : DefaultEye(look.flowerColour);
-        Hair = MarkingSet && look.leafMarkings == LookMarking.None ? Marking : Mix(Leaf, new SKColor(0xF0, 0xEA, 0xD8), 0.55f);
+        Hair = MarkingSet && look.leafMarkings == LookMarking.None ? Marking : Mix(Leaf, Palette.Wool, 0.55f);
     }
 
     public SKColor Leaf { get; }
@@ -79,7 +79,7 @@ internal sealed class PlantColours
     {
         // An eye of its own when the look gives none: a warm yellow on pale flowers, a darker heart on the rest.
         Color.RGBToHSV(flower, out _, out float s, out float v);
-        return s < 0.25f && v > 0.6f ? Grade(new Color(0.86f, 0.68f, 0.22f)) : Shade(Grade(flower), 0.55f);
+        return s < 0.25f && v > 0.6f ? Palette.Pollen : Shade(Grade(flower), 0.55f);
     }
 
     /// <summary>Two colours a player would not tell apart at a glance.</summary>

@@ -95,7 +95,6 @@ public static class PlantRenderer
         var all = SKRect.Empty;
         foreach (var part in layout.Parts)
         {
-            if (part is PotPart { Shape.Style: PotStyle.None }) continue;
             var b = part.Bounds;
             all = all.IsEmpty ? b : SKRect.Union(all, b);
         }

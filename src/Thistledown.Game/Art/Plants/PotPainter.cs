@@ -55,6 +55,21 @@ internal static class PotPainter
         Opening(d, s, profile[0].W * s.TopHalf, colour);
     }
 
+    /// <summary>A plant with no pot: a ball of soil and roots, as it came out of the ground.</summary>
+    public static void RootBall(PlantDrawing d)
+    {
+        using var ball = new SKPath();
+        ball.AddOval(SKRect.Create(Cx - 165f, PotShape.Foot - 80f, 330f, 85f));
+        d.Pen.Body(ball, PlantColours.Mix(Palette.Soil, Palette.Clay, 0.35f));
+        using var roots = new SKPath();
+        for (int i = -3; i <= 3; i++)
+        {
+            roots.MoveTo(Cx + i * 40f, PotShape.Foot - 30f + MathF.Abs(i) * 6f);
+            roots.QuadTo(Cx + i * 52f, PotShape.Foot - 10f, Cx + i * 58f + 12f, PotShape.Foot - 2f);
+        }
+        d.Pen.Line(roots, 3f, Palette.Root);
+    }
+
     private static (float F, float W)[] Profile(PotStyle style) => style switch
     {
         PotStyle.Terracotta => [(0f, 1.06f), (0.17f, 1.06f), (0.18f, 0.98f), (1f, 0.77f)],
@@ -172,7 +187,7 @@ internal static class PotPainter
                 }
                 clay.LineTo(Cx + s.TopHalf * 1.3f, s.BottomY + 40f);
                 clay.Close();
-                pen.Patch(clay, PlantColours.Mix(new SKColor(0xA8, 0x7A, 0x58), colour, 0.15f));
+                pen.Patch(clay, PlantColours.Mix(Palette.BareClay, colour, 0.15f));
                 break;
             }
             case PotStyle.Crock:
@@ -222,7 +237,7 @@ internal static class PotPainter
                 }
                 dip.LineTo(Cx + s.TopHalf * 1.3f, s.RimY - 60f);
                 dip.Close();
-                pen.Patch(dip, PlantColours.Mix(colour, new SKColor(0x4A, 0x34, 0x26), 0.6f));
+                pen.Patch(dip, PlantColours.Mix(colour, Palette.GlazeBrown, 0.6f));
                 break;
             }
             case PotStyle.Wicker:
@@ -238,7 +253,7 @@ internal static class PotPainter
                     dash.AddRect(SKRect.Create(x - 1, y - 1, random.Range(20f, 60f), random.Range(4f, 8f)));
                     pen.Patch(dash, mark);
                 }
-                Band(d, s, Y(0.45f), Y(0.49f), new SKColor(0x9A, 0x7A, 0x50));
+                Band(d, s, Y(0.45f), Y(0.49f), Palette.Twine);
                 break;
             }
             case PotStyle.Felt:
@@ -251,7 +266,7 @@ internal static class PotPainter
                     folds.QuadTo(x + random.Jitter(18f), Y(0.5f), x + random.Jitter(10f), Y(0.98f));
                 }
                 pen.Line(folds, 5f, PlantColours.Shade(colour, 0.25f).WithAlpha(140));
-                Band(d, s, Y(0.3f), Y(0.33f), new SKColor(0x9A, 0x7A, 0x50));
+                Band(d, s, Y(0.3f), Y(0.33f), Palette.Twine);
                 break;
             }
             case PotStyle.Porcelain:
@@ -527,7 +542,7 @@ internal static class PotPainter
                 {
                     // Soot from the chimney corner it came from, darkest at the top.
                     using var soot = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, top + 150f),
-                        [new SKColor(0x1A, 0x14, 0x10, 170), new SKColor(0x1A, 0x14, 0x10, 0)], SKShaderTileMode.Clamp);
+                        [Palette.Soot.WithAlpha(170), Palette.Soot.WithAlpha(0)], SKShaderTileMode.Clamp);
                     using var paint = new SKPaint { Shader = soot, IsAntialias = true };
                     pen.Canvas.DrawRect(new SKRect(left, top, right, top + 150f), paint);
                 }
@@ -579,7 +594,7 @@ internal static class PotPainter
             // A jar of water: the plant's roots hang in it, the stones lie at the bottom.
             using var water = new SKPath();
             water.AddRect(new SKRect(Cx - half, s.RimY + (s.BottomY - s.RimY) * 0.28f, Cx + half, s.BottomY - 8f));
-            d.Pen.Patch(water, new SKColor(0x6E, 0x8E, 0x86, d.Pen.IsInk ? (byte)40 : (byte)110));
+            d.Pen.Patch(water, Palette.JarWater.WithAlpha(d.Pen.IsInk ? (byte)40 : (byte)110));
             var random = new PlantRandom(3);
             for (int i = 0; i < 14; i++)
             {
@@ -653,7 +668,7 @@ internal static class PotPainter
         var pen = d.Pen;
         using var pane = new SKPath();
         pane.AddRect(new SKRect(Cx - half, s.RimY, Cx + half, s.BottomY - 20f));
-        pen.Glass(pane, new SKColor(0xE8, 0xC8, 0x88));
+        pen.Glass(pane, Palette.LanternGlass);
         using var bars = new SKPath();
         foreach (float x in new[] { Cx - half, Cx - half * 0.33f, Cx + half * 0.33f, Cx + half })
         {

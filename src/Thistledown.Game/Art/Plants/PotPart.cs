@@ -18,12 +18,18 @@ internal sealed class PotPart : PlantPart
     public PotShape Shape { get; }
     public bool Front { get; }
 
-    public override SKRect Bounds => new(PotShape.CentreX - Shape.TopHalf * 1.5f, Shape.RimY - Shape.RimDepth * 2f,
-        PotShape.CentreX + Shape.TopHalf * 1.5f, Shape.BottomY + 10f);
+    public override SKRect Bounds => Shape.Style == PotStyle.None
+        ? new SKRect(PotShape.CentreX - 170f, PotShape.Foot - 85f, PotShape.CentreX + 170f, PotShape.Foot + 10f)
+        : new SKRect(PotShape.CentreX - Shape.TopHalf * 1.5f, Shape.RimY - Shape.RimDepth * 2f,
+            PotShape.CentreX + Shape.TopHalf * 1.5f, Shape.BottomY + 10f);
 
     public override void Draw(PlantDrawing d)
     {
-        if (Shape.Style == PotStyle.None) return;
+        if (Shape.Style == PotStyle.None)
+        {
+            if (!Front) PotPainter.RootBall(d);
+            return;
+        }
         if (Front)
         {
             if (Shape.IsGlass) PotPainter.GlassFront(d, Shape);

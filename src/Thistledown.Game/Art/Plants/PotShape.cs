@@ -36,15 +36,23 @@ internal sealed class PotShape
     {
         PotStyle.Jar or PotStyle.Tumbler => new SKPoint(CentreX, BottomY - (BottomY - RimY) * 0.3f),
         PotStyle.Lantern => new SKPoint(CentreX, BottomY - 40f),
-        PotStyle.None => new SKPoint(CentreX, Foot - 20f),
+        PotStyle.None => new SKPoint(CentreX, Foot - 50f),
         _ when IsBox => new SKPoint(CentreX, RimY - RimDepth * 0.75f),
         _ => new SKPoint(CentreX, RimY + RimDepth * 0.2f),
     };
 
-    /// <summary>The label tag's place: on the pot's face, a little left of centre, as a tag tied on would hang.</summary>
-    public SKPoint Label => Style == PotStyle.None
-        ? new SKPoint(CentreX - 60f, Foot - 120f)
-        : new SKPoint(CentreX - TopHalf * 0.3f, RimY + (BottomY - RimY) * 0.5f);
+    /// <summary>
+    /// The label tag's place: on the pot's face, a little left of centre, as a tag tied on would hang
+    /// (a plant with no pot stands on its own root ball, and the tag hangs on that).
+    /// </summary>
+    public SKPoint Label => Style switch
+    {
+        PotStyle.None => new SKPoint(CentreX - 55f, Foot - 25f),
+        // On glass the tag hangs low, against the stones or soil, where it can be read.
+        PotStyle.Jar or PotStyle.Tumbler => new SKPoint(CentreX - TopHalf * 0.3f, BottomY - 30f),
+        PotStyle.Lantern => new SKPoint(CentreX - TopHalf * 0.3f, BottomY - 17f),
+        _ => new SKPoint(CentreX - TopHalf * 0.3f, RimY + (BottomY - RimY) * 0.5f),
+    };
 
     public bool IsGlass => Style is PotStyle.Jar or PotStyle.Tumbler or PotStyle.Lantern;
 

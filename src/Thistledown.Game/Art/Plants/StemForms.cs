@@ -159,7 +159,7 @@ internal static class StemForms
         {
             // A cane to climb, the vine twisting round it.
             var cane = new List<SKPoint> { b.Base, new(b.Base.X + 6f, b.Base.Y - height) };
-            b.AddBack(new StemPart(cane, 9f, 7f) { Colour = new SKColor(0x9C, 0x82, 0x58) });
+            b.AddBack(new StemPart(cane, 9f, 7f) { Colour = Palette.Cane });
             for (int i = 0; i <= 30; i++)
             {
                 float t = i / 30f;
@@ -333,7 +333,7 @@ internal static class StemForms
         for (int i = 0; i < 5; i++)
         {
             var root = b.Grow(new SKPoint(b.Base.X + (i - 2) * 14f, b.Base.Y), MathF.PI + (i - 2) * 0.3f, 60f, (i - 2) * 0.2f, 2f, 1f, 6);
-            b.AddBack(new StemPart(root.Points, 2f, 1f) { Colour = new SKColor(0xD8, 0xCC, 0xB0) });
+            b.AddBack(new StemPart(root.Points, 2f, 1f) { Colour = Palette.Root });
         }
         int stems = 3;
         int leaves = Math.Max(b.LeafCount, 6);

@@ -59,7 +59,7 @@ internal sealed class StemPart : PlantPart
     public override void Draw(PlantDrawing d)
     {
         var pen = d.Pen;
-        var colour = Colour ?? (Woody ? PlantColours.Mix(d.Colours.Stem, new SKColor(0x5C, 0x44, 0x30), 0.55f) : d.Colours.Stem);
+        var colour = Colour ?? (Woody ? PlantColours.Mix(d.Colours.Stem, Palette.Bark, 0.55f) : d.Colours.Stem);
         if (BaseWidth * pen.Scale > 2.4f && Points.Count > 1)
         {
             using var outline = Outline();
@@ -140,7 +140,7 @@ internal sealed class StemPart : PlantPart
     private void DrawThorns(PlantDrawing d, SKColor colour)
     {
         int count = Math.Max(2, (int)(Length / 42f));
-        var thornColour = PlantColours.Mix(PlantColours.Shade(colour, 0.25f), new SKColor(0x9A, 0x3A, 0x2A), 0.3f);
+        var thornColour = PlantColours.Mix(PlantColours.Shade(colour, 0.25f), Palette.ThornRed, 0.3f);
         for (int k = 0; k < count; k++)
         {
             float u = (k + 0.6f) / (count + 0.4f);

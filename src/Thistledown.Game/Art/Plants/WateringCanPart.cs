@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Thistledown.Engine;
 using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Art;
@@ -7,7 +6,6 @@ namespace Thistledown.Game.Art;
 /// <summary>The shop's watering can: a painted body, a long spout with its rose, and a loop handle over the top.</summary>
 internal sealed class WateringCanPart : PlantPart
 {
-    private static readonly Color PaintedGreen = new(0.36f, 0.46f, 0.38f);
     private readonly SKPoint _foot;
 
     public WateringCanPart(SKPoint foot) => _foot = foot;
@@ -19,7 +17,7 @@ internal sealed class WateringCanPart : PlantPart
     public override void Draw(PlantDrawing d)
     {
         // Unless the look paints it, the can is the green a shop's can usually is.
-        var colour = PlantColours.Near(d.Look.potColour, new PlantLook().potColour) ? PlantColours.Grade(PaintedGreen) : d.Colours.Pot;
+        var colour = PlantColours.Near(d.Look.potColour, new PlantLook().potColour) ? Palette.PaintedGreen : d.Colours.Pot;
         float x = _foot.X + 60f, y = _foot.Y;
         using var handle = new SKPath();
         handle.MoveTo(x - 150f, y - 330f);

@@ -143,7 +143,12 @@ public class PlantRendererTests
             using var basePicture = PlantRenderer.Render(Base(), 7, view);
             using var picture = PlantRenderer.Render(look, 7, view);
             Assert.True(PlantPictures.Painted(picture.Bitmap) > 2000, $"{trait} draws almost nothing in {view}");
-            if (view == PlantView.SmallShelf) Assert.True(PlantPictures.OnBorder(picture.Bitmap) == 0, $"{trait} is cut off by the frame");
+            if (view == PlantView.SmallShelf)
+            {
+                Assert.True(PlantPictures.OnBorder(picture.Bitmap) == 0, $"{trait} is cut off by the frame");
+                var label = picture.LabelPixel;
+                Assert.True(picture.Bitmap.GetPixel((int)label.X, (int)label.Y).Alpha > 200, $"{trait}: the label point is not on the picture");
+            }
             bool differs = PlantPictures.Hash(picture.Bitmap) != PlantPictures.Hash(basePicture.Bitmap);
             Assert.True(same != differs, same ? $"the base look drew differently in {view}" : $"{trait} does not show in {view}");
         }
