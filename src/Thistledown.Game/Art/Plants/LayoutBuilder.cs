@@ -158,9 +158,10 @@ internal sealed class LayoutBuilder
         return stem;
     }
 
-    public LeafPart AddLeaf(SKPoint at, float angle, float length, float widthScale = 1f, float shade = 0f, float droop = 0f, bool front = false)
+    public LeafPart AddLeaf(SKPoint at, float angle, float length, float widthScale = 1f, float shade = 0f, float droop = 0f, bool front = false,
+        LeafShape? shape = null)
     {
-        var leaf = new LeafPart(new LeafFrame(at, angle, length, widthScale, droop), Look.leafShape, Random.NextUInt(), shade, Random.Jitter(0.08f))
+        var leaf = new LeafPart(new LeafFrame(at, angle, length, widthScale, droop), shape ?? Look.leafShape, Random.NextUInt(), shade, Random.Jitter(0.08f))
         {
             EdgeThorns = Look.thorns && !CarriesThornsOnStems,
         };

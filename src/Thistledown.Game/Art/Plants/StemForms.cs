@@ -376,8 +376,10 @@ internal static class StemForms
                 {
                     var (q, a) = branch.At(0.15f + 0.85f * k / needles);
                     float len = MathF.Min(b.LeafLength * 0.42f, 70f);
-                    b.AddLeaf(q, a - 0.7f, len, shade: 0.12f);
-                    b.AddLeaf(q, a + 0.7f, len, shade: 0f);
+                    // A conifer is never bare: with no leaf shape of its own it wears needles.
+                    var needle = b.HasLeaves ? b.Look.leafShape : LeafShape.Needle;
+                    b.AddLeaf(q, a - 0.7f, len, shade: 0.12f, shape: needle);
+                    b.AddLeaf(q, a + 0.7f, len, shade: 0f, shape: needle);
                 }
                 if (b.HasFruit && t % 2 == 1) b.AddFruit(branch.At(0.7f).Point, 1);
             }
