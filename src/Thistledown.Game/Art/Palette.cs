@@ -69,4 +69,32 @@ public static class Palette
     public static readonly SKColor CatPale = new(0xCF, 0xC9, 0xBC);
     public static readonly SKColor CatEye = new(0xB4, 0xB0, 0x48);
     public static readonly SKColor CatNose = new(0xC4, 0x86, 0x78);
+
+    // Plants: what their pictures need beyond the leaf, flower and pot colours a look gives.
+    public static readonly SKColor Bark = new(0x5C, 0x44, 0x30);
+    public static readonly SKColor Cane = new(0x9C, 0x82, 0x58);
+    public static readonly SKColor Cork = new(0xA8, 0x86, 0x5A);
+    public static readonly SKColor Twine = new(0x9A, 0x7A, 0x50);
+    public static readonly SKColor Root = new(0xD8, 0xCC, 0xB0);
+    public static readonly SKColor BulbTunic = new(0xD4, 0xB8, 0x8E);
+    public static readonly SKColor MushroomFlesh = new(0xE4, 0xD8, 0xBC);
+    public static readonly SKColor Wool = new(0xF0, 0xEA, 0xD8);
+    public static readonly SKColor Catchlight = new(0xF4, 0xEC, 0xD6);
+    public static readonly SKColor Pollen = new(0xDB, 0xAD, 0x38);
+    public static readonly SKColor Anther = new(0x8A, 0x4A, 0x20);
+    public static readonly SKColor Ember = new(0xF2, 0xC2, 0x5A);
+    public static readonly SKColor ThornRed = new(0x9A, 0x3A, 0x2A);
+    public static readonly SKColor SloeBloom = new(0xB8, 0xC0, 0xCC);
+    public static readonly SKColor AcornCup = new(0x8A, 0x70, 0x48);
+    public static readonly SKColor BareClay = new(0xA8, 0x7A, 0x58);
+    public static readonly SKColor GlazeBrown = new(0x4A, 0x34, 0x26);
+    public static readonly SKColor Soot = new(0x1A, 0x14, 0x10);
+    public static readonly SKColor JarWater = new(0x6E, 0x8E, 0x86);
+    public static readonly SKColor LanternGlass = new(0xE8, 0xC8, 0x88);
+    public static readonly SKColor LanternLight = new(0xF9, 0xC4, 0x5C);
+    public static readonly SKColor PaintedGreen = new(0x5C, 0x75, 0x61);
+    public static readonly SKColor Pumpkin = new(0xDB, 0x7A, 0x29);
+
+    /// <summary>The warm earth an ink wash is mixed with, so colours on the page look laid on paper.</summary>
+    public static readonly SKColor WashEarth = new(0xB0, 0x9A, 0x78);
 }

@@ -1,5 +1,6 @@
 using Thistledown.Engine.Animation;
 using Thistledown.Engine.Input;
+using Thistledown.Game.Art;
 using Thistledown.Game.Audio;
 
 namespace Thistledown.Game.DataAssets;
@@ -60,16 +61,8 @@ public sealed class ContentChecker
 
     private void CheckLooks(GameContent content)
     {
-        var plants = content.plants.plants;
-        for (int i = 0; i < plants.Length; i++)
-        {
-            for (int j = i + 1; j < plants.Length; j++)
-            {
-                var differences = PlantLookTraits.Differences(plants[i].look, plants[j].look);
-                if (differences.Count < 2)
-                    _problems.Add($"plants '{plants[i].name}' and '{plants[j].name}' look alike: they differ only in [{string.Join(", ", differences)}]");
-            }
-        }
+        foreach (var (a, b, differences) in PlantLookDistinctness.FindLookAlikes(content.plants.plants))
+            _problems.Add($"plants '{a.name}' and '{b.name}' look alike: they differ visibly in only {differences} trait(s)");
     }
 
     /// <summary>Walks the days as a player who always hands over the right plant.</summary>
