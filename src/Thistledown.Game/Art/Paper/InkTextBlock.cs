@@ -87,8 +87,18 @@ public sealed class InkTextBlock
             if (!IsBlank(i, end))
             {
                 using var font = InkGlyphs.NewFont(_faces[i], _sizes[i], _slanted[i]);
+                string text = Text(i, end);
+                if (Style.Halo is SKColor halo)
+                {
+                    using var outline = new SKPaint
+                    {
+                        IsAntialias = true, Color = halo, Style = SKPaintStyle.Stroke, StrokeWidth = _sizes[i] * 0.22f,
+                        StrokeJoin = SKStrokeJoin.Round,
+                    };
+                    canvas.DrawText(text, pen, baseline, font, outline);
+                }
                 paint.Color = _colours[i];
-                canvas.DrawText(Text(i, end), pen, baseline, font, paint);
+                canvas.DrawText(text, pen, baseline, font, paint);
             }
             pen += runWidth;
             i = end;

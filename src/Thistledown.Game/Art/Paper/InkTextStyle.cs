@@ -25,6 +25,9 @@ public sealed record InkTextStyle
     /// <summary>Extra space between letters, as a fraction of the size (spaced capitals on print).</summary>
     public float Tracking { get; init; }
 
+    /// <summary>A pale outline under the letters so they read over busy ground (the map); null for none.</summary>
+    public SKColor? Halo { get; init; }
+
     public bool Bold { get; init; }
     public bool Italic { get; init; }
 

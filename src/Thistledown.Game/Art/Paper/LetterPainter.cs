@@ -10,7 +10,7 @@ namespace Thistledown.Game.Art;
 public static class LetterPainter
 {
     /// <summary>Text size at 900 pixels of width; smaller papers scale it with their width.</summary>
-    private const float HandSize = 46f, HandMinSize = 30f, PrintSize = 36f, PrintMinSize = 24f;
+    private const float HandSize = 56f, HandMinSize = 34f, PrintSize = 40f, PrintMinSize = 26f;
 
     public static SKBitmap Draw(LetterArt letter)
     {
@@ -76,6 +76,8 @@ public static class LetterPainter
             Colour = PaperPainter.InkOf(letter.Paper),
             Align = letter.Layout == LetterLayout.RoseWindow ? InkAlign.Centre : InkAlign.Left,
             Tilt = print ? 0f : 0.5f,
+            // The heavier cut of the hand stays legible when the desk shows the letter small.
+            Bold = !print,
         };
     }
 

@@ -43,7 +43,7 @@ public static class PaperPainter
             PaperStyle.Note => new SKRect(sheet.Left + w * 0.08f, sheet.Top + h * 0.14f, sheet.Right - w * 0.07f, sheet.Bottom - h * 0.07f),
             PaperStyle.Pocketbook => new SKRect(sheet.Left + w * 0.1f, sheet.Top + h * 0.1f, sheet.Right - w * 0.09f, sheet.Bottom - h * 0.06f),
             PaperStyle.Newsprint => SKRect.Inflate(sheet, -w * 0.07f, -h * 0.05f),
-            _ => SKRect.Inflate(sheet, -w * 0.1f, -h * 0.075f),
+            _ => SKRect.Inflate(sheet, -w * 0.085f, -h * 0.065f),
         };
     }
 
