@@ -71,7 +71,7 @@ public static class InterfacePainter
             _ => Palette.WoodLight,
         };
         ShopShapes.Wood(c, path, tone, seed + 3);
-        using var light = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [SKColors.White.WithAlpha(60), SKColors.Transparent, SKColors.Black.WithAlpha(70)], SKShaderTileMode.Clamp) };
+        using var light = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [SKColors.White.WithAlpha(60), SKColors.White.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(70)], [0f, 0.45f, 0.55f, 1f], SKShaderTileMode.Clamp) };
         c.DrawPath(path, light);
         var edgeColour = state == ButtonState.Disabled ? Palette.Stone : state == ButtonState.Hover ? PaperPainter.Blend(Palette.Brass, SKColors.White, 0.3f) : Palette.Brass;
         using var edge = ArtSurface.Stroke(edgeColour, state == ButtonState.Hover ? 5f : 4f);
@@ -196,18 +196,9 @@ public static class InterfacePainter
         return ArtSurface.Draw(TagWidth, TagHeight, c =>
         {
             var tone = Palette.LabelColours[colour];
-            using var tag = new SKPath();
-            tag.MoveTo(40, 10);
-            tag.LineTo(TagWidth - 8, 10);
-            tag.LineTo(TagWidth - 8, TagHeight - 10);
-            tag.LineTo(40, TagHeight - 10);
-            tag.LineTo(8, TagHeight / 2f);
-            tag.Close();
+            using var tag = ArtSurface.Polygon(new(40, 10), new(TagWidth - 8, 10), new(TagWidth - 8, TagHeight - 10), new(40, TagHeight - 10), new(8, TagHeight / 2f));
             using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(100), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f) };
-            c.Save();
-            c.Translate(2, 4);
-            c.DrawPath(tag, shadow);
-            c.Restore();
+            ArtSurface.DrawShifted(c, tag, shadow, 2, 4);
             c.Save();
             c.ClipPath(tag, SKClipOperation.Intersect, true);
             using (var fill = ArtSurface.Fill(tone)) c.DrawPath(tag, fill);
@@ -239,16 +230,8 @@ public static class InterfacePainter
         switch (kind)
         {
             case CursorKind.Normal:
-                using (var nib = new SKPath())
+                using (var nib = ArtSurface.Polygon(new(2, 2), new(30, 12), new(22, 18), new(46, 44), new(42, 48), new(18, 22), new(12, 30)))
                 {
-                    nib.MoveTo(2, 2);
-                    nib.LineTo(30, 12);
-                    nib.LineTo(22, 18);
-                    nib.LineTo(46, 44);
-                    nib.LineTo(42, 48);
-                    nib.LineTo(18, 22);
-                    nib.LineTo(12, 30);
-                    nib.Close();
                     c.DrawPath(nib, outline);
                     c.DrawPath(nib, ink);
                     using var brass = ArtSurface.Fill(Palette.Brass);
@@ -287,11 +270,7 @@ public static class InterfacePainter
                     c.DrawPath(curl, thick);
                     using var stroke = ArtSurface.Stroke(Palette.Ink, 6f);
                     c.DrawPath(curl, stroke);
-                    using var head = new SKPath();
-                    head.MoveTo(38, 30);
-                    head.LineTo(60, 36);
-                    head.LineTo(54, 12);
-                    head.Close();
+                    using var head = ArtSurface.Polygon(new(38, 30), new(60, 36), new(54, 12));
                     c.DrawPath(head, outline);
                     c.DrawPath(head, ink);
                 }
@@ -362,10 +341,7 @@ public static class InterfacePainter
     private static void PaperFill(SKCanvas c, SKPath shape)
     {
         using var drop = ArtSurface.Fill(SKColors.Black.WithAlpha(90));
-        c.Save();
-        c.Translate(2, 4);
-        c.DrawPath(shape, drop);
-        c.Restore();
+        ArtSurface.DrawShifted(c, shape, drop, 2, 4);
         using var paper = ArtSurface.Fill(Palette.ParchmentLight);
         c.DrawPath(shape, paper);
         using var edge = ArtSurface.Stroke(Palette.PaperShadow, 2.5f);

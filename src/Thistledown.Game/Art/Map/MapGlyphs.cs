@@ -75,6 +75,9 @@ public static class MapGlyphs
         pen.Line(p.X, p.Y, p.X, p.Y - h * 0.55f, 1.4f);
     }
 
+    /// <summary>The point (dx, dy) squares from <paramref name="p"/>.</summary>
+    private static SKPoint At(SKPoint p, float s, float dx, float dy) => new(p.X + dx * s, p.Y + dy * s);
+
     public static void Landmark(InkPen pen, LandmarkKind kind, SKPoint p, float s)
     {
         var slate = PaperPainter.Blend(Palette.Iron, Palette.Stone, 0.5f);
@@ -159,12 +162,7 @@ public static class MapGlyphs
                 break;
             case LandmarkKind.Crag:
             {
-                using var cliff = new SKPath();
-                cliff.MoveTo(p.X - s * 0.36f, p.Y + s * 0.3f);
-                cliff.LineTo(p.X - s * 0.12f, p.Y - s * 0.3f);
-                cliff.LineTo(p.X + s * 0.05f, p.Y - s * 0.1f);
-                cliff.LineTo(p.X + s * 0.18f, p.Y - s * 0.36f);
-                cliff.LineTo(p.X + s * 0.36f, p.Y + s * 0.3f);
+                using var cliff = ArtSurface.Polygon(At(p, s, -0.36f, 0.3f), At(p, s, -0.12f, -0.3f), At(p, s, 0.05f, -0.1f), At(p, s, 0.18f, -0.36f), At(p, s, 0.36f, 0.3f));
                 using var fill = ArtSurface.Fill(Palette.FellShadow.WithAlpha(200));
                 pen.Canvas.DrawPath(cliff, fill);
                 pen.Hatch(cliff, 80f, s * 0.04f);
@@ -202,12 +200,7 @@ public static class MapGlyphs
             }
             case LandmarkKind.Waterfall:
             {
-                using var rock = new SKPath();
-                rock.MoveTo(p.X - s * 0.36f, p.Y + s * 0.3f);
-                rock.LineTo(p.X - s * 0.3f, p.Y - s * 0.3f);
-                rock.LineTo(p.X + s * 0.3f, p.Y - s * 0.32f);
-                rock.LineTo(p.X + s * 0.36f, p.Y + s * 0.3f);
-                rock.Close();
+                using var rock = ArtSurface.Polygon(At(p, s, -0.36f, 0.3f), At(p, s, -0.3f, -0.3f), At(p, s, 0.3f, -0.32f), At(p, s, 0.36f, 0.3f));
                 using var fill = ArtSurface.Fill(Palette.FellShadow.WithAlpha(180));
                 pen.Canvas.DrawPath(rock, fill);
                 pen.Stroke(rock, 0.9f);
@@ -385,11 +378,7 @@ public static class MapGlyphs
             }
             default:
             {
-                using var tent = new SKPath();
-                tent.MoveTo(p.X - s * 0.26f, p.Y + s * 0.24f);
-                tent.LineTo(p.X - s * 0.04f, p.Y - s * 0.12f);
-                tent.LineTo(p.X + s * 0.18f, p.Y + s * 0.24f);
-                tent.Close();
+                using var tent = ArtSurface.Polygon(At(p, s, -0.26f, 0.24f), At(p, s, -0.04f, -0.12f), At(p, s, 0.18f, 0.24f));
                 using var canvasFill = ArtSurface.Fill(Palette.Sage);
                 pen.Canvas.DrawPath(tent, canvasFill);
                 pen.Stroke(tent, 0.9f);

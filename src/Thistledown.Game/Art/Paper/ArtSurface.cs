@@ -35,4 +35,21 @@ public static class ArtSurface
         Color = colour, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width,
         StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round,
     };
+
+    /// <summary>A closed straight-edged shape through the points.</summary>
+    public static SKPath Polygon(params SKPoint[] points)
+    {
+        var path = new SKPath();
+        path.AddPoly(points, true);
+        return path;
+    }
+
+    /// <summary>Draws the path moved by (dx, dy): drop shadows, and the lit edge of a carving.</summary>
+    public static void DrawShifted(SKCanvas canvas, SKPath path, SKPaint paint, float dx, float dy)
+    {
+        canvas.Save();
+        canvas.Translate(dx, dy);
+        canvas.DrawPath(path, paint);
+        canvas.Restore();
+    }
 }

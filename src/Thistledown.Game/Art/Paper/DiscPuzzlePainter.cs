@@ -99,12 +99,7 @@ public static class DiscPuzzlePainter
         using var disc = new SKPath();
         disc.AddCircle(centre.X, centre.Y, Radius);
         using (var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f) })
-        {
-            c.Save();
-            c.Translate(4f, 8f);
-            c.DrawPath(disc, shadow);
-            c.Restore();
-        }
+            ArtSurface.DrawShifted(c, disc, shadow, 4f, 8f);
         c.Save();
         c.ClipPath(disc, SKClipOperation.Intersect, true);
         using (var stone = new SKPaint
@@ -144,10 +139,7 @@ public static class DiscPuzzlePainter
     private static void Carve(SKCanvas c, SKPath shape)
     {
         using var lit = ArtSurface.Fill(PaperPainter.Blend(Palette.Stone, SKColors.White, 0.45f));
-        c.Save();
-        c.Translate(2.5f, 2.5f);
-        c.DrawPath(shape, lit);
-        c.Restore();
+        ArtSurface.DrawShifted(c, shape, lit, 2.5f, 2.5f);
         using var hollow = ArtSurface.Fill(PaperPainter.Blend(Palette.FellShadow, SKColors.Black, 0.35f));
         c.DrawPath(shape, hollow);
     }

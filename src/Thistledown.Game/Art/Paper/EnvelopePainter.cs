@@ -144,10 +144,7 @@ public static class EnvelopePainter
         if (outside)
         {
             using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(90), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6f) };
-            canvas.Save();
-            canvas.Translate(0f, 6f);
-            canvas.DrawPath(flap, shadow);
-            canvas.Restore();
+            ArtSurface.DrawShifted(canvas, flap, shadow, 0f, 6f);
             PaperFace(canvas, flap, look, seed + 5);
             if (look.MourningBorder)
             {
@@ -225,10 +222,7 @@ public static class EnvelopePainter
         var random = new ArtRandom((int)look.Emblem + 40);
         using var blob = SketchMotifs.Lumpy(c, 64f, 60f, 7, 0.16f, random, 24);
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f) };
-        canvas.Save();
-        canvas.Translate(3f, 6f);
-        canvas.DrawPath(blob, shadow);
-        canvas.Restore();
+        ArtSurface.DrawShifted(canvas, blob, shadow, 3f, 6f);
         using var wax = new SKPaint
         {
             IsAntialias = true,

@@ -72,7 +72,7 @@ public static class InkText
             var (start, end, lineWidth) = lines[k];
             float lineSize = size;
             for (int i = start; i < end; i++) lineSize = MathF.Max(lineSize, sizes[i]);
-            if (k > 0) baseline += lineSize * style.LineHeight;
+            if (k > 0) baseline += style.LineStep > 0f ? style.LineStep : lineSize * style.LineHeight;
             placed[k] = new InkTextLine(start, end, lineWidth, baseline);
         }
         float height = lines.Count == 0 ? 0f : baseline + descent;

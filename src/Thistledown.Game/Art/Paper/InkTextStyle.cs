@@ -19,6 +19,9 @@ public sealed record InkTextStyle
     /// <summary>Distance between baselines, as a multiple of the size.</summary>
     public float LineHeight { get; init; } = 1.3f;
 
+    /// <summary>A fixed distance between baselines in pixels (ruled paper), in place of <see cref="LineHeight"/>; 0 for none.</summary>
+    public float LineStep { get; init; }
+
     /// <summary>Largest tilt of a line, in degrees; a hand never writes perfectly level.</summary>
     public float Tilt { get; init; }
 

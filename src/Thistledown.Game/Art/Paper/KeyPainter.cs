@@ -30,8 +30,8 @@ public static class KeyPainter
         shaft.AddRoundRect(new SKRect(ShaftX - ShaftHalf, 130f, ShaftX + ShaftHalf, BitTop + Cells * CellHeight + 6f), 4f, 4f);
         shaft.AddRoundRect(new SKRect(ShaftX - 16f, 150f, ShaftX + 16f, 164f), 5f, 5f);
         shaft.AddRoundRect(new SKRect(ShaftX - 14f, 172f, ShaftX + 14f, 182f), 4f, 4f);
-        using var bow = Bow(design);
-        using var hole = BowHole(design);
+        using var bow = Bow(design, hole: false);
+        using var hole = Bow(design, hole: true);
         using var solid = new SKPath();
         solid.AddPath(shaft);
         solid.AddPath(bow);
@@ -112,13 +112,7 @@ public static class KeyPainter
         c.Restore();
         c.Save();
         c.RotateDegrees(6f, 260f, 270f);
-        using var tagPath = new SKPath();
-        tagPath.MoveTo(150f, 214f);
-        tagPath.LineTo(190f, 190f);
-        tagPath.LineTo(420f, 190f);
-        tagPath.LineTo(420f, 330f);
-        tagPath.LineTo(190f, 330f);
-        tagPath.Close();
+        using var tagPath = ArtSurface.Polygon(new(150f, 214f), new(190f, 190f), new(420f, 190f), new(420f, 330f), new(190f, 330f));
         using (var paper = ArtSurface.Fill(Palette.ParchmentLight)) c.DrawPath(tagPath, paper);
         using (var edge = ArtSurface.Stroke(Palette.PaperShadow, 2f)) c.DrawPath(tagPath, edge);
         using var eyelet = ArtSurface.Stroke(Palette.BrassDark, 4f);
@@ -161,45 +155,28 @@ public static class KeyPainter
         return path;
     }
 
-    private static SKPath Bow(int design)
+    /// <summary>The key's bow (ring, trefoil or heart), or with <paramref name="hole"/> the opening cut through it.</summary>
+    private static SKPath Bow(int design, bool hole)
     {
         var bow = new SKPath();
         switch (design)
         {
             case 0:
-                bow.AddCircle(ShaftX, 72f, 60f);
+                bow.AddCircle(ShaftX, 72f, hole ? 34f : 60f);
                 break;
             case 1:
-                foreach (var (x, y) in new[] { (ShaftX, 34f), (ShaftX - 40f, 90f), (ShaftX + 40f, 90f) }) bow.AddCircle(x, y, 36f);
-                bow.AddCircle(ShaftX, 76f, 34f);
+                foreach (var (x, y) in new[] { (ShaftX, 34f), (ShaftX - 40f, 90f), (ShaftX + 40f, 90f) }) bow.AddCircle(x, y, hole ? 15f : 36f);
+                if (!hole) bow.AddCircle(ShaftX, 76f, 34f);
                 break;
             default:
-                bow.MoveTo(ShaftX, 140f);
-                bow.CubicTo(ShaftX - 90f, 80f, ShaftX - 60f, 0f, ShaftX, 36f);
-                bow.CubicTo(ShaftX + 60f, 0f, ShaftX + 90f, 80f, ShaftX, 140f);
+                var (bottom, wide, low, narrow, high, dip) = hole ? (110f, 50f, 74f, 34f, 34f, 58f) : (140f, 90f, 80f, 60f, 0f, 36f);
+                bow.MoveTo(ShaftX, bottom);
+                bow.CubicTo(ShaftX - wide, low, ShaftX - narrow, high, ShaftX, dip);
+                bow.CubicTo(ShaftX + narrow, high, ShaftX + wide, low, ShaftX, bottom);
                 bow.Close();
                 break;
         }
         return bow;
-    }
-
-    private static SKPath BowHole(int design)
-    {
-        var hole = new SKPath();
-        switch (design)
-        {
-            case 0: hole.AddCircle(ShaftX, 72f, 34f); break;
-            case 1:
-                foreach (var (x, y) in new[] { (ShaftX, 34f), (ShaftX - 40f, 90f), (ShaftX + 40f, 90f) }) hole.AddCircle(x, y, 15f);
-                break;
-            default:
-                hole.MoveTo(ShaftX, 110f);
-                hole.CubicTo(ShaftX - 50f, 74f, ShaftX - 34f, 34f, ShaftX, 58f);
-                hole.CubicTo(ShaftX + 34f, 34f, ShaftX + 50f, 74f, ShaftX, 110f);
-                hole.Close();
-                break;
-        }
-        return hole;
     }
 
     /// <summary>Fills the shape as worn metal: a gradient, a dark rim and a highlight along the top-left edges.</summary>
@@ -207,10 +184,7 @@ public static class KeyPainter
     {
         var b = shape.Bounds;
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(100), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f) };
-        c.Save();
-        c.Translate(3f, 4f);
-        c.DrawPath(shape, shadow);
-        c.Restore();
+        ArtSurface.DrawShifted(c, shape, shadow, 3f, 4f);
         using var fill = new SKPaint
         {
             IsAntialias = true,

@@ -23,13 +23,25 @@ public static class LetterPainter
             var area = PaperPainter.WritingArea(letter.Paper, sheet);
             if (letter.Layout == LetterLayout.RoseWindow)
             {
-                float rose = area.Width * 0.34f;
+                float rose = area.Width * 0.24f;
                 SketchMotifs.RoseWindow(canvas, new SKPoint(area.MidX, area.Top + rose / 2f), rose / 2f, Palette.InkRed);
                 area.Top += rose + area.Height * 0.03f;
             }
             if (letter.Sketch != null) area.Bottom = DrawSketch(canvas, letter.Sketch, area);
             var style = TextStyle(letter, size.Width);
-            InkText.Draw(canvas, letter.Text, area, style, letter.Seed);
+            if (PaperPainter.Rules(letter.Paper, sheet) is var (first, step))
+            {
+                // On ruled paper the hand writes on the rules.
+                style = style with { LineStep = step, Size = MathF.Min(style.Size, step / 1.22f), MinSize = MathF.Min(style.MinSize, step / 1.6f) };
+                float rule = first;
+                while (rule < area.Top + style.Size * 0.7f) rule += step;
+                var block = InkText.Layout(letter.Text, area.Width, style, area.Bottom - rule + style.Size * 0.8f);
+                block.Draw(canvas, area.Left, rule - (block.Lines.Count > 0 ? block.Lines[0].Baseline : 0f), area.Width, letter.Seed);
+            }
+            else
+            {
+                InkText.Draw(canvas, letter.Text, area, style, letter.Seed);
+            }
         });
     }
 
@@ -53,7 +65,7 @@ public static class LetterPainter
             var red = style with { Colour = Palette.AbonyInk, Align = InkAlign.Centre, Size = style.Size * 0.95f };
             var block = InkText.Layout(hiddenText, free.Width, red, free.Height);
             // A soft glow under the strokes: the ink answers the red glass.
-            using (var glow = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(6f, 6f) })
+            using (var glow = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(4f, 4f), Color = SKColors.White.WithAlpha(140) })
             {
                 canvas.SaveLayer(glow);
                 block.Draw(canvas, free.Left, free.Top, free.Width, letter.Seed + 1);

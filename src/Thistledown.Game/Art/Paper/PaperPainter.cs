@@ -38,7 +38,7 @@ public static class PaperPainter
         float w = sheet.Width, h = sheet.Height;
         return style switch
         {
-            PaperStyle.Ledger => new SKRect(sheet.Left + w * 0.2f, sheet.Top + h * 0.09f, sheet.Right - w * 0.07f, sheet.Bottom - h * 0.06f),
+            PaperStyle.Ledger => new SKRect(sheet.Left + w * 0.2f, sheet.Top + h * 0.09f, sheet.Right - w * 0.215f, sheet.Bottom - h * 0.06f),
             PaperStyle.Mourning or PaperStyle.Vellum => SKRect.Inflate(sheet, -w * 0.12f, -h * 0.085f),
             PaperStyle.Note => new SKRect(sheet.Left + w * 0.08f, sheet.Top + h * 0.14f, sheet.Right - w * 0.07f, sheet.Bottom - h * 0.07f),
             PaperStyle.Pocketbook => new SKRect(sheet.Left + w * 0.1f, sheet.Top + h * 0.1f, sheet.Right - w * 0.09f, sheet.Bottom - h * 0.06f),
@@ -46,6 +46,15 @@ public static class PaperPainter
             _ => SKRect.Inflate(sheet, -w * 0.085f, -h * 0.065f),
         };
     }
+
+    /// <summary>The printed rules of a ruled paper: the first rule's height and the step between rules; null for plain paper.</summary>
+    public static (float First, float Step)? Rules(PaperStyle style, SKRect s) => style switch
+    {
+        PaperStyle.Ledger => (s.Top + s.Height * 0.09f, s.Height * 0.045f),
+        PaperStyle.Pocketbook => (s.Top + s.Height * 0.1f + s.Height * 0.05f * 0.75f, s.Height * 0.05f),
+        PaperStyle.Note => (s.Top + s.Height * 0.14f + s.Height * 0.085f * 0.8f, s.Height * 0.085f),
+        _ => null,
+    };
 
     /// <summary>The ink a style is written in by default.</summary>
     public static SKColor InkOf(PaperStyle style) => style switch
@@ -219,8 +228,7 @@ public static class PaperPainter
             case PaperStyle.Ledger:
             {
                 using var rule = ArtSurface.Stroke(Palette.RuleBlue.WithAlpha(150), 1.6f);
-                float top = s.Top + s.Height * 0.09f, step = s.Height * 0.045f;
-                for (float y = top; y < s.Bottom - step * 0.5f; y += step) canvas.DrawLine(s.Left, y, s.Right, y, rule);
+                DrawRules(canvas, style, s, rule);
                 using var margin = ArtSurface.Stroke(Palette.MarginRed.WithAlpha(190), 2f);
                 float mx = s.Left + s.Width * 0.17f;
                 canvas.DrawLine(mx, s.Top, mx, s.Bottom, margin);
@@ -232,8 +240,7 @@ public static class PaperPainter
             case PaperStyle.Pocketbook:
             {
                 using var rule = ArtSurface.Stroke(Palette.RuleBlue.WithAlpha(110), 1.3f);
-                float step = s.Height * 0.05f;
-                for (float y = s.Top + s.Height * 0.1f + step * 0.75f; y < s.Bottom - step * 0.3f; y += step) canvas.DrawLine(s.Left, y, s.Right, y, rule);
+                DrawRules(canvas, style, s, rule);
                 using var edge = new SKPaint { IsAntialias = true, Color = Palette.MarginRed.WithAlpha(120) };
                 canvas.DrawRect(new SKRect(s.Right - 8f, s.Top, s.Right, s.Bottom), edge);
                 break;
@@ -241,8 +248,7 @@ public static class PaperPainter
             case PaperStyle.Note:
             {
                 using var rule = ArtSurface.Stroke(Palette.RuleBlue.WithAlpha(70), 1.2f);
-                float step = s.Height * 0.085f;
-                for (float y = s.Top + s.Height * 0.14f + step * 0.8f; y < s.Bottom - step * 0.3f; y += step) canvas.DrawLine(s.Left, y, s.Right, y, rule);
+                DrawRules(canvas, style, s, rule);
                 break;
             }
             case PaperStyle.Mourning:
@@ -290,6 +296,12 @@ public static class PaperPainter
                 break;
             }
         }
+    }
+
+    private static void DrawRules(SKCanvas canvas, PaperStyle style, SKRect s, SKPaint rule)
+    {
+        var (first, step) = Rules(style, s)!.Value;
+        for (float y = first; y < s.Bottom - step * 0.3f; y += step) canvas.DrawLine(s.Left, y, s.Right, y, rule);
     }
 
     private static void Creases(SKCanvas canvas, PaperStyle style, SKRect s, ArtRandom random)

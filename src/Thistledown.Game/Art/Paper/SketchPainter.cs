@@ -91,13 +91,7 @@ public static class SketchPainter
         pen.Stroke(yew, 0.9f);
         SketchMotifs.Ground(pen, 360f, 20f, 580f, 8);
         // Gate posts and the little gabled roof.
-        using var roof = new SKPath();
-        roof.MoveTo(180f, 180f);
-        roof.LineTo(300f, 95f);
-        roof.LineTo(420f, 180f);
-        roof.LineTo(405f, 192f);
-        roof.LineTo(195f, 192f);
-        roof.Close();
+        using var roof = ArtSurface.Polygon(new(180f, 180f), new(300f, 95f), new(420f, 180f), new(405f, 192f), new(195f, 192f));
         pen.Wash(roof, Palette.Wood.WithAlpha(200), 6);
         pen.Hatch(roof, -35f, 7f);
         pen.Stroke(roof, 1.2f);
@@ -361,22 +355,8 @@ public static class SketchPainter
 
     private static void Waterfall(InkPen pen)
     {
-        using var left = new SKPath();
-        left.MoveTo(0f, 40f);
-        left.LineTo(230f, 60f);
-        left.LineTo(215f, 180f);
-        left.LineTo(240f, 330f);
-        left.LineTo(180f, 420f);
-        left.LineTo(0f, 420f);
-        left.Close();
-        using var right = new SKPath();
-        right.MoveTo(600f, 30f);
-        right.LineTo(370f, 62f);
-        right.LineTo(388f, 200f);
-        right.LineTo(360f, 330f);
-        right.LineTo(420f, 420f);
-        right.LineTo(600f, 420f);
-        right.Close();
+        using var left = ArtSurface.Polygon(new(0f, 40f), new(230f, 60f), new(215f, 180f), new(240f, 330f), new(180f, 420f), new(0f, 420f));
+        using var right = ArtSurface.Polygon(new(600f, 30f), new(370f, 62f), new(388f, 200f), new(360f, 330f), new(420f, 420f), new(600f, 420f));
         foreach (var rock in new[] { left, right })
         {
             pen.Wash(rock, Palette.FellShadow.WithAlpha(170), 19);
@@ -398,12 +378,7 @@ public static class SketchPainter
             }
             veil.Curve(points, 0.8f);
         }
-        using var veilShade = new SKPath();
-        veilShade.MoveTo(170f, 64f);
-        veilShade.LineTo(300f, 64f);
-        veilShade.LineTo(410f, 370f);
-        veilShade.LineTo(190f, 370f);
-        veilShade.Close();
+        using var veilShade = ArtSurface.Polygon(new(170f, 64f), new(300f, 64f), new(410f, 370f), new(190f, 370f));
         pen.Wash(veilShade, Palette.MourningBlack.WithAlpha(60), 21);
         // The pool and its spray.
         pen.Curve([new(150, 380), new(300, 368), new(450, 382)], 0.9f);

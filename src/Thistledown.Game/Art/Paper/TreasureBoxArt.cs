@@ -88,10 +88,7 @@ internal static class TreasureBoxArt
         bird.LineTo(at.X + r * 1.2f, at.Y - r * 0.42f);
         bird.Close();
         using var lit = ArtSurface.Fill(Palette.WoodHighlight);
-        c.Save();
-        c.Translate(2f, 2f);
-        c.DrawPath(bird, lit);
-        c.Restore();
+        ArtSurface.DrawShifted(c, bird, lit, 2f, 2f);
         using var carved = ArtSurface.Fill(Palette.WoodDark);
         c.DrawPath(bird, carved);
         using var eye = ArtSurface.Fill(Palette.WoodHighlight);

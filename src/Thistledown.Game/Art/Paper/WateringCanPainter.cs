@@ -11,12 +11,7 @@ public static class WateringCanPainter
     {
         var zinc = PaperPainter.Blend(Palette.Stone, Palette.Glass, 0.35f);
         var dark = PaperPainter.Blend(Palette.Iron, Palette.Stone, 0.2f);
-        using var spout = new SKPath();
-        spout.MoveTo(360f, 330f);
-        spout.LineTo(520f, 140f);
-        spout.LineTo(540f, 154f);
-        spout.LineTo(380f, 372f);
-        spout.Close();
+        using var spout = ArtSurface.Polygon(new(360f, 330f), new(520f, 140f), new(540f, 154f), new(380f, 372f));
         KeyPainter.Metal(c, spout, zinc, dark);
         using var rose = new SKPath();
         rose.AddOval(new SKRect(512f, 112f, 566f, 170f));
@@ -28,12 +23,7 @@ public static class WateringCanPainter
         c.DrawArc(new SKRect(90f, 40f, 330f, 260f), 190f, 160f, false, handle);
         using var handleLight = ArtSurface.Stroke(zinc, 12f);
         c.DrawArc(new SKRect(90f, 40f, 330f, 260f), 190f, 160f, false, handleLight);
-        using var body = new SKPath();
-        body.MoveTo(110f, 150f);
-        body.LineTo(380f, 150f);
-        body.LineTo(392f, 404f);
-        body.LineTo(98f, 404f);
-        body.Close();
+        using var body = ArtSurface.Polygon(new(110f, 150f), new(380f, 150f), new(392f, 404f), new(98f, 404f));
         KeyPainter.Metal(c, body, zinc, dark);
         // Seams, rivets and the dents of long service.
         using var seam = ArtSurface.Stroke(dark.WithAlpha(180), 3f);

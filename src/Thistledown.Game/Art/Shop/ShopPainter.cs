@@ -64,7 +64,8 @@ public static class ShopPainter
         using var glow = new SKPaint
         {
             Shader = SKShader.CreateRadialGradient(new SKPoint(ViewWidth * 0.5f, ViewHeight * 0.55f), ViewWidth * 0.7f,
-                [Palette.CandleGlow.WithAlpha(70), SKColors.Transparent, Palette.WallShadow.WithAlpha(200)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+                [Palette.CandleGlow.WithAlpha(70), Palette.CandleGlow.WithAlpha(20), Palette.WallShadow.WithAlpha(0), Palette.WallShadow.WithAlpha(110), Palette.WallShadow.WithAlpha(200)],
+                [0f, 0.25f, 0.5f, 0.8f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawRect(all, glow);
     });
@@ -134,7 +135,7 @@ public static class ShopPainter
         using var light = new SKPaint
         {
             Shader = SKShader.CreateRadialGradient(new SKPoint(DeskWidth * 0.5f, 0), DeskWidth * 0.65f,
-                [Palette.CandleGlow.WithAlpha(60), SKColors.Transparent, SKColors.Black.WithAlpha(150)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp),
+                [Palette.CandleGlow.WithAlpha(60), Palette.CandleGlow.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(150)], [0f, 0.45f, 0.5f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawRect(all, light);
     });
