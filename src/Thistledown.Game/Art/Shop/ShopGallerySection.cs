@@ -110,7 +110,7 @@ public sealed class ShopGallerySection : IGallerySection
         var parts = new List<SKBitmap>();
         foreach (var (region, _) in ObjectRigArt.Regions)
         {
-            if (region.StartsWith(rig == ObjectRigNames.LabBench ? "lab/" : rig == ObjectRigNames.ViewingDevice ? "viewer/" : rig == ObjectRigNames.TreasureBox ? "box/" : rig + "/", StringComparison.Ordinal))
+            if (region.StartsWith(rig + "/", StringComparison.Ordinal))
                 parts.Add(ObjectRigArt.Draw(region, 1f));
         }
         int width = 16, height = 0;

@@ -172,4 +172,40 @@ public class PaperArtTests
             Assert.Equal(255, mask.GetPixel((int)anchor.X, (int)anchor.Y + 4).Alpha);
         }
     }
+
+    [Theory]
+    [InlineData("paper_cream", true, 900, 1260)]
+    [InlineData("paper_note", true, 760, 600)]
+    [InlineData("envelope1_top2", true, EnvelopePainter.Width, EnvelopePainter.Height)]
+    [InlineData("clue_l21_front", true, ClueCardPainter.Width, ClueCardPainter.Height)]
+    [InlineData("clue_back", true, ClueCardPainter.Width, ClueCardPainter.Height)]
+    [InlineData("sketch_i18", true, SketchPainter.DesignWidth, SketchPainter.DesignHeight)]
+    [InlineData("book_page_left", true, BookPainter.PageWidth, BookPainter.PageHeight)]
+    [InlineData("paper_vellumx", false, 0, 0)]
+    [InlineData("clue_z99_front", false, 0, 0)]
+    [InlineData("sketch_", false, 0, 0)]
+    [InlineData("", false, 0, 0)]
+    public void The_contents_paper_art_ids_give_their_pictures_and_unknown_ids_none(string artId, bool known, int width, int height)
+    {
+        Assert.Equal(known, PaperArtIds.TryDraw(artId, out var bitmap));
+        using (bitmap)
+        {
+            if (!known)
+            {
+                Assert.Null(bitmap);
+                return;
+            }
+            Assert.Equal((width, height), (bitmap!.Width, bitmap.Height));
+        }
+    }
+
+    [Fact]
+    public void Pictures_drawn_on_many_threads_at_once_match_those_drawn_one_by_one()
+    {
+        var letters = Enumerable.Range(0, 6).Select(i => new LetterArt { Text = Text, Paper = (PaperStyle)(i % 8), Seed = i }).ToArray();
+        var serial = letters.Select(l => PixelHash.Of(() => LetterPainter.Draw(l))).ToArray();
+        var parallel = new string[letters.Length];
+        Parallel.For(0, letters.Length, i => parallel[i] = PixelHash.Of(() => LetterPainter.Draw(letters[i])));
+        Assert.Equal(serial, parallel);
+    }
 }
