@@ -97,4 +97,33 @@ public static class Palette
 
     /// <summary>The warm earth an ink wash is mixed with, so colours on the page look laid on paper.</summary>
     public static readonly SKColor WashEarth = new(0xB0, 0x9A, 0x78);
+
+    // Paper, map and objects (appended for the paper, map, shop and interface art).
+    public static readonly SKColor Newsprint = new(0xD8, 0xD0, 0xB8);
+    public static readonly SKColor RuleBlue = new(0x7D, 0x93, 0xA8);
+    public static readonly SKColor MarginRed = new(0xB0, 0x5A, 0x4E);
+    public static readonly SKColor Pencil = new(0x4C, 0x4A, 0x46);
+    /// <summary>The red that only shows through the viewing device's glass.</summary>
+    public static readonly SKColor AbonyInk = new(0xC2, 0x25, 0x1F);
+    public static readonly SKColor MourningBlack = new(0x1C, 0x18, 0x1C);
+    public static readonly SKColor WaxGreen = new(0x3E, 0x5A, 0x32);
+    public static readonly SKColor WaxRed = new(0x8E, 0x2A, 0x22);
+    public static readonly SKColor WaxViolet = new(0x3A, 0x22, 0x3E);
+    public static readonly SKColor WaxBrown = new(0x6A, 0x42, 0x28);
+    public static readonly SKColor Silver = new(0xC4, 0xC6, 0xC2);
+    public static readonly SKColor Water = new(0x6E, 0x86, 0x88);
+    public static readonly SKColor WaterDeep = new(0x48, 0x62, 0x68);
+    public static readonly SKColor Fell = new(0x9A, 0x8E, 0x6E);
+    public static readonly SKColor FellShadow = new(0x6E, 0x62, 0x4A);
+    public static readonly SKColor Pasture = new(0xB4, 0xB4, 0x82);
+    public static readonly SKColor Forest = new(0x5E, 0x70, 0x48);
+    public static readonly SKColor Bog = new(0x7A, 0x7A, 0x58);
+    public static readonly SKColor Road = new(0x8A, 0x6A, 0x48);
+    public static readonly SKColor Glass = new(0xB8, 0xC8, 0xC0);
+    public static readonly SKColor RedGlass = new(0xA8, 0x1E, 0x22);
+    public static readonly SKColor Flame = new(0xFF, 0xE6, 0xA8);
+    public static readonly SKColor Lightning = new(0xD8, 0xE4, 0xF0);
+    public static readonly SKColor Copper = new(0xB4, 0x6C, 0x40);
+    public static readonly SKColor CopperDark = new(0x6E, 0x3A, 0x22);
+    public static readonly SKColor Smoke = new(0x4A, 0x44, 0x40);
 }

@@ -23,7 +23,7 @@ internal static class PlantSketch
         canvas.Save();
         canvas.Translate(ox, oy);
         canvas.Scale(scale);
-        using (var pen = new InkPen(canvas, scale, seed))
+        using (var pen = new PlantInkPen(canvas, scale, seed))
         {
             Ground(pen, bounds);
             var drawing = new PlantDrawing(pen, look, colours, 1f);
@@ -61,7 +61,7 @@ internal static class PlantSketch
         var centre = new SKPoint(box.MidX, box.MidY);
         float radius = MathF.Min(box.Width, box.Height) * 0.44f;
         using (var ring = new SKPath())
-        using (var pen = new InkPen(canvas, 1f, seed) { Weight = 0.5f })
+        using (var pen = new PlantInkPen(canvas, 1f, seed) { Weight = 0.5f })
         {
             ring.AddCircle(centre.X, centre.Y, radius);
             pen.Line(ring, 1.2f, Palette.Ink);
@@ -78,7 +78,7 @@ internal static class PlantSketch
         canvas.Translate(centre.X, centre.Y);
         canvas.Scale(scale);
         canvas.Translate(-b.MidX, -b.MidY);
-        using (var pen = new InkPen(canvas, scale, seed))
+        using (var pen = new PlantInkPen(canvas, scale, seed))
         {
             part.Draw(new PlantDrawing(pen, look, colours, 1f));
         }
@@ -86,7 +86,7 @@ internal static class PlantSketch
     }
 
     // A few strokes of shadow under the pot, so it stands on the page rather than floating.
-    private static void Ground(InkPen pen, SKRect bounds)
+    private static void Ground(PlantInkPen pen, SKRect bounds)
     {
         var random = new PlantRandom(99);
         using var strokes = new SKPath();

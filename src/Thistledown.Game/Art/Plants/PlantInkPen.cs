@@ -7,11 +7,11 @@ namespace Thistledown.Game.Art;
 /// shadow side, and a thin wash of the true colour under the ink so the page still tells a gold cup
 /// from a blue bead. Widths are in pixels, whatever the drawing's scale, as a pen's nib would be.
 /// </summary>
-internal sealed class InkPen : PlantPen
+internal sealed class PlantInkPen : PlantPen
 {
     private uint _wobbleSeed;
 
-    public InkPen(SKCanvas canvas, float scale, uint seed) : base(canvas, scale) => _wobbleSeed = seed;
+    public PlantInkPen(SKCanvas canvas, float scale, uint seed) : base(canvas, scale) => _wobbleSeed = seed;
 
     public override bool IsInk => true;
 

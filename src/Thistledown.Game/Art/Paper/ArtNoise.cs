@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Thistledown.Game.Art;
+
+/// <summary>
+/// Fractal noise turned into a tinted, thresholded wash: paper fibres, foxing, wood grain, the map's
+/// watercolour. Skia's noise is slow per pixel, so each kind is drawn once into a small seamless tile
+/// (cached) and repeated, stretched for the low frequencies. The tile depends only on its seed.
+/// </summary>
+public static class ArtNoise
+{
+    private const int Tile = 256;
+    private static readonly object Gate = new();
+    private static readonly Dictionary<(float, float, int, int, bool), SKImage> Tiles = new();
+
+    /// <summary>
+    /// A paint that lays <paramref name="colour"/> where the noise rises above <paramref name="threshold"/>
+    /// (0..1), more strongly with <paramref name="gain"/>, and nothing elsewhere. Frequencies are in
+    /// cycles per pixel.
+    /// </summary>
+    public static SKPaint Wash(SKColor colour, float frequencyX, float frequencyY, int octaves, int seed,
+        float threshold = 0.45f, float gain = 2f, bool turbulence = false)
+    {
+        float r = colour.Red / 255f, g = colour.Green / 255f, b = colour.Blue / 255f, a = colour.Alpha / 255f;
+        // Colour fixed, alpha = (noise - threshold) × gain × the colour's own alpha.
+        float[] matrix =
+        [
+            0, 0, 0, 0, r,
+            0, 0, 0, 0, g,
+            0, 0, 0, 0, b,
+            gain * a, 0, 0, 0, -threshold * gain * a,
+        ];
+        return new SKPaint
+        {
+            IsAntialias = true,
+            Shader = Shader(frequencyX, frequencyY, octaves, seed, turbulence),
+            ColorFilter = SKColorFilter.CreateColorMatrix(matrix),
+        };
+    }
+
+    /// <summary>The noise as a grey, opaque, endlessly repeating shader.</summary>
+    public static SKShader Shader(float frequencyX, float frequencyY, int octaves, int seed, bool turbulence = false)
+    {
+        if (!(frequencyX > 0f) || !(frequencyY > 0f)) throw new ArgumentOutOfRangeException(nameof(frequencyX), "Art: noise frequencies must be positive.");
+        // A tile holds at least four cycles of the slowest wave, so its repeat does not show; slow
+        // noise is drawn small and enlarged once, so every use is a plain copy.
+        int size = (int)MathF.Min(2048f, MathF.Max(Tile, MathF.Ceiling(4f / MathF.Min(frequencyX, frequencyY) / Tile) * Tile));
+        float stretch = size / (float)Tile;
+        // Few distinct tiles, each drawn once; the seed mostly picks where in the tile a picture starts.
+        int noiseSeed = seed & 3;
+        var image = TileOf(frequencyX * stretch, frequencyY * stretch, octaves, noiseSeed, turbulence, size);
+        var random = new ArtRandom(seed);
+        var local = SKMatrix.CreateTranslation(random.Range(0, size), random.Range(0, size));
+        return image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Nearest), local);
+    }
+
+    private static SKImage TileOf(float fx, float fy, int octaves, int seed, bool turbulence, int size)
+    {
+        var key = (fx, fy, octaves, seed, turbulence);
+        lock (Gate)
+        {
+            if (Tiles.TryGetValue(key, out var known)) return known;
+            var stitch = new SKPointI(Tile, Tile);
+            using var noise = turbulence
+                ? SKShader.CreatePerlinNoiseTurbulence(fx, fy, octaves, seed, stitch)
+                : SKShader.CreatePerlinNoiseFractalNoise(fx, fy, octaves, seed, stitch);
+            float[] grey = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1];
+            using var small = new SKBitmap(ArtSurface.Info(Tile, Tile));
+            using (var canvas = new SKCanvas(small))
+            using (var paint = new SKPaint { Shader = noise, ColorFilter = SKColorFilter.CreateColorMatrix(grey) })
+            {
+                canvas.DrawRect(0, 0, Tile, Tile, paint);
+            }
+            SKImage image;
+            if (size == Tile)
+            {
+                image = SKImage.FromBitmap(small);
+            }
+            else
+            {
+                using var large = new SKBitmap(ArtSurface.Info(size, size));
+                using (var canvas = new SKCanvas(large))
+                using (var tile = SKImage.FromBitmap(small))
+                using (var paint = new SKPaint
+                {
+                    Shader = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat,
+                        new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), SKMatrix.CreateScale(size / (float)Tile, size / (float)Tile)),
+                })
+                {
+                    canvas.DrawRect(0, 0, size, size, paint);
+                }
+                image = SKImage.FromBitmap(large);
+            }
+            Tiles[key] = image;
+            return image;
+        }
+    }
+}
