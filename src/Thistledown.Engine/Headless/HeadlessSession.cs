@@ -1,3 +1,4 @@
+using Thistledown.Engine.Events;
 using Thistledown.Engine.Input;
 
 namespace Thistledown.Engine.Headless;
@@ -14,7 +15,8 @@ public class HeadlessSession : IDisposable
         Directory.CreateDirectory(Root);
         Platform = new HeadlessPlatform();
         Host = new EngineHost(EngineOptions.ForTemporaryFolder(Root, seed), Platform);
-        Input = new ScriptedInput();
+        // Clicking an object finds it on screen through the event system's hit test.
+        Input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(Host.Context, Input);
     }
 

@@ -23,6 +23,9 @@ public sealed class QuadWriter
     /// <summary>Multiplies every colour's alpha (canvas groups).</summary>
     public float alpha { get; internal set; } = 1f;
 
+    /// <summary>Multiplies every colour of the element being written (a graphic's state tint); white for renderers.</summary>
+    public Color tint { get; internal set; } = Color.white;
+
     internal bool HasClip;
     internal Rect Clip;
 
@@ -38,12 +41,14 @@ public sealed class QuadWriter
         _solidUv = solidUv;
         HasClip = false;
         alpha = 1f;
+        tint = Color.white;
     }
 
     internal void SetElement(in Matrix4x4 localToPixels, Material elementMaterial)
     {
         _toPixels = localToPixels;
         material = elementMaterial;
+        tint = Color.white;
     }
 
     public Vector2 LocalToPixel(Vector2 local)
@@ -68,6 +73,8 @@ public sealed class QuadWriter
     {
         var list = _list ?? throw new InvalidOperationException("Quads are written only while a draw list is built.");
         if (texture is { isDisposed: true }) return;
+        var t = tint;
+        color = new Color(color.r * t.r, color.g * t.g, color.b * t.b, color.a * t.a);
         float alphaOut = color.a * alpha;
         if (alphaOut <= 0f) return;
         var q = new DrawQuad { p0 = LocalToPixel(a), p1 = LocalToPixel(b), p2 = LocalToPixel(c), p3 = LocalToPixel(d) };

@@ -92,6 +92,12 @@ public sealed class Canvas : Behaviour
     internal bool DrawsAsOverlay =>
         renderMode == RenderMode.ScreenSpaceOverlay || (renderMode == RenderMode.ScreenSpaceCamera && !worldCamera);
 
+    /// <summary>
+    /// Brings every canvas up to date now: root canvases placed for the screen, then every layout
+    /// group and size fitter rebuilt, so code can read the sizes in the same frame.
+    /// </summary>
+    public static void ForceUpdateCanvases() => LayoutSystem.Require().RebuildNow();
+
     internal Canvas? FindParentCanvas()
     {
         for (var t = transform.parent; t is not null; t = t.parent)
@@ -165,6 +171,7 @@ public sealed class Canvas : Behaviour
         EmitNode(transform, writer, worldToPixels, alpha, false, default, ref depth);
         writer.HasClip = false;
         writer.alpha = 1f;
+        writer.tint = Color.white;
     }
 
     private void EmitNode(Transform t, QuadWriter writer, in Matrix4x4 worldToPixels, float alpha, bool hasClip, Rect clip, ref int depth)
@@ -209,6 +216,7 @@ public sealed class Canvas : Behaviour
             writer.HasClip = hasClip;
             writer.Clip = clip;
             writer.SetElement(t.localToWorldMatrix * worldToPixels, graphic.materialForRendering);
+            writer.tint = graphic.tintColor;
             graphic.OnPopulate(writer);
         }
         var children = t.ChildList;

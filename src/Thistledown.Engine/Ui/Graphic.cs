@@ -15,9 +15,40 @@ namespace Thistledown.Engine.Ui;
 public abstract class Graphic : Behaviour, IColorTarget
 {
     private Material? _material;
+    private Color _tint = Color.white;
     internal Canvas? DrawnBy;
 
+    // A running cross-fade of the tint (see CrossFadeColor); the per-engine GraphicFader steps it.
+    internal Color FadeFrom, FadeTo;
+    internal float FadeElapsed, FadeDuration;
+    internal bool FadeUnscaled, Fading;
+
     public virtual Color color { get; set; } = Color.white;
+
+    /// <summary>
+    /// A colour multiplied over <see cref="color"/> when drawing: widgets show their states (hover,
+    /// pressed, a toggle's checkmark) through it, so the graphic's own colour and any tween on it are
+    /// left alone. White unless a cross-fade set it.
+    /// </summary>
+    public Color tintColor
+    {
+        get => _tint;
+        internal set => _tint = value;
+    }
+
+    /// <summary>
+    /// Fades <see cref="tintColor"/> to <paramref name="targetColor"/> over <paramref name="duration"/>
+    /// seconds (at once for 0). Without <paramref name="useAlpha"/> the tint keeps its alpha.
+    /// </summary>
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        if (!useAlpha) targetColor.a = _tint.a;
+        GraphicFader.Start(this, targetColor, duration, ignoreTimeScale);
+    }
+
+    /// <summary>Fades the alpha of <see cref="tintColor"/> alone (a toggle's checkmark showing or hiding).</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        GraphicFader.Start(this, _tint.WithAlpha(alpha), duration, ignoreTimeScale);
 
     /// <summary>True for text labels, which text-only alpha tweens pick out.</summary>
     public virtual bool IsText => false;

@@ -1,0 +1,11 @@
+namespace Thistledown.Engine.Ui;
+
+/// <summary>The look a selectable shows, from the most to the least pressing: disabled, pressed, selected, highlighted (hovered), normal.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
