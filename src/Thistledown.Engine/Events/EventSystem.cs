@@ -32,7 +32,6 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
     private GameObject? _selected;
     private bool _selectionGuard;
     private bool _activated;
-    private bool _warnedNoInput;
     private bool _hadPointer;
     private Vector2 _lastPointerPosition;
     private MoveDirection _lastMoveDirection = MoveDirection.None;
@@ -200,8 +199,7 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
         {
             if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
             var canvas = g.canvas;
-            var raycaster = canvas ? canvas!.rootCanvas.gameObject.GetComponent<GraphicRaycaster>() : null;
-            var cam = raycaster ? raycaster!.eventCamera : null;
+            var cam = canvas ? GraphicRaycaster.EventCameraOf(canvas!) : null;
             var r = g.rectTransform.rect;
             for (int k = 0; k < 25; k++)
             {
@@ -272,12 +270,7 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
     private UiInputActions? OpenInput()
     {
         var system = InputSystem.current;
-        if (system is null)
-        {
-            if (!_warnedNoInput) Debug.LogWarning($"Event system '{name}': the engine has no input system; only code can select and click.");
-            _warnedNoInput = true;
-            return null;
-        }
+        if (system is null) return null;
         return _playerInput is not null && _playerInput
             ? UiInputActions.ForPlayer(system, _playerInput, actionMapName)
             : UiInputActions.Own(system, _actionsAsset, actionMapName);
@@ -300,6 +293,8 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
             if (first && !currentSelectedGameObject) SetSelectedGameObject(first);
         }
         if (!_selected) _selected = null;
+        // A host may give the engine its input after the scene was built.
+        if (_input is null && InputSystem.current is not null) _input = OpenInput();
         var input = _input;
         if (input is null) return;
         input.Update();

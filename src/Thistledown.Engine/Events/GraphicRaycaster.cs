@@ -23,12 +23,17 @@ public sealed class GraphicRaycaster : Behaviour, IEventCameraSource
         get
         {
             var c = canvas;
-            if (c is null) return null;
-            var root = c.rootCanvas;
-            if (root.DrawsAsOverlay) return null;
-            var cam = root.worldCamera;
-            return cam is not null && cam ? cam : Camera.main;
+            return c is null ? null : EventCameraOf(c);
         }
+    }
+
+    /// <summary>The camera screen points go through for graphics of <paramref name="canvas"/>.</summary>
+    internal static Camera? EventCameraOf(Canvas canvas)
+    {
+        var root = canvas.rootCanvas;
+        if (root.DrawsAsOverlay) return null;
+        var cam = root.worldCamera;
+        return cam is not null && cam ? cam : Camera.main;
     }
 
     /// <summary>Appends this raycaster's hits under <paramref name="screenPosition"/>, front-most first.</summary>

@@ -74,16 +74,24 @@ internal sealed class UiInputActions : IDisposable
         }
     }
 
-    /// <summary>The pointer device Point reads (the one moved last when several are bound), or null when none is bound.</summary>
+    /// <summary>
+    /// The pointer device Point reads: of the controls bound under the current scheme, the one that
+    /// moved last, else the first; null when none is bound (a gamepad without the on-screen cursor).
+    /// </summary>
     public Pointer? pointerDevice
     {
         get
         {
-            if (point.activeControl?.device is Pointer active && active.added) return active;
+            var active = point.activeControl;
             var controls = point.controls;
+            Pointer? first = null;
             for (int i = 0; i < controls.Count; i++)
-                if (controls[i].device is Pointer p && p.added) return p;
-            return null;
+            {
+                if (controls[i].device is not Pointer p || !p.added) continue;
+                if (ReferenceEquals(controls[i], active)) return p;
+                first ??= p;
+            }
+            return first;
         }
     }
 

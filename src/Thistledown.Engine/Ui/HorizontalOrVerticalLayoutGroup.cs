@@ -79,7 +79,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 var child = children[k];
                 GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
                 float scale = useScale ? (axis == 0 ? child.localScale.X : child.localScale.Y) : 1f;
-                float required = Math.Clamp(inner, min, flexible > 0f ? size : preferred);
+                // A minimum above the space wins (no exception for a range that runs backwards).
+                float required = Mathf.Clamp(inner, min, flexible > 0f ? size : preferred);
                 float start = GetStartOffset(axis, required * scale);
                 if (controlSize) SetChildAlongAxis(child, axis, start, required, scale);
                 else PlaceChildAlongAxis(child, axis, start + (required - Along(child.sizeDelta, axis)) * alignment, scale);

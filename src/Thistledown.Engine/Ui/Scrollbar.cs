@@ -148,21 +148,11 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         Set(Reverse ? 1f - n : n, sendCallback: true);
     }
 
-    public override void OnMove(AxisEventData eventData)
-    {
-        int sign = IsActive() && IsInteractable() ? AxisNavigation.Step(this, eventData.moveDir, Axis, Reverse) : 0;
-        if (sign != 0) Set(_value + sign * StepSize, true);
-        else base.OnMove(eventData);
-    }
+    internal override int ValueAxis => Axis;
 
-    // Automatic navigation along the widget's own axis changes the value instead of leaving it.
-    public override Selectable? FindSelectableOnLeft() => AxisNavigation.Holds(this, Axis, 0) ? null : base.FindSelectableOnLeft();
+    internal override bool ValueReversed => Reverse;
 
-    public override Selectable? FindSelectableOnRight() => AxisNavigation.Holds(this, Axis, 0) ? null : base.FindSelectableOnRight();
-
-    public override Selectable? FindSelectableOnUp() => AxisNavigation.Holds(this, Axis, 1) ? null : base.FindSelectableOnUp();
-
-    public override Selectable? FindSelectableOnDown() => AxisNavigation.Holds(this, Axis, 1) ? null : base.FindSelectableOnDown();
+    internal override void StepValue(int sign) => Set(_value + sign * StepSize, true);
 
     protected internal override void OnEnable()
     {

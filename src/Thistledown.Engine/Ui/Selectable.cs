@@ -130,12 +130,25 @@ public class Selectable : Behaviour,
     public virtual Selectable? FindSelectableOnUp() => Neighbour(_navigation.selectOnUp, Navigation.Mode.Vertical, Vector3.UnitY);
     public virtual Selectable? FindSelectableOnDown() => Neighbour(_navigation.selectOnDown, Navigation.Mode.Vertical, -Vector3.UnitY);
 
+    /// <summary>
+    /// The axis (0 x, 1 y) along which navigation changes the widget's value instead of leaving it
+    /// (sliders, scrollbars), or -1. Under automatic navigation there is then no neighbour that way.
+    /// </summary>
+    internal virtual int ValueAxis => -1;
+
+    /// <summary>Whether the value grows right to left or top to bottom.</summary>
+    internal virtual bool ValueReversed => false;
+
+    /// <summary>Moves the value one step up (+1) or down (-1).</summary>
+    internal virtual void StepValue(int sign) { }
+
     /// <summary>Whether navigation may land on it: enabled on an active object, interactable, and taking part in navigation.</summary>
     public bool CanBeNavigatedTo() => isActiveAndEnabled && IsInteractable() && _navigation.mode != Navigation.Mode.None;
 
     private Selectable? Neighbour(Selectable? explicitOne, Navigation.Mode axis, Vector3 direction)
     {
         var mode = _navigation.mode;
+        if (mode == Navigation.Mode.Automatic && ValueAxis == (axis == Navigation.Mode.Horizontal ? 0 : 1)) return null;
         if (mode == Navigation.Mode.Explicit)
             return explicitOne && explicitOne!.CanBeNavigatedTo() ? explicitOne : FindSelectable(direction);
         return (mode & axis) != 0 ? FindSelectable(direction) : null;
@@ -190,6 +203,24 @@ public class Selectable : Behaviour,
 
     public virtual void OnMove(AxisEventData eventData)
     {
+        if (ValueAxis >= 0 && IsActive() && IsInteractable())
+        {
+            int axis = ValueAxis;
+            // Along the value's axis with nothing to go to, the move steps the value.
+            int sign = eventData.moveDir switch
+            {
+                MoveDirection.Left when axis == 0 && FindSelectableOnLeft() is null => -1,
+                MoveDirection.Right when axis == 0 && FindSelectableOnRight() is null => 1,
+                MoveDirection.Up when axis == 1 && FindSelectableOnUp() is null => 1,
+                MoveDirection.Down when axis == 1 && FindSelectableOnDown() is null => -1,
+                _ => 0,
+            };
+            if (sign != 0)
+            {
+                StepValue(ValueReversed ? -sign : sign);
+                return;
+            }
+        }
         var next = eventData.moveDir switch
         {
             MoveDirection.Left => FindSelectableOnLeft(),

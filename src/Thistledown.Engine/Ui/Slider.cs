@@ -181,21 +181,11 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         normalizedValue = ReverseValue ? 1f - n : n;
     }
 
-    public override void OnMove(AxisEventData eventData)
-    {
-        int sign = IsActive() && IsInteractable() ? AxisNavigation.Step(this, eventData.moveDir, Axis, ReverseValue) : 0;
-        if (sign != 0) Set(value + sign * stepSize, true);
-        else base.OnMove(eventData);
-    }
+    internal override int ValueAxis => Axis;
 
-    // Automatic navigation along the widget's own axis changes the value instead of leaving it.
-    public override Selectable? FindSelectableOnLeft() => AxisNavigation.Holds(this, Axis, 0) ? null : base.FindSelectableOnLeft();
+    internal override bool ValueReversed => ReverseValue;
 
-    public override Selectable? FindSelectableOnRight() => AxisNavigation.Holds(this, Axis, 0) ? null : base.FindSelectableOnRight();
-
-    public override Selectable? FindSelectableOnUp() => AxisNavigation.Holds(this, Axis, 1) ? null : base.FindSelectableOnUp();
-
-    public override Selectable? FindSelectableOnDown() => AxisNavigation.Holds(this, Axis, 1) ? null : base.FindSelectableOnDown();
+    internal override void StepValue(int sign) => Set(value + sign * stepSize, true);
 
     protected internal override void OnEnable()
     {

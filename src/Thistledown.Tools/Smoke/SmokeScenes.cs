@@ -10,5 +10,6 @@ public static class SmokeScenes
         SceneManager.RegisterScene(UiSampleScene.Name, UiSampleScene.Build);
         SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
         SceneManager.RegisterScene(FigureSampleScene.Name, FigureSampleScene.Build);
+        SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
     }
 }
