@@ -1,7 +1,5 @@
 using Thistledown.Engine;
-using Thistledown.Engine.Input;
 using Thistledown.Engine.RaylibBackend.Hosting;
-using Thistledown.Engine.RaylibBackend.Input;
 
 namespace Thistledown.Tools.Smoke;
 
@@ -52,7 +50,6 @@ public static class SmokeCommand
                 return 2;
             }
             window.Attach(host);
-            InputSystem.InstallInto(host.Context, new RaylibInputSource());
             host.Start(scene);
             int ran = window.Run(host);
             Console.WriteLine($"smoke: {scene} ran {ran} frames, {host.Context.ExceptionCount} exception(s)" +
