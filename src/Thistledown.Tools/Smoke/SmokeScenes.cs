@@ -7,9 +7,12 @@ public static class SmokeScenes
 {
     public static void RegisterAll()
     {
+        // First, since the examples' back buttons open build index 0, their menu.
+        Orvanel.Localization.Examples.LocalizationExampleScenes.Register();
         SceneManager.RegisterScene(UiSampleScene.Name, UiSampleScene.Build);
         SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
         SceneManager.RegisterScene(FigureSampleScene.Name, FigureSampleScene.Build);
         SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
+        SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
     }
 }

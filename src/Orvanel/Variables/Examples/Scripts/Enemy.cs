@@ -1,22 +1,26 @@
 using Orvanel.Common;
 using Thistledown.Engine;
+using Thistledown.Engine.Audio;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Rendering;
 
 namespace Orvanel.Variables.Examples;
 
 /// <summary>
-/// A target of the click game: it comes up, fades from one colour to another over its life time, and costs
-/// 10 hit points if nobody presses it before the time is over. A press scores 10 and removes it shortly after.
+/// A target of the click game: it comes up with a pop, fades from one colour to another over its life
+/// time, and costs 10 hit points if nobody presses it before the time is over. A press (the pointer going
+/// down over its collider) scores 10, bursts, and removes it shortly after.
 /// </summary>
-public class Enemy : OrvanSceneComponent
+public class Enemy : OrvanSceneComponent, IPointerDownHandler
 {
-    internal string? _clipBurst;
-    internal string? _clipPop;
+    internal AudioClip? _clipBurst;
+    internal AudioClip? _clipPop;
     internal Color _startColor = Color.white;
     internal Color _endColor = Color.red;
     private float _lifeTime = 2f;
     private float _spawnTime;
-    private ExampleSpriteRenderer? _sr;
-    private ExampleAudioSource? _as;
+    private SpriteRenderer? _sr;
+    private AudioSource? _as;
 
     public float lifeTime
     {
@@ -27,8 +31,8 @@ public class Enemy : OrvanSceneComponent
     protected override void Start()
     {
         _spawnTime = Time.time;
-        _sr = GetComponent<ExampleSpriteRenderer>();
-        _as = GetComponent<ExampleAudioSource>();
+        _sr = GetComponent<SpriteRenderer>();
+        _as = GetComponent<AudioSource>();
         Play(_clipPop);
     }
 
@@ -52,8 +56,7 @@ public class Enemy : OrvanSceneComponent
         }
     }
 
-    /// <summary>The pointer went down over the target (called by the pointer events once the engine has them).</summary>
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEventData eventData)
     {
         // A pressed or expired target no longer counts.
         if (!enabled) return;
@@ -65,9 +68,9 @@ public class Enemy : OrvanSceneComponent
         enabled = false;
     }
 
-    private void Play(string? clip)
+    private void Play(AudioClip? clip)
     {
-        if (_as == null) return;
+        if (_as == null || clip is null) return;
         _as.clip = clip;
         _as.Play();
     }

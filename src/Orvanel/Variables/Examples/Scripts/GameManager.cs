@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvanel.Common;
 using Thistledown.Engine;
+using Thistledown.Engine.Ui;
 
 namespace Orvanel.Variables.Examples;
 
@@ -14,9 +15,9 @@ public class GameManager : OrvanSceneComponent
     internal Prefab<Enemy>? _enemyTemplate;
     internal GameObject? _panelEnded;
     internal GameObject? _txtHighscore;
-    internal ExampleSlider? _sliderHP;
-    internal ExampleLabel? _textScore;
-    internal ExampleLabel? _textHP;
+    internal Slider? _sliderHP;
+    internal PlainText? _textScore;
+    internal PlainText? _textHP;
     // Parameters
     internal float _spawnInterval = 2f;
 
