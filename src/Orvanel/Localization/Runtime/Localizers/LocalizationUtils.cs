@@ -53,7 +53,4 @@ public static class LocalizationUtils
         TextAnchor.LowerRight => TextAnchor.LowerLeft,
         _ => anchor,
     };
-
-    /// <summary>Whether a localizer with <paramref name="reverse"/> set shows the right-side settings now.</summary>
-    internal static bool Flip(bool reverse) => LocalizationService.CurrentLocale.IsRTL ^ reverse;
 }
