@@ -10,6 +10,7 @@ public sealed class SceneSystem
     private readonly List<(string Name, Action<Scene> Builder)> _builders = new();
     private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
     private SceneLoadOperation? _pending;
+    private readonly List<SceneLoadOperation> _superseded = new();
     private Scene? _building;
 
     internal SceneSystem(EngineContext context)
@@ -62,7 +63,9 @@ public sealed class SceneSystem
             throw new ArgumentException($"Scene \"{name}\" cannot be loaded: no builder is registered under that name (registered: {known}).", nameof(name));
         }
         var op = new SceneLoadOperation(name);
-        // A newer request replaces one that has not swapped yet; the replaced one never completes.
+        // A newer request replaces one that has not swapped yet; the replaced one completes with it,
+        // so nobody waiting on it waits forever.
+        if (_pending is not null) _superseded.Add(_pending);
         _pending = op;
         return op;
     }
@@ -117,6 +120,8 @@ public sealed class SceneSystem
         ActiveSceneChanged?.Invoke(old, scene);
         SceneLoaded?.Invoke(scene);
         op.Complete();
+        foreach (var replaced in _superseded) replaced.Complete();
+        _superseded.Clear();
     }
 
     /// <summary>Tears down every scene, the persistent one included (engine shutdown).</summary>

@@ -73,4 +73,18 @@ public class SceneTests
         Assert.Single(SceneManager.GetActiveScene().GetRootGameObjects());
         Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
     }
+
+    [Fact]
+    public void A_load_replaced_by_a_newer_request_completes_when_the_newer_scene_arrives()
+    {
+        using var e = new TestEngine();
+        e.StartScene("A");
+        SceneManager.RegisterScene("B", _ => { });
+        SceneManager.RegisterScene("C", _ => { });
+        var first = SceneManager.LoadSceneAsync("B");
+        var second = SceneManager.LoadSceneAsync("C");
+        Assert.True(e.Host.StepUntil(() => second.isDone, 10));
+        Assert.True(first.isDone);
+        Assert.Equal("C", SceneManager.GetActiveScene().name);
+    }
 }
