@@ -54,6 +54,8 @@ public sealed class SynthVoice
     }
 
     /// <summary>Adds the voice into <paramref name="mix"/>; with <paramref name="wrap"/> what runs past the end continues at the start.</summary>
+    // Rendering runs at start-up, once per voice: compile it fully at once rather than in tiers.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal void RenderInto(float[] mix, int sampleRate, bool wrap)
     {
         int first = (int)MathF.Round(Start * sampleRate);
@@ -65,6 +67,10 @@ public sealed class SynthVoice
         float phase = 0f;
         uint noise = Seed == 0 ? 1u : Seed;
         float sr = sampleRate;
+        // Read the voice's settings once; the loop runs for every sample.
+        var envelope = Envelope;
+        float baseFrequency = Frequency, held = Held, gain = Gain;
+        float durationForFilters = MathF.Max(Duration, 1e-6f);
         for (int i = 0; i < count; i++)
         {
             int at = first + i;
@@ -75,14 +81,14 @@ public sealed class SynthVoice
                 at %= mix.Length;
             }
             float t = i / sr;
-            if ((i & 31) == 0) TuneFilters(filters, t / MathF.Max(Duration, 1e-6f), sampleRate);
-            float frequency = Frequency * MathF.Exp(glide * MathF.Min(1f, Held > 0f ? t / Held : 1f));
+            if ((i & 31) == 0) TuneFilters(filters, t / durationForFilters, sampleRate);
+            float frequency = glide == 0f ? baseFrequency : baseFrequency * MathF.Exp(glide * MathF.Min(1f, held > 0f ? t / held : 1f));
             float step = frequency / sr;
             float s = Oscillate(phase, step, ref noise);
             phase += step;
             phase -= MathF.Floor(phase);
             for (int f = 0; f < filters.Length; f++) s = filters[f].Process(s);
-            mix[at] += s * Envelope.Level(t, Held) * Gain;
+            mix[at] += s * envelope.Level(t, held) * gain;
         }
     }
 
