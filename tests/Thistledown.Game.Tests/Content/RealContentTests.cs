@@ -94,6 +94,26 @@ public class RealContentTests
         }
     }
 
+    [Fact]
+    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
+        CopyFolder(Folder, folder);
+        try
+        {
+            var csv = Path.Combine(folder, "translations", "en.csv");
+            var lines = File.ReadAllLines(csv).Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
+                ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l);
+            File.WriteAllLines(csv, lines);
+            var check = ContentChecker.Run(folder);
+            Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

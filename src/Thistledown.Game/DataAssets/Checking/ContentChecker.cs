@@ -38,6 +38,7 @@ public sealed class ContentChecker
         }
         checker.CheckTranslations(content);
         checker.CheckLooks(content);
+        checker.Add(PlantNameLengthCheck.Problems(content, TranslationData.ImportFolder(Path.Combine(folder, "translations"))));
         checker.CheckRequests(content);
         checker.CheckLeads(content);
         checker.CheckClips(content);
