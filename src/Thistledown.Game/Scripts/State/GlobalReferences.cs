@@ -1,5 +1,6 @@
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
+using Thistledown.Engine.Rendering;
 
 namespace Thistledown.Game.Scripts;
 
@@ -12,6 +13,9 @@ public sealed class GlobalReferences : Behaviour
     private static GlobalReferences? _instance;
 
     public static GlobalReferences? Instance => _instance ? _instance : null;
+
+    /// <summary>The pointer picture over the end-of-day deck; set by the start-up scene.</summary>
+    public Texture2D? buttonCursor;
 
     /// <summary>Oldest save version that is read.</summary>
     public static int minSaveVersion => SaveFileConfig.minSaveVersion;
