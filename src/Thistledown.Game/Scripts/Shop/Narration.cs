@@ -55,10 +55,9 @@ public sealed class Narration : Behaviour
         else _isShowText = false;
     }
 
-    protected override void Update()
-    {
-        if (NewPress.ThisFrame()) ExitToHint();
-    }
+    protected override void OnEnable() => NewPress.onPress += ExitToHint;
+
+    protected override void OnDisable() => NewPress.onPress -= ExitToHint;
 
     /// <summary>A new press: the card goes, unless it is still fading in.</summary>
     public void ExitToHint()
