@@ -75,8 +75,9 @@ public class LocalizationService : Service<LocalizationService>
     }
 
     /// <summary>
-    /// Makes sure the database, the enabled locales and the phrase registry exist, creating any that is
-    /// missing empty; the ones there keep their content. The service runs it as it wakes and as it registers.
+    /// Makes sure the locale database and the list of enabled locales exist, creating any that is missing
+    /// empty; the ones there keep their content (the phrase registry and the listener lists are made with the
+    /// service and never dropped). The service runs it as it wakes and as it registers.
     /// </summary>
     public void Init()
     {
