@@ -1,3 +1,4 @@
+using Orvanel.Localization.Localizers;
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
 using Thistledown.Engine.Rendering;
@@ -16,6 +17,9 @@ public sealed class GlobalReferences : Behaviour
 
     /// <summary>The pointer picture over the end-of-day deck; set by the start-up scene.</summary>
     public Texture2D? buttonCursor;
+
+    /// <summary>The font of each locale that a label falls back to; set in the scene.</summary>
+    public List<LocalizedAssetDataFont> defaultFontMap = new();
 
     /// <summary>Oldest save version that is read.</summary>
     public static int minSaveVersion => SaveFileConfig.minSaveVersion;
