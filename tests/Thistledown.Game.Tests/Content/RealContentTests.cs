@@ -75,18 +75,21 @@ public class RealContentTests
         Assert.Empty(check.problems);
     }
 
-    [Fact]
-    public void The_content_check_names_a_missing_English_text()
+    [Theory]
+    [InlineData("plant_stjohnspoppy_name")] // named by the content
+    [InlineData("narration_wrongplant_withname")] // shown by the code
+    [InlineData("tip5")]
+    public void The_content_check_names_a_missing_English_text(string key)
     {
         var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
         CopyFolder(Folder, folder);
         try
         {
             var csv = Path.Combine(folder, "translations", "en.csv");
-            var lines = File.ReadAllLines(csv).Where(l => !l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal));
+            var lines = File.ReadAllLines(csv).Where(l => !l.StartsWith(key + "|", StringComparison.Ordinal));
             File.WriteAllLines(csv, lines);
             var check = ContentChecker.Run(folder);
-            Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+            Assert.Contains(check.problems, p => p.Contains($"'{key}' has no English text", StringComparison.Ordinal));
         }
         finally
         {

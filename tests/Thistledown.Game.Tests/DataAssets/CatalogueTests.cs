@@ -74,6 +74,26 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal("", hidden.bioText);
     }
 
+    [Theory]
+    // Each paragraph: its text, "+" when it has unlocked. Every unlocked one takes its separator, empty or not.
+    [InlineData("+", "+B", "\n\nB")]
+    [InlineData("+A", "+", "A\n\n")]
+    [InlineData("+A", "B", "A")]
+    [InlineData("A", "+B", "B")]
+    [InlineData("+", "+", "\n\n")]
+    [InlineData("A", "B", "")]
+    public void A_bio_joins_every_unlocked_paragraph_even_an_empty_one(string first, string second, string expected)
+    {
+        var locked = new Trigger { triggerType = TriggerType.NamedTrigger, namedTrigger = NamedTrigger.Ending_Main_Started };
+        BioEntry Entry(string spec) => new()
+        {
+            bioText = spec.TrimStart('+'),
+            requiredTriggers = spec.StartsWith('+') ? [] : [locked],
+        };
+        var character = new CharacterData { bioEntries = [Entry(first), Entry(second)] };
+        Assert.Equal(expected, character.bioText);
+    }
+
     [Fact]
     public void Visited_and_chat_log_count_only_the_visits_reached_so_far()
     {
@@ -94,7 +114,7 @@ public sealed class CatalogueTests : IDisposable
         // Past the end of the day every visit counts; Agnes's day-2 visits depend on the offering flag.
         player.currentVisitIndex = 9;
         Assert.True(visits.CharacterHasVisitedAtLeastOnce(agnes));
-        player.NewDay();
+        Assert.True(player.NewDay(_content.visits.days.Length));
         player.currentVisitIndex = 1;
         Assert.Contains("[dialogue_agnes_d2_cold]", visits.GetChatLog(agnes));
         Assert.DoesNotContain("[dialogue_agnes_d2_pleased]", visits.GetChatLog(agnes));
@@ -129,7 +149,7 @@ public sealed class CatalogueTests : IDisposable
 
         // The live game's variant is the one the chat log shows.
         player.gameID = 1003;
-        player.NewDay();
+        Assert.True(player.NewDay(_content.visits.days.Length));
         player.currentVisitIndex = 2;
         string line = day2.GetVisit(2)!.visitDialogue.lines[0].phrase_line;
         Assert.Contains($"[{line}]", _content.visits.GetChatLog(_content.characters.characters[0]));
@@ -210,6 +230,7 @@ public sealed class CatalogueTests : IDisposable
     {
         Assert.False(new EventReward { exploreTokens = 5, unlockLab = true }.RequiresRewardDisplay);
         Assert.True(new EventReward { plant_BookPages = [Plant(1)] }.RequiresRewardDisplay);
-        Assert.Equal("Day 2", _content.visits.days[1].DayTitle);
+        PhraseLookup.translate = key => key == CodePhrases.Day ? "Tag <DayNumber>" : "[" + key + "]";
+        Assert.Equal("Tag 2", _content.visits.days[1].DayTitle);
     }
 }

@@ -58,6 +58,11 @@ public sealed class ContentChecker
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
                 _problems.Add($"{where}: phrase '{key}' has no English text in translations/");
         }
+        foreach (var key in CodePhrases.All)
+        {
+            if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
+                _problems.Add($"the game's code: phrase '{key}' has no English text in translations/");
+        }
     }
 
     private void CheckLooks(GameContent content)
