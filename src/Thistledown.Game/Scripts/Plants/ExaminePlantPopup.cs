@@ -17,7 +17,7 @@ public sealed class ExaminePlantPopup : Behaviour
     public GameObject? itemInspect;
     public PlantSlotMini? plantSlotMini;
     public PlayerInput? playerInput;
-    public string phrase_defaultText = "tooltip_inspect";
+    public string phrase_defaultText = CodePhrases.TooltipInspect;
     public bool closing;
 
     private InputAction? _cancelAction;
@@ -34,7 +34,7 @@ public sealed class ExaminePlantPopup : Behaviour
 
     protected override void OnEnable()
     {
-        GameStateFlags.IsSettings = true;
+        GameStateFlags.settingsButtonHold.Hold(this);
         var sound = SoundManager.Instance;
         if (sound) sound!.PlaySingle(sound.sfx.openInspectArea, 0.5f);
         if (!playerInput) playerInput = FindObjectOfType<PlayerInput>();
@@ -47,7 +47,7 @@ public sealed class ExaminePlantPopup : Behaviour
 
     protected override void OnDisable()
     {
-        GameStateFlags.IsSettings = false;
+        GameStateFlags.settingsButtonHold.Release(this);
         if (_cancelAction != null) _cancelAction.performed -= _onCancel;
         _cancelAction = null;
     }

@@ -63,7 +63,8 @@ public sealed class NewPlantAcquired : Behaviour
     public void Init(PlantData[] plants)
     {
         foreach (var plant in plants) AddRecord(plant);
-        string key = plants.Length > 1 ? "plants_acquired" : plants.Length == 1 && plants[0] is ElixirData ? "elixir_acquired" : "plant_acquired";
+        string key = plants.Length > 1 ? CodePhrases.PlantsAcquired
+            : plants.Length == 1 && plants[0] is ElixirData ? CodePhrases.ElixirAcquired : CodePhrases.PlantAcquired;
         if (text_Acquired) text_Acquired!.text = PhraseLookup.Translate(key);
         AnimateIn();
     }

@@ -78,10 +78,21 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     public float distDelta;
 
     private PlantData? _plantData;
+    private Desk? _desk;
     private bool _dragArmed;
     private bool _draggedFrameRan;
     private Coroutine? _hideLabelRoutine;
     private Action? _hideActionLabels;
+
+    /// <summary>The shop's desk, found on first use: it holds the player input and the explore meter.</summary>
+    public Desk? desk
+    {
+        get
+        {
+            if (!_desk) _desk = FindObjectOfType<Desk>();
+            return _desk ? _desk : null;
+        }
+    }
 
     public PlantData plantData => _plantData ?? throw new InvalidOperationException($"Plant '{name}' has no record; Init was not called.");
 
@@ -120,6 +131,9 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     protected override void Start()
     {
         HideBigLabel(false);
+        // On a tablet the carried plant floats above the finger, so the finger never hides it.
+        if (DetectHardware.IsTablet && dragCanvas && dragCanvas!.draggingContainer)
+            dragCanvas.draggingContainer!.localPosition = new Vector3(0f, 300f, 90f);
         if (!onShelf && plantShelving) plantShelving!.PlaceUnshelved(this);
     }
 
@@ -310,11 +324,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
 
     // ---- Pointer ----
 
-    private static bool MultipleTouches()
-    {
-        var touch = InputSystem.current?.touchscreen;
-        return touch != null && touch.fingersDown > 1;
-    }
+    private static bool MultipleTouches() => ControlScheme.MultipleTouchesRegistered();
 
     private static bool TouchActive()
     {
@@ -627,10 +637,10 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         return (mouse != null && mouse.leftButton.isPressed) || TouchActive();
     }
 
-    /// <summary>The "Click" action of the scene's player input.</summary>
-    private static InputAction? FindClickAction()
+    /// <summary>The "Click" action of the desk's player input (the scene's, where there is no desk).</summary>
+    private InputAction? FindClickAction()
     {
-        var input = FindObjectOfType<PlayerInput>();
+        var input = desk != null && desk.playerInput ? desk.playerInput : FindObjectOfType<PlayerInput>();
         if (input == null || input.actions == null) return null;
         return input.FindAction("Click");
     }
@@ -721,10 +731,11 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         if (wateringTime < WateringSeconds) return;
         var sound = SoundManager.Instance;
         if (sound) sound!.PlaySingle(sound.sfx.earnExploreBurst, 0.6f);
-        PlantDesk.EarnExploreToken(currentPlantOver!.transform.position);
+        var meter = desk != null ? desk.exploreTimer : null;
+        if (meter) meter!.EarnTokens(1, currentPlantOver!.transform.position, true);
         wateringTime = 0f;
         lastPlantWatered = currentPlantOver;
-        Tween.Scale(currentPlantOver.gameObject, new Vector3(1.2f, 1.2f, 1f), 0.2f).SetPingPongOnce();
+        Tween.Scale(currentPlantOver!.gameObject, new Vector3(1.2f, 1.2f, 1f), 0.2f).SetPingPongOnce();
         if (wateringCan) wateringCan!.OnWatered(currentPlantOver);
     }
 

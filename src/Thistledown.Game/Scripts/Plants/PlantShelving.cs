@@ -16,9 +16,6 @@ public sealed class PlantShelving : Behaviour
     /// <summary>The Halloween season's test; seasonal shelf objects stay away outside it.</summary>
     public static Func<bool> isHalloween = static () => IsHalloweenAt(DateTime.UtcNow);
 
-    /// <summary>Queues a translated narration card.</summary>
-    public static Action<string> addNarration = static _ => { };
-
     public AllPlantData? allPlantData;
     public Prefab<Plant>? plantTemplate;
     public Transform? plantContainer;
@@ -57,7 +54,7 @@ public sealed class PlantShelving : Behaviour
         if (record is ShelfItemData { isHalloweenItem: true } && !isHalloween()) return null;
         if (!isExistingPlant && PlayerData.instance.PlantIsOwned(plantID))
         {
-            if (!bypassNarration) addNarration(PhraseLookup.Translate("narration_plantowned"));
+            if (!bypassNarration) NarrationHandler.AddNarration(PhraseLookup.Translate(CodePhrases.NarrationPlantOwned));
             return null;
         }
         var plant = Instantiate(plantTemplate, plantContainer ? plantContainer : transform);

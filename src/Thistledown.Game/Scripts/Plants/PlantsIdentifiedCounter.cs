@@ -8,9 +8,6 @@ namespace Thistledown.Game.Scripts;
 /// <summary>On post-game days, how many of the catalogue's plants the player has identified.</summary>
 public sealed class PlantsIdentifiedCounter : Behaviour
 {
-    /// <summary>Whether the desk is in explore mode, when the map hides the counter.</summary>
-    public static Func<bool> exploring = static () => false;
-
     public AllCharacterVisits? allVisits;
     public AllPlantData? allPlants;
     public TextGraphic? text_Count;
@@ -23,7 +20,7 @@ public sealed class PlantsIdentifiedCounter : Behaviour
 
     private bool IsPostGameDay() => allVisits != null && allVisits.GetCurrentDay().isPostGame;
 
-    public void UpdateVisible() => gameObject.SetActive(IsPostGameDay() && !exploring());
+    public void UpdateVisible() => gameObject.SetActive(IsPostGameDay() && ModeTracker.currentMode != ModeTracker.Mode.Explore);
 
     public void UpdateDisplay()
     {

@@ -160,8 +160,6 @@ internal sealed class ShelfRig : IDisposable
         Session.Dispose();
         _state.Dispose();
         GameStateFlags.ResetFlag();
-        PlantDesk.earnExploreTokens = static (_, _) => { };
-        PlantShelving.addNarration = static _ => { };
     }
 }
 
