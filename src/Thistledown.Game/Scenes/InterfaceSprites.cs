@@ -13,6 +13,9 @@ internal static class InterfaceSprites
 
     public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
 
+    /// <summary>Any painted picture, painted on first use and kept under its name.</summary>
+    public static Sprite Painted(string name, Func<SkiaSharp.SKBitmap> paint) => Get(name, paint);
+
     private static Sprite Get(string name, Func<SkiaSharp.SKBitmap> paint)
     {
         lock (Cache)

@@ -14,5 +14,7 @@ public static class SmokeScenes
         SceneManager.RegisterScene(FigureSampleScene.Name, FigureSampleScene.Build);
         SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
+        // The game's own scenes; a game scene started first brings up the persistent services.
+        Thistledown.Game.Scenes.GameScenes.RegisterAll();
     }
 }
