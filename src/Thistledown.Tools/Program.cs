@@ -12,6 +12,7 @@ internal static class Program
           smoke --frames N --screenshot FILE [--scene NAME]   run a scene in a real window and take a screenshot
           art --out DIR [--content DIR]                       draw every generated picture and a contact sheet
           content check [--content DIR]                       report broken references, missing texts, look-alike plants
+          play FILE [--window] [--screenshots DIR]            play a script of player steps through the real scenes
         """;
 
     private static int Main(string[] args)
@@ -27,6 +28,7 @@ internal static class Program
             case "smoke": return SmokeCommand.Run(rest);
             case "art": return ArtCommand.Run(rest);
             case "content": return ContentCommand.Run(rest);
+            case "play": return Play.PlayCommand.Run(rest);
             default:
                 Console.Error.WriteLine($"Unknown command '{args[0]}'.");
                 Console.Error.WriteLine(Usage);
