@@ -43,7 +43,19 @@ public static class PlayCommand
         Debug.AddSink(sink);
         try
         {
-            return window ? RunWindowed(lines, screenshots) : RunHeadless(lines);
+            // "quit" ends the game; the lines after it play the next start of the game on the same saves.
+            int from = 0, result = 0;
+            while (from < lines.Length && result == 0)
+            {
+                int quit = Array.FindIndex(lines, from, l => l.Split('#')[0].Trim() == "quit");
+                int until = quit < 0 ? lines.Length : quit + 1;
+                var part = new string[until];
+                for (int i = from; i < until; i++) part[i] = lines[i];
+                for (int i = 0; i < from; i++) part[i] = "";
+                result = window ? RunWindowed(part, screenshots) : RunHeadless(part);
+                from = until;
+            }
+            return result;
         }
         catch (PlayDriver.StepFailed e)
         {
