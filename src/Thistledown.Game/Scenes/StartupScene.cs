@@ -6,6 +6,7 @@ using Thistledown.Engine.Audio;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;
@@ -63,5 +64,5 @@ public static class StartupScene
         overlay.AddComponent<LoadingScreen>();
     }
 
-    private static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    private static Color ToColor(SkiaSharp.SKColor c) => TemplateKit.Colour(c);
 }
