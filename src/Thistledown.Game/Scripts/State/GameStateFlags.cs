@@ -64,6 +64,9 @@ public static class GameStateFlags
         }
     }
 
+    /// <summary>Raised at the end of every <see cref="ResetFlag"/>, for owners of facts a reset must not forget.</summary>
+    public static event Action? FlagsReset;
+
     public static void ResetFlag()
     {
         IsItemInMap = false;
@@ -86,5 +89,6 @@ public static class GameStateFlags
         IsShowHint = false;
         PlantIsMove = false;
         imageMap = null;
+        FlagsReset?.Invoke();
     }
 }

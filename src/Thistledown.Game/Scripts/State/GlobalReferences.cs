@@ -1,3 +1,4 @@
+using Orvanel.Localization.Localizers;
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
 
@@ -12,6 +13,9 @@ public sealed class GlobalReferences : Behaviour
     private static GlobalReferences? _instance;
 
     public static GlobalReferences? Instance => _instance ? _instance : null;
+
+    /// <summary>The font of each locale that a label falls back to; set in the scene.</summary>
+    public List<LocalizedAssetDataFont> defaultFontMap = new();
 
     /// <summary>Oldest save version that is read.</summary>
     public static int minSaveVersion => SaveFileConfig.minSaveVersion;
