@@ -1,6 +1,7 @@
 using Thistledown.Tools.Art;
 using Thistledown.Tools.ContentFlow;
 using Thistledown.Tools.ContentTools;
+using Thistledown.Tools.Sheets;
 using Thistledown.Tools.Smoke;
 
 namespace Thistledown.Tools;
@@ -16,6 +17,7 @@ internal static class Program
           contentflow check [--content DIR]                   report plants and pages asked for before the player can have them
           contentflow report --out FILE.html [--swap DAY:VISIT:OPTION=PLANTID]   the story's flow as one page
           contentflow export --out FILE.csv                   all visit dialogue as CSV
+          sheet fetch --base URL --doc ID [--gid N] --name NAME [--out DIR]   download one spreadsheet sheet as NAME.csv
         """;
 
     private static int Main(string[] args)
@@ -32,6 +34,7 @@ internal static class Program
             case "art": return ArtCommand.Run(rest);
             case "content": return ContentCommand.Run(rest);
             case "contentflow": return ContentFlowCommand.Run(rest);
+            case "sheet": return SheetCommand.Run(rest);
             default:
                 Console.Error.WriteLine($"Unknown command '{args[0]}'.");
                 Console.Error.WriteLine(Usage);
