@@ -11,20 +11,26 @@ public static class ContentFlowCheck
 {
     public static int Run(string contentFolder, TextWriter output)
     {
-        GameContent content;
-        try
-        {
-            content = ContentLoader.Load(contentFolder);
-        }
-        catch (ContentLoadException e)
-        {
-            output.WriteLine(e.Message);
-            return 1;
-        }
+        var content = TryLoad(contentFolder, output);
+        if (content == null) return 1;
         var editor = new MyEditor(content);
         editor.Build();
         var warnings = editor.Warnings();
         foreach (var w in warnings) output.WriteLine(w);
         return warnings.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The content of the folder, or null with the loader's message written out.</summary>
+    public static GameContent? TryLoad(string contentFolder, TextWriter errors)
+    {
+        try
+        {
+            return ContentLoader.Load(contentFolder);
+        }
+        catch (ContentLoadException e)
+        {
+            errors.WriteLine(e.Message);
+            return null;
+        }
     }
 }

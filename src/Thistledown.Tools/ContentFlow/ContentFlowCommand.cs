@@ -54,16 +54,8 @@ public static class ContentFlowCommand
             return 2;
         }
 
-        GameContent content;
-        try
-        {
-            content = ContentLoader.Load(folder);
-        }
-        catch (ContentLoadException e)
-        {
-            errors.WriteLine(e.Message);
-            return 1;
-        }
+        var content = ContentFlowCheck.TryLoad(folder, errors);
+        if (content == null) return 1;
         try
         {
             if (verb == "export")
