@@ -5,9 +5,10 @@ using Thistledown.Engine.RaylibBackend.Hosting;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH]</c>: runs a scene in the real
-/// window (1280 × 720 unless given, never below 1024 × 640) for N frames, writes a screenshot, reports
-/// the screen size the game saw, and fails on any exception the engine reported.
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH]</c>: runs a scene
+/// in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through when asked)
+/// for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any exception
+/// the engine reported.
 /// </summary>
 public static class SmokeCommand
 {
@@ -17,6 +18,7 @@ public static class SmokeCommand
         string? screenshot = null;
         string scene = UiSampleScene.Name;
         int windowWidth = 1280, windowHeight = 720;
+        (int, int)? resizeTo = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,8 +31,10 @@ public static class SmokeCommand
                     scene = args[++i]; break;
                 case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out windowWidth, out windowHeight):
                     i++; break;
+                case "--resize-to" when i + 1 < args.Length && TryParseSize(args[i + 1], out int rw, out int rh):
+                    resizeTo = (rw, rh); i++; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH]");
                     return 2;
             }
         }
@@ -44,6 +48,7 @@ public static class SmokeCommand
                 Width = windowWidth,
                 Height = windowHeight,
                 MaxFrames = frames,
+                ResizeAt = resizeTo is { } size ? (frames / 2, size.Item1, size.Item2) : null,
                 ScreenshotPath = screenshot,
                 FixedTimeStep = true,
                 Title = $"Thistledown — smoke: {scene}",
