@@ -2,8 +2,9 @@ namespace Thistledown.Engine.Platform;
 
 /// <summary>
 /// Whole-file writes that never leave a damaged file behind: the bytes go to a temporary file in the
-/// same folder, are flushed to the disk, and only then replace the target in one rename. A failure
-/// at any point leaves the previous file as it was.
+/// same folder, are flushed to the disk, and only then replace the target in one rename, after which
+/// the folder itself is flushed so the rename survives a power loss. A failure at any point leaves
+/// the previous file as it was.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,6 +31,25 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+        FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// Makes the entries of <paramref name="folder"/> durable (a rename into it, above all). Where the
+    /// platform cannot flush a folder (Windows commits a rename with the file), this does nothing.
+    /// A failure is logged, not thrown: the file itself is written and renamed by then.
+    /// </summary>
+    public static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            PosixFile.FlushFolder(folder);
+        }
+        catch (IOException e)
+        {
+            Debug.LogWarning(e.Message);
         }
     }
 
