@@ -94,6 +94,28 @@ public class RealContentTests
         }
     }
 
+    [Fact]
+    public void The_content_check_names_the_translation_line_at_fault_before_what_follows_from_it()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
+        CopyFolder(Folder, folder);
+        try
+        {
+            var csv = Path.Combine(folder, "translations", "en.csv");
+            var lines = File.ReadAllLines(csv);
+            int broken = Array.FindIndex(lines, l => l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal));
+            lines[broken] = lines[broken].Replace("|en|", "|en ", StringComparison.Ordinal);
+            File.WriteAllLines(csv, lines);
+            var check = ContentChecker.Run(folder);
+            Assert.StartsWith($"en.csv:{broken + 1}: CSV parse failed for line \"plant_stjohnspoppy_name|en ", check.problems[0].Split('\n')[1]);
+            Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
