@@ -1,4 +1,5 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Audio;
 using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
 using Thistledown.Game.Scenes;
@@ -17,6 +18,7 @@ internal static class Program
             window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
             host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
             window.Attach(host);
+            if (!window.HasSound) Console.WriteLine(SilentAudioBackend.NoDeviceMessage);
             GameScenes.RegisterAll();
             host.Start(GameScenes.Startup);
             window.Run(host);
