@@ -41,12 +41,14 @@ public sealed class HostileSaveTests : IDisposable
     }
 
     [Fact]
-    public async Task A_pipe_and_a_huge_file_named_like_saves_are_skipped_without_waiting()
+    public async Task A_pipe_a_device_and_a_huge_file_named_like_saves_are_skipped_without_waiting()
     {
         SaveAs(Sound(), "Autosave_1.gd");
         MakeFifo(_folder.File("Autosave_2.gd"));
         using (var huge = new FileStream(_folder.File("Autosave_3.gd"), FileMode.CreateNew))
             huge.SetLength(100L << 20);
+        // A device that never ends and claims no length.
+        File.CreateSymbolicLink(_folder.File("Autosave_4.gd"), "/dev/zero");
 
         var player = _state.player;
         // Run aside only so a regression fails the test instead of hanging the whole run.
@@ -60,7 +62,7 @@ public sealed class HostileSaveTests : IDisposable
         Assert.Equal([_folder.File("Autosave_1.gd")], saves.Select(s => s.filePath));
         Assert.Equal(_folder.File("Autosave_1.gd"), latest.filePath);
         Assert.Contains(messages, m => m.Contains("is not a regular file", StringComparison.Ordinal));
-        Assert.Contains(messages, m => m.Contains("is larger than", StringComparison.Ordinal));
+        Assert.Equal(4, messages.Count(m => m.Contains("is larger than", StringComparison.Ordinal)));
     }
 
     private static void MakeFifo(string path)
