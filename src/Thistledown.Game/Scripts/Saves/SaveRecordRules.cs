@@ -97,6 +97,7 @@ public sealed class SaveRecordRules
     {
         public void Run()
         {
+            // Counters and indices first, then the lists.
             r.totalPlantsIdentified = AtLeast(r.totalPlantsIdentified, 0, "totalPlantsIdentified");
             r.catPets = AtLeast(r.catPets, 0, "catPets");
             r.locationsVisited = AtLeast(r.locationsVisited, 0, "locationsVisited");
@@ -112,22 +113,25 @@ public sealed class SaveRecordRules
                 Note($"currentGridRef {Shown(r.currentGridRef)} is not on the map; now none");
                 r.currentGridRef = "";
             }
+            RepairLists();
+        }
 
-            var rules1 = rules;
-            r.plantsOwned = Keep(r.plantsOwned, "plantsOwned", p => p.ID, rules1.IsPlant, "plant");
+        private void RepairLists()
+        {
+            r.plantsOwned = Keep(r.plantsOwned, "plantsOwned", p => p.ID, rules.IsPlant, "plant");
             foreach (var plant in r.plantsOwned) RepairPlant(plant);
-            r.itemsOwned = Keep(r.itemsOwned, "itemsOwned", i => i.ID, rules1.IsItem, "item");
-            r.usedItems = Keep(r.usedItems, "usedItems", i => i.ID, rules1.IsItem, "item");
+            r.itemsOwned = Keep(r.itemsOwned, "itemsOwned", i => i.ID, rules.IsItem, "item");
+            r.usedItems = Keep(r.usedItems, "usedItems", i => i.ID, rules.IsItem, "item");
             foreach (var item in r.itemsOwned.Concat(r.usedItems)) RepairItem(item);
-            r.bookPagesOwned = Keep(r.bookPagesOwned, "bookPagesOwned", id => id, rules1.IsPlant, "plant");
+            r.bookPagesOwned = Keep(r.bookPagesOwned, "bookPagesOwned", id => id, rules.IsPlant, "plant");
             r.achievementsUnLock = Keep(r.achievementsUnLock, "achievementsUnLock", a => a, _ => true, "achievement");
             r.triggersSet = Keep(r.triggersSet, "triggersSet", t => t, Enum.IsDefined, "story flag");
             r.areasTickedOff = Keep(r.areasTickedOff, "areasTickedOff", g => g, g => GridReference.TryParse(g, out _, out _), "grid reference");
             if (r.pendingRewards is { } pending)
             {
-                pending.plantIDs = Keep(pending.plantIDs, "pendingRewards.plantIDs", id => id, rules1.IsPlant, "plant");
-                pending.pageIDs = Keep(pending.pageIDs, "pendingRewards.pageIDs", id => id, rules1.IsPlant, "plant");
-                pending.deskItemIDs = Keep(pending.deskItemIDs, "pendingRewards.deskItemIDs", id => id, rules1.IsItem, "item");
+                pending.plantIDs = Keep(pending.plantIDs, "pendingRewards.plantIDs", id => id, rules.IsPlant, "plant");
+                pending.pageIDs = Keep(pending.pageIDs, "pendingRewards.pageIDs", id => id, rules.IsPlant, "plant");
+                pending.deskItemIDs = Keep(pending.deskItemIDs, "pendingRewards.deskItemIDs", id => id, rules.IsItem, "item");
                 pending.triggersToSet = Keep(pending.triggersToSet, "pendingRewards.triggersToSet", t => t, Enum.IsDefined, "story flag");
             }
         }
