@@ -14,8 +14,9 @@ namespace Thistledown.Engine.RaylibBackend.Hosting;
 /// Opens the game window and drives an <see cref="EngineHost"/> in it: one engine frame per displayed
 /// frame, paced to the target frame rate. Escape never closes the window by itself; the close button
 /// takes the same path as quitting from the game (<see cref="Application.Quit"/>). The engine draws
-/// through <see cref="RaylibRenderBackend"/> into the largest 16 : 9 area of the window (letterboxed),
-/// which is the game's screen.
+/// through <see cref="RaylibRenderBackend"/> into the whole window, which is the game's screen (bars only
+/// outside 4 : 3 to 21 : 9, see <see cref="Letterbox"/>); the window is never smaller than 1024 × 640, and a
+/// resize is taken up on the next frame.
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class RaylibWindowHost : IDisposable
         _options = options;
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(Math.Max(options.Width, Letterbox.MinWindowWidth), Math.Max(options.Height, Letterbox.MinWindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {
             var said = string.Join("; ", RaylibLog.TakeEarly().Select(m => m.Message));
@@ -35,6 +36,7 @@ public sealed class RaylibWindowHost : IDisposable
                 + (said.Length > 0 ? " (" + said + ")" : ""));
         }
         _open = true;
+        Raylib.SetWindowMinSize(Letterbox.MinWindowWidth, Letterbox.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(Application.targetFrameRate, 0));
         Platform = new RaylibPlatform();
@@ -94,7 +96,7 @@ public sealed class RaylibWindowHost : IDisposable
             Backend.letterbox = box;
             Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);
             Raylib.BeginDrawing();
-            // The bars around the letterboxed screen stay black.
+            // Bars, when the window's shape needs them, stay black.
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             host.Step(_options.FixedTimeStep ? fixedDelta : Raylib.GetFrameTime());
             AfterStep?.Invoke();
