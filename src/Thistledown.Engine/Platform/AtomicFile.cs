@@ -38,7 +38,8 @@ public static class AtomicFile
     /// <summary>
     /// Makes the entries of <paramref name="folder"/> durable (a rename into it, above all). Where the
     /// platform cannot flush a folder (Windows commits a rename with the file), this does nothing.
-    /// A failure is logged, not thrown: the file itself is written and renamed by then.
+    /// A failure is logged once, not thrown: the file itself is written and renamed by then, and a
+    /// file system that cannot flush folders would fail the same way at every save.
     /// </summary>
     public static void FlushFolder(string folder)
     {
@@ -49,9 +50,11 @@ public static class AtomicFile
         }
         catch (IOException e)
         {
-            Debug.LogWarning(e.Message);
+            if (Interlocked.Exchange(ref _flushFailureLogged, 1) == 0) Debug.LogWarning(e.Message);
         }
     }
+
+    private static int _flushFailureLogged;
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
