@@ -35,6 +35,8 @@ public static class StartupScene
         global.AddComponent<Achievements>();
         var library = global.AddComponent<ContentLibrary>();
         library.Load(contentFolder);
+        // Every action the game looks up by name is checked here, once: a missing one stops the start.
+        GamepadMouse.SharedAsset = GamepadMouse.LoadChecked(Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName));
 
         new GameObject("Safe area").AddComponent<SafeAreaController>();
 
