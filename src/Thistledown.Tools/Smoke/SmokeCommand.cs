@@ -1,11 +1,14 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Input;
 using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Engine.RaylibBackend.Input;
 
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME]</c>: runs a scene in the real window for N
-/// frames, writes a screenshot, and fails on any exception the engine reported.
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--pad]</c>: runs a scene in the real window for N
+/// frames, writes a screenshot, and fails on any exception the engine reported. <c>--pad</c> adds a
+/// scripted gamepad that scenes with a pad script play.
 /// </summary>
 public static class SmokeCommand
 {
@@ -14,6 +17,7 @@ public static class SmokeCommand
         int frames = 300;
         string? screenshot = null;
         string scene = UiSampleScene.Name;
+        bool pad = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,8 +28,10 @@ public static class SmokeCommand
                     screenshot = args[++i]; break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i]; break;
+                case "--pad":
+                    pad = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--pad]");
                     return 2;
             }
         }
@@ -43,6 +49,13 @@ public static class SmokeCommand
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
+            if (pad)
+            {
+                // A scripted pad beside the window's own devices, for scenes that play one.
+                var source = new ScriptedPadSource(new RaylibInputSource());
+                host.Context.SetService(source);
+                InputSystem.InstallInto(host.Context, source);
+            }
             SmokeScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))
             {
