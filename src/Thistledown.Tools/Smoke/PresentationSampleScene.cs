@@ -21,22 +21,8 @@ public static class PresentationSampleScene
 {
     public const string Name = "PresentationSample";
 
-    private static readonly Color Ink = new(0.17f, 0.13f, 0.09f, 1f);
-    private static readonly Color Cream = new(0.95f, 0.90f, 0.78f, 1f);
-    private static readonly Color Night = new(0.12f, 0.15f, 0.11f, 1f);
-    private static readonly Color Bark = new(0.27f, 0.19f, 0.12f, 1f);
-    private static readonly Color Paper = new(0.89f, 0.83f, 0.70f, 1f);
-
-    private static readonly ColorBlock Tints = new()
-    {
-        normalColor = new Color(0.86f, 0.86f, 0.86f, 1f),
-        highlightedColor = Color.white,
-        pressedColor = new Color(0.62f, 0.62f, 0.62f, 1f),
-        selectedColor = new Color(1f, 0.80f, 0.45f, 1f),
-        disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
-        colorMultiplier = 1f,
-        fadeDuration = 0.08f,
-    };
+    private static readonly Color Ink = ToColor(Palette.Ink), Cream = ToColor(Palette.ParchmentLight), Night = ToColor(Palette.MossDark),
+        Bark = ToColor(Palette.WoodDark), Paper = ToColor(Palette.Parchment);
 
     public static void Build(Scene scene)
     {
@@ -145,7 +131,7 @@ public static class PresentationSampleScene
         Place(image, at, new Vector2(width, 110));
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        button.colors = Tints;
+        button.colors = WidgetsSampleScene.Tints;
         image.gameObject.AddComponent<MyButton>();
         var label = Text(name + " label", image.transform, name, 34f, Cream);
         label.rectTransform.StretchToParent();
@@ -166,7 +152,7 @@ public static class PresentationSampleScene
         var go = new GameObject("Selection arrow", parent, rect: true);
         var picture = new GameObject("Arrow picture", go.transform, rect: true);
         var image = picture.AddComponent<Image>();
-        image.sprite = Sprite.Create(Draw(64, 64, "Arrow", c =>
+        image.sprite = Sprite.Create(SampleArt.Draw(64, 64, "Arrow", c =>
         {
             using var fill = new SKPaint { Color = new SKColor(0xF2, 0xC0, 0x6A), IsAntialias = true };
             using var path = new SKPath();
@@ -186,7 +172,7 @@ public static class PresentationSampleScene
     private static void GlyphBadge(Transform parent, string letter, Vector2 at)
     {
         var badge = new GameObject("Glyph " + letter, parent, rect: true).AddComponent<Image>();
-        badge.sprite = Sprite.Create(Draw(72, 72, "Glyph", c =>
+        badge.sprite = Sprite.Create(SampleArt.Draw(72, 72, "Glyph", c =>
         {
             using var ring = new SKPaint { Color = new SKColor(0x2E, 0x4A, 0x2A), IsAntialias = true };
             using var face = new SKPaint { Color = new SKColor(0x7F, 0xB0, 0x5E), IsAntialias = true };
@@ -206,17 +192,6 @@ public static class PresentationSampleScene
         return Sprite.Create(SkiaTextures.ToTexture(bitmap, "Cursor " + kind));
     }
 
-    private static Texture2D Draw(int width, int height, string name, Action<SKCanvas> paint)
-    {
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            paint(canvas);
-        }
-        return SkiaTextures.ToTexture(bitmap, name);
-    }
-
     private static Image Block(string name, Transform parent, Color colour)
     {
         var image = new GameObject(name, parent, rect: true).AddComponent<Image>();
@@ -226,12 +201,8 @@ public static class PresentationSampleScene
 
     private static RichText Text(string name, Transform parent, string text, float size, Color colour)
     {
-        var label = new GameObject(name, parent, rect: true).AddComponent<RichText>();
-        label.text = text;
-        label.fontSize = size;
+        var label = WidgetsSampleScene.Label(name, parent, text, size);
         label.color = colour;
-        label.verticalAlignment = VerticalAlignment.Middle;
-        label.raycastTarget = false;
         return label;
     }
 
@@ -241,4 +212,6 @@ public static class PresentationSampleScene
         rt.anchoredPosition = at;
         rt.sizeDelta = size;
     }
+
+    private static Color ToColor(SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1f);
 }
