@@ -275,4 +275,43 @@ public class NavigationHelpersTests
         Assert.Same(scroll, handler.scrollRect);
         Assert.Equal(new Vector2(0, 420), content.rectTransform.anchoredPosition);
     }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void A_click_and_a_submit_each_play_the_button_click_at_half_volume(bool playClickSFX, int plays)
+    {
+        using var sound = new Sound.SoundRig();
+        var canvas = MakeCanvas();
+        var button = MakeButton("Button", canvas.transform, Vector2.Zero);
+        button.AddComponent<MyButton>().playClickSFX = playClickSFX;
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        sound.Step();
+        sound.Session.Input.Click(button);
+        sound.Step(3);
+        sound.Manager.clipsPlaying.Clear();
+        events.SetSelectedGameObject(button);
+        sound.Session.Input.Press(Key.Enter);
+        sound.Step(3);
+        var clicks = sound.Records(Engine.Audio.AudioPlayKind.OneShot).Where(r => r.Clip == "buttonClick").ToList();
+        Assert.Equal(plays, clicks.Count);
+        Assert.All(clicks, r => Assert.Equal(0.5f, r.Volume, 3));
+    }
+
+    [Fact]
+    public void An_arrow_keeps_a_selection_made_before_its_first_frame()
+    {
+        using var rig = new PresentationRig(pad: true);
+        var player = rig.AddPlayerInput();
+        var events = rig.AddEventSystem(player);
+        var canvas = MakeCanvas();
+        var arrowGo = new GameObject("Arrow", canvas.transform, rect: true);
+        var arrow = arrowGo.AddComponent<SelectedArrow>();
+        var button = MakeButton("First", canvas.transform, new Vector2(0, 200));
+        button.AddComponent<ButtonSelectedHandler>().arrow = arrow;
+        events.SetSelectedGameObject(button);
+        rig.Step(2);
+        Assert.True(arrowGo.activeSelf);
+        Assert.Same(button.transform, arrow.target);
+    }
 }
