@@ -52,6 +52,11 @@ public class NavigationHelpersTests
         var button = MakeButton("Button", canvas.transform, new Vector2(-300, 100));
         var handler = button.AddComponent<ButtonSelectedHandler>();
         handler.arrow = arrow;
+        var glow = new GameObject("Glow", button.transform, rect: true);
+        glow.transform.localScale = Vector3.Zero;
+        var glowIn = glow.AddComponent<Thistledown.Game.Scripts.SimpleEntryAnimScale>();
+        glowIn.time = 0.1f;
+        handler.onSelectAnim = glowIn;
         rig.Step();
         Assert.False(arrowGo.activeSelf);
 
@@ -60,11 +65,13 @@ public class NavigationHelpersTests
         Assert.Equal(pad ? 1.1f : 1f, button.transform.localScale.X, 4);
         Assert.Equal(pad, arrowGo.activeSelf);
         if (pad) Assert.Equal(button.transform.position, arrowGo.transform.position);
+        Assert.Equal(pad ? 1f : 0f, glow.transform.localScale.X, 4);
 
         events.SetSelectedGameObject(null);
         rig.Session.Host.StepSeconds(ButtonSelectedHandler.ScaleTime + 0.05f);
         Assert.Equal(1f, button.transform.localScale.X, 4);
         Assert.False(arrowGo.activeSelf);
+        Assert.Equal(0f, glow.transform.localScale.X, 4);
     }
 
     [Fact]
