@@ -46,6 +46,8 @@ public static class PresentationSampleScene
         for (int i = 0; i < names.Length; i++)
         {
             buttons[i] = MenuButton(panel.transform, names[i], buttonArt, new Vector2(0, 280 - i * 140), arrow);
+            // The menu is walked up and down; the stick steering the cursor sideways must not pull the selection out of it.
+            buttons[i].navigation = new Navigation { mode = Navigation.Mode.Vertical };
             string picked = names[i];
             buttons[i].onClick.AddListener(() => Debug.Log("Presentation sample: " + picked));
         }
