@@ -1,11 +1,16 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Input;
+using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Engine.RaylibBackend.Input;
 
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME]</c>: runs a scene in the real window for N
-/// frames, writes a screenshot, and fails on any exception the engine reported.
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad]</c>: runs a
+/// scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through when
+/// asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
+/// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// </summary>
 public static class SmokeCommand
 {
@@ -14,6 +19,9 @@ public static class SmokeCommand
         int frames = 300;
         string? screenshot = null;
         string scene = UiSampleScene.Name;
+        int windowWidth = 1280, windowHeight = 720;
+        (int, int)? resizeTo = null;
+        bool pad = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,8 +32,14 @@ public static class SmokeCommand
                     screenshot = args[++i]; break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i]; break;
+                case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out windowWidth, out windowHeight):
+                    i++; break;
+                case "--resize-to" when i + 1 < args.Length && TryParseSize(args[i + 1], out int rw, out int rh):
+                    resizeTo = (rw, rh); i++; break;
+                case "--pad":
+                    pad = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad]");
                     return 2;
             }
         }
@@ -36,13 +50,23 @@ public static class SmokeCommand
         {
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
+                Width = windowWidth,
+                Height = windowHeight,
                 MaxFrames = frames,
+                ResizeAt = resizeTo is { } size ? (frames / 2, size.Item1, size.Item2) : null,
                 ScreenshotPath = screenshot,
                 FixedTimeStep = true,
                 Title = $"Thistledown — smoke: {scene}",
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
+            if (pad)
+            {
+                // A scripted pad beside the window's own devices, for scenes that play one.
+                var source = new ScriptedPadSource(new RaylibInputSource());
+                host.Context.SetService(source);
+                InputSystem.InstallInto(host.Context, source);
+            }
             SmokeScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))
             {
@@ -52,7 +76,8 @@ public static class SmokeCommand
             window.Attach(host);
             host.Start(scene);
             int ran = window.Run(host);
-            Console.WriteLine($"smoke: {scene} ran {ran} frames, {host.Context.ExceptionCount} exception(s)" +
+            Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
+                              $"{host.Context.ExceptionCount} exception(s)" +
                               (screenshot is null ? "" : $", screenshot {screenshot}"));
             return host.Context.ExceptionCount == 0 && ran == frames ? 0 : 1;
         }
@@ -65,5 +90,14 @@ public static class SmokeCommand
         {
             Debug.RemoveSink(sink);
         }
+    }
+
+    /// <summary>"1920x1200" (or with ×) to a size no smaller than the window's minimum.</summary>
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', '×', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height)) return false;
+        return width >= Letterbox.MinWindowWidth && height >= Letterbox.MinWindowHeight && width <= 16384 && height <= 16384;
     }
 }
