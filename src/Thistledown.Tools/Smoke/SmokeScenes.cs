@@ -15,6 +15,8 @@ public static class SmokeScenes
         SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
         SceneManager.RegisterScene(EffectsSampleScene.Name, EffectsSampleScene.Build);
         SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
+        SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
+        SceneManager.RegisterScene(PresentationSampleScene.Name, PresentationSampleScene.Build);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
     }
 }
