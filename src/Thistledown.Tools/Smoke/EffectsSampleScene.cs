@@ -87,6 +87,7 @@ public static class EffectsSampleScene
         });
         focus.SetActive(true);
         canvasGo.AddComponent<SamplePulseStarter>().pulser = askButton.GetComponent<AlphaPulser>();
+        if (askAfter > 0f) canvasGo.AddComponent<SampleQuestionPadScript>();
     }
 
     private static void BuildKinds(Transform parent)
