@@ -17,6 +17,15 @@ public static class InterfaceSprites
     public static Sprite Panel(PanelStyle style, int width, int height) =>
         Get($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
 
+    /// <summary>A panel at the painter's own square size, for backings stretched to any rectangle.</summary>
+    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) =>
+        Get("panel_" + style, () => InterfacePainter.DrawPanel(style));
+
+    public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
+
+    /// <summary>Any painted picture, painted on first use and kept under its name.</summary>
+    public static Sprite Painted(string name, Func<SKBitmap> paint) => Get(name, paint);
+
     public static Sprite Button(ButtonState state) => Get($"button_{state}", () => InterfacePainter.DrawButton(state));
 
     public static Sprite Icon(IconKind kind) => Get($"icon_{kind}", () => InterfacePainter.DrawIcon(kind));
