@@ -155,10 +155,10 @@ public static class ShopShelves
         return rt.gameObject;
     }
 
-    /// <summary>The examine popup: a framed slot on the left of the shelves with the plant's examination text beside it.</summary>
+    /// <summary>The examine popup: a framed slot on the left of the desk with the plant's examination text beside it.</summary>
     private static ExaminePlantPopup BuildExaminePopup(RectTransform canvas)
     {
-        var root = Rect("Examine popup", canvas, new Vector2(760f, 420f), new Vector2(-520f, 230f));
+        var root = Rect("Examine popup", canvas, new Vector2(760f, 420f), new Vector2(-540f, -310f));
         var panel = root.gameObject.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel();
         var slotRt = Rect("Examine slot", root, new Vector2(300f, 360f), new Vector2(-200f, 0f));

@@ -43,6 +43,8 @@ internal sealed class ShelfRig : IDisposable
     public ShopShelves.Parts Shelves { get; private set; } = null!;
     public PlantShelving Shelving => Shelves.shelving;
     public TestEventWindow Window { get; private set; } = null!;
+    public Desk Desk { get; private set; } = null!;
+    public EventTimer ExploreMeter { get; private set; } = null!;
     public PlantSlot Slot => Window.plantSlot!;
 
     private void Build(bool eventWindow)
@@ -67,6 +69,16 @@ internal sealed class ShelfRig : IDisposable
         input.actions = InputActionAsset.Load(InputAsset);
         input.defaultActionMap = "UI";
         inputGo.SetActive(true);
+
+        var deskGo = new GameObject("Desk", CanvasRoot, rect: true);
+        Desk = deskGo.AddComponent<Desk>();
+        Desk.playerInput = input;
+        var meterGo = new GameObject("Explore meter", deskGo.transform, rect: true);
+        meterGo.SetActive(false);
+        ExploreMeter = meterGo.AddComponent<EventTimer>();
+        ExploreMeter.playingFromStart = false;
+        meterGo.SetActive(true);
+        Desk.exploreTimer = ExploreMeter;
 
         Shelves = ShopShelves.Build(CanvasRoot, Content);
         if (eventWindow)
