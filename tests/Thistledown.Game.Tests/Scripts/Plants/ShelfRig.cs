@@ -24,12 +24,13 @@ internal sealed class ShelfRig : IDisposable
 
     private readonly GameStateScope _state;
 
-    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true)
+    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true)
     {
         _state = new GameStateScope();
         save?.Invoke(_state.player);
         Session = new HeadlessSession();
         Session.Input.hasTouchscreen = touch;
+        Session.Input.hasMouse = mouse;
         Session.StartScene("Shelves", _ => Build(eventWindow));
         Step();
     }
