@@ -66,7 +66,7 @@ internal sealed class CameraRig : IDisposable
         GameStateFlags.ResetFlag();
         GameStateFlags.IsDayEntry = false;
         GameStateFlags.setZoomMapPopup = null;
-        GlobalReferences.settingsHold.ReleaseAll();
+        GlobalReferences.ReleaseSceneHolds();
         ModeTracker.currentMode = ModeTracker.Mode.Normal;
     }
 }
