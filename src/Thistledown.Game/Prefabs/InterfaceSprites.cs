@@ -1,10 +1,10 @@
 using Thistledown.Engine.Rendering;
 using Thistledown.Game.Art;
 
-namespace Thistledown.Game.Scenes;
+namespace Thistledown.Game.Prefabs;
 
 /// <summary>The interface pictures the scene builders use, painted once and kept.</summary>
-internal static class InterfaceSprites
+public static class InterfaceSprites
 {
     private static readonly Dictionary<string, Sprite> Cache = new();
 
