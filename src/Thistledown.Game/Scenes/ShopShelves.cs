@@ -158,19 +158,22 @@ public static class ShopShelves
     /// <summary>The examine popup: a framed slot on the left of the desk with the plant's examination text beside it.</summary>
     private static ExaminePlantPopup BuildExaminePopup(RectTransform canvas)
     {
-        var root = Rect("Examine popup", canvas, new Vector2(760f, 420f), new Vector2(-540f, -310f));
+        var root = Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
         var panel = root.gameObject.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel();
-        var slotRt = Rect("Examine slot", root, new Vector2(300f, 360f), new Vector2(-200f, 0f));
-        var frame = Rect("Frame", slotRt, new Vector2(300f, 360f), Vector2.Zero);
+        // The enlarged picture is twice the shelf one, its centre 0.3 of the shelf height below the
+        // plant's; the frame is set so the pot stands on its lower edge.
+        var slotRt = Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));
+        var frame = Rect("Frame", slotRt, new Vector2(340f, 460f), new Vector2(0f, -50f));
         var frameImage = frame.gameObject.AddComponent<Image>();
         frameImage.color = new Color(1f, 1f, 1f, 0.08f);
+        frameImage.raycastTarget = true;
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.enlarge = true;
         slot.allowsElixirs = true;
         slot.visibleElements = frame.gameObject;
         slot.visibleElementsIndividual = [frameImage];
-        var textRt = Rect("Examine text", root, new Vector2(400f, 360f), new Vector2(160f, 0f));
+        var textRt = Rect("Examine text", root, new Vector2(360f, 460f), new Vector2(200f, 0f));
         var text = textRt.gameObject.AddComponent<RichText>();
         text.font = FontLibrary.Serif;
         text.fontSize = 28f;
