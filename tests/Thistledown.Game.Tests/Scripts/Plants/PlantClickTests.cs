@@ -115,4 +115,42 @@ public class PlantClickTests
         Assert.Equal(2, rig.Player.doubleTapTutorial);
         Assert.True(log.Contains(LogType.Log, "no St John's Poppy"));
     }
+
+    [Fact]
+    public void Escape_closes_the_examine_popup_but_not_while_an_inspection_lies_over_it()
+    {
+        using var rig = new ShelfRig();
+        var poppy = rig.Give("St John's Poppy");
+        rig.Settle();
+        var popup = rig.Shelves.examinePopup;
+        var inspection = new GameObject("Item inspection", rig.CanvasRoot, rect: true);
+        popup.itemInspect = inspection;
+        popup.AddPlant(poppy);
+        rig.Step();
+        Assert.True(GameStateFlags.IsSettings);
+
+        rig.Input.Press(Key.Escape);
+        rig.Step(3);
+        Assert.True(popup.gameObject.activeSelf);
+
+        inspection.SetActive(false);
+        rig.Input.Press(Key.Escape);
+        rig.StepSeconds(0.5f);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.False(GameStateFlags.IsSettings);
+        rig.Settle();
+        Assert.Same(rig.Shelving.shelves[0], poppy.onShelf);
+    }
+
+    [Fact]
+    public void The_object_showing_a_plant_is_found_on_the_shelves_or_in_a_slot()
+    {
+        using var rig = new ShelfRig();
+        var poppy = rig.Give("St John's Poppy");
+        rig.Settle();
+        Assert.Same(poppy, rig.Shelving.FindPlant(rig.Record("St John's Poppy")));
+        rig.Slot.AddPlantThatIsntBeingDragged(poppy);
+        Assert.Same(poppy, rig.Shelving.FindPlant(rig.Record("St John's Poppy")));
+        Assert.Null(rig.Shelving.FindPlant(rig.Record("Boneknit")));
+    }
 }
