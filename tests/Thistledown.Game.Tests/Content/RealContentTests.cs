@@ -124,6 +124,24 @@ public class RealContentTests
         }
     }
 
+    [Fact]
+    public void The_content_check_names_an_action_the_game_looks_up_and_the_input_asset_lacks()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
+        CopyFolder(Folder, folder);
+        try
+        {
+            var file = Path.Combine(folder, "input", "thistledown.inputactions.json");
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"HoldForZoom\"", "\"HoldToZoom\"", StringComparison.Ordinal));
+            var check = ContentChecker.Run(folder);
+            Assert.Contains(check.problems, p => p.Contains("\"HoldForZoom\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

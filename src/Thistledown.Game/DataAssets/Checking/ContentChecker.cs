@@ -172,7 +172,12 @@ public sealed class ContentChecker
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
-            try { InputActionAsset.Load(file); }
+            try
+            {
+                var asset = InputActionAsset.Load(file);
+                // The game's own asset must also hold every action the game looks up by name.
+                if (Path.GetFileName(file) == Scripts.GamepadMouse.AssetFileName) Scripts.GamepadMouse.Check(asset, file);
+            }
             catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException or ArgumentException)
             {
                 _problems.Add(e.Message);
