@@ -819,6 +819,11 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     public void OnReachedPos(Transform? targetParent, bool returningToShelf)
     {
         if (targetParent != null) transform.SetParent(targetParent, true);
-        if (onShelf && returningToShelf) onShelf!.ReshufflePositions(false, false);
+        if (!onShelf) return;
+        // A plant that flew back was given its place while it travelled in the drag layer; now that it
+        // stands in its shelf again, its saved place is written in the shelf's own space.
+        var local = transform.localPosition;
+        PlayerData.instance.UpdatePlantInfo(plantData.plantID, onShelf!.ID, local.X, local.Y, 0f);
+        if (returningToShelf) onShelf.ReshufflePositions(false, false);
     }
 }

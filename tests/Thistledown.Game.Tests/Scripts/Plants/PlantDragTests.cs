@@ -29,6 +29,15 @@ public class PlantDragTests
         Assert.Null(rig.Slot.currentPlant);
         Assert.Same(rig.Shelving.shelves[0], poppy.onShelf);
         Assert.InRange(Vector3.Distance(home, poppy.transform.position), 0f, 0.05f);
+
+        // Its saved place is where it stands, in its shelf's space, so a reload puts it there again.
+        rig.DragTo(rig.ScreenOfPlant(poppy), new Vector2(1800f, 100f));
+        rig.Settle();
+        var saved = rig.Player.GetSavedPlant(poppy.plantData.plantID)!;
+        Assert.Same(rig.Shelving.shelves[0].container, poppy.transform.parent);
+        Assert.Equal(0, saved.shelfID);
+        Assert.Equal(poppy.transform.localPosition.X, saved.localShelfPos.x, 2);
+        Assert.Equal(poppy.transform.localPosition.Y, saved.localShelfPos.y, 2);
     }
 
     [Theory]
