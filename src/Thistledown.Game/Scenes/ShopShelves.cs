@@ -138,7 +138,7 @@ public static class ShopShelves
     {
         var rt = Rect(name, area, new Vector2(96f, 96f), new Vector2(side * (960f - 70f), -30f));
         var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = InterfaceSprites.RoundButton();
+        image.sprite = ShelfSprites.RoundButton();
         var label = Rect("Chevron", rt, new Vector2(96f, 96f), Vector2.Zero);
         var text = label.gameObject.AddComponent<PlainText>();
         text.text = side < 0 ? "<" : ">";
@@ -160,7 +160,7 @@ public static class ShopShelves
     {
         var root = Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
         var panel = root.gameObject.AddComponent<Image>();
-        panel.sprite = InterfaceSprites.Panel();
+        panel.sprite = ShelfSprites.Panel();
         // The enlarged picture is twice the shelf one, its centre 0.3 of the shelf height below the
         // plant's; the frame is set so the pot stands on its lower edge.
         var slotRt = Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));

@@ -3,8 +3,8 @@ using Thistledown.Game.Art;
 
 namespace Thistledown.Game.Prefabs;
 
-/// <summary>The interface pictures the scene builders use, painted once and kept.</summary>
-public static class InterfaceSprites
+/// <summary>The interface pictures of the shelves, the label pad and the plant popups, painted once and kept.</summary>
+public static class ShelfSprites
 {
     private static readonly Dictionary<string, Sprite> Cache = new();
 
