@@ -11,6 +11,8 @@ public static class ShelfSprites
     public static Sprite Panel(PanelStyle style = PanelStyle.Dark) =>
         Get("panel_" + style, () => InterfacePainter.DrawPanel(style));
 
+    public static Sprite PointingHand() => Get("pointing_hand", () => InterfacePainter.DrawCursor(CursorKind.Button));
+
     public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
 
     private static Sprite Get(string name, Func<SkiaSharp.SKBitmap> paint)

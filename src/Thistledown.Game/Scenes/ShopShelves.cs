@@ -35,6 +35,7 @@ public static class ShopShelves
         public required DragCanvas dragCanvas;
         public required ExaminePlantPopup examinePopup;
         public required RectTransform strip;
+        public required DoubleTapExamineTutorial tutorial;
     }
 
     private static Sprite? _plank;
@@ -84,8 +85,12 @@ public static class ShopShelves
         slider.leftEdge = -10056f;
         slider.arrow_Left = Arrow(area, "Arrow left", -1, slider.LeftArrowPress, slider.LeftArrowUp);
         slider.arrow_Right = Arrow(area, "Arrow right", 1, slider.RightArrowPress, slider.RightArrowUp);
+        var tutorial = BuildTutorial(canvas, slider);
         dragLayer.transform.SetAsLastSibling();
-        return new Parts { shelving = shelving, slider = slider, dragCanvas = dragCanvas, examinePopup = examine, strip = strip };
+        return new Parts
+        {
+            shelving = shelving, slider = slider, dragCanvas = dragCanvas, examinePopup = examine, strip = strip, tutorial = tutorial,
+        };
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
@@ -153,6 +158,33 @@ public static class ShopShelves
         trigger.Add(EventTriggerType.PointerUp, _ => up());
         trigger.Add(EventTriggerType.PointerExit, _ => up());
         return rt.gameObject;
+    }
+
+    /// <summary>The double-tap lesson: a pointing hand that follows the plant to tap, and the hint card under the shelves.</summary>
+    private static DoubleTapExamineTutorial BuildTutorial(RectTransform canvas, PlantAreaSlideHandler slider)
+    {
+        var root = Rect("Double-tap tutorial", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
+        var hand = Rect("Hand", root, new Vector2(96f, 96f), Vector2.Zero);
+        var handImage = hand.gameObject.AddComponent<Image>();
+        handImage.sprite = ShelfSprites.PointingHand();
+        handImage.raycastTarget = false;
+        var hint = Rect("Hint", root, new Vector2(900f, 110f), new Vector2(0f, -70f));
+        var hintImage = hint.gameObject.AddComponent<Image>();
+        hintImage.sprite = ShelfSprites.Panel();
+        hintImage.raycastTarget = false;
+        var text = Rect("Text", hint, new Vector2(840f, 90f), Vector2.Zero).gameObject.AddComponent<PlainText>();
+        text.font = FontLibrary.Serif;
+        text.fontSize = 32f;
+        text.horizontalAlignment = HorizontalAlignment.Center;
+        text.verticalAlignment = VerticalAlignment.Middle;
+        text.color = new Color(0.95f, 0.9f, 0.8f, 1f);
+        text.raycastTarget = false;
+        var tutorial = root.gameObject.AddComponent<DoubleTapExamineTutorial>();
+        tutorial.HandTutorial = hand;
+        tutorial.PlantAreaHandler = slider;
+        tutorial.hint = hint.gameObject;
+        tutorial.hintText = text;
+        return tutorial;
     }
 
     /// <summary>The examine popup: a framed slot on the left of the desk with the plant's examination text beside it.</summary>

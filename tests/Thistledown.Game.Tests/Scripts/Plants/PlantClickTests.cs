@@ -76,10 +76,21 @@ public class PlantClickTests
     [Fact]
     public void During_the_tutorial_hovers_lift_nothing_and_only_a_double_click_on_the_poppy_examines_and_ends_it()
     {
-        using var rig = new ShelfRig(p => p.doubleTapTutorial = 1);
-        var poppy = rig.Give("St John's Poppy");
-        var bone = rig.Give("Boneknit");
+        // A reload during the lesson: it starts again on the poppy restored to the shelves.
+        using var rig = new ShelfRig(p =>
+        {
+            p.doubleTapTutorial = 1;
+            p.plantsOwned.Add(new SavedPlant(1));
+            p.plantsOwned.Add(new SavedPlant(12));
+        });
         rig.Settle();
+        var poppy = rig.PlantNamed("St John's Poppy");
+        var bone = rig.PlantNamed("Boneknit");
+        var tutorial = rig.Shelves.tutorial;
+        Assert.True(tutorial.isActive);
+        Assert.Same(poppy.transform, tutorial.targetPlant);
+        Assert.True(tutorial.HandTutorial!.gameObject.activeSelf);
+        Assert.Equal("[UI_Gameplay_Tips]", tutorial.hintText!.text);
         rig.Input.MoveMouse(rig.ScreenOfPlant(bone));
         rig.Input.SetMouseButton(MouseButton.Left, true);
         rig.StepSeconds(0.5f);
@@ -101,6 +112,8 @@ public class PlantClickTests
         rig.Step();
         Assert.Equal(2, rig.Player.doubleTapTutorial);
         Assert.Same(poppy, rig.Shelves.examinePopup.plantSlot!.currentPlant);
+        Assert.False(tutorial.isActive);
+        Assert.False(tutorial.HandTutorial.gameObject.activeSelf);
     }
 
     [Fact]
@@ -108,7 +121,7 @@ public class PlantClickTests
     {
         using var rig = new ShelfRig();
         rig.Give("Boneknit");
-        var tutorial = new GameObject("Tutorial").AddComponent<DoubleTapExamineTutorial>();
+        var tutorial = rig.Shelves.tutorial;
         using var log = Debug.Capture();
         tutorial.InitializeTutorial();
         Assert.False(tutorial.isActive);
