@@ -35,6 +35,8 @@ public static class CodePhrases
     public const string NarrationLabels = "narration_labels";
     public const string NarrationLab = "narration_lab";
     public const string StartNewDay = "start_new_day";
+    public const string EndDay = "end_day";
+    public const string ShopClosed = "shop_closed";
     public const string DeckPrompt = "deck_prompt";
     public const string StoryToBeContinued = "story_to_be_continued";
     public const string ToTitle = "to_title";

@@ -24,13 +24,13 @@ public static class NewPlantAcquiredPrefab
 
         var burn = Child("Burn", root.transform, new Vector2(900f, 700f), Vector2.Zero);
         var burnImage = burn.AddComponent<Image>();
-        burnImage.sprite = ShelfSprites.Panel(PanelStyle.Parchment);
+        burnImage.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         burnImage.raycastTarget = false;
         burn.SetActive(false);
 
         var main = Child("Main", root.transform, new Vector2(900f, 700f), Vector2.Zero);
         var panel = main.AddComponent<Image>();
-        panel.sprite = ShelfSprites.Panel(PanelStyle.Parchment);
+        panel.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         var heading = Child("Heading", main.transform, new Vector2(800f, 90f), new Vector2(0f, 280f)).AddComponent<PlainText>();
         heading.font = FontLibrary.Serif;
         heading.fontSize = 56f;
@@ -48,7 +48,7 @@ public static class NewPlantAcquiredPrefab
 
         var ok = Child("OK", main.transform, new Vector2(220f, 80f), new Vector2(0f, -290f));
         var okImage = ok.AddComponent<Image>();
-        okImage.sprite = ShelfSprites.RoundButton();
+        okImage.sprite = InterfaceSprites.RoundButton();
         var okButton = ok.AddComponent<Button>();
         okButton.targetGraphic = okImage;
         var okText = Child("Text", ok.transform, new Vector2(220f, 80f), Vector2.Zero).AddComponent<PlainText>();

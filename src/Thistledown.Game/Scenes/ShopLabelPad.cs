@@ -34,7 +34,7 @@ public static class ShopLabelPad
         var popupRt = Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(400f, 200f));
         popupRt.gameObject.SetActive(false);
         var background = Rect("Background", popupRt, new Vector2(520f, 300f), Vector2.Zero);
-        background.gameObject.AddComponent<Image>().sprite = ShelfSprites.Panel(PanelStyle.Parchment);
+        background.gameObject.AddComponent<Image>().sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         var container = Rect("Container", popupRt, new Vector2(520f, 300f), Vector2.Zero);
 
         var tagRt = Rect("Tag", container, new Vector2(300f, 128f), new Vector2(0f, 60f));
@@ -65,7 +65,7 @@ public static class ShopLabelPad
         }
         var doneRt = Rect("Done", container, new Vector2(180f, 60f), new Vector2(0f, -110f));
         var doneImage = doneRt.gameObject.AddComponent<Image>();
-        doneImage.sprite = ShelfSprites.RoundButton();
+        doneImage.sprite = InterfaceSprites.RoundButton();
         var done = doneRt.gameObject.AddComponent<Button>();
         done.targetGraphic = doneImage;
         var doneText = Rect("Done text", doneRt, new Vector2(180f, 60f), Vector2.Zero).gameObject.AddComponent<PlainText>();

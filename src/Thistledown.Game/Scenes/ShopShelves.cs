@@ -143,7 +143,7 @@ public static class ShopShelves
     {
         var rt = Rect(name, area, new Vector2(96f, 96f), new Vector2(side * (960f - 70f), -30f));
         var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = ShelfSprites.RoundButton();
+        image.sprite = InterfaceSprites.RoundButton();
         var label = Rect("Chevron", rt, new Vector2(96f, 96f), Vector2.Zero);
         var text = label.gameObject.AddComponent<PlainText>();
         text.text = side < 0 ? "<" : ">";
@@ -166,11 +166,11 @@ public static class ShopShelves
         var root = Rect("Double-tap tutorial", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
         var hand = Rect("Hand", root, new Vector2(96f, 96f), Vector2.Zero);
         var handImage = hand.gameObject.AddComponent<Image>();
-        handImage.sprite = ShelfSprites.PointingHand();
+        handImage.sprite = InterfaceSprites.PointingHand();
         handImage.raycastTarget = false;
         var hint = Rect("Hint", root, new Vector2(900f, 110f), new Vector2(0f, -70f));
         var hintImage = hint.gameObject.AddComponent<Image>();
-        hintImage.sprite = ShelfSprites.Panel();
+        hintImage.sprite = InterfaceSprites.Panel();
         hintImage.raycastTarget = false;
         var text = Rect("Text", hint, new Vector2(840f, 90f), Vector2.Zero).gameObject.AddComponent<PlainText>();
         text.font = FontLibrary.Serif;
@@ -192,7 +192,7 @@ public static class ShopShelves
     {
         var root = Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
         var panel = root.gameObject.AddComponent<Image>();
-        panel.sprite = ShelfSprites.Panel();
+        panel.sprite = InterfaceSprites.Panel();
         // The enlarged picture is twice the shelf one, its centre 0.3 of the shelf height below the
         // plant's; the frame is set so the pot stands on its lower edge.
         var slotRt = Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));

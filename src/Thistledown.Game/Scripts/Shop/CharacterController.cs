@@ -21,6 +21,9 @@ public sealed class CharacterController : Behaviour
 
     public event Action? onCharacterExited;
 
+    /// <summary>Paints a skin's pictures before the puppet first wears it (set by the scene).</summary>
+    public Action<string>? paintSkin;
+
     private AnimationState? state => skeletonGraphic ? skeletonGraphic!.AnimationState : null;
 
     protected override void Awake()
@@ -39,7 +42,11 @@ public sealed class CharacterController : Behaviour
         if (skeleton != null)
         {
             string skin = "skin_" + (string.IsNullOrWhiteSpace(visit.characterSkinOverride) ? rig : visit.characterSkinOverride);
-            if (skeleton.Data.FindSkin(skin) != null) skeleton.SetSkin(skin);
+            if (skeleton.Data.FindSkin(skin) != null)
+            {
+                paintSkin?.Invoke(skin);
+                skeleton.SetSkin(skin);
+            }
             skeleton.SetSlotsToSetupPose();
         }
         Play(PoseTrack, "pose_" + rig, false);

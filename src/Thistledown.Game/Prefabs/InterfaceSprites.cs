@@ -3,8 +3,8 @@ using Thistledown.Game.Art;
 
 namespace Thistledown.Game.Prefabs;
 
-/// <summary>The interface pictures of the shelves, the label pad and the plant popups, painted once and kept.</summary>
-public static class ShelfSprites
+/// <summary>The interface pictures the templates and scene builders use, painted once and kept.</summary>
+public static class InterfaceSprites
 {
     private static readonly Dictionary<string, Sprite> Cache = new();
 
@@ -14,6 +14,9 @@ public static class ShelfSprites
     public static Sprite PointingHand() => Get("pointing_hand", () => InterfacePainter.DrawCursor(CursorKind.Button));
 
     public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
+
+    /// <summary>Any painted picture, painted on first use and kept under its name.</summary>
+    public static Sprite Painted(string name, Func<SkiaSharp.SKBitmap> paint) => Get(name, paint);
 
     private static Sprite Get(string name, Func<SkiaSharp.SKBitmap> paint)
     {
