@@ -13,6 +13,8 @@ public static class SmokeScenes
         SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
         SceneManager.RegisterScene(FigureSampleScene.Name, FigureSampleScene.Build);
         SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
+        SceneManager.RegisterScene(EffectsSampleScene.Name, EffectsSampleScene.Build);
+        SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
         SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
         SceneManager.RegisterScene(PresentationSampleScene.Name, PresentationSampleScene.Build);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
