@@ -19,7 +19,7 @@ namespace Thistledown.Game.Scripts;
 /// examine it, take it out of a slot, or (middle button) put it straight into the slot that wants it.
 /// The watering can earns an explore token when held over another plant for four seconds.
 /// </summary>
-public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
+public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, ITooltipPlant
 {
     public const string DoubleTapPlantName = "St John's Poppy";
 
@@ -351,6 +351,8 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         }
         if (isShelfItem) return;
         PlantChannels.onMouseOverEvent.Raise();
+        var hints = desk != null ? desk.tooltipsHandler : null;
+        if (!isDragging && hints) hints!.OnOverPlant(this);
     }
 
     /// <summary>
@@ -379,6 +381,8 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         }
         if (isShelfItem) return;
         PlantChannels.onMouseExitEvent.Raise();
+        var hints = desk != null ? desk.tooltipsHandler : null;
+        if (hints) hints!.OnExit();
     }
 
     private void CancelHoverTween()
@@ -463,6 +467,9 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     public bool CanBeUsedInMapEvent() => plantShelving && PlantShelving.Wants(plantShelving!.mapEvent, this);
 
     public bool CanBeUsed() => CanBeUsedInCharacterEvent() || CanBeUsedInMapEvent();
+
+    /// <summary>The plant stands in a slot: its hint offers to take it back out.</summary>
+    public bool IsInSlot => currentSlot;
 
     // ---- Drag ----
 

@@ -27,6 +27,8 @@ internal sealed class ShelfRig : IDisposable
     public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true)
     {
         _state = new GameStateScope();
+        // One steady language, as in the game: words looked up once stay looked up (the scope puts it back).
+        PhraseLookup.currentLocale = static () => "key-echo";
         save?.Invoke(_state.player);
         Session = new HeadlessSession();
         Session.Input.hasTouchscreen = touch;
@@ -80,6 +82,8 @@ internal sealed class ShelfRig : IDisposable
         ExploreMeter.playingFromStart = false;
         meterGo.SetActive(true);
         Desk.exploreTimer = ExploreMeter;
+        var hintsRow = new GameObject("Hints", deskGo.transform, rect: true);
+        Desk.tooltipsHandler = Thistledown.Game.Prefabs.HoverTooltipTemplate.AddHandler(hintsRow);
 
         Shelves = ShopShelves.Build(CanvasRoot, Content);
         if (eventWindow)
