@@ -86,14 +86,6 @@ public class RealContentTests
     }
 
     [Fact]
-    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
-    {
-        var check = CheckWithEnglish(lines => lines.Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
-            ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l));
-        Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void The_content_check_names_the_translation_line_at_fault_before_what_follows_from_it()
     {
         int broken = -1;
@@ -105,6 +97,14 @@ public class RealContentTests
         });
         Assert.StartsWith($"en.csv:{broken + 1}: CSV parse failed for line \"plant_stjohnspoppy_name|en ", check.problems[0].Split('\n')[1]);
         Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
+    {
+        var check = CheckWithEnglish(lines => lines.Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
+            ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l));
+        Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
     }
 
     /// <summary>The content check of a copy of the content whose English table has been edited.</summary>
