@@ -26,11 +26,15 @@ public sealed class RaylibWindowHost : IDisposable
     public RaylibWindowHost(WindowRunOptions options)
     {
         _options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Math.Max(options.Width, Letterbox.MinWindowWidth), Math.Max(options.Height, Letterbox.MinWindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: the game needs a display with OpenGL 3.3.");
+        {
+            var said = string.Join("; ", RaylibLog.TakeEarly().Select(m => m.Message));
+            throw new InvalidOperationException("The window could not be opened: the game needs a display with OpenGL 3.3."
+                + (said.Length > 0 ? " (" + said + ")" : ""));
+        }
         _open = true;
         Raylib.SetWindowMinSize(Letterbox.MinWindowWidth, Letterbox.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,6 +53,7 @@ public sealed class RaylibWindowHost : IDisposable
     /// </summary>
     public void Attach(EngineHost host)
     {
+        foreach (var (type, message) in RaylibLog.TakeEarly()) Debug.Write(type, message);
         _renderer = RenderSystem.Install(host.Context, Backend);
         if (host.Context.GetService<InputSystem>() is null) InputSystem.InstallInto(host.Context, new RaylibInputSource());
         _audio ??= RaylibAudioBackend.Open();
@@ -57,6 +62,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     private RenderSystem? _renderer;
     private IAudioBackend? _audio;
+
+    /// <summary>Whether a sound device opened; false once <see cref="Attach"/> found none (the game then runs silent).</summary>
+    public bool HasSound => _audio is { HasDevice: true };
 
     /// <summary>Called inside the frame's drawing, after the engine step (the render phase has drawn by then).</summary>
     public Action? AfterStep { get; set; }
@@ -84,6 +92,12 @@ public sealed class RaylibWindowHost : IDisposable
                 fixedDelta = 1f / Math.Max(lastRate, 1);
             }
 
+            if (_options.ResizeAt is { } resize && resize.Frame == frames)
+            {
+                Raylib.SetWindowSize(Math.Max(resize.Width, Letterbox.MinWindowWidth), Math.Max(resize.Height, Letterbox.MinWindowHeight));
+                // The new size reaches the frame buffer with the window system's reply.
+                Raylib.PollInputEvents();
+            }
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Backend.letterbox = box;
             Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);

@@ -21,6 +21,7 @@ public static class CodePhrases
     public const string PlantsAcquired = "plants_acquired";
     public const string ElixirAcquired = "elixir_acquired";
     public const string TooltipInspect = "tooltip_inspect";
+    public const string GameplayTips = "UI_Gameplay_Tips";
     public const string BookIntro = "book_intro";
     public const string BookIntroHeading = "book_intro_heading";
     public const string NarrationPrepared = "narration_prepared";

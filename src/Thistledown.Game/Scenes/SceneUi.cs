@@ -6,6 +6,7 @@ using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;

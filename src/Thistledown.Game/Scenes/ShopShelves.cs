@@ -35,6 +35,7 @@ public static class ShopShelves
         public required DragCanvas dragCanvas;
         public required ExaminePlantPopup examinePopup;
         public required RectTransform strip;
+        public required DoubleTapExamineTutorial tutorial;
     }
 
     private static Sprite? _plank;
@@ -84,8 +85,12 @@ public static class ShopShelves
         slider.leftEdge = -10056f;
         slider.arrow_Left = Arrow(area, "Arrow left", -1, slider.LeftArrowPress, slider.LeftArrowUp);
         slider.arrow_Right = Arrow(area, "Arrow right", 1, slider.RightArrowPress, slider.RightArrowUp);
+        var tutorial = BuildTutorial(canvas, slider);
         dragLayer.transform.SetAsLastSibling();
-        return new Parts { shelving = shelving, slider = slider, dragCanvas = dragCanvas, examinePopup = examine, strip = strip };
+        return new Parts
+        {
+            shelving = shelving, slider = slider, dragCanvas = dragCanvas, examinePopup = examine, strip = strip, tutorial = tutorial,
+        };
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
@@ -155,22 +160,52 @@ public static class ShopShelves
         return rt.gameObject;
     }
 
-    /// <summary>The examine popup: a framed slot on the left of the shelves with the plant's examination text beside it.</summary>
+    /// <summary>The double-tap lesson: a pointing hand that follows the plant to tap, and the hint card under the shelves.</summary>
+    private static DoubleTapExamineTutorial BuildTutorial(RectTransform canvas, PlantAreaSlideHandler slider)
+    {
+        var root = Rect("Double-tap tutorial", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
+        var hand = Rect("Hand", root, new Vector2(96f, 96f), Vector2.Zero);
+        var handImage = hand.gameObject.AddComponent<Image>();
+        handImage.sprite = InterfaceSprites.PointingHand();
+        handImage.raycastTarget = false;
+        var hint = Rect("Hint", root, new Vector2(900f, 110f), new Vector2(0f, -70f));
+        var hintImage = hint.gameObject.AddComponent<Image>();
+        hintImage.sprite = InterfaceSprites.Panel();
+        hintImage.raycastTarget = false;
+        var text = Rect("Text", hint, new Vector2(840f, 90f), Vector2.Zero).gameObject.AddComponent<PlainText>();
+        text.font = FontLibrary.Serif;
+        text.fontSize = 32f;
+        text.horizontalAlignment = HorizontalAlignment.Center;
+        text.verticalAlignment = VerticalAlignment.Middle;
+        text.color = new Color(0.95f, 0.9f, 0.8f, 1f);
+        text.raycastTarget = false;
+        var tutorial = root.gameObject.AddComponent<DoubleTapExamineTutorial>();
+        tutorial.HandTutorial = hand;
+        tutorial.PlantAreaHandler = slider;
+        tutorial.hint = hint.gameObject;
+        tutorial.hintText = text;
+        return tutorial;
+    }
+
+    /// <summary>The examine popup: a framed slot on the left of the desk with the plant's examination text beside it.</summary>
     private static ExaminePlantPopup BuildExaminePopup(RectTransform canvas)
     {
-        var root = Rect("Examine popup", canvas, new Vector2(760f, 420f), new Vector2(-520f, 230f));
+        var root = Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
         var panel = root.gameObject.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel();
-        var slotRt = Rect("Examine slot", root, new Vector2(300f, 360f), new Vector2(-200f, 0f));
-        var frame = Rect("Frame", slotRt, new Vector2(300f, 360f), Vector2.Zero);
+        // The enlarged picture is twice the shelf one, its centre 0.3 of the shelf height below the
+        // plant's; the frame is set so the pot stands on its lower edge.
+        var slotRt = Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));
+        var frame = Rect("Frame", slotRt, new Vector2(340f, 460f), new Vector2(0f, -50f));
         var frameImage = frame.gameObject.AddComponent<Image>();
         frameImage.color = new Color(1f, 1f, 1f, 0.08f);
+        frameImage.raycastTarget = true;
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.enlarge = true;
         slot.allowsElixirs = true;
         slot.visibleElements = frame.gameObject;
         slot.visibleElementsIndividual = [frameImage];
-        var textRt = Rect("Examine text", root, new Vector2(400f, 360f), new Vector2(160f, 0f));
+        var textRt = Rect("Examine text", root, new Vector2(360f, 460f), new Vector2(200f, 0f));
         var text = textRt.gameObject.AddComponent<RichText>();
         text.font = FontLibrary.Serif;
         text.fontSize = 28f;

@@ -81,15 +81,42 @@ public class RealContentTests
     [InlineData("tip5")]
     public void The_content_check_names_a_missing_English_text(string key)
     {
+        var check = CheckWithEnglish(lines => lines.Where(l => !l.StartsWith(key + "|", StringComparison.Ordinal)));
+        Assert.Contains(check.problems, p => p.Contains($"'{key}' has no English text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_content_check_names_the_translation_line_at_fault_before_what_follows_from_it()
+    {
+        int broken = -1;
+        var check = CheckWithEnglish(lines =>
+        {
+            broken = Array.FindIndex(lines, l => l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal));
+            lines[broken] = lines[broken].Replace("|en|", "|en ", StringComparison.Ordinal);
+            return lines;
+        });
+        Assert.StartsWith($"en.csv:{broken + 1}: CSV parse failed for line \"plant_stjohnspoppy_name|en ", check.problems[0].Split('\n')[1]);
+        Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
+    {
+        var check = CheckWithEnglish(lines => lines.Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
+            ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l));
+        Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
+    }
+
+    /// <summary>The content check of a copy of the content whose English table has been edited.</summary>
+    private static ContentChecker CheckWithEnglish(Func<string[], IEnumerable<string>> edit)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
         CopyFolder(Folder, folder);
         try
         {
             var csv = Path.Combine(folder, "translations", "en.csv");
-            var lines = File.ReadAllLines(csv).Where(l => !l.StartsWith(key + "|", StringComparison.Ordinal));
-            File.WriteAllLines(csv, lines);
-            var check = ContentChecker.Run(folder);
-            Assert.Contains(check.problems, p => p.Contains($"'{key}' has no English text", StringComparison.Ordinal));
+            File.WriteAllLines(csv, edit(File.ReadAllLines(csv)).ToArray());
+            return ContentChecker.Run(folder);
         }
         finally
         {
@@ -98,18 +125,16 @@ public class RealContentTests
     }
 
     [Fact]
-    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
+    public void The_content_check_names_an_action_the_game_looks_up_and_the_input_asset_lacks()
     {
         var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
         CopyFolder(Folder, folder);
         try
         {
-            var csv = Path.Combine(folder, "translations", "en.csv");
-            var lines = File.ReadAllLines(csv).Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
-                ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l);
-            File.WriteAllLines(csv, lines);
+            var file = Path.Combine(folder, "input", "thistledown.inputactions.json");
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"HoldForZoom\"", "\"HoldToZoom\"", StringComparison.Ordinal));
             var check = ContentChecker.Run(folder);
-            Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
+            Assert.Contains(check.problems, p => p.Contains("\"HoldForZoom\"", StringComparison.Ordinal));
         }
         finally
         {

@@ -32,6 +32,16 @@ public sealed class AllCharacterVisits
         return visit;
     }
 
+    /// <summary>
+    /// Writes all visit dialogue as CSV to <paramref name="path"/> (its folder made when missing),
+    /// whole or not at all.
+    /// </summary>
+    public void ExportData(string path)
+    {
+        Thistledown.Engine.Platform.AtomicFile.WriteAllText(path, Thistledown.Game.ContentFlow.VisitDialogueExport.Build(this));
+        Thistledown.Engine.Debug.Log("Exported Visit Data successfuly");
+    }
+
     /// <summary>Whether the character (by shown name) has come in a visit so far.</summary>
     public bool CharacterHasVisitedAtLeastOnce(CharacterData c)
     {

@@ -11,8 +11,6 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed class DoubleTapExamineTutorial : Behaviour
 {
-    public const string HintPhrase = "UI_Gameplay_Tips";
-
     public bool isActive;
     public RectTransform? HandTutorial;
     public Transform? targetPlant;
@@ -53,7 +51,7 @@ public sealed class DoubleTapExamineTutorial : Behaviour
         if (PlantAreaHandler) PlantAreaHandler!.SlideToPosition(-poppy.transform.localPosition.X);
         if (HandTutorial) HandTutorial!.gameObject.SetActive(true);
         if (hint) hint!.SetActive(true);
-        if (hintText) hintText!.text = PhraseLookup.Translate(HintPhrase);
+        if (hintText) hintText!.text = PhraseLookup.Translate(CodePhrases.GameplayTips);
     }
 
     protected override void Update()

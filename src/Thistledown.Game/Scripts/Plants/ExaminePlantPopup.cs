@@ -20,11 +20,10 @@ public sealed class ExaminePlantPopup : Behaviour
     public string phrase_defaultText = CodePhrases.TooltipInspect;
     public bool closing;
 
-    private InputAction? _cancelAction;
+    private readonly ActionHook _cancel;
     private Plant? _slotWasOccupiedBy;
-    private readonly Action<CallbackContext> _onCancel;
 
-    public ExaminePlantPopup() => _onCancel = _ => OnCancel();
+    public ExaminePlantPopup() => _cancel = new ActionHook("Cancel", OnCancel);
 
     protected override void Awake()
     {
@@ -38,18 +37,13 @@ public sealed class ExaminePlantPopup : Behaviour
         var sound = SoundManager.Instance;
         if (sound) sound!.PlaySingle(sound.sfx.openInspectArea, 0.5f);
         if (!playerInput) playerInput = FindObjectOfType<PlayerInput>();
-        if (playerInput && playerInput!.actions != null)
-        {
-            _cancelAction = playerInput.FindAction("Cancel");
-            _cancelAction.performed += _onCancel;
-        }
+        _cancel.Attach(playerInput);
     }
 
     protected override void OnDisable()
     {
         GameStateFlags.settingsButtonHold.Release(this);
-        if (_cancelAction != null) _cancelAction.performed -= _onCancel;
-        _cancelAction = null;
+        _cancel.Detach();
     }
 
     private void OnCancel()

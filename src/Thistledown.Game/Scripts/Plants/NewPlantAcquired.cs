@@ -29,11 +29,10 @@ public sealed class NewPlantAcquired : Behaviour
     public bool done;
     public PlayerInput? playerInput;
 
-    private InputAction? _submitAction;
-    private readonly Action<CallbackContext> _onSubmit;
+    private readonly ActionHook _submit;
     private Material? _material;
 
-    public NewPlantAcquired() => _onSubmit = _ => OnClickOK();
+    public NewPlantAcquired() => _submit = new ActionHook("Submit", OnClickOK);
 
     protected override void Awake()
     {
@@ -49,15 +48,12 @@ public sealed class NewPlantAcquired : Behaviour
     protected override void OnEnable()
     {
         if (!playerInput) playerInput = FindObjectOfType<PlayerInput>();
-        if (!playerInput || playerInput!.actions == null) return;
-        _submitAction = playerInput.FindAction("Submit");
-        _submitAction.performed += _onSubmit;
+        _submit.Attach(playerInput);
     }
 
     protected override void OnDisable()
     {
-        if (_submitAction != null) _submitAction.performed -= _onSubmit;
-        _submitAction = null;
+        _submit.Detach();
     }
 
     public void Init(PlantData[] plants)

@@ -19,7 +19,7 @@ namespace Thistledown.Game.Scripts;
 /// examine it, take it out of a slot, or (middle button) put it straight into the slot that wants it.
 /// The watering can earns an explore token when held over another plant for four seconds.
 /// </summary>
-public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler
+public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, ITooltipPlant
 {
     public const string DoubleTapPlantName = "St John's Poppy";
 
@@ -79,7 +79,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
 
     private PlantData? _plantData;
     private Desk? _desk;
-    private bool _dragArmed;
+    private float _clickHeldOver;
     private bool _draggedFrameRan;
     private Coroutine? _hideLabelRoutine;
     private Action? _hideActionLabels;
@@ -169,6 +169,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
             smallAnim = MakeArt(PlantView.LargeShelf, "Art large");
             smallAnim.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         }
+        if (plantData.isWateringCan) wateringCan = smallAnim.AddComponent<WateringCan>();
         smallAnimLocalPos = new Vector3(smallAnim.transform.localPosition.X, -0.3f * 0.5f * height, 0f);
         smallAnim.transform.localPosition = smallAnimLocalPos;
         plantOptimizer = GetComponent<PlantOptimizer>();
@@ -350,25 +351,26 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         }
         if (isShelfItem) return;
         PlantChannels.onMouseOverEvent.Raise();
+        var hints = desk != null ? desk.tooltipsHandler : null;
+        if (!isDragging && hints) hints!.OnOverPlant(this);
     }
 
     /// <summary>
-    /// A finger resting on a plant picks it up. A mouse or pad cursor resting on it only arms the pick-up,
-    /// which then waits for "Click" held over the plant: crossing a plant on the way elsewhere (the
-    /// slotted plant on the way to Use) must not lift it out.
+    /// A finger resting on a plant for the hover delay picks it up. A mouse or pad cursor never does by
+    /// resting alone: crossing a plant on the way elsewhere (the slotted plant on the way to Use) must
+    /// not lift it out. Their pick-up is "Click" held over the plant for the same delay (see Update).
     /// </summary>
     private void OnHoverDelayDone()
     {
         delayDrag = null;
         if (PlayerData.instance.doubleTapTutorial == 1) return;
         if (TouchActive()) StartDragging(false);
-        else _dragArmed = true;
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
         mouseIsOver = false;
-        _dragArmed = false;
+        _clickHeldOver = 0f;
         if (GameStateFlags.IsDragPlant) return;
         CancelHoverTween();
         if (!isDragging)
@@ -379,6 +381,8 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         }
         if (isShelfItem) return;
         PlantChannels.onMouseExitEvent.Raise();
+        var hints = desk != null ? desk.tooltipsHandler : null;
+        if (hints) hints!.OnExit();
     }
 
     private void CancelHoverTween()
@@ -464,6 +468,9 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
 
     public bool CanBeUsed() => CanBeUsedInCharacterEvent() || CanBeUsedInMapEvent();
 
+    /// <summary>The plant stands in a slot: its hint offers to take it back out.</summary>
+    public bool IsInSlot => currentSlot;
+
     // ---- Drag ----
 
     public void SetIsDragging(bool value) => isDragging = value;
@@ -471,7 +478,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     public void StartDragging(bool permaDrag)
     {
         if (GameStateFlags.IsDragingLabels || GameStateFlags.PlantIsMove) return;
-        _dragArmed = false;
+        _clickHeldOver = 0f;
         _draggedFrameRan = false;
         GameStateFlags.IsDrag = true;
         GameStateFlags.IsDragPlant = true;
@@ -624,9 +631,21 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         if (isDragging) DraggedFrame();
         else if (mouseIsOver)
         {
-            if (_dragArmed && ClickHeld()) StartDragging(false);
+            if (CursorHoldsClick()) StartDragging(false);
             else GetClosestPlant().transform.SetAsLastSibling();
         }
+    }
+
+    /// <summary>Mouse and pad: "Click" has been held over the plant for the hover delay (a click or a double click is shorter).</summary>
+    private bool CursorHoldsClick()
+    {
+        if (TouchActive() || PlayerData.instance.doubleTapTutorial == 1 || !ClickHeld())
+        {
+            _clickHeldOver = 0f;
+            return false;
+        }
+        _clickHeldOver += Time.deltaTime;
+        return _clickHeldOver >= HoverDelay;
     }
 
     private bool ClickHeld()
@@ -728,7 +747,8 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         }
         if (currentPlantOver == lastPlantWatered) return;
         wateringTime += Time.deltaTime;
-        if (wateringTime < WateringSeconds) return;
+        // Frame times summed in floats fall a hair short of a whole number; four seconds held is four seconds.
+        if (wateringTime < WateringSeconds - 0.0005f) return;
         var sound = SoundManager.Instance;
         if (sound) sound!.PlaySingle(sound.sfx.earnExploreBurst, 0.6f);
         var meter = desk != null ? desk.exploreTimer : null;
@@ -806,6 +826,11 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     public void OnReachedPos(Transform? targetParent, bool returningToShelf)
     {
         if (targetParent != null) transform.SetParent(targetParent, true);
-        if (onShelf && returningToShelf) onShelf!.ReshufflePositions(false, false);
+        if (!onShelf) return;
+        // A plant that flew back was given its place while it travelled in the drag layer; now that it
+        // stands in its shelf again, its saved place is written in the shelf's own space.
+        var local = transform.localPosition;
+        PlayerData.instance.UpdatePlantInfo(plantData.plantID, onShelf!.ID, local.X, local.Y, 0f);
+        if (returningToShelf) onShelf.ReshufflePositions(false, false);
     }
 }

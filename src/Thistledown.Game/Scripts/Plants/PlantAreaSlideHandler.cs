@@ -109,7 +109,9 @@ public sealed class PlantAreaSlideHandler : Behaviour, IBeginDragHandler, IDragH
         var touch = InputSystem.current?.touchscreen;
         bool fingerDown = touch != null && touch.fingersDown > 0;
         // Edge-scrolling is the only thing that holds the flag; without it, carried plants must be free to move.
-        if (!fingerDown && speed == 0f && !shoulder && !GameStateFlags.IsDragPlant)
+        // A fling is released as the finger lifts, so a pending one still runs; arrows, shoulders and a
+        // carried plant at an edge start the strip from rest.
+        if (!fingerDown && speed == 0f && speedSwipe == 0f && !shoulder && !GameStateFlags.IsDragPlant)
         {
             GameStateFlags.PlantIsMove = false;
             return;

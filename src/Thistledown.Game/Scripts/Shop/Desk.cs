@@ -13,6 +13,7 @@ public sealed class Desk : Behaviour
 {
     public PlayerInput? playerInput;
     public EventTimer? exploreTimer;
+    public TooltipsHandler? tooltipsHandler;
 
     /// <summary>
     /// Gives the player item <paramref name="i"/> of a group of <paramref name="totalItemsBeingAdded"/>.

@@ -208,4 +208,35 @@ public class PlantSlotTests
         Assert.False(poppy.isMove);
         Assert.Same(rig.Slot.transform, poppy.transform.parent);
     }
+
+    [Fact]
+    public void The_hints_over_a_plant_offer_what_it_can_do_and_go_when_the_pointer_leaves()
+    {
+        using var rig = new ShelfRig();
+        var poppy = rig.Give("St John's Poppy");
+        var can = rig.Give("Watering Can");
+        rig.Settle();
+        var hints = rig.Desk.tooltipsHandler!;
+        string[] Shown() => hints.hints.Where(h => h.gameObject.activeSelf).Select(h => h.text_Tooltip!.text).OrderBy(t => t).ToArray();
+
+        rig.Input.MoveMouse(rig.ScreenOfPlant(poppy));
+        rig.Step(2);
+        Assert.Equal(["[hovertooltip_drag]", "[hovertooltip_inspect]", "[hovertooltip_use]"], Shown());
+        rig.Input.MoveMouse(new Vector2(960f, 40f));
+        rig.Step(2);
+        Assert.Empty(Shown());
+
+        rig.Slot.AddPlantThatIsntBeingDragged(poppy);
+        rig.Step();
+        rig.Input.MoveMouse(rig.ScreenOfPlant(poppy));
+        rig.Step(2);
+        Assert.Contains("[hovertooltip_return]", Shown());
+        rig.Input.MoveMouse(new Vector2(960f, 40f));
+        rig.Step(2);
+
+        // A shelf object offers nothing.
+        rig.Input.MoveMouse(rig.ScreenOfPlant(can));
+        rig.Step(2);
+        Assert.Empty(Shown());
+    }
 }

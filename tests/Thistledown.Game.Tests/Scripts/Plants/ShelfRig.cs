@@ -24,12 +24,15 @@ internal sealed class ShelfRig : IDisposable
 
     private readonly GameStateScope _state;
 
-    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true)
+    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true)
     {
         _state = new GameStateScope();
+        // One steady language, as in the game: words looked up once stay looked up (the scope puts it back).
+        PhraseLookup.currentLocale = static () => "key-echo";
         save?.Invoke(_state.player);
         Session = new HeadlessSession();
         Session.Input.hasTouchscreen = touch;
+        Session.Input.hasMouse = mouse;
         Session.StartScene("Shelves", _ => Build(eventWindow));
         Step();
     }
@@ -43,6 +46,8 @@ internal sealed class ShelfRig : IDisposable
     public ShopShelves.Parts Shelves { get; private set; } = null!;
     public PlantShelving Shelving => Shelves.shelving;
     public TestEventWindow Window { get; private set; } = null!;
+    public Desk Desk { get; private set; } = null!;
+    public EventTimer ExploreMeter { get; private set; } = null!;
     public PlantSlot Slot => Window.plantSlot!;
 
     private void Build(bool eventWindow)
@@ -67,6 +72,18 @@ internal sealed class ShelfRig : IDisposable
         input.actions = InputActionAsset.Load(InputAsset);
         input.defaultActionMap = "UI";
         inputGo.SetActive(true);
+
+        var deskGo = new GameObject("Desk", CanvasRoot, rect: true);
+        Desk = deskGo.AddComponent<Desk>();
+        Desk.playerInput = input;
+        var meterGo = new GameObject("Explore meter", deskGo.transform, rect: true);
+        meterGo.SetActive(false);
+        ExploreMeter = meterGo.AddComponent<EventTimer>();
+        ExploreMeter.playingFromStart = false;
+        meterGo.SetActive(true);
+        Desk.exploreTimer = ExploreMeter;
+        var hintsRow = new GameObject("Hints", deskGo.transform, rect: true);
+        Desk.tooltipsHandler = Thistledown.Game.Prefabs.HoverTooltipTemplate.AddHandler(hintsRow);
 
         Shelves = ShopShelves.Build(CanvasRoot, Content);
         if (eventWindow)
