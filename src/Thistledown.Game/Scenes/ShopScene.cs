@@ -126,6 +126,7 @@ public static class ShopScene
         visits.characterEventObject = window;
 
         var desk = Desk(canvas, input, explore);
+        ShopLabelPad.Build(canvas, new Vector2(-760f, -420f), shelves.examinePopup);
         rewards.plantShelving = shelves.shelving;
         rewards.desk = desk;
         rewards.lab = lab;
@@ -268,7 +269,7 @@ public static class ShopScene
         rewards.exploreTimer = explore;
         rewards.dreadTimer = dread;
         rewards.topCanvas = overlay;
-        rewards.newPlantPopupTemplate = ShopPrefabs.NewPlantPopup();
+        rewards.newPlantPopupTemplate = NewPlantAcquiredPrefab.Create();
 
         var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -60f));
         root.gameObject.SetActive(false);

@@ -93,18 +93,7 @@ public static class ShopShelves
         };
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
-    {
-        var go = new GameObject(name, parent, rect: true);
-        var rt = go.rectTransform;
-        // Anchored at the parent's pivot, so the given place is the parent's local space.
-        var pivot = parent is RectTransform p ? p.pivot : new Vector2(0.5f, 0.5f);
-        rt.anchorMin = pivot;
-        rt.anchorMax = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return rt;
-    }
+    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at) => SceneUi.Rect(name, parent, size, at);
 
     /// <summary>A shelf: its planks along the board, and above them the drop zone the plants stand in.</summary>
     private static PlantShelf Shelf(RectTransform strip, int index, float left, float right, float boardY)
