@@ -271,7 +271,7 @@ public static class ShopScene
         rewards.topCanvas = overlay;
         rewards.newPlantPopupTemplate = NewPlantAcquiredPrefab.Create();
 
-        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -60f));
+        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -10f));
         root.gameObject.SetActive(false);
         var window = root.gameObject.AddComponent<CharacterEvent>();
         window.visitHandler = visits;
@@ -295,8 +295,8 @@ public static class ShopScene
         section.orLabel = SceneUi.Label("Or", labels, new Vector2(60f, 50f), Vector2.Zero, 28f, SceneUi.Cream, text: "/").gameObject;
         window.labelsSection = section;
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(260f, 260f), new Vector2(0f, -20f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(260f, 260f), Vector2.Zero, null, hits: true);
+        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(240f, 240f), new Vector2(0f, -10f));
+        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(240f, 240f), Vector2.Zero, null, hits: true);
         frame.color = new Color(1f, 1f, 1f, 0.1f);
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.visibleElements = frame.gameObject;
@@ -305,7 +305,7 @@ public static class ShopScene
         window.plantSlotField = slot;
         window.backgroundPlantSlot = frame.gameObject;
 
-        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -190f));
+        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -175f));
         window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(0f, 0f), "", out var useCaption);
         window.text_UsePlant = useCaption;
         window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
