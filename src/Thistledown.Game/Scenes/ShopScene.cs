@@ -77,7 +77,7 @@ public static class ShopScene
 
         // The day's components, in their creation order.
         var narration = new GameObject("Narration", overlay, rect: true).AddComponent<NarrationHandler>();
-        narration.rectTransform().anchoredPosition = new Vector2(0f, 300f);
+        narration.rectTransform().anchoredPosition = new Vector2(60f, -400f);
         narration.container = narration.transform;
         narration.narrationTemplate = ShopPrefabs.NarrationCard();
 
