@@ -175,6 +175,25 @@ public sealed class VisitTests : IDisposable
     }
 
     [Fact]
+    public void Ending_a_post_game_day_goes_to_the_title_and_saves_nothing()
+    {
+        using var saves = new TempFolder();
+        PlayerData.saveFiles = new SaveFileStore(saves.path, 2);
+        var template = new VisitData
+        {
+            visitDialogue = new VisitDialogue { lines = [new CharacterDialogue { phrase_line = "line" }] },
+            options = [new EventOption { optionType = EventOptionType.PlantRequired }],
+        };
+        Start(new Day { isPostGame = true }, new AllPlantData(), template, Visit("final"));
+        int titles = 0;
+        SceneManager.RegisterScene(PlayerData.Scene_Menu, _ => titles++);
+        _handler.OnClickEndDay();
+        _session.Step(30);
+        Assert.Equal(1, titles);
+        Assert.Empty(Directory.GetFiles(saves.path, "*.gd"));
+    }
+
+    [Fact]
     public void The_day_ends_once_however_often_the_sign_is_pressed()
     {
         using var saves = new TempFolder();
