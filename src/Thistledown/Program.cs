@@ -1,5 +1,7 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Audio;
 using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Game.Audio;
 using Thistledown.Game.Scenes;
 
 namespace Thistledown;
@@ -14,6 +16,8 @@ internal static class Program
             using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
             using var host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
             window.Attach(host);
+            // Later starts read the rendered sounds back instead of making them again.
+            SFX.UseCache(new SoundBankCache(host.Context.Options.CacheDirectory), AudioSystem.For(host.Context).Backend.SampleRate);
             GameScenes.RegisterAll();
             host.Start(GameScenes.Startup);
             window.Run(host);
