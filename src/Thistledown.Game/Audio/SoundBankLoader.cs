@@ -195,5 +195,8 @@ internal sealed class SoundBankLoader
         }
         _pool = null;
         _bank.LoadingEnded();
+        // What only the making needed (the float buffers, the composed voices) is garbage now: hand it
+        // back to the system in the background, rather than in a collection some frame happens to trigger.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 }

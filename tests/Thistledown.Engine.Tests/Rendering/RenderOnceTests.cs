@@ -42,6 +42,34 @@ public class RenderOnceTests
     }
 
     [Fact]
+    public void A_photograph_taken_again_into_its_own_texture_replaces_its_pixels_and_allocates_nothing()
+    {
+        using var e = new TestEngine();
+        e.StartScene("Photo");
+        var target = new RenderTarget(64, 32) { name = "Card" };
+        var cam = MakeCamera("Photo camera", 1f, new Vector3(0, 0, -10), target);
+        cam.backgroundColor = new Color(0, 0, 1, 1);
+        cam.enabled = false;
+        var card = MakeSprite("Card face", Color.red, Vector3.Zero);
+        using var shot = new Texture2D(64, 32);
+        cam.Render();
+        shot.ReadPixels(target);
+        int version = shot.version;
+        Assert.Equal(new Color32(255, 0, 0, 255), At(shot, 32, 16));
+
+        card.transform.position = new Vector3(1f, 0f, 0f);
+        cam.Render();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shot.ReadPixels(target);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Color32(255, 0, 0, 255), At(shot, 48, 16));
+        Assert.Equal(new Color32(0, 0, 255, 255), At(shot, 23, 16));
+        Assert.True(shot.version > version, "the backend must upload the new pixels");
+        using var small = new Texture2D(8, 8);
+        Assert.Throws<ArgumentException>(() => small.ReadPixels(target));
+    }
+
+    [Fact]
     public void A_camera_on_an_inactive_object_still_renders_on_request_and_sees_only_active_objects()
     {
         using var e = new TestEngine();
