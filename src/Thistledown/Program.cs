@@ -1,5 +1,6 @@
 using Thistledown.Engine;
 using Thistledown.Engine.Audio;
+using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
 using Thistledown.Game.Audio;
 using Thistledown.Game.Scenes;
@@ -11,11 +12,14 @@ internal static class Program
 {
     private static int Main()
     {
+        RaylibWindowHost? window = null;
+        EngineHost? host = null;
         try
         {
-            using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
-            using var host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
+            window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
+            host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
             window.Attach(host);
+            if (!window.HasSound) Console.WriteLine(SilentAudioBackend.NoDeviceMessage);
             // Later starts read the rendered sounds back instead of making them again.
             SFX.UseCache(new SoundBankCache(host.Context.Options.CacheDirectory), AudioSystem.For(host.Context).Backend.SampleRate);
             GameScenes.RegisterAll();
@@ -26,8 +30,25 @@ internal static class Program
         catch (Exception e)
         {
             Console.Error.WriteLine($"Thistledown stopped: {e.Message}");
-            Debug.LogException(e);
+            // Logged while the engine, and with it the log file, still lives. An engine that failed
+            // to come up has logged its cause itself; only a window that never opened has no log yet.
+            if (host is not null) Debug.LogException(e);
+            else if (window is null) LogWithoutEngine(e);
             return 1;
         }
+        finally
+        {
+            host?.Dispose();
+            window?.Dispose();
+        }
+    }
+
+    private static void LogWithoutEngine(Exception e)
+    {
+        using var log = FileLogSink.TryOpen(Path.Combine(AppPaths.StateDirectory, "player.log"));
+        if (log is null) return;
+        Debug.AddSink(log);
+        try { Debug.LogException(e); }
+        finally { Debug.RemoveSink(log); }
     }
 }

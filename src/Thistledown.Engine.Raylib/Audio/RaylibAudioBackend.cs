@@ -23,7 +23,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; a machine without one gets the silent backend (logged once).</summary>
     public static IAudioBackend Open()
     {
-        Raylib.InitAudioDevice();
+        AudioProbeQuiet.Run(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady()) return SilentAudioBackend.ForMissingDevice();
         return new RaylibAudioBackend();
     }

@@ -14,8 +14,9 @@ namespace Thistledown.Engine.RaylibBackend.Hosting;
 /// Opens the game window and drives an <see cref="EngineHost"/> in it: one engine frame per displayed
 /// frame, paced to the target frame rate. Escape never closes the window by itself; the close button
 /// takes the same path as quitting from the game (<see cref="Application.Quit"/>). The engine draws
-/// through <see cref="RaylibRenderBackend"/> into the largest 16 : 9 area of the window (letterboxed),
-/// which is the game's screen.
+/// through <see cref="RaylibRenderBackend"/> into the whole window, which is the game's screen (bars only
+/// outside 4 : 3 to 21 : 9, see <see cref="Letterbox"/>); the window is never smaller than 1024 × 640, and a
+/// resize is taken up on the next frame.
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
@@ -25,12 +26,17 @@ public sealed class RaylibWindowHost : IDisposable
     public RaylibWindowHost(WindowRunOptions options)
     {
         _options = options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(Math.Max(options.Width, Letterbox.MinWindowWidth), Math.Max(options.Height, Letterbox.MinWindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened: the game needs a display with OpenGL 3.3.");
+        {
+            var said = string.Join("; ", RaylibLog.TakeEarly().Select(m => m.Message));
+            throw new InvalidOperationException("The window could not be opened: the game needs a display with OpenGL 3.3."
+                + (said.Length > 0 ? " (" + said + ")" : ""));
+        }
         _open = true;
+        Raylib.SetWindowMinSize(Letterbox.MinWindowWidth, Letterbox.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(Application.targetFrameRate, 0));
         Platform = new RaylibPlatform();
@@ -47,6 +53,7 @@ public sealed class RaylibWindowHost : IDisposable
     /// </summary>
     public void Attach(EngineHost host)
     {
+        foreach (var (type, message) in RaylibLog.TakeEarly()) Debug.Write(type, message);
         _renderer = RenderSystem.Install(host.Context, Backend);
         if (host.Context.GetService<InputSystem>() is null) InputSystem.InstallInto(host.Context, new RaylibInputSource());
         _audio ??= RaylibAudioBackend.Open();
@@ -55,6 +62,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     private RenderSystem? _renderer;
     private IAudioBackend? _audio;
+
+    /// <summary>Whether a sound device opened; false once <see cref="Attach"/> found none (the game then runs silent).</summary>
+    public bool HasSound => _audio is { HasDevice: true };
 
     /// <summary>Called inside the frame's drawing, after the engine step (the render phase has drawn by then).</summary>
     public Action? AfterStep { get; set; }
@@ -86,7 +96,7 @@ public sealed class RaylibWindowHost : IDisposable
             Backend.letterbox = box;
             Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);
             Raylib.BeginDrawing();
-            // The bars around the letterboxed screen stay black.
+            // Bars, when the window's shape needs them, stay black.
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             host.Step(_options.FixedTimeStep ? fixedDelta : Raylib.GetFrameTime());
             AfterStep?.Invoke();

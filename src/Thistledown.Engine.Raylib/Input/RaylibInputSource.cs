@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Thistledown.Engine.Input;
 using Thistledown.Engine.RaylibBackend.Rendering;
+using Thistledown.Engine.Platform;
 using EngineKey = Thistledown.Engine.Input.Key;
 using EnginePadButton = Thistledown.Engine.Input.GamepadButton;
 using RaylibPadButton = Raylib_cs.GamepadButton;
@@ -56,7 +57,7 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             snapshot.typedCharacters.Add('\b');
 
-        // The game's screen is the letterboxed area of the window, in frame-buffer pixels.
+        // The game's screen is the window (or its barred middle), in frame-buffer pixels.
         var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         float pixelScale = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var mouse = Raylib.GetMousePosition();

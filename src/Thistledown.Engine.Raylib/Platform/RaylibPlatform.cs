@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Thistledown.Engine.Platform;
-using Thistledown.Engine.RaylibBackend.Rendering;
 
 namespace Thistledown.Engine.RaylibBackend.Platform;
 
 /// <summary>
 /// The desktop window as the engine sees it: size, DPI, cursor, full screen, the system opener. The
-/// screen size is that of the letterboxed 16 : 9 area the game draws in, not of the whole window.
+/// screen is the window's real drawable size (barred only outside 4 : 3 to 21 : 9, see
+/// <see cref="Letterbox"/>); its safe area is the whole screen and it is held landscape left.
 /// </summary>
 public sealed class RaylibPlatform : IPlatformBackend
 {

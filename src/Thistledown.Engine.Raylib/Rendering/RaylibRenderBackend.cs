@@ -5,6 +5,7 @@ using EngineShader = Thistledown.Engine.Rendering.Shader;
 using EngineTexture2D = Thistledown.Engine.Rendering.Texture2D;
 using Material = Thistledown.Engine.Rendering.Material;
 using RlTexture = Raylib_cs.Texture2D;
+using Letterbox = Thistledown.Engine.Platform.Letterbox;
 
 namespace Thistledown.Engine.RaylibBackend.Rendering;
 
@@ -14,7 +15,7 @@ namespace Thistledown.Engine.RaylibBackend.Rendering;
 /// material property passed to the uniform of its name; CPU textures uploaded when their version
 /// moves on (so a glyph atlas re-uploads only its dirty pages); render targets as frame buffers;
 /// bloom and the image effect as full-screen passes through scratch targets. The screen is the
-/// letterboxed 16 : 9 area of the window.
+/// window, or its letterboxed middle when the window is narrower than 4 : 3 or wider than 21 : 9.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {

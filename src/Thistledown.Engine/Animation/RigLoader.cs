@@ -96,7 +96,15 @@ public static class RigLoader
         }
         using (document)
         {
-            return Read(document.RootElement, new RigJsonReader(fileName), Path.GetFileNameWithoutExtension(fileName));
+            try
+            {
+                return Read(document.RootElement, new RigJsonReader(fileName), Path.GetFileNameWithoutExtension(fileName));
+            }
+            catch (InvalidOperationException e)
+            {
+                // The one way JSON text parses and still cannot be read: half a surrogate pair ("\ud800") in a name or string.
+                throw new RigFormatException(fileName, "", $"holds text that cannot be read: {e.Message}", e);
+            }
         }
     }
 

@@ -19,14 +19,24 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineOptions? options = null, IPlatformBackend? platform = null)
     {
         options ??= new EngineOptions();
-        Platform = platform ?? new HeadlessPlatform();
-        Context = new EngineContext(options, Platform);
-        EngineContext.SetCurrent(Context);
+        // The log comes first, so what the settings and the rest of start-up report reaches it.
         if (options.WriteLogFile)
         {
             _logFile = FileLogSink.TryOpen(Path.Combine(options.StateDirectory, "player.log"));
             if (_logFile is not null) Debug.AddSink(_logFile);
         }
+        try
+        {
+            Platform = platform ?? new HeadlessPlatform();
+            Context = new EngineContext(options, Platform);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            CloseLogFile();
+            throw;
+        }
+        EngineContext.SetCurrent(Context);
     }
 
     public EngineContext Context { get; }
@@ -126,12 +136,16 @@ public sealed class EngineHost : IDisposable
         }
         finally
         {
-            if (_logFile is not null)
-            {
-                Debug.RemoveSink(_logFile);
-                _logFile.Dispose();
-            }
+            CloseLogFile();
             if (ReferenceEquals(EngineContext.Current, Context)) EngineContext.SetCurrent(null);
         }
+    }
+
+    private void CloseLogFile()
+    {
+        if (_logFile is null) return;
+        Debug.RemoveSink(_logFile);
+        _logFile.Dispose();
+        _logFile = null;
     }
 }

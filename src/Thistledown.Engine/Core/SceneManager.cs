@@ -32,6 +32,17 @@ public static class SceneManager
         remove => EngineContext.Require().Scenes.ActiveSceneChanged -= value;
     }
 
+    /// <summary>
+    /// Raised when a load has torn the old scene down (its objects disabled and destroyed), before the
+    /// new scene is built: state that belonged to the old scene can be dropped here without touching
+    /// what the new scene's objects set up as they are enabled.
+    /// </summary>
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => EngineContext.Require().Scenes.SceneUnloaded += value;
+        remove => EngineContext.Require().Scenes.SceneUnloaded -= value;
+    }
+
     /// <summary>Raised after a scene has been built and its objects enabled.</summary>
     public static event Action<Scene>? sceneLoaded
     {

@@ -32,6 +32,7 @@ public sealed class SceneSystem
 
     internal event Action<Scene, Scene>? ActiveSceneChanged;
     internal event Action<Scene>? SceneLoaded;
+    internal event Action<Scene>? SceneUnloaded;
 
     public void Register(string name, Action<Scene> builder)
     {
@@ -100,6 +101,7 @@ public sealed class SceneSystem
         var old = ActiveScene;
         TearDown(old);
         old.isLoaded = false;
+        SceneUnloaded?.Invoke(old);
 
         int index = _indexByName[op.sceneName];
         var scene = new Scene(op.sceneName, index);

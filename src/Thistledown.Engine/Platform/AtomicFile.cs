@@ -2,8 +2,9 @@ namespace Thistledown.Engine.Platform;
 
 /// <summary>
 /// Whole-file writes that never leave a damaged file behind: the bytes go to a temporary file in the
-/// same folder, are flushed to the disk, and only then replace the target in one rename. A failure
-/// at any point leaves the previous file as it was.
+/// same folder, are flushed to the disk, and only then replace the target in one rename, after which
+/// the folder itself is flushed so the rename survives a power loss. A failure at any point leaves
+/// the previous file as it was.
 /// </summary>
 public static class AtomicFile
 {
@@ -31,7 +32,29 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        FlushFolder(folder);
     }
+
+    /// <summary>
+    /// Makes the entries of <paramref name="folder"/> durable (a rename into it, above all). Where the
+    /// platform cannot flush a folder (Windows commits a rename with the file), this does nothing.
+    /// A failure is logged once, not thrown: the file itself is written and renamed by then, and a
+    /// file system that cannot flush folders would fail the same way at every save.
+    /// </summary>
+    public static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            PosixFile.FlushFolder(folder);
+        }
+        catch (IOException e)
+        {
+            if (Interlocked.Exchange(ref _flushFailureLogged, 1) == 0) Debug.LogWarning(e.Message);
+        }
+    }
+
+    private static int _flushFailureLogged;
 
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

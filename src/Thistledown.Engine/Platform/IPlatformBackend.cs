@@ -11,6 +11,15 @@ public interface IPlatformBackend
     /// <summary>The area free of notches and rounded corners; on the desktop, the whole window.</summary>
     Rect SafeArea { get; }
 
+    /// <summary>How the device is held; a desktop window is landscape left.</summary>
+    ScreenOrientation Orientation => ScreenOrientation.LandscapeLeft;
+
+    /// <summary>The display's cutouts in screen pixels; a desktop window has none.</summary>
+    IReadOnlyList<Rect> Cutouts => Array.Empty<Rect>();
+
+    /// <summary>Seconds of no input before the display may sleep, or a <see cref="Platform.SleepTimeout"/> value.</summary>
+    int SleepTimeout { get => Platform.SleepTimeout.SystemSetting; set { } }
+
     string DeviceModel { get; }
 
     bool CursorVisible { get; set; }

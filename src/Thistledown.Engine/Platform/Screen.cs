@@ -1,6 +1,9 @@
 namespace Thistledown.Engine.Platform;
 
-/// <summary>The drawable area of the current engine's window (headless: a fixed 1920 × 1080).</summary>
+/// <summary>
+/// The game's screen: in a window, the window's real drawable size (see <see cref="Letterbox"/>);
+/// headless, whatever size, safe area and orientation the host was given.
+/// </summary>
 public static class Screen
 {
     private static IPlatformBackend Backend => EngineContext.Require().Platform;
@@ -10,12 +13,24 @@ public static class Screen
     public static float dpi => Backend.Dpi;
     public static Rect safeArea => Backend.SafeArea;
 
+    /// <summary>How the device is held; the desktop is always landscape left.</summary>
+    public static ScreenOrientation orientation => Backend.Orientation;
+
+    /// <summary>The display's cutouts (notches) in screen pixels; none on the desktop.</summary>
+    public static IReadOnlyList<Rect> cutouts => Backend.Cutouts;
+
+    /// <summary>Seconds before the display may sleep, or <see cref="SleepTimeout.NeverSleep"/>.</summary>
+    public static int sleepTimeout
+    {
+        get => Backend.SleepTimeout;
+        set => Backend.SleepTimeout = value;
+    }
+
     public static bool fullScreen
     {
         get => Backend.FullScreen;
         set => Backend.FullScreen = value;
     }
 
-    /// <summary>The desktop is always landscape.</summary>
     public static bool isLandscape => width >= height;
 }

@@ -8,11 +8,16 @@ namespace Thistledown.Engine.Platform;
 /// (<c>{"ints":{...},"floats":{...},"strings":{...}}</c>). A key holds one type at a time. Changes
 /// are written atomically on <see cref="Save"/>, a moment after the last change, and when the engine
 /// stops. A missing file gives empty settings; a corrupt or hand-edited one gives defaults for what
-/// cannot be read and logs one warning; it never stops the game.
+/// cannot be read (of a key given twice the last counts), logs one warning and is written back
+/// repaired; it never stops the game.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>A settings file is a few hundred bytes; anything near this is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private const double FlushDelaySeconds = 2.0;
+    private static readonly JsonDocumentOptions ParseOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -137,47 +142,102 @@ public sealed class SettingsStore
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
-        int skipped = 0;
+        byte[] bytes;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                ?? throw new JsonException("the top level is not an object");
-            skipped += Read(root["ints"], _ints, static n =>
-                n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue<int>(out var v) ? (true, v) : (false, 0));
-            skipped += Read(root["floats"], _floats, static n =>
-                n.GetValueKind() == JsonValueKind.Number && n.AsValue().TryGetValue<float>(out var v) && float.IsFinite(v) ? (true, v) : (false, 0f));
-            skipped += Read(root["strings"], _strings, static n =>
-                n.GetValueKind() == JsonValueKind.String ? (true, n.GetValue<string>()) : (false, string.Empty));
+            bytes = BoundedFile.ReadAllBytes(FilePath, MaxFileBytes);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is: the file may be sound and only out of reach this time.
+            Debug.LogWarning($"Settings file '{FilePath}' could not be read ({e.Message}); using defaults.");
+            return;
+        }
+        int problems;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, ParseOptions);
+            problems = ReadRoot(document.RootElement);
+        }
+        catch (JsonException e)
         {
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
             Debug.LogWarning($"Settings file '{FilePath}' could not be read ({e.Message}); using defaults.");
+            Repair();
             return;
         }
-        if (skipped > 0)
-            Debug.LogWarning($"Settings file '{FilePath}' had {skipped} unreadable value(s); they are back to their defaults.");
+        if (problems == 0) return;
+        Debug.LogWarning($"Settings file '{FilePath}' had {problems} unreadable or repeated value(s); " +
+            "unreadable ones are back to their defaults, of repeated keys the last counts.");
+        Repair();
     }
 
-    private static int Read<T>(JsonNode? section, Dictionary<string, T> into, Func<JsonNode, (bool Ok, T Value)> convert)
+    // The file is written back as read, so the next start finds a sound file and says nothing.
+    private void Repair()
     {
-        if (section is null) return 0;
-        if (section is not JsonObject obj) return 1;
-        int skipped = 0;
-        foreach (var (key, node) in obj)
+        MarkDirty();
+        Save();
+    }
+
+    /// <summary>Fills the settings from the top-level object; returns the number of values that were unreadable or repeated.</summary>
+    private int ReadRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
+        // As JSON readers usually take it, the last of repeated keys wins, here a whole section.
+        var sections = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        int problems = 0;
+        foreach (var property in root.EnumerateObject())
         {
-            var (ok, value) = node is null || string.IsNullOrEmpty(key) ? (false, default!) : ConvertSafe(node, convert);
-            if (!ok) { skipped++; continue; }
+            if (!TryName(property, out var name)) { problems++; continue; }
+            if (sections.ContainsKey(name)) problems++;
+            sections[name] = property.Value;
+        }
+        problems += Read(sections, "ints", _ints, static e =>
+            e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? (true, v) : (false, 0));
+        problems += Read(sections, "floats", _floats, static e =>
+            e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v) ? (true, v) : (false, 0f));
+        problems += Read(sections, "strings", _strings, static e =>
+            e.ValueKind == JsonValueKind.String ? (true, e.GetString()!) : (false, string.Empty));
+        return problems;
+    }
+
+    private static int Read<T>(Dictionary<string, JsonElement> sections, string section, Dictionary<string, T> into,
+        Func<JsonElement, (bool Ok, T Value)> convert)
+    {
+        if (!sections.TryGetValue(section, out var obj) || obj.ValueKind == JsonValueKind.Null) return 0;
+        if (obj.ValueKind != JsonValueKind.Object) return 1;
+        int problems = 0;
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (!TryName(property, out var key) || key.Length == 0) { problems++; continue; }
+            if (into.Remove(key)) problems++;
+            var (ok, value) = ConvertSafe(property.Value, convert);
+            if (!ok) { problems++; continue; }
             into[key] = value;
         }
-        return skipped;
+        return problems;
     }
 
-    private static (bool Ok, T Value) ConvertSafe<T>(JsonNode node, Func<JsonNode, (bool Ok, T Value)> convert)
+    // A name or text with bytes that are not UTF-8, or half a surrogate pair, cannot be turned into a string.
+    private static bool TryName(JsonProperty property, out string name)
     {
-        try { return convert(node); }
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static (bool Ok, T Value) ConvertSafe<T>(JsonElement element, Func<JsonElement, (bool Ok, T Value)> convert)
+    {
+        try { return convert(element); }
         catch (Exception e) when (e is InvalidOperationException or FormatException) { return (false, default!); }
     }
 }

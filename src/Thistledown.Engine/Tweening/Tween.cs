@@ -52,10 +52,16 @@ public static class Tween
     }
 
     /// <summary>Sets the alpha of every graphic of the subtree at once.</summary>
-    public static void SetAlpha(GameObject go, float alpha)
+    public static void SetAlpha(GameObject go, float alpha) => SetAlpha(go, alpha, textOnly: false);
+
+    /// <summary>Sets the alpha of every text label of the subtree at once (the instant form of <see cref="TextAlpha"/>).</summary>
+    public static void SetTextAlpha(GameObject go, float alpha) => SetAlpha(go, alpha, textOnly: true);
+
+    private static void SetAlpha(GameObject go, float alpha, bool textOnly)
     {
         foreach (var target in go.GetComponentsInChildren<IColorTarget>(true))
         {
+            if (textOnly && !target.IsText) continue;
             var c = target.color;
             c.a = alpha;
             target.color = c;

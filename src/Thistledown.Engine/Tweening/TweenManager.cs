@@ -4,7 +4,8 @@ namespace Thistledown.Engine.Tweening;
 
 /// <summary>
 /// Runs the tweens of one engine, once per frame after the routine pass. A tween whose owner object
-/// is destroyed stops without completing. Tweens made during the pass start moving next frame.
+/// is destroyed stops without completing (its abandonment callback runs instead, at the next pass).
+/// Tweens made during the pass start moving next frame.
 /// </summary>
 public sealed class TweenManager
 {
@@ -38,26 +39,42 @@ public sealed class TweenManager
         return false;
     }
 
-    /// <summary>Stops a tween; its completion does not run. Unknown or finished ids are ignored.</summary>
+    /// <summary>
+    /// Stops a tween; its completion does not run, its abandonment callback does. Unknown or finished
+    /// ids are ignored.
+    /// </summary>
     public void Cancel(int id)
     {
-        if (_byId.TryGetValue(id, out var t)) Kill(t);
+        if (_byId.TryGetValue(id, out var t)) Abandon(t);
     }
 
     /// <summary>Stops every tween owned by <paramref name="owner"/>.</summary>
     public void Cancel(GameObject owner)
     {
-        for (int i = 0; i < _active.Count; i++)
+        // Compacting while sweeping would shift the list under the loop and skip a tween, so the
+        // sweep only marks; the list is compacted once after it. Tweens started by an abandonment
+        // callback during the sweep are not part of it.
+        bool outer = _updating;
+        _updating = true;
+        int end = _active.Count;
+        for (int i = 0; i < end; i++)
         {
             var t = _active[i];
-            if (!t.Dead && ReferenceEquals(t.Owner, owner)) Kill(t);
+            if (!t.Dead && ReferenceEquals(t.Owner, owner)) Abandon(t);
         }
+        _updating = outer;
+        if (!outer && _dead > 0) Compact();
     }
 
     public void CancelAll()
     {
-        for (int i = 0; i < _active.Count; i++)
-            if (!_active[i].Dead) Kill(_active[i]);
+        bool outer = _updating;
+        _updating = true;
+        int end = _active.Count;
+        for (int i = 0; i < end; i++)
+            if (!_active[i].Dead) Abandon(_active[i]);
+        _updating = outer;
+        if (!outer && _dead > 0) Compact();
     }
 
     /// <summary>Jumps a tween to its end, applies the final value and runs its completion once.</summary>
@@ -69,6 +86,14 @@ public sealed class TweenManager
         Apply(t, endsAtStart ? 0f : 1f);
         Kill(t);
         Invoke(t.OnCompleteAction);
+    }
+
+    /// <summary>Stops a tween that will not complete and tells its owner so.</summary>
+    private void Abandon(Tweener t)
+    {
+        if (t.Dead) return;
+        Kill(t);
+        Invoke(t.OnKillAction);
     }
 
     private void Kill(Tweener t)
@@ -91,7 +116,7 @@ public sealed class TweenManager
             if (t.Dead) continue;
             if (!t.Owner)
             {
-                Kill(t);
+                Abandon(t);
                 continue;
             }
             float dt = t.ignoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;

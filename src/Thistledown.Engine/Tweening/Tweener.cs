@@ -24,6 +24,7 @@ public sealed class Tweener
     internal Action<Color>? OnUpdateColor;
     internal Action? OnCompleteAction;
     internal Action? OnTurnAction;
+    internal Action? OnKillAction;
     internal IColorTarget[]? ColorTargets;
     internal float[]? TargetAlphaFrom;
 
@@ -56,6 +57,13 @@ public sealed class Tweener
 
     /// <summary>Runs once when the tween reaches its end (never when cancelled).</summary>
     public Tweener SetOnComplete(Action action) { OnCompleteAction = action; return this; }
+
+    /// <summary>
+    /// Runs once when the tween is abandoned: cancelled (by id, by owner or all at once) or stopped
+    /// because its owner object was destroyed. Never runs for a tween that completes, so exactly one
+    /// of completion and abandonment is reported for every tween that ends.
+    /// </summary>
+    public Tweener SetOnKill(Action action) { OnKillAction = action; return this; }
 
     /// <summary>Runs at each turn of a ping-pong.</summary>
     public Tweener SetOnTurn(Action action) { OnTurnAction = action; return this; }

@@ -25,8 +25,11 @@ internal sealed class RecordReader
             throw new ContentLoadException($"{file}: {record}: {Where(path)}expected an object, found {Describe(element)}");
         foreach (var property in element.EnumerateObject())
         {
-            if (!_fields.TryAdd(property.Name, property.Value))
-                throw Error(property.Name, "is given twice");
+            string name;
+            try { name = property.Name; }
+            catch (InvalidOperationException) { throw new ContentLoadException($"{file}: {record}: {Where(path)}a field name {BrokenText}"); }
+            if (!_fields.TryAdd(name, property.Value))
+                throw Error(name, "is given twice");
         }
     }
 
@@ -62,7 +65,7 @@ internal sealed class RecordReader
     {
         if (!TryGet(field, out var v)) return fallback;
         if (v.ValueKind != JsonValueKind.String) throw Error(field, $"expected a string, found {Describe(v)}");
-        return v.GetString()!;
+        return Text(field, v);
     }
 
     public string RequiredString(string field)
@@ -130,7 +133,7 @@ internal sealed class RecordReader
         {
             if (items[i].ValueKind != JsonValueKind.String)
                 throw Error($"{field}[{i}]", $"expected a string, found {Describe(items[i])}");
-            result[i] = items[i].GetString()!;
+            result[i] = Text($"{field}[{i}]", items[i]);
         }
         return result;
     }
@@ -141,8 +144,9 @@ internal sealed class RecordReader
         if (!TryGet(field, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.String)
         {
-            if (Color.TryParseHtml(v.GetString(), out var c)) return c;
-            throw Error(field, $"'{v.GetString()}' is not a colour (\"#RRGGBB\" or \"#RRGGBBAA\")");
+            string text = Text(field, v);
+            if (Color.TryParseHtml(text, out var c)) return c;
+            throw Error(field, $"'{text}' is not a colour (\"#RRGGBB\" or \"#RRGGBBAA\")");
         }
         if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() is 3 or 4)
         {
@@ -262,9 +266,11 @@ internal sealed class RecordReader
     private RecordReader AssetReader(string field, JsonElement element, string kind)
     {
         if (element.ValueKind != JsonValueKind.Object) throw Error(field, $"expected a {kind}, found {Describe(element)}");
-        if (!element.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || name.GetString()!.Length == 0)
+        if (!element.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
             throw Error(field + ".name", $"is missing; every {kind} needs a name");
-        var reader = new RecordReader(index, file, $"{kind} '{name.GetString()}'", "", element);
+        string text = Text(field + ".name", name);
+        if (text.Length == 0) throw Error(field + ".name", $"is missing; every {kind} needs a name");
+        var reader = new RecordReader(index, file, $"{kind} '{text}'", "", element);
         reader.MarkRead("name");
         return reader;
     }
@@ -288,7 +294,7 @@ internal sealed class RecordReader
     {
         if (v.ValueKind != JsonValueKind.String)
             throw Error(field, $"expected the name of a {table.kind}, found {Describe(v)}");
-        string name = v.GetString()!;
+        string name = Text(field, v);
         if (!table.TryGet(name, out var asset))
             throw Error(field, $"unknown {table.kind} '{name}' (not in {table.file})");
         return asset;
@@ -306,7 +312,7 @@ internal sealed class RecordReader
         // By name only: a number would silently mean whatever value sits at that position.
         if (v.ValueKind == JsonValueKind.String)
         {
-            string text = v.GetString()!;
+            string text = Text(field, v);
             foreach (var name in System.Enum.GetNames<T>())
             {
                 if (name == text) return System.Enum.Parse<T>(name);
@@ -316,13 +322,25 @@ internal sealed class RecordReader
         throw Error(field, $"expected the name of a {typeof(T).Name}, found {Describe(v)}");
     }
 
+    /// <summary>
+    /// A string value. Bytes that are not UTF-8, or an escaped half of a surrogate pair ("\ud800"),
+    /// make no text at all; they are reported like any other broken field.
+    /// </summary>
+    private string Text(string field, JsonElement v)
+    {
+        try { return v.GetString()!; }
+        catch (InvalidOperationException) { throw Error(field, BrokenText); }
+    }
+
+    private const string BrokenText = "holds text that is not valid UTF-8 or has half of a surrogate pair (as \"\\ud800\" alone)";
+
     private string FieldPath(string field) => _path.Length == 0 ? field : $"{_path}.{field}";
 
     private static string Where(string path) => path.Length == 0 ? "" : $"field '{path}': ";
 
     private static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.String => TryText(v, out var text) ? $"\"{text}\"" : "text that is not valid",
         JsonValueKind.Number => v.GetRawText(),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
@@ -330,4 +348,10 @@ internal sealed class RecordReader
         JsonValueKind.Object => "an object",
         _ => "null",
     };
+
+    private static bool TryText(JsonElement v, out string text)
+    {
+        try { text = v.GetString()!; return true; }
+        catch (InvalidOperationException) { text = ""; return false; }
+    }
 }

@@ -47,17 +47,62 @@ public sealed class TranslationData
         }
         var files = Directory.GetFiles(folder, "*.csv");
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files) data.Import(new TextAsset(Path.GetFileName(file), File.ReadAllText(file)));
+        foreach (var file in files)
+        {
+            string name = Path.GetFileName(file);
+            data.Import(new TextAsset(name, Decode(name, File.ReadAllBytes(file))));
+        }
         return data;
     }
 
-    /// <summary>Adds one table's lines to the translations.</summary>
+    /// <summary>
+    /// Adds one table's lines to the translations. Rejected lines are logged in one error naming the
+    /// table, each line at fault as "file:line: problem".
+    /// </summary>
     public void Import(TextAsset table)
     {
         translationCSVs.Add(table);
         var errors = new List<string>();
         CSVTranslationSource.Parse(table.text, Delimiters, translations, errors);
         if (errors.Count > 0)
-            Debug.LogError($"{table.name}: {errors.Count} lines failed to parse:\n{string.Join("\n", errors)}");
+            Debug.LogError($"{table.name}: {errors.Count} lines failed to parse:\n{string.Join("\n", LinesAtFault(table))}");
+    }
+
+    /// <summary>The table's rejected lines with their numbers, found again line by line (only for a table that has some).</summary>
+    private static List<string> LinesAtFault(TextAsset table)
+    {
+        var faults = new List<string>();
+        var scratch = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        var errors = new List<string>();
+        string text = table.text;
+        int start = 0, number = 1;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            char c = i < text.Length ? text[i] : '\n';
+            if (c != '\r' && c != '\n') continue;
+            if (i > start)
+            {
+                errors.Clear();
+                CSVTranslationSource.Parse(text.Substring(start, i - start), Delimiters, scratch, errors);
+                foreach (var e in errors) faults.Add($"{table.name}:{number}: {e.TrimEnd()}");
+            }
+            if (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n') i++;
+            start = i + 1;
+            number++;
+        }
+        return faults;
+    }
+
+    /// <summary>The table's text; bytes that are not UTF-8 are logged with their line and read as U+FFFD.</summary>
+    private static string Decode(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        var status = System.Text.Unicode.Utf8.ToUtf16(bytes, new char[bytes.Length], out int valid, out _, replaceInvalidSequences: false);
+        if (status == System.Buffers.OperationStatus.InvalidData)
+        {
+            int line = 1 + bytes[..valid].Count((byte)'\n');
+            Debug.LogError($"{name}:{line}: is not valid UTF-8 text; the bad bytes show as \uFFFD");
+        }
+        return System.Text.Encoding.UTF8.GetString(bytes);
     }
 }

@@ -12,7 +12,8 @@ namespace Thistledown.Game.Scenes;
 
 /// <summary>
 /// The first scene: the persistent services every later scene relies on (shared values, achievements,
-/// the content, localization with the game's translations, sound and the loading overlay).
+/// the content, the safe-area watch, localization with the game's translations, sound and the loading
+/// overlay).
 /// </summary>
 public static class StartupScene
 {
@@ -34,6 +35,10 @@ public static class StartupScene
         global.AddComponent<Achievements>();
         var library = global.AddComponent<ContentLibrary>();
         library.Load(contentFolder);
+        // Every action the game looks up by name is checked here, once: a missing one stops the start.
+        GamepadMouse.SharedAsset = GamepadMouse.LoadChecked(Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName));
+
+        new GameObject("Safe area").AddComponent<SafeAreaController>();
 
         var localization = new GameObject("Localization");
         EngineObject.DontDestroyOnLoad(localization);

@@ -5,7 +5,7 @@ namespace Thistledown.Tools.ContentTools;
 /// <summary>
 /// <c>content check [--content DIR]</c>: loads the content and reports every broken reference,
 /// unplayable request, dangling lead, missing English text, look-alike plant, bad rig and bad input
-/// action; exits 1 when it finds any.
+/// action, after every warning and error that loading the content logged; exits 1 when it finds a problem.
 /// </summary>
 public static class ContentCommand
 {
@@ -27,6 +27,7 @@ public static class ContentCommand
             }
         }
         var check = ContentChecker.Run(folder);
+        foreach (var warning in check.warnings) Console.WriteLine(warning);
         foreach (var problem in check.problems) Console.WriteLine(problem);
         Console.WriteLine(check.problems.Count == 0
             ? $"content check: {folder} is sound."

@@ -1,11 +1,13 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
 
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME]</c>: runs a scene in the real window for N
-/// frames, writes a screenshot, and fails on any exception the engine reported.
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH]</c>: runs a scene in the real
+/// window (1280 × 720 unless given, never below 1024 × 640) for N frames, writes a screenshot, reports
+/// the screen size the game saw, and fails on any exception the engine reported.
 /// </summary>
 public static class SmokeCommand
 {
@@ -14,6 +16,7 @@ public static class SmokeCommand
         int frames = 300;
         string? screenshot = null;
         string scene = UiSampleScene.Name;
+        int windowWidth = 1280, windowHeight = 720;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,8 +27,10 @@ public static class SmokeCommand
                     screenshot = args[++i]; break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i]; break;
+                case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out windowWidth, out windowHeight):
+                    i++; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH]");
                     return 2;
             }
         }
@@ -36,6 +41,8 @@ public static class SmokeCommand
         {
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
+                Width = windowWidth,
+                Height = windowHeight,
                 MaxFrames = frames,
                 ScreenshotPath = screenshot,
                 FixedTimeStep = true,
@@ -52,7 +59,8 @@ public static class SmokeCommand
             window.Attach(host);
             host.Start(scene);
             int ran = window.Run(host);
-            Console.WriteLine($"smoke: {scene} ran {ran} frames, {host.Context.ExceptionCount} exception(s)" +
+            Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
+                              $"{host.Context.ExceptionCount} exception(s)" +
                               (screenshot is null ? "" : $", screenshot {screenshot}"));
             return host.Context.ExceptionCount == 0 && ran == frames ? 0 : 1;
         }
@@ -65,5 +73,14 @@ public static class SmokeCommand
         {
             Debug.RemoveSink(sink);
         }
+    }
+
+    /// <summary>"1920x1200" (or with ×) to a size no smaller than the window's minimum.</summary>
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', '×', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height)) return false;
+        return width >= Letterbox.MinWindowWidth && height >= Letterbox.MinWindowHeight && width <= 16384 && height <= 16384;
     }
 }

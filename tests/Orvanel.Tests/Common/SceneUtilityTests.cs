@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvanel.Common;
 using Orvanel.Tests.Support;
 using Thistledown.Engine;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Ui;
 
 namespace Orvanel.Tests.Common;
 
@@ -130,30 +132,58 @@ public class SceneUtilityTests : IDisposable
         Assert.Empty(Singleton._instances);
     }
 
-    /// <summary>A label with two links: "https://example.org/help" at x below 100, "file:///etc/passwd" above.</summary>
-    public class FakeLinks : Behaviour, IRichTextLinks
+    /// <summary>
+    /// A real label in the middle of an overlay canvas with an event system, the link first and plain text
+    /// after it; returns the screen point at the centre of the link's box and one on the plain word.
+    /// </summary>
+    private static (Vector2 onLink, Vector2 beside) LinkLabel(string id)
     {
-        public string?[] Ids = { "https://example.org/help", "file:///etc/passwd" };
-
-        public int FindIntersectingLink(Vector2 screenPosition) => screenPosition.Y < 0 ? -1 : screenPosition.X < 100 ? 0 : 1;
-
-        public string? GetLinkId(int index) => Ids[index];
+        var canvasObject = new GameObject("Canvas", rect: true);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var go = new GameObject("Label", canvasObject.transform, rect: true);
+        var size = new Vector2(600f, 100f);
+        go.rectTransform.sizeDelta = size;
+        var label = go.AddComponent<RichText>();
+        label.fontSize = 32f;
+        label.text = $"<link={id}>Read more</link> later";
+        go.AddComponent<RichLinkHandler>();
+        var corner = new Vector2(960f, 540f) - size / 2f;
+        var box = label.GetLayout().LinkBoxes[0].rect;
+        return (corner + box.center, corner + new Vector2(box.xMax + 40f, box.center.Y));
     }
 
     [Theory]
-    [InlineData(10f, 0f, "https://example.org/help", true)]
-    [InlineData(200f, 0f, "file:///etc/passwd", false)]
-    [InlineData(10f, 0f, "javascript:alert(1)", false)]
-    [InlineData(10f, 0f, "help/page", false)]
-    [InlineData(10f, -5f, null, false)]
-    public void A_clicked_link_opens_only_when_it_is_a_web_address(float x, float y, string? id, bool opened)
+    [InlineData("https://example.org/help", true)]
+    [InlineData("http://example.org/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("help/page", false)]
+    public void A_click_on_a_link_word_opens_it_only_when_it_is_a_web_address(string id, bool opened)
     {
-        var go = new GameObject("Label");
-        var links = go.AddComponent<FakeLinks>();
-        if (id is not null) links.Ids = new[] { id, id };
-        var handler = go.AddComponent<RichLinkHandler>();
-        handler.OnPointerClick(new Vector2(x, y));
+        var (onLink, _) = LinkLabel(id);
+        _engine.Step();
+        _engine.Input.Click(onLink);
+        _engine.Step(3);
         if (opened) Assert.Equal(new[] { id }, _engine.Platform.OpenedUrls);
         else Assert.Empty(_engine.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void A_click_on_the_label_beside_its_link_opens_nothing()
+    {
+        var (_, beside) = LinkLabel("https://example.org/help");
+        _engine.Step();
+        _engine.Input.Click(beside);
+        _engine.Step(3);
+        Assert.Empty(_engine.Platform.OpenedUrls);
+    }
+
+    [Fact]
+    public void The_handler_brings_its_own_label_when_the_object_has_none()
+    {
+        var handler = new GameObject("Bare", rect: true).AddComponent<RichLinkHandler>();
+        Assert.NotNull(handler.GetComponent<RichText>());
     }
 }

@@ -45,6 +45,21 @@ public class PhraseLookupTests
     }
 
     [Fact]
+    public void InitOnARunningServiceKeepsItsDatabaseLocalesAndSources()
+    {
+        using var world = new LocalizationWorld();
+        var service = world.Run(ChineseService);
+        var database = service.localeDatabase;
+        new StubSource().With("title", "zh-Hans", "植物店").Register();
+
+        service.Init();
+
+        Assert.Same(database, service.localeDatabase);
+        Assert.Equal(new[] { "en", "fr", "zh-Hans", "zh-HK" }, service.GetLocales().Select(l => l.Name));
+        Assert.Equal("植物店", LocalizationService.GetPhraseTranslation("title"));
+    }
+
+    [Fact]
     public void WithoutAServiceEveryLookupSaysSo()
     {
         const string expected = "Error: no active and enabled Localization instances in scene.";

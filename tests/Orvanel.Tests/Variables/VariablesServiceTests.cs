@@ -103,6 +103,15 @@ public class VariablesServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_undefined_value_written_as_null_reads_back_as_null_not_empty()
+    {
+        VariablesService.UndefinedVariableValue = null;
+        Assert.Null(VariablesService.UndefinedVariableValue);
+        Assert.Null(VariablesService.GetVariable("nobody"));
+        Assert.Equal("1", VariablesService.GetVariable("a"));
+    }
+
+    [Fact]
     public void Listeners_of_a_name_not_yet_served_hear_it_once_a_source_registers_it()
     {
         Listen("late");

@@ -23,6 +23,7 @@ public class SceneTests
         });
         int changes = 0;
         SceneManager.activeSceneChanged += (from, to) => { changes++; log.Add($"changed {from.name}->{to.name}"); };
+        SceneManager.sceneUnloaded += gone => log.Add($"unloaded {gone.name}");
         e.Step();
         log.Clear();
 
@@ -40,7 +41,9 @@ public class SceneTests
         Assert.Equal(1, changes);
 
         var relevant = log.Where(s => !s.EndsWith("Update")).ToList();
-        Assert.True(relevant.IndexOf("old:OnDestroy") < relevant.IndexOf("build B"));
+        Assert.True(relevant.IndexOf("old:OnDestroy") < relevant.IndexOf("unloaded A"));
+        Assert.True(relevant.IndexOf("unloaded A") < relevant.IndexOf("build B"));
+        Assert.Single(relevant, l => l.StartsWith("unloaded"));
         Assert.True(relevant.IndexOf("build B") < relevant.IndexOf("new:Awake"));
         Assert.DoesNotContain("kept:OnDisable", relevant);
         Assert.True(kept);

@@ -64,6 +64,125 @@ public class SettingsAndFilesTests
         Assert.Equal(1, capture.Count(LogType.Warning));
     }
 
+    [Theory]
+    [InlineData("""{"ints":{"AutoLabel":1,"AutoLabel":2}}""", 2)]
+    [InlineData("""{"ints":{"AutoLabel":1},"ints":{"AutoLabel":2}}""", 2)]
+    [InlineData("""{"ints":{"AutoLabel":2,"AutoLabel":"two"}}""", 0)]
+    [InlineData("""{"ints":{"AutoLabel":2},"strings":{"Lang":"\ud800"}}""", 2)]
+    public void Repeated_or_unreadable_keys_start_with_the_last_readable_value_one_warning_and_a_repaired_file(string content, int autoLabel)
+    {
+        using var e = new TestEngine();
+        var path = e.Context.Settings.FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, content);
+
+        using (var capture = Debug.Capture())
+        {
+            var store = new SettingsStore(path);
+            Assert.Equal(autoLabel, store.GetInt("AutoLabel", 0));
+            Assert.False(store.HasKey("Lang"));
+            Assert.Equal(1, capture.Count(LogType.Warning));
+            Assert.False(store.HasUnsavedChanges);
+        }
+        // The file was written back sound, so the next start reads it without a word.
+        using (var capture = Debug.Capture())
+        {
+            var again = new SettingsStore(path);
+            Assert.Equal(autoLabel, again.GetInt("AutoLabel", 0));
+            Assert.Equal(0, capture.Count(LogType.Warning));
+        }
+        Assert.Equal([Path.GetFileName(path)], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Invalid_bytes_in_the_settings_file_give_defaults_and_a_repaired_file()
+    {
+        using var e = new TestEngine();
+        var path = e.Context.Settings.FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [.. "{\"strings\":{\"Name\":\""u8, 0xFF, 0xFE, .. "\"},\"ints\":{\"FPSLock\":30}}"u8]);
+        using var capture = Debug.Capture();
+        var store = new SettingsStore(path);
+        Assert.False(store.HasKey("Name"));
+        Assert.Equal(30, store.GetInt("FPSLock"));
+        Assert.Equal(1, capture.Count(LogType.Warning));
+        Assert.DoesNotContain((byte)0xFF, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_pipe_does_not_hold_up_the_start()
+    {
+        if (OperatingSystem.IsWindows()) return; // named pipes do not live in folders there
+        using var e = new TestEngine();
+        var path = e.Context.Settings.FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        MakeFifo(path);
+        using var capture = Debug.Capture();
+        var store = new SettingsStore(path);
+        Assert.False(store.HasKey("MusicVol"));
+        Assert.Equal(1, capture.Count(LogType.Warning));
+    }
+
+    [Fact]
+    public void The_settings_warning_reaches_the_log_file_of_the_start()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "thistledown-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = EngineOptions.ForTemporaryFolder(root);
+            var settings = Path.Combine(options.ConfigDirectory, "settings.json");
+            Directory.CreateDirectory(options.ConfigDirectory);
+            File.WriteAllText(settings, """{"ints":{"AutoLabel":1,"AutoLabel":2}}""");
+            using (var host = new EngineHost(new EngineOptions
+            {
+                ConfigDirectory = options.ConfigDirectory,
+                DataDirectory = options.DataDirectory,
+                StateDirectory = options.StateDirectory,
+                WriteLogFile = true,
+            }))
+            {
+                Assert.Equal(2, host.Context.Settings.GetInt("AutoLabel"));
+            }
+            var log = File.ReadAllText(Path.Combine(options.StateDirectory, "player.log"));
+            Assert.Contains("[Warning] Settings file '" + settings + "'", log);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_engine_that_cannot_start_leaves_the_cause_in_its_log_file()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "thistledown-tests-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var state = Path.Combine(root, "state");
+            var options = new EngineOptions
+            {
+                ConfigDirectory = Path.Combine(root, "config"),
+                DataDirectory = "data\0folder",
+                StateDirectory = state,
+                WriteLogFile = true,
+            };
+            Assert.ThrowsAny<ArgumentException>(() => new EngineHost(options));
+            var log = File.ReadAllText(Path.Combine(state, "player.log"));
+            Assert.Contains("[Exception] System.ArgumentException", log);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void An_interrupted_write_leaves_the_old_file_intact()
     {

@@ -164,6 +164,57 @@ public class TweenTests
         Assert.False(Tween.IsTweening(t.id));
     }
 
+    public enum EndBy { Completion, CompleteNow, CancelById, CancelByOwner, CancelAll, OwnerDestroyed }
+
+    [Theory]
+    [InlineData(EndBy.Completion, 1, 0)]
+    [InlineData(EndBy.CompleteNow, 1, 0)]
+    [InlineData(EndBy.CancelById, 0, 1)]
+    [InlineData(EndBy.CancelByOwner, 0, 1)]
+    [InlineData(EndBy.CancelAll, 0, 1)]
+    [InlineData(EndBy.OwnerDestroyed, 0, 1)]
+    public void Every_ending_reports_either_completion_or_abandonment_exactly_once(EndBy how, int completions, int kills)
+    {
+        var (e, go) = Make();
+        using var _ = e;
+        // Two tweens on one owner: a sweep over the owner must reach both, not skip the second.
+        int done = 0, killed = 0, done2 = 0, killed2 = 0;
+        var t = Tween.MoveLocalX(go, 10f, 1f).SetOnComplete(() => done++).SetOnKill(() => killed++);
+        Tween.MoveLocalY(go, 10f, 1f).SetOnComplete(() => done2++).SetOnKill(() => killed2++);
+        e.Step(3);
+        switch (how)
+        {
+            case EndBy.Completion: e.Host.StepSeconds(1.5f); break;
+            case EndBy.CompleteNow: Tween.Complete(t.id); Tween.Complete(t.id); break;
+            case EndBy.CancelById: Tween.Cancel(t.id); Tween.Cancel(t.id); break;
+            case EndBy.CancelByOwner: Tween.Cancel(go); Tween.Cancel(go); break;
+            case EndBy.CancelAll: Tween.CancelAll(); break;
+            case EndBy.OwnerDestroyed: EngineObject.Destroy(go); break;
+        }
+        e.Host.StepSeconds(2f);
+        if (how != EndBy.OwnerDestroyed) Tween.Cancel(t.id);
+        Assert.Equal(completions, done);
+        Assert.Equal(kills, killed);
+        bool sweptBoth = how is EndBy.CancelByOwner or EndBy.CancelAll or EndBy.OwnerDestroyed;
+        Assert.Equal(sweptBoth ? 0 : 1, done2);
+        Assert.Equal(sweptBoth ? 1 : 0, killed2);
+        Assert.False(Tween.IsTweening(t.id));
+    }
+
+    [Fact]
+    public void An_abandonment_callback_may_start_a_new_tween_on_the_same_owner()
+    {
+        var (e, go) = Make();
+        using var _ = e;
+        int restarted = 0;
+        Tween.MoveLocalX(go, 10f, 1f).SetOnKill(() => Tween.MoveLocalX(go, -5f, 0.2f).SetOnComplete(() => restarted++));
+        e.Step(2);
+        Tween.Cancel(go);
+        e.Host.StepSeconds(0.5f);
+        Assert.Equal(1, restarted);
+        Assert.Equal(-5f, go.transform.localPosition.X);
+    }
+
     [Fact]
     public void Alpha_tweens_every_colour_target_of_the_subtree_and_text_alpha_only_texts()
     {

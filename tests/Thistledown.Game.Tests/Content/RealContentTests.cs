@@ -78,15 +78,34 @@ public class RealContentTests
     [Fact]
     public void The_content_check_names_a_missing_English_text()
     {
+        var check = CheckWithEnglish(lines => lines.Where(l => !l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal)));
+        Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_content_check_names_the_translation_line_at_fault_before_what_follows_from_it()
+    {
+        int broken = -1;
+        var check = CheckWithEnglish(lines =>
+        {
+            broken = Array.FindIndex(lines, l => l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal));
+            lines[broken] = lines[broken].Replace("|en|", "|en ", StringComparison.Ordinal);
+            return lines;
+        });
+        Assert.StartsWith($"en.csv:{broken + 1}: CSV parse failed for line \"plant_stjohnspoppy_name|en ", check.problems[0].Split('\n')[1]);
+        Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+    }
+
+    /// <summary>The content check of a copy of the content whose English table has been edited.</summary>
+    private static ContentChecker CheckWithEnglish(Func<string[], IEnumerable<string>> edit)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
         CopyFolder(Folder, folder);
         try
         {
             var csv = Path.Combine(folder, "translations", "en.csv");
-            var lines = File.ReadAllLines(csv).Where(l => !l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal));
-            File.WriteAllLines(csv, lines);
-            var check = ContentChecker.Run(folder);
-            Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+            File.WriteAllLines(csv, edit(File.ReadAllLines(csv)).ToArray());
+            return ContentChecker.Run(folder);
         }
         finally
         {

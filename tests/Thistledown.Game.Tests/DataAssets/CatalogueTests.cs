@@ -74,6 +74,26 @@ public sealed class CatalogueTests : IDisposable
         Assert.Equal("", hidden.bioText);
     }
 
+    [Theory]
+    // Each paragraph: its text, "+" when it has unlocked. Every unlocked one takes its separator, empty or not.
+    [InlineData("+", "+B", "\n\nB")]
+    [InlineData("+A", "+", "A\n\n")]
+    [InlineData("+A", "B", "A")]
+    [InlineData("A", "+B", "B")]
+    [InlineData("+", "+", "\n\n")]
+    [InlineData("A", "B", "")]
+    public void A_bio_joins_every_unlocked_paragraph_even_an_empty_one(string first, string second, string expected)
+    {
+        var locked = new Trigger { triggerType = TriggerType.NamedTrigger, namedTrigger = NamedTrigger.Ending_Main_Started };
+        BioEntry Entry(string spec) => new()
+        {
+            bioText = spec.TrimStart('+'),
+            requiredTriggers = spec.StartsWith('+') ? [] : [locked],
+        };
+        var character = new CharacterData { bioEntries = [Entry(first), Entry(second)] };
+        Assert.Equal(expected, character.bioText);
+    }
+
     [Fact]
     public void Visited_and_chat_log_count_only_the_visits_reached_so_far()
     {

@@ -124,6 +124,38 @@ public class ContentLoaderTests
     }
 
     /// <summary>
+    /// Text that is no text: a byte that is not UTF-8 (written here as &lt;FF&gt;) or an escaped half of a
+    /// surrogate pair, in a value or in a field name. Each is one named content error, also in the
+    /// content check, never an exception of another kind.
+    /// </summary>
+    [Theory]
+    [InlineData("\"hint\": \"Honey and smoke.\"", "\"hint\": \"Honey <FF> smoke.\"", "plants.json: plant 'StJohnsPoppy': field 'hint': holds text that is not valid UTF-8")]
+    [InlineData("\"hint\": \"Honey and smoke.\"", "\"hint\": \"Honey \\ud800 smoke.\"", "plants.json: plant 'StJohnsPoppy': field 'hint': holds text that is not valid UTF-8")]
+    [InlineData("\"name\": \"StJohnsPoppy\"", "\"name\": \"StJohns\\udfffPoppy\"", "plants.json: AllPlantData: field 'plants[0].name': holds text that is not valid UTF-8")]
+    [InlineData("\"hint\": \"Honey and smoke.\"", "\"h<FF>nt\": \"Honey and smoke.\"", "plants.json: plant 'StJohnsPoppy': a field name holds text that is not valid UTF-8")]
+    public void Text_that_is_not_valid_unicode_is_a_named_content_error(string find, string replace, string expected)
+    {
+        using var temp = new TempFolder();
+        ContentFixture.CopyTo(temp.path);
+        string path = temp.File(ContentFiles.Plants);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        var parts = text.Replace(find, replace, StringComparison.Ordinal).Split("<FF>");
+        var bytes = new List<byte>();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0) bytes.Add(0xFF);
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(parts[i]));
+        }
+        File.WriteAllBytes(path, bytes.ToArray());
+
+        var e = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(temp.path));
+        Assert.StartsWith(expected, e.Message);
+        var check = ContentChecker.Run(temp.path);
+        Assert.Equal([e.Message], check.problems);
+    }
+
+    /// <summary>
     /// Each case breaks one value of the fixture (a JSON pointer set to new JSON, or removed when
     /// null) and expects the message to name the file, the record and the field.
     /// </summary>

@@ -35,6 +35,28 @@ public class TranslationTests
     }
 
     [Fact]
+    public void A_table_with_bytes_that_are_not_UTF8_is_reported_by_file_and_line_and_keeps_its_other_lines()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-translations", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, "de.csv"),
+                [.. "\uFEFFgreeting|German|Guten Tag\nfarewell|German|Tsch"u8, 0xFC, .. "ss\nthanks|German|Danke\n"u8]);
+            using var capture = Debug.Capture();
+            var data = TranslationData.ImportFolder(folder);
+            Assert.Equal(["de.csv:2: is not valid UTF-8 text; the bad bytes show as \uFFFD"], capture.Messages(LogType.Error));
+            Assert.Equal("Guten Tag", data.translations["greeting"]["German"]);
+            Assert.Equal("Tsch\uFFFDss", data.translations["farewell"]["German"]);
+            Assert.Equal("Danke", data.translations["thanks"]["German"]);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void The_handler_serves_an_English_named_locale_under_its_locale_name()
     {
         using var s = new HeadlessSession();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvanel.Localization;
 using Thistledown.Engine;
 using Thistledown.Engine.Headless;
@@ -36,5 +37,30 @@ public class StartupSceneTests
         Assert.Equal("St John's Poppy", PhraseLookup.Translate("plant_stjohnspoppy_name"));
         Assert.NotNull(SoundManager.Instance);
         Assert.False(LoadingScreen.Instance!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("zh-TW")]
+    [InlineData("zh-HK")]
+    [InlineData("zh-MO")]
+    [InlineData("zh-CN")]
+    public void A_first_start_on_any_Chinese_system_shows_the_game_in_simplified_Chinese_and_keeps_it(string system)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(system);
+        try
+        {
+            using var s = new HeadlessSession();
+            s.StartScene(GameScenes.Startup, StartupScene.Build);
+            s.Step(2);
+
+            Assert.Equal("zh-Hans", LocalizationService.CurrentLocale.Name);
+            Assert.True(PlayerPrefs.HasKey(LocalizationService.FirstStartKey));
+            Assert.Equal("zh-Hans", PlayerPrefs.GetString(LocalizationService.PlayerPrefKeyLocale));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 }

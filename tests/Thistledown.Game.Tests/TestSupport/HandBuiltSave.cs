@@ -16,6 +16,7 @@ public sealed record HandBuiltSave
     public int dayIndex { get; init; }
     public string? droppedMember { get; init; }
     public string plantClass { get; init; } = "SavedPlant";
+    public bool usedItemsNull { get; init; }
 
     private const int Lib = 2;
     private const string Library = "Some.Other.Game, Version=0.9.0.0, Culture=neutral, PublicKeyToken=null";
@@ -82,7 +83,7 @@ public sealed record HandBuiltSave
                 () => w.MemberReference(10),
                 () => w.MemberReference(11),
                 () => w.MemberReference(12),
-                () => w.MemberReference(13),
+                () => { if (usedItemsNull) w.ObjectNull(); else w.MemberReference(13); },
                 () => w.MemberReference(14),
                 () => w.ObjectNull(),
             };
@@ -111,7 +112,7 @@ public sealed record HandBuiltSave
             ListRecord(w, 10, List("SavedPlant, " + Library), NrbfMember.Class("_items", "SavedPlant[]", Lib), 20, plantListSize);
             ListRecord(w, 11, List("System.Int32, " + Core), NrbfMember.Int32Array("_items"), 21, 2);
             ListRecord(w, 12, List("SavedDeskItem, " + Library), NrbfMember.Class("_items", "SavedDeskItem[]", Lib), 22, 0);
-            ListRecord(w, 13, List("SavedDeskItem, " + Library), NrbfMember.Class("_items", "SavedDeskItem[]", Lib), 22, 0);
+            if (!usedItemsNull) ListRecord(w, 13, List("SavedDeskItem, " + Library), NrbfMember.Class("_items", "SavedDeskItem[]", Lib), 22, 0);
             ListRecord(w, 14, List("System.String, " + Core), NrbfMember.StringArray("_items"), 23, 0);
             ListRecord(w, 15, List("NamedTrigger, " + Library), NrbfMember.Class("_items", "NamedTrigger[]", Lib), 24, 1);
             ListRecord(w, 16, List("System.String, " + Core), NrbfMember.StringArray("_items"), 25, 1);

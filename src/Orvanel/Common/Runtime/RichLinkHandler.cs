@@ -1,19 +1,28 @@
-using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Events;
 using Thistledown.Engine.Platform;
+using Thistledown.Engine.Ui;
 
 namespace Orvanel.Common;
 
-/// <summary>Opens the link under a click in the rich-text label of the same object, when it is a web address.</summary>
-public class RichLinkHandler : OrvanSceneComponent
+/// <summary>
+/// Opens the link under a click in the rich-text label of the same object, when it is a web address. The
+/// label is added with the handler when the object has none.
+/// </summary>
+public class RichLinkHandler : OrvanSceneComponent, IPointerClickHandler
 {
-    private IRichTextLinks? rich;
+    private RichText? rich;
 
-    protected override void Awake() => rich = GetComponent<IRichTextLinks>();
-
-    /// <summary>The click hook: <paramref name="pointerScreenPosition"/> is where the pointer is now.</summary>
-    public void OnPointerClick(Vector2 pointerScreenPosition)
+    protected override void Awake()
     {
-        int index = rich is null ? -1 : rich.FindIntersectingLink(pointerScreenPosition);
+        rich = GetComponent<RichText>();
+        if (rich == null) rich = gameObject.AddComponent<RichText>();
+    }
+
+    /// <summary>Finds the link under the pointer that clicked, through the label's own hit test.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        int index = rich == null ? -1 : rich.FindIntersectingLink(eventData.position);
         if (index == -1)
         {
             LogLog("rich no links");

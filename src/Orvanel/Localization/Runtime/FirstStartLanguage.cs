@@ -13,9 +13,8 @@ internal static class FirstStartLanguage
         ArgumentNullException.ThrowIfNull(culture);
         switch (culture.TwoLetterISOLanguageName)
         {
-            // Simplified Chinese (zh-CN, zh-SG, zh-Hans, plain zh) reads the simplified texts; Traditional
-            // Chinese has no translation of its own and gets English rather than the other script.
-            case "zh": return IsTraditionalChinese(culture) ? "en" : "zh-Hans";
+            // The game has one Chinese translation, in simplified script; every Chinese-speaking device gets it.
+            case "zh": return "zh-Hans";
             case "cs": return "cs";
             case "nl": return "nl";
             case "fr": return "fr";
@@ -30,13 +29,5 @@ internal static class FirstStartLanguage
             case "tr": return "tr";
             default: return "en";
         }
-    }
-
-    // zh-TW, zh-HK and zh-MO all descend from zh-Hant.
-    private static bool IsTraditionalChinese(CultureInfo culture)
-    {
-        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
-            if (c.Name == "zh-Hant") return true;
-        return false;
     }
 }

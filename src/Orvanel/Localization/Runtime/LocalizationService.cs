@@ -40,8 +40,8 @@ public class LocalizationService : Service<LocalizationService>
     internal const string PhraseNotFoundError = "Error: phrase '{0}' not found.";
     internal const string NoTranslationError = "Error: phrase '{0} has no translation in {1} nor its neutral locales.";
 
-    private LocaleChangeDelegate? _localeChangeEvent;
-    private readonly Dictionary<string, TranslationChangeDelegate?> _translationChangeEvents = new(StringComparer.Ordinal);
+    private readonly ListenerChain<LocaleChangeDelegate> _localeChangeEvent = new();
+    private readonly Dictionary<string, ListenerChain<TranslationChangeDelegate>> _translationChangeEvents = new(StringComparer.Ordinal);
     private readonly HashSet<(string phrase, string locale)> _changedTranslations = new();
     private readonly Dictionary<string, Dictionary<string, ITranslationSource>> _translationSources = new(StringComparer.Ordinal);
     private DatabasePreset _databasePreset;
@@ -73,6 +73,17 @@ public class LocalizationService : Service<LocalizationService>
         _currentLocale = currentLocale;
         _autoDetectLocale = autoDetectLocale;
         _saveLocale = saveLocale;
+    }
+
+    /// <summary>
+    /// Makes sure the locale database and the list of enabled locales exist, creating any that is missing
+    /// empty; the ones there keep their content (the phrase registry and the listener lists are made with the
+    /// service and never dropped). The service runs it as it wakes and as it registers.
+    /// </summary>
+    public void Init()
+    {
+        _localeDatabase ??= new LocaleDatabase();
+        _locales ??= new List<Locale>();
     }
 
     public LocaleDatabase localeDatabase => _localeDatabase;
@@ -236,7 +247,11 @@ public class LocalizationService : Service<LocalizationService>
 
     // ---- Hooks ----
 
-    protected override void Awake() => SettleLocaleDatabase();
+    protected override void Awake()
+    {
+        Init();
+        SettleLocaleDatabase();
+    }
 
     public override void OnServiceRegister()
     {
@@ -261,7 +276,7 @@ public class LocalizationService : Service<LocalizationService>
     {
         if (!CheckFirstStart()) SetDefoultLanguege();
         SettleStartLocale();
-        _localeChangeEvent?.Invoke(_currentLocale);
+        AnnounceLocale();
     }
 
     protected override void Update()
@@ -370,7 +385,15 @@ public class LocalizationService : Service<LocalizationService>
     {
         _currentLocale = Locale.FromName(locale, _localeDatabase);
         if (_saveLocale && !dontSave) WriteLocaleToPrefs();
-        _localeChangeEvent?.Invoke(_currentLocale);
+        AnnounceLocale();
+    }
+
+    /// <summary>Tells the locale-change listeners the current locale, in the order they registered.</summary>
+    private void AnnounceLocale()
+    {
+        var locale = _currentLocale;
+        using var walk = _localeChangeEvent.Begin();
+        foreach (var listener in walk.Listeners) listener(locale);
     }
 
     private void WriteLocaleToPrefs()
@@ -433,27 +456,49 @@ public class LocalizationService : Service<LocalizationService>
     /// <summary>Empties the registry and every listener list; pending change marks stay.</summary>
     private void Clear()
     {
+        Init();
         _translationSources.Clear();
-        _localeChangeEvent = null;
+        _localeChangeEvent.Clear();
         _translationChangeEvents.Clear();
     }
 
-    private void DoAddLocaleChangeListener(LocaleChangeDelegate action) => _localeChangeEvent += action;
+    private void DoAddLocaleChangeListener(LocaleChangeDelegate action) => _localeChangeEvent.Add(action);
 
-    // Delegate removal takes out the last equal listener, as the chains promise.
-    private void DoRemoveLocaleChangeListener(LocaleChangeDelegate action) => _localeChangeEvent -= action;
+    // Removal takes out the last equal listener, as delegate chains do.
+    private void DoRemoveLocaleChangeListener(LocaleChangeDelegate action) => _localeChangeEvent.Remove(action);
 
     private void DoAddTranslationChangeListener(string? phrase, TranslationChangeDelegate action)
     {
         if (string.IsNullOrEmpty(phrase)) return;
-        _translationChangeEvents.TryGetValue(phrase, out var chain);
-        _translationChangeEvents[phrase] = chain + action;
+        if (!_translationChangeEvents.TryGetValue(phrase, out var chain))
+            _translationChangeEvents[phrase] = chain = new ListenerChain<TranslationChangeDelegate>();
+        chain.Add(action);
     }
 
     private void DoRemoveTranslationChangeListener(string? phrase, TranslationChangeDelegate action)
     {
         if (string.IsNullOrEmpty(phrase) || !_translationChangeEvents.TryGetValue(phrase, out var chain)) return;
-        _translationChangeEvents[phrase] = chain - action;
+        chain.Remove(action);
+    }
+
+    /// <summary>
+    /// Withdraws a locale-change listener and adds it back, as a remove then an add would: it moves to the end,
+    /// so later announcements reach it after the others. Allocates nothing when it is registered already;
+    /// localizers run it each time their phrase is written with the one they hold.
+    /// </summary>
+    internal static void RenewLocaleChangeListener(LocaleChangeDelegate action)
+    {
+        var service = Instance;
+        if (service != null) service._localeChangeEvent.MoveToEnd(action);
+    }
+
+    /// <summary>The same for a translation-change listener of <paramref name="phrase"/>.</summary>
+    internal static void RenewTranslationChangeListener(string? phrase, TranslationChangeDelegate action)
+    {
+        var service = Instance;
+        if (service == null || string.IsNullOrEmpty(phrase)) return;
+        if (service._translationChangeEvents.TryGetValue(phrase, out var chain)) chain.MoveToEnd(action);
+        else service.DoAddTranslationChangeListener(phrase, action);
     }
 
     // ---- Phrase registry ----
@@ -550,8 +595,10 @@ public class LocalizationService : Service<LocalizationService>
             {
                 var locale = Locale.FromName(localeName, _localeDatabase);
                 if (!string.Equals(locale.Name, _currentLocale.Name, StringComparison.Ordinal)) continue;
-                if (!_translationChangeEvents.TryGetValue(phrase, out var chain) || chain is null) continue;
-                chain(phrase, locale, DoGetPhraseTranslation(phrase, _currentLocale));
+                if (!_translationChangeEvents.TryGetValue(phrase, out var chain) || chain.Count == 0) continue;
+                var translation = DoGetPhraseTranslation(phrase, _currentLocale);
+                using var walk = chain.Begin();
+                foreach (var listener in walk.Listeners) listener(phrase, locale, translation);
             }
         }
         finally

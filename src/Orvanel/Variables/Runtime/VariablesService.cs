@@ -15,7 +15,7 @@ public class VariablesService : Service<VariablesService>
     private Dictionary<string, List<VariableChangeDelegate>>? _variableChangeEvents;
     private OrderedSet? _changedVariables;
     private Dictionary<string, IVariableSource>? _variableSources;
-    private string _undefinedVariableValue = string.Empty;
+    private string? _undefinedVariableValue = string.Empty;
 
     // Reused by the flush: the names taken for it, and the chain being called.
     private readonly List<string> _flushNames = new();
@@ -23,7 +23,7 @@ public class VariablesService : Service<VariablesService>
 
     public Dictionary<string, IVariableSource> variableSources => _variableSources ??= NewSources();
 
-    public string undefinedVariableValue
+    public string? undefinedVariableValue
     {
         get => _undefinedVariableValue;
         set => _undefinedVariableValue = value;
@@ -34,7 +34,7 @@ public class VariablesService : Service<VariablesService>
         get => IsReady ? Instance!._undefinedVariableValue : null;
         set
         {
-            if (IsReady) Instance!._undefinedVariableValue = value ?? string.Empty;
+            if (IsReady) Instance!._undefinedVariableValue = value;
         }
     }
 

@@ -26,13 +26,21 @@ internal static class InputActionAssetReader
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw Fail(source, "the root must be an object");
-            OnlyFields(root, source, "name", "maps", "controlSchemes");
-            string name = StringField(root, "name", source, required: false) ?? Path.GetFileNameWithoutExtension(source);
-            var schemes = ReadSchemes(root, source);
-            var maps = ReadMaps(root, source, schemes);
-            return new InputActionAsset(name, maps, schemes, system);
+            try
+            {
+                var root = document.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) throw Fail(source, "the root must be an object");
+                OnlyFields(root, source, "name", "maps", "controlSchemes");
+                string name = StringField(root, "name", source, required: false) ?? Path.GetFileNameWithoutExtension(source);
+                var schemes = ReadSchemes(root, source);
+                var maps = ReadMaps(root, source, schemes);
+                return new InputActionAsset(name, maps, schemes, system);
+            }
+            catch (InvalidOperationException e)
+            {
+                // Half a surrogate pair ("\ud800") parses as JSON but makes no text.
+                throw new InvalidDataException($"{source}: holds text that cannot be read: {e.Message}", e);
+            }
         }
     }
 

@@ -40,16 +40,21 @@ public sealed class CharacterData : DataAsset
     /// <summary>Whether the first bio paragraph has unlocked.</summary>
     public bool unlocked => bioEntries.Length > 0 && PlayerData.instance.TriggersSet(bioEntries[0].requiredTriggers);
 
-    /// <summary>Every unlocked bio paragraph, in order, separated by blank lines.</summary>
+    /// <summary>
+    /// Every unlocked bio paragraph, in order, separated by blank lines; an unlocked paragraph without text
+    /// still takes its separator.
+    /// </summary>
     public string bioText
     {
         get
         {
             var text = new StringBuilder();
+            bool first = true;
             foreach (var entry in bioEntries)
             {
                 if (!PlayerData.instance.TriggersSet(entry.requiredTriggers)) continue;
-                if (text.Length > 0) text.Append("\n\n");
+                if (!first) text.Append("\n\n");
+                first = false;
                 text.Append(entry.bioText);
             }
             return text.ToString();

@@ -1,3 +1,4 @@
+using Thistledown.Engine;
 using Thistledown.Engine.Animation;
 using Thistledown.Engine.Input;
 using Thistledown.Game.Art;
@@ -22,28 +23,53 @@ public sealed class ContentChecker
 
     public IReadOnlyList<string> problems => _problems;
 
+    /// <summary>
+    /// The warnings the loading logged (a translation table missing, a character drawn with the
+    /// default look), in the order logged. Errors it logged are <see cref="problems"/>, first.
+    /// </summary>
+    public IReadOnlyList<string> warnings => _warnings;
+
+    private readonly List<string> _warnings = new();
+
     /// <summary>Runs every check over the content folder (catalogues, translations, rigs, input).</summary>
     public static ContentChecker Run(string folder, params string[] extraChecks)
     {
         var checker = new ContentChecker(folder);
+        using (var log = Debug.Capture())
+        {
+            checker.RunChecks();
+            // What the loading logged comes first: it names the file and line at fault, which the
+            // problems that follow from it (texts without English, say) cannot.
+            var logged = new List<string>();
+            foreach (var entry in log.Entries)
+            {
+                if (entry.Type == LogType.Warning) checker._warnings.Add(entry.Message);
+                else if (entry.Type is LogType.Error or LogType.Exception) logged.Add(entry.Message);
+            }
+            checker._problems.InsertRange(0, logged);
+        }
+        return checker;
+    }
+
+    private void RunChecks()
+    {
         GameContent content;
         try
         {
-            content = ContentLoader.Load(folder);
+            content = ContentLoader.Load(_folder);
         }
         catch (ContentLoadException e)
         {
-            checker._problems.Add(e.Message);
-            return checker;
+            _problems.Add(e.Message);
+            return;
         }
-        checker.CheckTranslations(content);
-        checker.CheckLooks(content);
-        checker.CheckRequests(content);
-        checker.CheckLeads(content);
-        checker.CheckClips(content);
-        checker.CheckRigs();
-        checker.CheckInput();
-        return checker;
+        CheckTranslations(content);
+        CheckLooks(content);
+        CheckRequests(content);
+        CheckLeads(content);
+        CheckClips(content);
+        CheckRigs();
+        CheckInput();
     }
 
     /// <summary>Adds problems found by a check that lives elsewhere (sound bank, art).</summary>

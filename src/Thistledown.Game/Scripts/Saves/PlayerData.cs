@@ -247,17 +247,21 @@ public sealed class PlayerData
 
     // ---- Map ----
 
+    // A record read from an older or hand-edited save may lack the map and flag lists; these operations
+    // make them rather than fail.
     public void TickOffArea(string gridRef)
     {
-        if (!areasTickedOff.Contains(gridRef)) areasTickedOff.Add(gridRef);
+        var ticked = areasTickedOff ??= new List<string>();
+        if (!ticked.Contains(gridRef)) ticked.Add(gridRef);
     }
 
     public bool AreaHasBeenVisited(ItemData item)
     {
-        if (!string.IsNullOrWhiteSpace(item.leadsToGridRef) && areasTickedOff.Contains(item.leadsToGridRef)) return true;
+        var ticked = areasTickedOff ??= new List<string>();
+        if (!string.IsNullOrWhiteSpace(item.leadsToGridRef) && ticked.Contains(item.leadsToGridRef)) return true;
         foreach (var gridRef in item.secondaryGridRefs)
         {
-            if (areasTickedOff.Contains(gridRef)) return true;
+            if (ticked.Contains(gridRef)) return true;
         }
         return false;
     }
@@ -269,7 +273,8 @@ public sealed class PlayerData
 
     public void SetNamedTrigger(NamedTrigger trigger)
     {
-        if (!triggersSet.Contains(trigger)) triggersSet.Add(trigger);
+        var set = triggersSet ??= new List<NamedTrigger>();
+        if (!set.Contains(trigger)) set.Add(trigger);
     }
 
     public bool TriggerIsSet(NamedTrigger trigger) => triggersSet.Contains(trigger);
@@ -341,7 +346,8 @@ public sealed class PlayerData
     /// <summary>Records an unlocked achievement once.</summary>
     public void AddAchievement(string name)
     {
-        if (!achievementsUnLock.Contains(name)) achievementsUnLock.Add(name);
+        var unlocked = achievementsUnLock ??= new List<string>();
+        if (!unlocked.Contains(name)) unlocked.Add(name);
     }
 
     public void NewDay()

@@ -8,7 +8,8 @@ namespace Thistledown.Game.Scripts;
 /// creating types named in the file. Records are matched by class name and members by name (never
 /// by library, so saves stay readable whatever the game assembly is called); anything else in the
 /// file, a value of the wrong type, or a list claiming more elements than its array holds, makes
-/// the whole file unreadable.
+/// the whole file unreadable. What the values themselves may be is decided field by field in
+/// <see cref="SaveRecordRules"/>, which the save folder applies after this.
 /// </summary>
 public static class SaveFileReader
 {
@@ -175,13 +176,12 @@ public static class SaveFileReader
     }
 
     /// <summary>
-    /// A list's backing array and element count. A missing list reads as an empty one: older saves
-    /// may lack lists that later versions added, and an empty list loses nothing.
+    /// A list's backing array and element count. A null list is refused (see <see cref="SaveRecordRules"/>):
+    /// the game never writes one, and every screen expects its lists to exist.
     /// </summary>
     private static (ArrayRecord? items, int size) ListParts(ClassRecord owner, string member)
     {
-        var list = Member(owner, member).GetClassRecord(member);
-        if (list == null) return (null, 0);
+        var list = Member(owner, member).GetClassRecord(member) ?? throw new SaveFormatException($"the list {member} is missing");
         var items = Member(list, "_items").GetArrayRecord("_items");
         int size = Int(list, "_size");
         int length = items == null ? 0 : items.Lengths[0];

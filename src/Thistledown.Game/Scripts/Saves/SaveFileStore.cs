@@ -1,5 +1,6 @@
 using System.Globalization;
 using Thistledown.Engine;
+using Thistledown.Engine.Platform;
 
 namespace Thistledown.Game.Scripts;
 
@@ -9,19 +10,27 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed class SaveFileStore
 {
+    /// <summary>A save is a few kilobytes; a file past this is refused unread, as unreadable.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     private readonly string _folderFullPath;
 
     /// <param name="saveFolder">The folder of the save files (the persistent data folder in the game).</param>
     /// <param name="dayCount">The number of days of the story; a save on a day outside them is unreadable.</param>
-    public SaveFileStore(string saveFolder, int dayCount)
+    public SaveFileStore(string saveFolder, int dayCount) : this(saveFolder, new SaveRecordRules(dayCount)) { }
+
+    /// <param name="saveFolder">The folder of the save files (the persistent data folder in the game).</param>
+    /// <param name="rules">What a save may hold: the days, plants and items of the game.</param>
+    public SaveFileStore(string saveFolder, SaveRecordRules rules)
     {
         this.saveFolder = saveFolder;
-        this.dayCount = dayCount;
+        this.rules = rules;
         _folderFullPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(saveFolder));
     }
 
     public string saveFolder { get; }
-    public int dayCount { get; }
+    public SaveRecordRules rules { get; }
+    public int dayCount => rules.dayCount;
 
     /// <summary>Test seam: runs after the new file is complete on disk and before it replaces the old one.</summary>
     internal Action<string>? beforeReplace { get; set; }
@@ -63,6 +72,7 @@ public sealed class SaveFileStore
             }
             beforeReplace?.Invoke(target);
             File.Move(temp, target, overwrite: true);
+            AtomicFile.FlushFolder(_folderFullPath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -73,13 +83,20 @@ public sealed class SaveFileStore
         }
     }
 
-    /// <summary>The record in a file, or null (logged) when the file cannot be opened or read.</summary>
+    /// <summary>
+    /// The record in a file, refused or repaired by <see cref="rules"/>, with <c>filePath</c> set to
+    /// <paramref name="path"/>; null (logged) when the file cannot be opened or read.
+    /// </summary>
     public PlayerData? Read(string path)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return SaveFileReader.Read(file, dayCount);
+            using var file = OpenCapped(path);
+            var record = SaveFileReader.Read(file, dayCount);
+            rules.Apply(record, path);
+            // The path it was read from, never the one it claims: Continue and the listing agree.
+            record.filePath = path;
+            return record;
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
@@ -101,7 +118,6 @@ public sealed class SaveFileStore
         {
             var record = Read(path);
             if (record == null) continue;
-            record.filePath = path;
             if (!record.gameOvered && record.version >= SaveFileConfig.minSaveVersion) saves.Add(record);
         }
         return saves;
@@ -143,6 +159,13 @@ public sealed class SaveFileStore
         var record = File.Exists(dayStart) ? Read(dayStart) : null;
         return record != null && record.version >= SaveFileConfig.minSaveVersion ? record : PlayerData.CreateNewGame();
     }
+
+    /// <summary>
+    /// The file's bytes, only from a regular file within <see cref="MaxFileBytes"/>: a pipe or a
+    /// device named like a save would otherwise hold the listing and Continue for ever.
+    /// </summary>
+    private static MemoryStream OpenCapped(string path) =>
+        new(BoundedFile.ReadAllBytes(path, MaxFileBytes), writable: false);
 
     private bool IsSaveFileOfThisFolder(string path)
     {

@@ -35,6 +35,6 @@ public sealed class ContentLibrary : Behaviour
             Debug.LogError($"The game's content could not be loaded: {e.Message}");
         }
         translations = TranslationData.ImportFolder(Path.Combine(folder, "translations"));
-        if (content is not null) PlayerData.saveFiles = new SaveFileStore(Application.persistentDataPath, content.visits.days.Length);
+        if (content is not null) PlayerData.saveFiles = new SaveFileStore(Application.persistentDataPath, SaveRecordRules.For(content));
     }
 }

@@ -16,7 +16,11 @@ public static class GameStateFlags
     public static bool IsDragingLabels;
     public static bool IsDrag;
     public static bool IsArhive;
-    public static bool IsPoPuP;
+    /// <summary>Held by each open confirmation popup and by the shop's speech panel; see <see cref="HeldFlag"/>.</summary>
+    public static readonly HeldFlag popupHold = new(nameof(IsPoPuP));
+
+    /// <summary>A popup or the speech panel is open.</summary>
+    public static bool IsPoPuP => popupHold.IsHeld;
     public static float IsZooming;
     public static bool IsDragPlant;
     public static bool IsCharacterInfo;
@@ -25,7 +29,14 @@ public static class GameStateFlags
     public static Component? Tooltip;
     public static Component? SafeAreaAdvanced;
     public static bool LeftPosition;
-    public static bool IsSettings;
+    /// <summary>Held by overlays that keep the settings button shut while they are shown (bios, inspection, the open map).</summary>
+    public static readonly HeldFlag settingsButtonHold = new(nameof(IsSettings));
+
+    /// <summary>
+    /// The settings button must not open the panel: an overlay holds it shut, or the settings (or a
+    /// question) are already open.
+    /// </summary>
+    public static bool IsSettings => settingsButtonHold.IsHeld || GlobalReferences.settingsAreEnabled;
     public static bool IsAreSureMap;
     public static bool IsAnimHint;
     public static bool IsDragingKey;
@@ -53,13 +64,16 @@ public static class GameStateFlags
         }
     }
 
+    /// <summary>Raised at the end of every <see cref="ResetFlag"/>, for owners of facts a reset must not forget.</summary>
+    public static event Action? FlagsReset;
+
     public static void ResetFlag()
     {
         IsItemInMap = false;
         IsDragingLabels = false;
         IsDrag = false;
         IsArhive = false;
-        IsPoPuP = false;
+        popupHold.ReleaseAll();
         IsZooming = 0f;
         IsDragPlant = false;
         IsCharacterInfo = false;
@@ -67,7 +81,7 @@ public static class GameStateFlags
         ExitmainMenuPopUp = null;
         Tooltip = null;
         LeftPosition = false;
-        IsSettings = false;
+        settingsButtonHold.ReleaseAll();
         IsAreSureMap = false;
         IsAnimHint = false;
         IsDragingKey = false;
@@ -75,5 +89,6 @@ public static class GameStateFlags
         IsShowHint = false;
         PlantIsMove = false;
         imageMap = null;
+        FlagsReset?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Orvanel.Localization.Localizers;
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
 
@@ -13,6 +14,9 @@ public sealed class GlobalReferences : Behaviour
 
     public static GlobalReferences? Instance => _instance ? _instance : null;
 
+    /// <summary>The font of each locale that a label falls back to; set in the scene.</summary>
+    public List<LocalizedAssetDataFont> defaultFontMap = new();
+
     /// <summary>Oldest save version that is read.</summary>
     public static int minSaveVersion => SaveFileConfig.minSaveVersion;
 
@@ -23,14 +27,32 @@ public sealed class GlobalReferences : Behaviour
 
     public static MouseMode mouseMode = MouseMode.Normal;
 
-    /// <summary>An overlay (settings or a confirmation) is open: gameplay input is ignored. Cleared after every scene load.</summary>
-    public static bool settingsAreEnabled;
+    /// <summary>
+    /// Held by the settings panel and by each open confirmation popup while it is open. Each releases
+    /// only its own hold, so a question answered over the settings panel leaves the panel's gate shut.
+    /// A scene change drops every hold (<see cref="ReleaseSceneHolds"/>).
+    /// </summary>
+    public static readonly HeldFlag settingsHold = new(nameof(settingsAreEnabled));
+
+    /// <summary>An overlay (settings or a confirmation) is open: gameplay input is ignored.</summary>
+    public static bool settingsAreEnabled => settingsHold.IsHeld;
 
     public static string? currentControlScheme;
 
     private static readonly List<UiRaycastHit> Hits = new();
 
     protected override void Awake() => PersistentInstance.Claim(ref _instance, this);
+
+    /// <summary>
+    /// Drops every hold of the overlay flags. The scene switch calls it once the old scene is torn down
+    /// and before the new one is built, so the new scene's own holders keep theirs.
+    /// </summary>
+    public static void ReleaseSceneHolds()
+    {
+        settingsHold.ReleaseAll();
+        GameStateFlags.popupHold.ReleaseAll();
+        GameStateFlags.settingsButtonHold.ReleaseAll();
+    }
 
     /// <summary>
     /// The interface object under the mouse: among the hits, the best sorting layer and order win, and

@@ -6,8 +6,8 @@ namespace Thistledown.Game.Scripts;
 
 /// <summary>
 /// The persistent loading overlay every scene change goes through: it covers the screen, waits a
-/// frame and a tenth of a second so the cover is seen, loads the scene, clears the settings-open gate
-/// and uncovers the new scene. A second request while a load runs is ignored, so a double click
+/// frame and a tenth of a second so the cover is seen, loads the scene, drops the overlay flags the
+/// old scene held and uncovers the new scene. A second request while a load runs is ignored, so a double click
 /// never loads twice.
 /// </summary>
 public sealed class LoadingScreen : Behaviour
@@ -32,7 +32,7 @@ public sealed class LoadingScreen : Behaviour
         {
             // No overlay in this run (a scene started on its own): switch without the cover.
             SceneManager.LoadSceneAsync(sceneName);
-            GlobalReferences.settingsAreEnabled = false;
+            ReleaseHoldsWhenTheSceneGoes();
             return;
         }
         if (overlay!._loading)
@@ -55,6 +55,21 @@ public sealed class LoadingScreen : Behaviour
         if (Instance) Instance!.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The overlay flags held in the old scene are dropped once it is torn down, before the new scene is
+    /// built: whatever the new scene opens as it starts keeps its hold.
+    /// </summary>
+    private static void ReleaseHoldsWhenTheSceneGoes()
+    {
+        Action<Scene>? once = null;
+        once = _ =>
+        {
+            SceneManager.sceneUnloaded -= once;
+            GlobalReferences.ReleaseSceneHolds();
+        };
+        SceneManager.sceneUnloaded += once;
+    }
+
     private IEnumerator LoadSceneAsync(string sceneName)
     {
         yield return null;
@@ -63,6 +78,7 @@ public sealed class LoadingScreen : Behaviour
         try
         {
             operation = SceneManager.LoadSceneAsync(sceneName);
+            ReleaseHoldsWhenTheSceneGoes();
         }
         catch (ArgumentException e)
         {
@@ -72,7 +88,6 @@ public sealed class LoadingScreen : Behaviour
             yield break;
         }
         while (!operation.isDone) yield return null;
-        GlobalReferences.settingsAreEnabled = false;
         _loading = false;
         Hide();
     }

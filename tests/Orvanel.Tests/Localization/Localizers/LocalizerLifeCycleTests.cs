@@ -49,6 +49,40 @@ public class LocalizerLifeCycleTests
         Assert.Equal("Leave", TextOf(label));
     }
 
+    [Theory]
+    // Writing a phrase, the same or a new one, re-registers the localizer: it hears announcements last.
+    [InlineData("title", "title", "A", "B,A")]
+    [InlineData("title", "quit", "A", "B,A")]
+    [InlineData("title", "title", "B", "A,B")]
+    [InlineData("title", "title", "", "A,B")]
+    public void A_localizer_whose_phrase_is_written_again_hears_the_next_changes_after_the_others(
+        string phrase, string rewritten, string rewrite, string order)
+    {
+        CountingTextLocalizer a = null!, b = null!;
+        using var stage = new LocalizerStage(() =>
+        {
+            a = LocalizerStage.On<CountingTextLocalizer>("A");
+            a.phrase = phrase;
+            b = LocalizerStage.On<CountingTextLocalizer>("B");
+            b.phrase = phrase;
+        });
+        if (rewrite == "A") a.phrase = rewritten;
+        if (rewrite == "B") b.phrase = rewritten;
+        var journal = new List<string>();
+        a.Journal = b.Journal = journal;
+
+        LocalizerStage.SetLocale("de");
+        Assert.Equal(order, string.Join(",", journal));
+
+        // A changed translation of their shared phrase reaches them in the same order.
+        if (phrase != rewritten) return;
+        stage.Step(3);
+        journal.Clear();
+        stage.Source.AddTranslation(phrase, "de", "Geschäft");
+        stage.Step(3);
+        Assert.Equal(order, string.Join(",", journal));
+    }
+
     [Fact]
     public void Setting_the_same_phrase_fetches_and_writes_again_and_keeps_each_listener_once()
     {

@@ -246,6 +246,39 @@ public sealed class PlayerDataTests : IDisposable
         Assert.True(player.AreaHasBeenVisited(wrenBox));
     }
 
+    [Theory]
+    [InlineData("flag")]
+    [InlineData("tick")]
+    [InlineData("visited")]
+    [InlineData("achievement")]
+    public void The_flag_map_and_achievement_operations_make_a_missing_list(string operation)
+    {
+        // A record from a save whose lists were removed.
+        player.triggersSet = null!;
+        player.areasTickedOff = null!;
+        player.achievementsUnLock = null!;
+        switch (operation)
+        {
+            case "flag":
+                player.SetNamedTrigger(NamedTrigger.OfferingExpected);
+                Assert.Equal([NamedTrigger.OfferingExpected], player.triggersSet);
+                break;
+            case "tick":
+                player.TickOffArea("B6");
+                Assert.Equal(["B6"], player.areasTickedOff);
+                break;
+            case "visited":
+                Assert.False(player.AreaHasBeenVisited(Item(2)));
+                Assert.Empty(player.areasTickedOff);
+                break;
+            case "achievement":
+                // Without an achievements component the unlock goes straight into the record.
+                PlayerDataServices.unlockAchievement("Cat Lover");
+                Assert.Equal(["Cat Lover"], player.achievementsUnLock);
+                break;
+        }
+    }
+
     [Fact]
     public void New_game_and_new_day()
     {

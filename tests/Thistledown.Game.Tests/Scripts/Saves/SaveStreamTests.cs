@@ -163,6 +163,7 @@ public class SaveStreamTests
             { "list entry of another class", new HandBuiltSave { plantClass = "SavedDeskItem" }.Build() },
             { "day past the story", new HandBuiltSave { dayIndex = Days }.Build() },
             { "day before the story", new HandBuiltSave { dayIndex = -1 }.Build() },
+            { "a list that is null", new HandBuiltSave { usedItemsNull = true }.Build() },
         };
     }
 

@@ -26,7 +26,10 @@ public class SceneSwitchingTests
     {
         using var s = Start(out var overlay);
         Assert.False(overlay.activeSelf);
-        GlobalReferences.settingsAreEnabled = true;
+        var panel = new object();
+        GlobalReferences.settingsHold.Hold(panel);
+        GameStateFlags.popupHold.Hold(panel);
+        GameStateFlags.settingsButtonHold.Hold(panel);
 
         LoadingScreen.LoadScene("Main");
         Assert.True(overlay.activeSelf);
@@ -36,6 +39,8 @@ public class SceneSwitchingTests
         s.Step();
         Assert.False(overlay.activeSelf);
         Assert.False(GlobalReferences.settingsAreEnabled);
+        Assert.False(GameStateFlags.IsPoPuP);
+        Assert.False(GameStateFlags.IsSettings);
         Assert.True(overlay); // persistent
     }
 
@@ -51,5 +56,18 @@ public class SceneSwitchingTests
         Assert.Equal(1, loads);
         Assert.NotNull(GameObject.Find("main 1"));
         Assert.Null(GameObject.Find("main 2"));
+    }
+
+    [Fact]
+    public void A_hold_taken_while_the_new_scene_starts_survives_the_switch()
+    {
+        // The new scene opens an overlay as it is built; only the old scene's holds are dropped.
+        var opener = new object();
+        using var s = Start(out _, _ => GlobalReferences.settingsHold.Hold(opener));
+        GlobalReferences.settingsHold.Hold(new object());
+        LoadingScreen.LoadScene("Main");
+        Assert.True(s.Host.StepUntil(() => !LoadingScreen.IsLoading, 30));
+        Assert.True(GlobalReferences.settingsHold.IsHeldBy(opener));
+        Assert.Equal(1, GlobalReferences.settingsHold.holderCount);
     }
 }

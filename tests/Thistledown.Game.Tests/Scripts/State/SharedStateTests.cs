@@ -118,6 +118,46 @@ public class SharedStateTests
         GameStateFlags.IsPlantSwipe = false;
     }
 
+    [Fact]
+    public void A_held_flag_stays_set_until_its_last_holder_lets_go_and_each_releases_only_its_own_hold()
+    {
+        GlobalReferences.ReleaseSceneHolds();
+        var flag = GlobalReferences.settingsHold;
+        object panel = new(), question = new();
+        flag.Hold(panel);
+        flag.Hold(question);
+        flag.Hold(question); // one hold, however often taken
+        flag.Release(question);
+        Assert.True(GlobalReferences.settingsAreEnabled);
+        flag.Release(question); // a second release takes nothing from the panel
+        Assert.True(GlobalReferences.settingsAreEnabled);
+        flag.Release(panel);
+        Assert.False(GlobalReferences.settingsAreEnabled);
+    }
+
+    [Fact]
+    public void A_destroyed_holder_no_longer_holds_and_the_settings_button_reads_the_settings_gate()
+    {
+        using var s = new HeadlessSession();
+        s.StartScene("S");
+        GlobalReferences.ReleaseSceneHolds();
+        var speech = new GameObject("speech");
+        GameStateFlags.popupHold.Hold(speech);
+        Assert.True(GameStateFlags.IsPoPuP);
+        EngineObject.DestroyImmediate(speech);
+        Assert.False(GameStateFlags.IsPoPuP);
+
+        Assert.False(GameStateFlags.IsSettings);
+        GlobalReferences.settingsHold.Hold(this);
+        Assert.True(GameStateFlags.IsSettings);
+        GlobalReferences.settingsHold.Release(this);
+        GameStateFlags.settingsButtonHold.Hold(this);
+        Assert.True(GameStateFlags.IsSettings);
+        Assert.False(GlobalReferences.settingsAreEnabled); // the map or a bio does not block gameplay input
+        GameStateFlags.ResetFlag();
+        Assert.False(GameStateFlags.IsSettings);
+    }
+
     private sealed class FakeRaycaster(bool hasMouse, params UiRaycastHit[] hits) : IPointerRaycaster
     {
         public bool HasMouse => hasMouse;

@@ -92,6 +92,13 @@ public abstract class ComponentLocalizer<LT, CT> : OrvanSceneComponent, ILocaliz
 
     protected virtual void UnregisterFromLocalization() => LocalizationService.RemoveLocaleChangeListener(_onLocaleChange);
 
+    /// <summary>
+    /// Has the same effect on the service as <see cref="UnregisterFromLocalization"/> then
+    /// <see cref="RegisterToLocalization"/> (the listeners move to the end of their chains), without the
+    /// allocations of withdrawing and adding them; a form that registers more listeners renews them too.
+    /// </summary>
+    protected virtual void RenewLocalizationRegistration() => LocalizationService.RenewLocaleChangeListener(_onLocaleChange);
+
     /// <summary>Registers (after withdrawing a connection already held) and refreshes; only while enabled and the service is ready.</summary>
     protected void ConnectToLocalization()
     {

@@ -26,9 +26,10 @@ public abstract class PhrasedComponentLocalizer<LT, CT> : ComponentLocalizer<LT,
     /// <summary>
     /// The phrase key; none is stored as "". Setting it while connected moves the translation listener to
     /// the new phrase and refreshes; while not connected it only stores the phrase, which the next connect
-    /// registers and shows. The game writes it every frame while a label is shown, so setting the phrase it
-    /// already holds is cheap: the listeners it would withdraw and add back are exactly the ones it holds,
-    /// so they stay as they are, and only the refresh runs (a lookup that allocates nothing for a known phrase).
+    /// registers and shows. Setting the phrase it already holds withdraws and adds back its listeners all the
+    /// same, so it hears later announcements after the localizers registered before it. The game writes the
+    /// phrase every frame while a label is shown, so that path renews the listeners in place and allocates
+    /// nothing (nor does the refresh's lookup, for a known phrase).
     /// </summary>
     public string phrase
     {
@@ -40,6 +41,7 @@ public abstract class PhrasedComponentLocalizer<LT, CT> : ComponentLocalizer<LT,
             bool connected = IsConnected<LocalizationService>();
             if (connected && string.Equals(next, _phrase, StringComparison.Ordinal))
             {
+                RenewLocalizationRegistration();
                 UpdateComponent();
                 return;
             }
@@ -77,5 +79,11 @@ public abstract class PhrasedComponentLocalizer<LT, CT> : ComponentLocalizer<LT,
     {
         base.UnregisterFromLocalization();
         LocalizationService.RemoveTranslationChangeListener(_phrase, _onTranslationChange);
+    }
+
+    protected override void RenewLocalizationRegistration()
+    {
+        base.RenewLocalizationRegistration();
+        LocalizationService.RenewTranslationChangeListener(_phrase, _onTranslationChange);
     }
 }
