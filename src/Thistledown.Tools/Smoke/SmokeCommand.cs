@@ -5,9 +5,11 @@ using Thistledown.Engine.RaylibBackend.Hosting;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH]</c>: runs a scene in the real
-/// window (1280 × 720 unless given, never below 1024 × 640) for N frames, writes a screenshot, reports
-/// the screen size the game saw, and fails on any exception the engine reported.
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--timings]</c>: runs a scene in the
+/// real window (1280 × 720 unless given, never below 1024 × 640) for N frames, writes a screenshot, reports
+/// the screen size the game saw, and fails on any exception the engine reported. With <c>--timings</c> it
+/// runs at the real frame rate and reports the time from launch to the first drawn frame and the frame
+/// times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
 /// </summary>
 public static class SmokeCommand
 {
@@ -17,6 +19,7 @@ public static class SmokeCommand
         string? screenshot = null;
         string scene = UiSampleScene.Name;
         int windowWidth = 1280, windowHeight = 720;
+        bool timings = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,8 +32,10 @@ public static class SmokeCommand
                     scene = args[++i]; break;
                 case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out windowWidth, out windowHeight):
                     i++; break;
+                case "--timings":
+                    timings = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--timings]");
                     return 2;
             }
         }
@@ -45,12 +50,13 @@ public static class SmokeCommand
                 Height = windowHeight,
                 MaxFrames = frames,
                 ScreenshotPath = screenshot,
-                FixedTimeStep = true,
+                FixedTimeStep = !timings,
                 Title = $"Thistledown — smoke: {scene}",
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
             SmokeScenes.RegisterAll();
+            if (scene == Game.Scenes.GameScenes.Startup) Game.Scenes.GameScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"smoke: no scene named '{scene}'.");
@@ -58,7 +64,10 @@ public static class SmokeCommand
             }
             window.Attach(host);
             host.Start(scene);
+            var clock = new FrameClock(frames);
+            if (timings) window.AfterStep = clock.Tick;
             int ran = window.Run(host);
+            if (timings) Console.WriteLine(clock.Report());
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +
                               (screenshot is null ? "" : $", screenshot {screenshot}"));
