@@ -7,8 +7,9 @@ namespace Thistledown.Game.Audio;
 /// <summary>
 /// One clip of the bank being made. The recipe is composed into voices at once; the voices, taken in
 /// order of their start, are cut into slices of a few voice-seconds of work each, which any thread
-/// may render (into a pooled buffer) and in any order. Slices are added into the clip strictly in
-/// their order, so the clip comes out the same to the last bit however the work was shared. The
+/// may render (into a pooled buffer) and in any order. Each slice is added into the clip in fixed
+/// point, where addition does not depend on order, so the clip comes out the same to the last bit
+/// however the work was shared, and a slice's buffer goes back to the pool as soon as it is in. The
 /// drone bed is sliced the same way into its own short loop, laid end to end under the piece once
 /// every slice is in; then the clip is levelled and made 16-bit.
 /// </summary>
@@ -17,12 +18,14 @@ internal sealed class ClipBuild
     /// <summary>Voice-seconds rendered per slice: some milliseconds of work.</summary>
     public const float SliceWork = 6f;
 
+    /// <summary>Steps of the fixed-point sum per unit: far finer than 16 bits, with room for a mix hundreds of times full scale.</summary>
+    private const float FixedScale = 1 << 20;
+
     private readonly SynthVoice[] _bedVoices, _voices;
     private readonly List<(bool Bed, int First, int End)> _slices = new();
-    private readonly (float[]? Buffer, int Length, int Offset)[] _rendered;
     private readonly ArrayPool<float> _pool;
-    private float[]? _samples, _bed;
-    private int _merged;
+    private int[]? _sum, _bedSum;
+    private int _done;
 
     public ClipBuild(ClipRecipe recipe, int sampleRate, ArrayPool<float>? pool = null)
     {
@@ -42,7 +45,6 @@ internal sealed class ClipBuild
             throw new InvalidOperationException($"{recipe.Name}: the bed of {recipe.BedPeriod} s does not go evenly into {recipe.Length} s.");
         if (BedCount > 0) Plan(_bedVoices, bed: true);
         Plan(_voices, bed: false);
-        _rendered = new (float[]?, int, int)[_slices.Count];
     }
 
     public ClipRecipe Recipe { get; }
@@ -97,41 +99,33 @@ internal sealed class ClipBuild
         int length = (int)MathF.Round(MathF.Max(last, 2f / SampleRate) * SampleRate);
         var buffer = _pool.Rent(length);
         slice.RenderInto(buffer.AsSpan(0, length));
-        bool completed = false;
-        lock (_rendered)
+        int offset = (int)MathF.Round(from * SampleRate);
+        bool completed;
+        lock (_slices)
         {
-            _rendered[index] = (buffer, length, (int)MathF.Round(from * SampleRate));
-            // Whoever lands the next slice in order adds it, and any after it that are waiting.
-            while (_merged < _rendered.Length && _rendered[_merged].Buffer is { } ready)
-            {
-                var (_, count, offset) = _rendered[_merged];
-                bool isBed = _slices[_merged].Bed;
-                Add(isBed ? Bed : Samples, ready.AsSpan(0, count), offset, wrap: isBed || Recipe.Loop);
-                _pool.Return(ready);
-                _rendered[_merged] = default;
-                completed = ++_merged == _rendered.Length;
-            }
+            if (bed) Add(_bedSum ??= new int[BedCount], buffer.AsSpan(0, length), offset, wrap: true);
+            else Add(_sum ??= new int[SampleCount], buffer.AsSpan(0, length), offset, wrap: Recipe.Loop);
+            completed = ++_done == _slices.Count;
         }
+        _pool.Return(buffer);
         return completed;
     }
 
-    /// <summary>Lays the bed, levels the clip and returns it as 16-bit samples; the float buffers go back to the pool.</summary>
+    /// <summary>Lays the bed, levels the clip and returns it as 16-bit samples.</summary>
     public short[] Finish()
     {
-        var samples = Samples.AsSpan(0, SampleCount);
-        if (BedCount > 0)
-        {
-            var bed = Bed.AsSpan(0, BedCount);
+        var sum = _sum ?? new int[SampleCount];
+        var bed = _bedSum;
+        _sum = _bedSum = null;
+        // The sum becomes the clip's float samples in place: each is read before it is written over.
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<int, float>(sum.AsSpan());
+        for (int i = 0; i < samples.Length; i++) samples[i] = sum[i] / FixedScale;
+        if (bed != null)
             for (int at = 0; at < samples.Length; at += bed.Length)
-                for (int i = 0; i < bed.Length; i++) samples[at + i] += bed[i];
-            _pool.Return(_bed!);
-            _bed = null;
-        }
+                for (int i = 0; i < bed.Length; i++) samples[at + i] += bed[i] / FixedScale;
         ClipLeveller.LevelInPlace(Name, samples, SampleRate, Recipe.Kind, Recipe.CallScale, Recipe.Loop);
         var pcm = new short[samples.Length];
         for (int i = 0; i < pcm.Length; i++) pcm[i] = AudioClip.ToPcm16(samples[i]);
-        _pool.Return(_samples!);
-        _samples = null;
         return pcm;
     }
 
@@ -144,19 +138,9 @@ internal sealed class ClipBuild
         return AudioClip.CreatePcm16(Name, Finish(), 1, SampleRate);
     }
 
-    private float[] Samples => _samples ??= Cleared(SampleCount);
-    private float[] Bed => _bed ??= Cleared(BedCount);
-
-    private float[] Cleared(int length)
+    private static void Add(int[] target, ReadOnlySpan<float> rendered, int offset, bool wrap)
     {
-        var buffer = _pool.Rent(length);
-        Array.Clear(buffer, 0, length);
-        return buffer;
-    }
-
-    private void Add(float[] target, ReadOnlySpan<float> rendered, int offset, bool wrap)
-    {
-        int length = target == _bed ? BedCount : SampleCount;
+        int length = target.Length;
         for (int i = 0; i < rendered.Length; i++)
         {
             int at = offset + i;
@@ -165,7 +149,7 @@ internal sealed class ClipBuild
                 if (!wrap) break;
                 at %= length;
             }
-            target[at] += rendered[i];
+            target[at] += (int)MathF.Round(rendered[i] * FixedScale);
         }
     }
 
