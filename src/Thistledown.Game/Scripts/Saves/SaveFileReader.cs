@@ -53,7 +53,7 @@ public static class SaveFileReader
     private static PlayerData ReadPlayerData(ClassRecord r) => new()
     {
         filePath = Text(r, "filePath"),
-        version = Member(r, "version").GetInt32("version"),
+        version = Int(r, "version"),
         gameID = Member(r, "gameID").GetInt64("gameID"),
         timeStamp = Member(r, "timeStamp").GetDateTime("timeStamp"),
         timeSave = Text(r, "timeSave"),
@@ -62,7 +62,7 @@ public static class SaveFileReader
         itemsOwned = RecordList(r, ItemsOwnedField, "SavedDeskItem", ReadSavedDeskItem),
         usedItems = RecordList(r, UsedItemsField, "SavedDeskItem", ReadSavedDeskItem),
         achievementsUnLock = StringList(r, AchievementsUnLockField),
-        pendingRewards = ReadPendingRewards(Member(r, "pendingRewards").GetClassRecord("pendingRewards")),
+        pendingRewards = ReadPendingRewards(Child(r, "pendingRewards")),
         acceptAnyPlantCheatEnabled = Bool(r, "acceptAnyPlantCheatEnabled"),
         finalVisitHasOccurred = Bool(r, "finalVisitHasOccurred"),
         gameFinished = Bool(r, "gameFinished"),
@@ -100,7 +100,7 @@ public static class SaveFileReader
     private static SavedPlant ReadSavedPlant(ClassRecord r) => new()
     {
         ID = Int(r, "ID"),
-        localShelfPos = ReadVec2(Member(r, "localShelfPos").GetClassRecord("localShelfPos")),
+        localShelfPos = ReadVec2(Child(r, "localShelfPos")),
         shelfID = Int(r, "shelfID"),
         label = Text(r, "label") ?? "",
         labelColour = Int(r, "labelColour"),
@@ -110,7 +110,7 @@ public static class SaveFileReader
     private static SavedDeskItem ReadSavedDeskItem(ClassRecord r) => new()
     {
         ID = Int(r, "ID"),
-        localPos = ReadVec2(Member(r, "localPos").GetClassRecord("localPos")),
+        localPos = ReadVec2(Child(r, "localPos")),
         parentID = Int(r, "parentID"),
     };
 
@@ -189,7 +189,7 @@ public static class SaveFileReader
     /// </summary>
     private static (ArrayRecord? items, int size) ListParts(ClassRecord owner, string member)
     {
-        var list = Member(owner, member).GetClassRecord(member) ?? throw new SaveFormatException($"the list {member} is missing");
+        var list = Child(owner, member) ?? throw new SaveFormatException($"the list {member} is missing");
         var items = Member(list, "_items").GetArrayRecord("_items");
         int size = Int(list, "_size");
         int length = items == null ? 0 : items.Lengths[0];
@@ -221,6 +221,12 @@ public static class SaveFileReader
     private static int Int(ClassRecord r, string member)
     {
         try { return r.GetInt32(member); }
+        catch (KeyNotFoundException) { throw Missing(r, member); }
+    }
+
+    private static ClassRecord? Child(ClassRecord r, string member)
+    {
+        try { return r.GetClassRecord(member); }
         catch (KeyNotFoundException) { throw Missing(r, member); }
     }
 
