@@ -111,8 +111,12 @@ internal sealed class ClipBuild
         return completed;
     }
 
-    /// <summary>Lays the bed, levels the clip and returns it as 16-bit samples.</summary>
-    public short[] Finish()
+    /// <summary>
+    /// Lays the bed, levels the clip and gives it as 16-bit samples: in <paramref name="kept"/>, a new
+    /// array, with <paramref name="keep"/>; otherwise only in the span returned, which lies over the
+    /// build's own scratch memory (for a clip written to a file and streamed from there).
+    /// </summary>
+    public ReadOnlySpan<short> Finish(bool keep, out short[]? kept)
     {
         var sum = _sum ?? new int[SampleCount];
         var bed = _bedSum;
@@ -124,8 +128,10 @@ internal sealed class ClipBuild
             for (int at = 0; at < samples.Length; at += bed.Length)
                 for (int i = 0; i < bed.Length; i++) samples[at + i] += bed[i] / FixedScale;
         ClipLeveller.LevelInPlace(Name, samples, SampleRate, Recipe.Kind, Recipe.CallScale, Recipe.Loop);
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = AudioClip.ToPcm16(samples[i]);
+        // And the floats 16-bit, into a new array or in place (each short lands at or before the float it comes from).
+        kept = keep ? new short[samples.Length] : null;
+        var pcm = kept ?? System.Runtime.InteropServices.MemoryMarshal.Cast<int, short>(sum.AsSpan())[..samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = AudioClip.ToPcm16(samples[i]);
         return pcm;
     }
 
@@ -135,7 +141,8 @@ internal sealed class ClipBuild
         bool due = SliceCount == 0;
         for (int i = 0; i < SliceCount; i++) due = RenderSlice(i);
         if (!due) throw new InvalidOperationException($"{Name}: the clip has no sound.");
-        return AudioClip.CreatePcm16(Name, Finish(), 1, SampleRate);
+        Finish(keep: true, out var pcm);
+        return AudioClip.CreatePcm16(Name, pcm!, 1, SampleRate);
     }
 
     private static void Add(int[] target, ReadOnlySpan<float> rendered, int offset, bool wrap)

@@ -112,12 +112,22 @@ public sealed class SoundBankCache
     }
 
     /// <summary>Writes the clip's file atomically; its hash for the index.</summary>
-    internal string WriteClip(string clipName, int rate, short[] pcm)
+    internal string WriteClip(string clipName, int rate, ReadOnlySpan<short> pcm)
     {
-        var bytes = new byte[WavEncoder.HeaderLength + pcm.Length * 2];
-        WavEncoder.EncodePcm16(AudioClip.CreatePcm16(clipName, pcm, 1, rate), bytes);
-        AtomicFile.WriteAllBytes(ClipPath(clipName), bytes);
-        return Convert.ToHexStringLower(SHA256.HashData(bytes));
+        Span<byte> header = stackalloc byte[WavEncoder.HeaderLength];
+        WavEncoder.WriteHeader(header, 1, rate, pcm.Length * 2);
+        short[]? swapped = null;
+        if (!BitConverter.IsLittleEndian)
+        {
+            swapped = pcm.ToArray();
+            System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(swapped, swapped);
+        }
+        var body = MemoryMarshal.AsBytes(swapped ?? pcm);
+        AtomicFile.WriteAllBytes(ClipPath(clipName), header, body);
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(header);
+        hash.AppendData(body);
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
     }
 
     /// <summary>The key of a bank: every clip's settings, hashed, and the build of the code that renders them.</summary>

@@ -141,10 +141,12 @@ internal sealed class SoundBankLoader
 
     private void Complete(ClipBuild build)
     {
-        short[] pcm;
+        bool stream = Streams(build);
+        ReadOnlySpan<short> pcm;
+        short[]? kept;
         try
         {
-            pcm = build.Finish();
+            pcm = build.Finish(keep: !stream, out kept);
         }
         catch (Exception e)
         {
@@ -157,14 +159,15 @@ internal sealed class SoundBankLoader
             try
             {
                 _hashes[build.Name] = _cache.WriteClip(build.Name, _rate, pcm);
-                if (Streams(build)) path = _cache.ClipPath(build.Name);
+                if (stream) path = _cache.ClipPath(build.Name);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _bank.ReportCacheProblem(SoundBankCache.Describe(e));
             }
         }
-        _bank.Deliver(build.Name, path == null ? pcm : null, path, fromCache: false);
+        // A clip meant to stream from a file that could not be written is held in memory after all.
+        _bank.Deliver(build.Name, path == null ? kept ?? pcm.ToArray() : null, path, fromCache: false);
     }
 
     private void Fail(ClipBuild build, Exception e)
