@@ -36,6 +36,7 @@ public static class ShopShelves
         public required ExaminePlantPopup examinePopup;
         public required RectTransform strip;
         public required DoubleTapExamineTutorial tutorial;
+        public required PlantsIdentifiedCounter identifiedCounter;
     }
 
     private static Sprite? _plank;
@@ -86,10 +87,12 @@ public static class ShopShelves
         slider.arrow_Left = Arrow(area, "Arrow left", -1, slider.LeftArrowPress, slider.LeftArrowUp);
         slider.arrow_Right = Arrow(area, "Arrow right", 1, slider.RightArrowPress, slider.RightArrowUp);
         var tutorial = BuildTutorial(canvas, slider);
+        var counter = BuildCounter(area, content);
         dragLayer.transform.SetAsLastSibling();
         return new Parts
         {
             shelving = shelving, slider = slider, dragCanvas = dragCanvas, examinePopup = examine, strip = strip, tutorial = tutorial,
+            identifiedCounter = counter,
         };
     }
 
@@ -158,6 +161,27 @@ public static class ShopShelves
         trigger.Add(EventTriggerType.PointerUp, _ => up());
         trigger.Add(EventTriggerType.PointerExit, _ => up());
         return rt.gameObject;
+    }
+
+    /// <summary>The count of identified plants over the shelves' right end, shown on post-game days.</summary>
+    private static PlantsIdentifiedCounter BuildCounter(RectTransform area, GameContent content)
+    {
+        var rt = Rect("Plants identified", area, new Vector2(240f, 70f), new Vector2(800f, 250f));
+        var back = rt.gameObject.AddComponent<Image>();
+        back.sprite = InterfaceSprites.Panel();
+        back.raycastTarget = false;
+        var text = Rect("Count", rt, new Vector2(220f, 60f), Vector2.Zero).gameObject.AddComponent<PlainText>();
+        text.font = FontLibrary.Serif;
+        text.fontSize = 36f;
+        text.horizontalAlignment = HorizontalAlignment.Center;
+        text.verticalAlignment = VerticalAlignment.Middle;
+        text.color = new Color(0.95f, 0.9f, 0.8f, 1f);
+        text.raycastTarget = false;
+        var counter = rt.gameObject.AddComponent<PlantsIdentifiedCounter>();
+        counter.allVisits = content.visits;
+        counter.allPlants = content.plants;
+        counter.text_Count = text;
+        return counter;
     }
 
     /// <summary>The double-tap lesson: a pointing hand that follows the plant to tap, and the hint card under the shelves.</summary>
