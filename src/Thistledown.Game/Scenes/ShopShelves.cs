@@ -71,6 +71,7 @@ public static class ShopShelves
 
         var shelvingGo = new GameObject("Plant shelving", area, rect: true);
         var examine = BuildExaminePopup(canvas);
+        examine.dragCanvas = dragCanvas;
         var shelving = shelvingGo.AddComponent<PlantShelving>();
         shelving.allPlantData = content.plants;
         shelving.plantTemplate = PlantPrefab.Create(dragCanvas);
