@@ -31,7 +31,7 @@ public static class ShopLabelPad
         slot.visibleElements = frame.gameObject;
         slot.visibleElementsIndividual = [frameImage];
 
-        var popupRt = Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(400f, 200f));
+        var popupRt = Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(-420f, 230f));
         popupRt.gameObject.SetActive(false);
         var background = Rect("Background", popupRt, new Vector2(520f, 300f), Vector2.Zero);
         background.gameObject.AddComponent<Image>().sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
@@ -63,18 +63,7 @@ public static class ShopLabelPad
             button.targetGraphic = image;
             buttons[i] = button;
         }
-        var doneRt = Rect("Done", container, new Vector2(180f, 60f), new Vector2(0f, -110f));
-        var doneImage = doneRt.gameObject.AddComponent<Image>();
-        doneImage.sprite = InterfaceSprites.RoundButton();
-        var done = doneRt.gameObject.AddComponent<Button>();
-        done.targetGraphic = doneImage;
-        var doneText = Rect("Done text", doneRt, new Vector2(180f, 60f), Vector2.Zero).gameObject.AddComponent<PlainText>();
-        doneText.text = PhraseLookup.Translate(CodePhrases.Ok);
-        doneText.font = FontLibrary.Serif;
-        doneText.fontSize = 30f;
-        doneText.horizontalAlignment = HorizontalAlignment.Center;
-        doneText.verticalAlignment = VerticalAlignment.Middle;
-        doneText.raycastTarget = false;
+        var done = SceneUi.PhraseButton("Done", container, new Vector2(200f, 64f), new Vector2(0f, -110f), CodePhrases.Ok);
 
         var popup = popupRt.gameObject.AddComponent<PlantLabelPopup>();
         popup.cam = Camera.main;
