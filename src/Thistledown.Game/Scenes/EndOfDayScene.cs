@@ -6,8 +6,8 @@ using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Tweening;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
-using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;

@@ -3,8 +3,8 @@ using Thistledown.Engine;
 using Thistledown.Engine.Events;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
-using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;
