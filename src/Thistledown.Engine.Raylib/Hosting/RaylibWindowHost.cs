@@ -92,6 +92,12 @@ public sealed class RaylibWindowHost : IDisposable
                 fixedDelta = 1f / Math.Max(lastRate, 1);
             }
 
+            if (_options.ResizeAt is { } resize && resize.Frame == frames)
+            {
+                Raylib.SetWindowSize(Math.Max(resize.Width, Letterbox.MinWindowWidth), Math.Max(resize.Height, Letterbox.MinWindowHeight));
+                // The new size reaches the frame buffer with the window system's reply.
+                Raylib.PollInputEvents();
+            }
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Backend.letterbox = box;
             Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);

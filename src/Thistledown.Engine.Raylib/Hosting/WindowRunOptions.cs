@@ -13,6 +13,9 @@ public sealed class WindowRunOptions
     /// <summary>Write a PNG of the last frame here before closing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Resize the window to this size before this frame (smoke runs: a resize is taken up without a restart).</summary>
+    public (int Frame, int Width, int Height)? ResizeAt { get; init; }
+
     /// <summary>Advance by exactly one frame at the target rate instead of the measured time (smoke runs).</summary>
     public bool FixedTimeStep { get; init; }
 }

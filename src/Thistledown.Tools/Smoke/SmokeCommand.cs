@@ -1,15 +1,18 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Input;
 using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Engine.RaylibBackend.Input;
 
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--timings]</c>: runs a scene in the
-/// real window (1280 × 720 unless given, never below 1024 × 640) for N frames, writes a screenshot, reports
-/// the screen size the game saw, and fails on any exception the engine reported. With <c>--timings</c> it
-/// runs at the real frame rate and reports the time from launch to the first drawn frame and the frame
-/// times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings]</c>:
+/// runs a scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through
+/// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
+/// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
+/// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
+/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
 /// </summary>
 public static class SmokeCommand
 {
@@ -20,6 +23,8 @@ public static class SmokeCommand
         string scene = UiSampleScene.Name;
         int windowWidth = 1280, windowHeight = 720;
         bool timings = false;
+        (int, int)? resizeTo = null;
+        bool pad = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -32,10 +37,14 @@ public static class SmokeCommand
                     scene = args[++i]; break;
                 case "--window" when i + 1 < args.Length && TryParseSize(args[i + 1], out windowWidth, out windowHeight):
                     i++; break;
+                case "--resize-to" when i + 1 < args.Length && TryParseSize(args[i + 1], out int rw, out int rh):
+                    resizeTo = (rw, rh); i++; break;
+                case "--pad":
+                    pad = true; break;
                 case "--timings":
                     timings = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--timings]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings]");
                     return 2;
             }
         }
@@ -49,12 +58,20 @@ public static class SmokeCommand
                 Width = windowWidth,
                 Height = windowHeight,
                 MaxFrames = frames,
+                ResizeAt = resizeTo is { } size ? (frames / 2, size.Item1, size.Item2) : null,
                 ScreenshotPath = screenshot,
                 FixedTimeStep = !timings,
                 Title = $"Thistledown — smoke: {scene}",
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
+            if (pad)
+            {
+                // A scripted pad beside the window's own devices, for scenes that play one.
+                var source = new ScriptedPadSource(new RaylibInputSource());
+                host.Context.SetService(source);
+                InputSystem.InstallInto(host.Context, source);
+            }
             SmokeScenes.RegisterAll();
             if (scene == Game.Scenes.GameScenes.Startup) Game.Scenes.GameScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))

@@ -52,7 +52,8 @@ public sealed class BackgroundResizer : Behaviour
     public void SafeAreaEvt(Rect area)
     {
         safeAreaRect = area;
-        float canvasScale = ParentCanvas ? ParentCanvas!.transform.localScale.X * 100f : 100f;
+        // A camera canvas of the reference layout has a local scale of 0.01: one pixel is one canvas unit.
+        float canvasScale = ParentCanvas ? ParentCanvas!.transform.localScale.X * 100f : 1f;
         MaxOffset = (Screen.width - (area.x + area.width)) * canvasScale;
         if (DetectHardware.IsTablet)
         {

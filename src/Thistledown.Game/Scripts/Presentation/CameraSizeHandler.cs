@@ -100,7 +100,7 @@ public class CameraSizeHandler : Behaviour
         _itemInspect = FindObjectOfType<IItemInspectView>();
         if (IsLive(_itemInspect))
         {
-            _onInspection ??= OnInspection;
+            _onInspection ??= SetInspect;
             _itemInspect!.InspectionChanged += _onInspection;
         }
         OnFirstFrame();
@@ -109,12 +109,6 @@ public class CameraSizeHandler : Behaviour
 
     /// <summary>Runs on the first frame after the measurements and the inspection view, before the tooltip hides.</summary>
     protected virtual void OnFirstFrame() { }
-
-    private void OnInspection(bool value)
-    {
-        _isItemInspect = value;
-        if (value) SetMouseZoom(1f);
-    }
 
     protected override void Update()
     {

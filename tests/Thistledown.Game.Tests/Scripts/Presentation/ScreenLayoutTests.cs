@@ -94,6 +94,38 @@ public class ScreenLayoutTests
         Assert.Equal(new Vector2(0f, extra), bio.anchoredPosition);
     }
 
+    [Fact]
+    public void The_shops_panels_step_in_from_a_notch_on_the_right()
+    {
+        using var s = Screen(2532, 1170);
+        s.Platform.SafeArea = new Rect(0, 63, 2436, 1107);
+        var canvasGo = new GameObject("Shop canvas", rect: true);
+        canvasGo.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
+        canvasGo.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        RectTransform Panel(string name, float x)
+        {
+            var rt = new GameObject(name, rect: true).rectTransform;
+            rt.anchoredPosition = new Vector2(x, 10f);
+            return rt;
+        }
+        var character = Panel("Character window", 100f);
+        var characterPanel = Panel("Character panel", 100f);
+        var mapEvent = Panel("Map event", 100f);
+        var resizer = Built<BackgroundResizer>("Background", r =>
+        {
+            r.ParentCanvas = canvasGo.GetComponent<Canvas>();
+            r.CharacterWindow = character;
+            r.CharacterWindowPanel = characterPanel;
+            r.mapEvent = mapEvent;
+        });
+        Assert.Equal(96f, resizer.MaxOffset, 3);
+
+        resizer.Resize();
+        Assert.Equal(100f - 0.9f * 96f, character.anchoredPosition.X, 3);
+        Assert.Equal(100f + 0.25f * 96f, characterPanel.anchoredPosition.X, 3);
+        Assert.Equal(new Vector2(4f, 0f), mapEvent.anchoredPosition);
+    }
+
     [Theory]
     // Aspect 1.334 and exactly 1.43 are narrow tablets; 1.6 is a wide one; 16 : 9 is no tablet.
     [InlineData(2732, 2048, true, 175f, 0f)]
