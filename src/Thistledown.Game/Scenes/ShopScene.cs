@@ -382,6 +382,8 @@ public static class ShopScene
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;
+        var hints = SceneUi.Rect("Hints", rt, new Vector2(900f, 60f), new Vector2(0f, 170f));
+        desk.tooltipsHandler = HoverTooltipTemplate.AddHandler(hints.gameObject);
         var book = SceneUi.Rect("Plant book", rt, new Vector2(260f, 180f), new Vector2(-560f, 10f)).gameObject.AddComponent<PlantBook>();
         SceneUi.Picture("Cover", book.transform, new Vector2(260f, 180f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         return desk;
