@@ -66,8 +66,10 @@ public static class ShopScene
     public static Parts Build(GameContent content)
     {
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
+        // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
+        events.playerInput = input;
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
 
@@ -126,7 +128,8 @@ public static class ShopScene
         visits.characterEventObject = window;
 
         var desk = Desk(canvas, input, explore);
-        ShopLabelPad.Build(canvas, new Vector2(-760f, -420f), shelves.examinePopup);
+        ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
+        desk.tooltipsHandler = GlyphHints(desk.rectTransform());
         rewards.plantShelving = shelves.shelving;
         rewards.desk = desk;
         rewards.lab = lab;
@@ -379,11 +382,22 @@ public static class ShopScene
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;
-        var hints = SceneUi.Rect("Hints", rt, new Vector2(900f, 60f), new Vector2(0f, 170f));
-        desk.tooltipsHandler = HoverTooltipTemplate.AddHandler(hints.gameObject);
         var book = SceneUi.Rect("Plant book", rt, new Vector2(260f, 180f), new Vector2(-560f, 10f)).gameObject.AddComponent<PlantBook>();
         SceneUi.Picture("Cover", book.transform, new Vector2(260f, 180f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         return desk;
+    }
+
+    /// <summary>The gamepad's glyph hints for the hovered plant or item, in a row over the desk.</summary>
+    private static TooltipsHandler GlyphHints(RectTransform desk)
+    {
+        var row = SceneUi.Rect("Glyph hints", desk, new Vector2(900f, 80f), new Vector2(0f, 190f)).gameObject;
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 24f;
+        layout.childForceExpandWidth = false;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        return HoverTooltipTemplate.AddHandler(row);
     }
 
     private static SimpleEntryAnimFade FadeCover(RectTransform overlay, string name)
