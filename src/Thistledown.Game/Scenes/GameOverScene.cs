@@ -21,7 +21,6 @@ public static class GameOverScene
         StartupScene.EnsureServices();
         var camera = SceneUi.MainCamera(new Color(0.05f, 0.04f, 0.05f, 1f));
         camera.gameObject.AddComponent<CameraSizeHandlerGameOver>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Game-over canvas", camera);
         SceneUi.Localize(SceneUi.Label("Title", canvas, new Vector2(1400f, 120f), new Vector2(0f, 380f), 64f, SceneUi.Cream), CodePhrases.GameOverTitle);

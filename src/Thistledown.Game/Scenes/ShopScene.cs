@@ -66,10 +66,8 @@ public static class ShopScene
     public static Parts Build(GameContent content)
     {
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
-        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        var input = SceneUi.PlayerInput();
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
-        events.playerInput = input;
+        var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
 
@@ -417,6 +415,7 @@ public static class ShopScene
         date.days = content.visits;
         date.text = text;
         var hint = SceneUi.Localize(SceneUi.Label("Zoom hint", card, new Vector2(1400f, 80f), new Vector2(0f, -120f), 32f, SceneUi.Cream), CodePhrases.Continue);
+        hint.raycastTarget = true;
         var ok = hint.gameObject.AddComponent<Button>();
         var entry = card.gameObject.AddComponent<DayEntry>();
         entry.zoomTooltip = hint.gameObject;
