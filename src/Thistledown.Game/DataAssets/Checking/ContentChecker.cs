@@ -65,6 +65,7 @@ public sealed class ContentChecker
         }
         CheckTranslations(content);
         CheckLooks(content);
+        Add(PlantNameLengthCheck.Problems(content, TranslationData.ImportFolder(Path.Combine(_folder, "translations"))));
         CheckRequests(content);
         CheckLeads(content);
         CheckClips(content);
@@ -82,6 +83,11 @@ public sealed class ContentChecker
         {
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
                 _problems.Add($"{where}: phrase '{key}' has no English text in translations/");
+        }
+        foreach (var key in CodePhrases.All)
+        {
+            if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
+                _problems.Add($"the game's code: phrase '{key}' has no English text in translations/");
         }
     }
 

@@ -92,7 +92,8 @@ public static class SaveFileReader
         ID = Int(r, "ID"),
         localShelfPos = ReadVec2(Member(r, "localShelfPos").GetClassRecord("localShelfPos")),
         shelfID = Int(r, "shelfID"),
-        label = Text(r, "label") ?? "",
+        // Labels are the player's text: a stored one is cleaned and capped as a typed one is.
+        label = SavedPlant.SanitiseLabel(Text(r, "label")),
         labelColour = Int(r, "labelColour"),
         identified = Bool(r, "identified"),
     };

@@ -120,6 +120,20 @@ public class SaveStreamTests
     }
 
     [Fact]
+    public void A_stored_label_is_read_back_cleaned_and_capped_like_a_typed_one()
+    {
+        var record = SaveRecords.OfGame(5);
+        string stored = "Line\r\nbreak\u0007 " + new string('x', 60);
+        // Written past the cleaning setter, as a save made elsewhere or edited by hand would hold it.
+        record.plantsOwned = [new SavedPlant(1) { label = stored }, new SavedPlant(2) { label = "<b>x</b>" }];
+        var read = Read(Write(record));
+        Assert.Equal(SavedPlant.SanitiseLabel(stored), read.plantsOwned[0].label);
+        Assert.Equal(SavedPlant.MaxLabelLength, read.plantsOwned[0].label.Length);
+        Assert.StartsWith("Linebreak x", read.plantsOwned[0].label);
+        Assert.Equal("<b>x</b>", read.plantsOwned[1].label);
+    }
+
+    [Fact]
     public void A_hand_built_stream_with_shared_and_forward_records_reads()
     {
         var save = Read(new HandBuiltSave().Build());
