@@ -16,10 +16,10 @@ public static class PuzzlePrefabs
     public const float DiscSize = DiscPuzzlePainter.Size;
 
     /// <summary>The key template's rectangle, before its resting scale.</summary>
-    public static readonly Vector2 KeySize = new(KeyPainter.KeyWidth * 0.325f, KeyPainter.KeyHeight * 0.325f);
+    public static readonly Vector2 KeySize = new(KeyPainter.KeyWidth * 0.3f, KeyPainter.KeyHeight * 0.3f);
 
-    /// <summary>How far from the lock the keys lie.</summary>
-    public const float KeyRingRadius = 370f;
+    /// <summary>The oval round the lock the keys lie on: half its width and half its height.</summary>
+    public static readonly Vector2 KeyRing = new(520f, 400f);
 
     public const float LockSize = 200f, CogsScale = 0.6f;
 
@@ -100,7 +100,7 @@ public static class PuzzlePrefabs
         // As many homes as the largest stage deals; each stage spreads its own round the lock.
         int homes = Scripts.KeyPuzzle.StageKeys[^1];
         for (int k = 0; k < homes; k++) puzzle.posKey.Add(SceneUi.Rect("Home " + k, root.transform, Vector2.Zero, Vector2.Zero));
-        puzzle.homeRadius = KeyRingRadius;
+        puzzle.homeRadii = KeyRing;
         puzzle.keyTemplate = Key();
         puzzle.CheckArt();
         return puzzle;

@@ -20,7 +20,7 @@ public static class GameOverScene
     public static readonly DiscDesign[] DiscDesigns = [DiscDesign.HareRoundel, DiscDesign.OakRoundel, DiscDesign.MoonRoundel];
 
     /// <summary>The puzzle's centre, left of the middle, and the centre of the column of title, tip and Continue to its right.</summary>
-    public static readonly Vector2 PuzzleAt = new(-400f, -10f);
+    public static readonly Vector2 PuzzleAt = new(-360f, -20f);
 
     public const float ColumnX = 520f;
 

@@ -184,5 +184,6 @@ public sealed class DiscPuzzleSegment : Behaviour, IPointerDownHandler
 
     private void SetLocalPos(Vector2 p) => transform.localPosition = new Vector3(p, 0f);
 
-    internal void SetZ(float degrees) => transform.localEulerAngles = new Vector3(0f, 0f, degrees);
+    /// <summary>Turns the piece to a z rotation, in degrees.</summary>
+    public void SetZ(float degrees) => transform.localEulerAngles = new Vector3(0f, 0f, degrees);
 }

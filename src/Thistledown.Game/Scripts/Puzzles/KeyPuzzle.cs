@@ -36,8 +36,12 @@ public sealed class KeyPuzzle : Behaviour
     public int lockIndex;
     public int solved;
 
-    /// <summary>When above 0, each stage first spreads its homes evenly round a ring of this radius, clockwise from the top.</summary>
-    public float homeRadius;
+    /// <summary>
+    /// When above 0, each stage first spreads its homes evenly along an oval of these half-width and
+    /// half-height round the lock, clockwise from the top. A key rests upright, so an oval wider than
+    /// tall keeps the keys at its sides from hiding each other's bits.
+    /// </summary>
+    public Vector2 homeRadii;
 
     /// <summary>The scene told of the solution; the one above the puzzle when not set.</summary>
     public GameOver? gameOver;
@@ -125,12 +129,32 @@ public sealed class KeyPuzzle : Behaviour
 
     private void SpreadHomes(int totalKeys)
     {
-        if (homeRadius <= 0f) return;
+        if (homeRadii.X <= 0f || homeRadii.Y <= 0f) return;
+        // Equal steps along the oval's outline, not equal angles, so the keys lie evenly spaced.
+        const int Samples = 720;
+        Span<float> along = stackalloc float[Samples + 1];
+        along[0] = 0f;
+        var last = OvalPoint(0f);
+        for (int i = 1; i <= Samples; i++)
+        {
+            var p = OvalPoint(i / (float)Samples);
+            along[i] = along[i - 1] + Vector2.Distance(last, p);
+            last = p;
+        }
+        int sample = 0;
         for (int k = 0; k < totalKeys && k < posKey.Count; k++)
         {
-            float a = (90f - k * 360f / totalKeys) * (MathF.PI / 180f);
-            posKey[k].localPosition = new Vector3(MathF.Cos(a) * homeRadius, MathF.Sin(a) * homeRadius, 0f);
+            float want = along[Samples] * k / totalKeys;
+            while (sample < Samples && along[sample + 1] < want) sample++;
+            posKey[k].localPosition = new Vector3(OvalPoint(sample / (float)Samples), 0f);
         }
+    }
+
+    /// <summary>The point of the oval a fraction <paramref name="turn"/> of the way round, clockwise from the top.</summary>
+    private Vector2 OvalPoint(float turn)
+    {
+        float a = MathF.PI / 2f - turn * 2f * MathF.PI;
+        return new Vector2(MathF.Cos(a) * homeRadii.X, MathF.Sin(a) * homeRadii.Y);
     }
 
     /// <summary>Deals a stage: every bit at most once, and the lock's own bit to one key for certain.</summary>
