@@ -93,7 +93,8 @@ internal sealed class PuzzleHands
     {
         for (int stage = 0; stage < 3; stage++)
         {
-            _session.Host.StepSeconds(0.5f);
+            // The keys settle home after a deal or a shuffle before the hand reaches for one.
+            _session.Host.StepSeconds(1.5f);
             PutInLock(RightKey(puzzle));
         }
     }
