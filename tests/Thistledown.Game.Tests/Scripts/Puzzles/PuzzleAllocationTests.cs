@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thistledown.Engine;
+using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
@@ -11,11 +12,18 @@ namespace Thistledown.Game.Tests.Scripts.Puzzles;
 [Collection(GameStateCollection.Name)]
 public sealed class PuzzleAllocationTests
 {
-    private static long AllocatedOver(PuzzleRig rig, Action<int> frame)
+    /// <summary>The bytes allocated over steady frames in which the held pointer circles the puzzle's centre at <paramref name="radius"/>.</summary>
+    private static long AllocatedWhileCircling(PuzzleRig rig, RectTransform parent, float radius)
     {
-        for (int i = 0; i < 120; i++) frame(i);
+        void Frame(int i)
+        {
+            float a = i * 0.02f;
+            rig.Session.Input.MoveMouse(PuzzleHands.ScreenOf(parent, new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
+            rig.Step();
+        }
+        for (int i = 0; i < 120; i++) Frame(i);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 120; i < 360; i++) frame(i);
+        for (int i = 120; i < 360; i++) Frame(i);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -31,14 +39,8 @@ public sealed class PuzzleAllocationTests
         var held = disc.segments[1];
         rig.Hands.Grab(held);
         Assert.True(held.isDragging);
-        var parent = held.parentRT!;
-        long allocated = AllocatedOver(rig, i =>
-        {
-            // The pointer circles the centre: the group of four turns with it.
-            float a = i * 0.02f;
-            rig.Session.Input.MoveMouse(PuzzleHands.ScreenOf(parent, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 200f));
-            rig.Step();
-        });
+        // The group of four turns with the pointer.
+        long allocated = AllocatedWhileCircling(rig, held.parentRT!, 200f);
         Assert.True(held.isDragging);
         Assert.Equal(0, allocated);
     }
@@ -55,13 +57,7 @@ public sealed class PuzzleAllocationTests
         var held = puzzle.puzzleKeys[5];
         rig.Hands.Grab(held);
         Assert.True(held.isDragging);
-        var parent = held.parentRT!;
-        long allocated = AllocatedOver(rig, i =>
-        {
-            float a = i * 0.02f;
-            rig.Session.Input.MoveMouse(PuzzleHands.ScreenOf(parent, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 300f));
-            rig.Step();
-        });
+        long allocated = AllocatedWhileCircling(rig, held.parentRT!, 300f);
         Assert.Equal(20, puzzle.puzzleKeys.Count);
         Assert.Equal(0, allocated);
     }
