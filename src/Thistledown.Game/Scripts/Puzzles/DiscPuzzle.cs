@@ -141,10 +141,11 @@ public sealed class DiscPuzzle : Behaviour
         {
             endImage!.SetActive(true);
             if (endImageAnim) endImageAnim!.AnimateIn();
-            var first = segments.Length > 0 ? segments[0].transform.localEulerAngles : Vector3.Zero;
-            endImage.transform.localEulerAngles = first;
-            Tween.RotateLocal(endImage, Vector3.Zero, 3f);
-            Tween.RotateLocal(gameObject, -first, 3f);
+            // The mended pieces form the disc turned by how far the first piece lies from its place;
+            // the whole picture appears at that turn, and the puzzle turns it and the pieces upright together.
+            float turn = segments.Length > 0 ? SignedDegrees(segments[0].transform.localEulerAngles.Z - segments[0].finalRotation) : 0f;
+            endImage.transform.localEulerAngles = new Vector3(0f, 0f, turn);
+            Tween.RotateLocal(gameObject, new Vector3(0f, 0f, -turn), 3f);
         }
         var scene = gameOver ? gameOver : GetComponentInParent<GameOver>();
         if (scene) scene!.OnCompleted();

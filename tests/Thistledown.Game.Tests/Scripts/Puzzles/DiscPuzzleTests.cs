@@ -161,6 +161,11 @@ public sealed class DiscPuzzleTests
         Assert.Equal(0f, PlayerData.instance.currentDreadTokens);
         Assert.Equal(PlayerData.Scene_Main, PlayerData.instance.currentScene);
 
+        // The whole disc fades in over the mended pieces and turns upright with them.
+        rig.StepSeconds(3.5f);
+        Assert.Equal(0f, DiscPuzzle.SignedDegrees(disc.endImage.transform.eulerAngles.Z), 1);
+        Assert.All(disc.segments, s => Assert.Equal(0f, DiscPuzzle.SignedDegrees(s.transform.eulerAngles.Z - s.finalRotation), 1));
+
         // A solved puzzle takes no grab and leaves no drag flag behind.
         disc.segments[0].StartDragging();
         Assert.False(disc.segments[0].isDragging);
