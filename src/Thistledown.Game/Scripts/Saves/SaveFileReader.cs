@@ -87,16 +87,22 @@ public static class SaveFileReader
         currentVisitIndex = Int(r, "currentVisitIndex"),
     };
 
-    private static SavedPlant ReadSavedPlant(ClassRecord r) => new()
+    private static SavedPlant ReadSavedPlant(ClassRecord r)
     {
-        ID = Int(r, "ID"),
-        localShelfPos = ReadVec2(Member(r, "localShelfPos").GetClassRecord("localShelfPos")),
-        shelfID = Int(r, "shelfID"),
+        string stored = Text(r, "label") ?? "";
         // Labels are the player's text: a stored one is cleaned and capped as a typed one is.
-        label = SavedPlant.SanitiseLabel(Text(r, "label")),
-        labelColour = Int(r, "labelColour"),
-        identified = Bool(r, "identified"),
-    };
+        string label = SavedPlant.SanitiseLabel(stored);
+        return new SavedPlant
+        {
+            ID = Int(r, "ID"),
+            localShelfPos = ReadVec2(Member(r, "localShelfPos").GetClassRecord("localShelfPos")),
+            shelfID = Int(r, "shelfID"),
+            label = label,
+            cleanedLabelLength = label == stored ? -1 : stored.Length,
+            labelColour = Int(r, "labelColour"),
+            identified = Bool(r, "identified"),
+        };
+    }
 
     private static SavedDeskItem ReadSavedDeskItem(ClassRecord r) => new()
     {

@@ -139,10 +139,13 @@ public sealed class SaveRecordRules
         private void RepairPlant(SavedPlant plant)
         {
             string label = SavedPlant.SanitiseLabel(plant.label);
-            if (label != plant.label)
+            // The reader may have cleaned it already; it is noted all the same.
+            if (label != plant.label || plant.cleanedLabelLength >= 0)
             {
-                Note($"the label of plant {plant.ID} ({plant.label.Length} characters) is not one a player can write; cleaned");
+                int length = plant.cleanedLabelLength >= 0 ? plant.cleanedLabelLength : plant.label.Length;
+                Note($"the label of plant {plant.ID} ({length} characters) is not one a player can write; cleaned");
                 plant.label = label;
+                plant.cleanedLabelLength = -1;
             }
             plant.shelfID = AtLeast(plant.shelfID, -1, $"the shelfID of plant {plant.ID}");
             plant.localShelfPos ??= new MyVec2();

@@ -18,6 +18,9 @@ public sealed class SavedPlant
     public int labelColour;
     public bool identified;
 
+    /// <summary>The length of a stored label the reader had to clean, so the save's repair can say so; −1 when it was clean. Never saved.</summary>
+    internal int cleanedLabelLength = -1;
+
     public SavedPlant() { }
 
     public SavedPlant(int plantID) => ID = plantID;
