@@ -49,8 +49,7 @@ public static class PlantRenderer
         canvas.Scale(scale);
         ContactShadow(canvas);
         using var pen = new ColourPen(canvas, scale);
-        var drawing = new PlantDrawing(pen, look, colours, detail);
-        foreach (var part in layout.Parts) part.Draw(drawing);
+        layout.Draw(new PlantDrawing(pen, look, colours, detail));
         return new Vector2(layout.Label.X / PlantLayout.Width, layout.Label.Y / PlantLayout.Height);
     }
 
@@ -67,8 +66,7 @@ public static class PlantRenderer
         ContactShadow(canvas);
         using (var pen = new ColourPen(canvas, scale))
         {
-            var drawing = new PlantDrawing(pen, look, colours, 1f);
-            foreach (var part in layout.Parts) part.Draw(drawing);
+            layout.Draw(new PlantDrawing(pen, look, colours, 1f));
         }
         canvas.Restore();
         // The candle's glow goes in behind the plant, so the popup's plant stands in a pool of light.
@@ -95,7 +93,7 @@ public static class PlantRenderer
         var all = SKRect.Empty;
         foreach (var part in layout.Parts)
         {
-            var b = part.Bounds;
+            var b = layout.DrawnBounds(part);
             all = all.IsEmpty ? b : SKRect.Union(all, b);
         }
         all.Intersect(new SKRect(0, 0, PlantLayout.Width, PlantLayout.Height));
