@@ -53,6 +53,39 @@ public static class PlantRenderer
         return new Vector2(layout.Label.X / PlantLayout.Width, layout.Label.Y / PlantLayout.Height);
     }
 
+    /// <summary>
+    /// One layer of a shelf picture at full size, for the plant's sway rig: the pot's back with its
+    /// shadow, the foliage alone (through the layout's fit), or what stands in front of it. The three
+    /// laid over each other are the shelf picture.
+    /// </summary>
+    internal static SKBitmap DrawShelfLayer(PlantLayout layout, PlantLook look, PlantView view, ShelfLayer layer)
+    {
+        var size = PlantArtSizes.For(view);
+        var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        float scale = size.Width / PlantLayout.Width;
+        canvas.Scale(scale);
+        using var pen = new ColourPen(canvas, scale);
+        var drawing = new PlantDrawing(pen, look, new PlantColours(look), view == PlantView.SmallShelf ? 0f : 1f);
+        switch (layer)
+        {
+            case ShelfLayer.PotBack:
+                ContactShadow(canvas);
+                foreach (var part in layout.PotBack) part.Draw(drawing);
+                break;
+            case ShelfLayer.Growth:
+                canvas.Concat(layout.Foliage);
+                foreach (var part in layout.Growth) part.Draw(drawing);
+                break;
+            default:
+                foreach (var part in layout.PotFront) part.Draw(drawing);
+                break;
+        }
+        canvas.Flush();
+        return bitmap;
+    }
+
     private static Vector2 DrawPopup(SKCanvas canvas, SKSizeI size, PlantLayout layout, PlantLook look, PlantColours colours)
     {
         var bounds = Bounds(layout);
