@@ -362,18 +362,7 @@ internal static class PotPainter
     }
 
     // A horizontal band across the body between two heights, following the curve of the pot.
-    private static void Band(PlantDrawing d, PotShape s, float y0, float y1, SKColor colour)
-    {
-        float sag = s.TopHalf * 0.17f;
-        using var band = new SKPath();
-        float w = s.TopHalf * 1.6f;
-        band.MoveTo(Cx - w, y0);
-        band.QuadTo(Cx, y0 + sag * 2f, Cx + w, y0);
-        band.LineTo(Cx + w, y1);
-        band.QuadTo(Cx, y1 + sag * 2f, Cx - w, y1);
-        band.Close();
-        d.Pen.Patch(band, colour);
-    }
+    private static void Band(PlantDrawing d, PotShape s, float y0, float y1, SKColor colour) => PotDressing.Band(d, s, y0, y1, colour);
 
     private static void Staves(PlantDrawing d, PotShape s, float bottom, int count, SKColor colour)
     {
