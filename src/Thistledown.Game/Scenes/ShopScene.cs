@@ -241,22 +241,11 @@ public static class ShopScene
             animation = art.gameObject.AddComponent<SkeletonAnimation>();
             animation.Initialize(RigLoader.LoadFile(rig));
             var graphic = art.gameObject.AddComponent<SkeletonGraphic>();
-            graphic.regions = ObjectRegions("bell/");
+            graphic.regions = SceneUi.ObjectRegions("bell/");
             graphic.raycastTarget = false;
         }
         prompt = SceneUi.Label("Ring me", rt, new Vector2(260f, 50f), new Vector2(0f, 90f), 30f, SceneUi.Cream, text: "!").gameObject;
         return bell;
-    }
-
-    private static SkeletonRegions ObjectRegions(string prefix)
-    {
-        var regions = new SkeletonRegions();
-        foreach (var region in ObjectRigArt.Regions.Keys)
-        {
-            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            regions.Set(region, SceneUi.Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
-        }
-        return regions;
     }
 
     private static CharacterEvent EventWindow(RectTransform canvas, RectTransform overlay, GameContent content, CharacterController visitor,
