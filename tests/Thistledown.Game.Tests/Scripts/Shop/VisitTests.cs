@@ -175,6 +175,39 @@ public sealed class VisitTests : IDisposable
     }
 
     [Fact]
+    public void On_a_post_game_day_the_visitor_stays_from_one_request_to_the_next()
+    {
+        var template = new VisitData
+        {
+            character = new CharacterData { firstName = "Zerezu" },
+            visitDialogue = new VisitDialogue { lines = [new CharacterDialogue { phrase_line = "line" }] },
+            options = [new EventOption { optionType = EventOptionType.PlantRequired }],
+        };
+        var plants = new AllPlantData { plants = [_a, _b] };
+        Start(new Day { isPostGame = true }, plants, template, Visit("final"));
+        var windowGo = new GameObject("Window", rect: true);
+        windowGo.SetActive(false);
+        var window = windowGo.AddComponent<CharacterEvent>();
+        window.visitHandler = _handler;
+        window.allVisits = _handler.allCharacterVisits;
+        var puppet = new GameObject("Puppet").AddComponent<CharacterController>();
+        window.characterController = puppet;
+        windowGo.SetActive(true);
+        _handler.characterEventObject = window;
+        _session.Step();
+
+        _handler.OnClickNextPlease();
+        Assert.Same(_a, window.visit!.options[0].plantRequired);
+        Assert.True(puppet.characterIsPresent);
+        player.OnPlantCollected(_a.plantID);
+        player.GetSavedPlant(_a.plantID)!.identified = true;
+        window.Exit(false);
+        Assert.True(puppet.characterIsPresent); // no walk-out between requests
+        Assert.Same(_b, window.visit!.options[0].plantRequired);
+        Assert.Equal(0, player.prevVisitIndex);
+    }
+
+    [Fact]
     public void Ending_a_post_game_day_goes_to_the_title_and_saves_nothing()
     {
         using var saves = new TempFolder();
