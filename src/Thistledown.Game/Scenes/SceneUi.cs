@@ -107,35 +107,12 @@ internal static class SceneUi
     /// </summary>
     public static PlayerInput PlayerInput()
     {
-        var cursorCanvasGo = new GameObject("Cursor canvas", rect: true);
-        var cursorCanvas = cursorCanvasGo.AddComponent<Canvas>();
-        cursorCanvas.overrideSorting = true;
-        cursorCanvas.sortingOrder = 100;
-        cursorCanvasGo.AddComponent<CanvasScaler>();
-        var cursorGo = new GameObject("Cursor", cursorCanvasGo.transform, rect: true);
-        int size = InterfacePainter.CursorSize;
-        var hot = InterfacePainter.HotSpot(CursorKind.Normal);
-        cursorGo.rectTransform.sizeDelta = new Vector2(size, size);
-        cursorGo.rectTransform.pivot = new Vector2((float)hot.X / size, 1f - (float)hot.Y / size);
-        var cursorImage = cursorGo.AddComponent<Image>();
-        cursorImage.raycastTarget = false;
-
         var go = new GameObject("Player input");
         go.SetActive(false);
         var input = go.AddComponent<PlayerInput>();
         input.actions = InputActionAsset.Load(InputAssetPath);
         input.defaultActionMap = "UI";
-        var cursor = go.AddComponent<SoftwareCursor>();
-        cursor.playerInput = input;
-        cursor.cursorImage = cursorImage;
-        cursor.cursorTransform = cursorGo.rectTransform;
-        cursor.canvas = cursorCanvas;
-        cursor.canvasRectTransform = cursorCanvasGo.rectTransform;
-        cursor.mouse_NormalMode = Painted("cursor_normal", () => InterfacePainter.DrawCursor(CursorKind.Normal));
-        cursor.mouse_ButtonMode = Painted("cursor_button", () => InterfacePainter.DrawCursor(CursorKind.Button));
-        cursor.mouse_PageLeft = Painted("cursor_page_left", () => InterfacePainter.DrawCursor(CursorKind.PageLeft));
-        cursor.mouse_PageRight = Painted("cursor_page_right", () => InterfacePainter.DrawCursor(CursorKind.PageRight));
-        cursorImage.sprite = cursor.mouse_NormalMode;
+        OnScreenCursor.Add(input);
         go.SetActive(true);
 
         var eventsGo = new GameObject("EventSystem");
