@@ -138,6 +138,18 @@ internal sealed class RecordReader
         return result;
     }
 
+    public int[] IntArray(string field)
+    {
+        var items = Array(field);
+        var result = new int[items.Count];
+        for (int i = 0; i < result.Length; i++)
+        {
+            if (items[i].ValueKind != JsonValueKind.Number || !items[i].TryGetInt32(out result[i]))
+                throw Error($"{field}[{i}]", $"expected a whole number, found {Describe(items[i])}");
+        }
+        return result;
+    }
+
     /// <summary>A colour as "#RRGGBB", "#RRGGBBAA" or an array of three or four numbers (raw channel values).</summary>
     public Color Colour(string field, Color fallback)
     {

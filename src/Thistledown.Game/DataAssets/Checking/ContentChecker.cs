@@ -63,9 +63,10 @@ public sealed class ContentChecker
             _problems.Add(e.Message);
             return;
         }
-        CheckTranslations(content);
+        var translations = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
+        CheckTranslations(content, translations);
         CheckLooks(content);
-        CheckRequests(content);
+        CheckRequests(content, translations);
         CheckLeads(content);
         CheckClips(content);
         CheckRigs();
@@ -75,9 +76,8 @@ public sealed class ContentChecker
     /// <summary>Adds problems found by a check that lives elsewhere (sound bank, art).</summary>
     public void Add(IEnumerable<string> more) => _problems.AddRange(more);
 
-    private void CheckTranslations(GameContent content)
+    private void CheckTranslations(GameContent content, TranslationData data)
     {
-        var data = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
         foreach (var (key, _, where) in ContentPhrases.Of(content).phrases)
         {
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
@@ -91,27 +91,23 @@ public sealed class ContentChecker
             _problems.Add($"plants '{a.name}' and '{b.name}' look alike: they differ visibly in only {differences} trait(s)");
     }
 
-    /// <summary>Walks the days as a player who always hands over the right plant.</summary>
-    private void CheckRequests(GameContent content)
+    /// <summary>
+    /// Walks the story in order (<see cref="StoryTimeline"/>): every plant asked for can be owned by
+    /// then, and every request can be worked out from what the player has read (<see cref="Deducibility"/>).
+    /// </summary>
+    private void CheckRequests(GameContent content, TranslationData translations)
     {
-        var owned = new HashSet<PlantData>(content.startingData.startingPlants);
-        foreach (var day in content.visits.days)
+        var timeline = StoryTimeline.Build(content);
+        foreach (var r in timeline.requests)
         {
-            if (day.isPostGame) continue;
-            foreach (var slot in day.visits)
-            {
-                var variants = slot is RandomVisitData random ? random.randomVisits : [slot];
-                foreach (var visit in variants)
-                {
-                    var asked = visit.options.Length > 0 ? visit.options[0].plantRequired : null;
-                    if (asked != null && asked is not ElixirData && !owned.Contains(asked))
-                        _problems.Add($"day {day.dayNo}, visit '{visit.name}' asks for '{asked.name}' before the player can own it");
-                }
-                foreach (var visit in variants)
-                    if (visit.options.Length > 0) owned.UnionWith(visit.options[0].rewards.plants);
-            }
+            if (!r.at.plants.Contains(r.plant)) _problems.Add($"{r.where} asks for '{r.plant.name}' before the player can own it");
         }
+        var words = ClueWords.Load(_folder, _problems);
+        Deducibility.Check(content, timeline, words, key => English(translations, key), _problems);
     }
+
+    private static string? English(TranslationData translations, string key) =>
+        translations.translations.TryGetValue(key, out var byLocale) && byLocale.TryGetValue("en", out var text) ? text : null;
 
     private void CheckLeads(GameContent content)
     {
