@@ -67,6 +67,7 @@ public sealed class ContentChecker
         CheckTranslations(content, translations);
         CheckLooks(content);
         CheckRequests(content, translations);
+        StoryWalk.Check(content, _problems);
         CheckLeads(content);
         CheckClips(content);
         CheckRigs();
