@@ -68,6 +68,7 @@ public sealed class ContentChecker
         CheckLooks(content);
         CheckRequests(content, translations);
         StoryWalk.Check(content, _problems);
+        StoryRules.Check(content, _problems);
         CheckLeads(content);
         CheckClips(content);
         CheckRigs();
