@@ -7,10 +7,12 @@ using Thistledown.Game.Audio;
 namespace Thistledown.Game.DataAssets;
 
 /// <summary>
-/// The checks the loader cannot make record by record: that the story can be played (every plant a
-/// visitor asks for is owned by then, every lead names an authored square), that every shown text has
-/// its English line, that no two plants look alike, that every sound it names is in the bank, and that
-/// the rigs and the input actions load.
+/// The checks the loader cannot make record by record: that the story can be played (every plant asked
+/// for is owned by then and can be worked out from what the player has read, every lead names an
+/// authored square, the walk over the story's choices reaches every ending, snippet and fate without a
+/// dead end; see <see cref="StoryTimeline"/>, <see cref="Deducibility"/>, <see cref="StoryWalk"/> and
+/// <see cref="StoryRules"/>), that every shown text has its English line, that no two plants look alike,
+/// that every sound it names is in the bank, and that the rigs and the input actions load.
 /// Each problem is one line naming what is wrong and where. <c>Thistledown.Tools content check</c>
 /// prints them; the content tests assert there are none.
 /// </summary>
