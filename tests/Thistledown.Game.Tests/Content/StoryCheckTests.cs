@@ -41,6 +41,10 @@ public class StoryCheckTests
     // The Stone's first entry moved off the square: the map would open its chain half way.
     [InlineData("map.json#Entry_L21/name", "\"Entry_L22\"",
         "map square L21: shows 'Entry_L21_Sloe' first, which continues another entry")]
+    // Beacon Pike gives nothing: its Moon Penny is then nowhere to be had.
+    [InlineData("map.json#Entry_A27/entry/options", "[]", "plant 'MoonPenny' can never be obtained")]
+    // A skin the veiled woman's look does not have.
+    [InlineData("visits.json#D10_Veiled/characterSkinOverride", "\"drowned\"", "visit 'D10_Veiled': 'Marian' has no skin 'drowned'")]
     public void A_broken_story_is_reported_where_it_breaks(string where, string json, string expected)
     {
         var problems = CheckEdited((where, json));

@@ -106,6 +106,15 @@ public sealed class ContentChecker
         {
             if (!r.at.plants.Contains(r.plant)) _problems.Add($"{r.where} asks for '{r.plant.name}' before the player can own it");
         }
+        // Everything in the catalogue can be had by the end of the story: the plants, and the pages of
+        // the plants that grow (elixirs are written in their recipes).
+        var end = timeline.atEnd;
+        foreach (var p in content.plants.plants)
+        {
+            if (p is ShelfItemData || p == content.plants.blankPageDefaultPlant) continue;
+            if (!end.plants.Contains(p)) _problems.Add($"plant '{p.name}' can never be obtained");
+            else if (p is not ElixirData && !end.pages.Contains(p)) _problems.Add($"the book page of '{p.name}' can never be obtained");
+        }
         var words = ClueWords.Load(_folder, _problems);
         Deducibility.Check(content, timeline, words, key => English(translations, key), _problems);
     }

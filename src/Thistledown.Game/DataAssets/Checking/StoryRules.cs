@@ -3,7 +3,8 @@ namespace Thistledown.Game.DataAssets;
 /// <summary>
 /// Rules over the story's records that no single record can break alone: leads that go round in a
 /// loop, the shape of the ending trials, the epilogue's snippets and diary, the credits, the
-/// achievements content may unlock, and which entry of a square the map shows first.
+/// achievements content may unlock, which entry of a square the map shows first, and the skins
+/// visits and endings put on characters.
 /// </summary>
 internal static class StoryRules
 {
@@ -32,6 +33,28 @@ internal static class StoryRules
             problems.Add($"credits: {content.credits.credits.Length} role(s); the credits need at least {FewestCreditRoles}");
         CheckAchievements(content, problems);
         CheckSquareHeads(content, problems);
+        CheckSkins(content, problems);
+    }
+
+    /// <summary>A skin a visit or an ending puts on a character must be one its look has, or it is drawn in its own.</summary>
+    private static void CheckSkins(GameContent content, List<string> problems)
+    {
+        void Skin(CharacterData? c, string skin, string where)
+        {
+            if (c != null && skin.Length > 0 && !c.look.altSkins.ContainsKey(skin))
+                problems.Add($"{where}: '{c.name}' has no skin '{skin}' ({(c.look.altSkins.Count == 0 ? "it has none" : string.Join(", ", c.look.altSkins.Keys))})");
+        }
+        foreach (var v in content.visits.days.SelectMany(d => d.visits).Where(v => v != null))
+            Skin(v.character, v.characterSkinOverride, $"visit '{v.name}'");
+        foreach (var ending in content.endings)
+        {
+            for (int i = 0; i < ending.entries.Length; i++)
+                Skin(ending.entries[i].character, ending.entries[i].characterAltSkin, $"ending '{ending.name}', step {i + 1}");
+        }
+        foreach (var c in content.characters.characters)
+        {
+            foreach (var o in c.outcomes) Skin(c, o.altSkin, $"character '{c.name}', outcome '{o.status}'");
+        }
     }
 
     /// <summary>
