@@ -16,6 +16,12 @@ public static class SystemInfo
 
     public static string operatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
+    /// <summary>
+    /// Video memory in MB. The graphics backend sets it when the driver tells; without that the
+    /// engine assumes a desktop card of 4096 MB.
+    /// </summary>
+    public static int graphicsMemorySize { get; set; } = 4096;
+
     public static string deviceModel => EngineContext.Current?.Platform.DeviceModel ?? "Desktop";
 
     private static int ReadProcessorFrequency()

@@ -10,5 +10,9 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.RegisterScene(Startup, StartupScene.Build);
+        // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
+        SceneManager.RegisterScene(ShopScene.Name, ShopScene.Build);
+        SceneManager.RegisterScene(EndOfDayScene.Name, EndOfDayScene.Build);
+        SceneManager.RegisterScene(GameOverScene.Name, GameOverScene.Build);
     }
 }

@@ -6,6 +6,8 @@ using Thistledown.Engine.Audio;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
+using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;
@@ -29,7 +31,22 @@ public static class StartupScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.orthographicSize = 5.4f;
         camera.backgroundColor = ToColor(Palette.WallShadow);
+        BuildServices(contentFolder);
+    }
 
+    /// <summary>
+    /// The persistent services alone. A game scene started directly (a smoke run, the play driver,
+    /// a test) calls <see cref="EnsureServices"/> to bring them up when the start-up scene did not run.
+    /// </summary>
+    public static GameContent? EnsureServices(string? contentFolder = null)
+    {
+        var library = ContentLibrary.Instance;
+        if (library) return library!.content;
+        return BuildServices(contentFolder ?? ContentLibrary.DefaultFolder).content;
+    }
+
+    private static ContentLibrary BuildServices(string contentFolder)
+    {
         var global = new GameObject("Global");
         global.AddComponent<GlobalReferences>();
         global.AddComponent<Achievements>();
@@ -40,13 +57,7 @@ public static class StartupScene
 
         new GameObject("Safe area").AddComponent<SafeAreaController>();
 
-        var localization = new GameObject("Localization");
-        EngineObject.DontDestroyOnLoad(localization);
-        var service = localization.AddComponent<LocalizationService>();
-        var db = LanguagesData.database;
-        service.LoadSavedFields(DatabasePreset.Languages, null, Languages.Select(name => db[name]), db["en"], db["en"],
-            autoDetectLocale: true, saveLocale: true);
-        localization.AddComponent<CSVTranslationHandler>().translationData = library.translations;
+        BuildLocalization(library, autoDetectLocale: true);
 
         var sound = new GameObject("Sound");
         var effects = sound.AddComponent<AudioSource>();
@@ -54,6 +65,20 @@ public static class StartupScene
         sound.AddComponent<SoundBankPreparer>();
 
         BuildLoadingOverlay();
+        return library;
+    }
+
+    /// <summary>The localization service with the game's languages and translations (persistent).</summary>
+    public static LocalizationService BuildLocalization(ContentLibrary library, bool autoDetectLocale)
+    {
+        var localization = new GameObject("Localization");
+        EngineObject.DontDestroyOnLoad(localization);
+        var service = localization.AddComponent<LocalizationService>();
+        var db = LanguagesData.database;
+        service.LoadSavedFields(DatabasePreset.Languages, null, Languages.Select(name => db[name]), db["en"], db["en"],
+            autoDetectLocale: autoDetectLocale, saveLocale: autoDetectLocale);
+        localization.AddComponent<CSVTranslationHandler>().translationData = library.translations;
+        return service;
     }
 
     private static void BuildLoadingOverlay()
@@ -68,5 +93,5 @@ public static class StartupScene
         overlay.AddComponent<LoadingScreen>();
     }
 
-    private static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    private static Color ToColor(SkiaSharp.SKColor c) => TemplateKit.Colour(c);
 }

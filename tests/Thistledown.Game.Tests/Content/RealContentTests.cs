@@ -75,11 +75,14 @@ public class RealContentTests
         Assert.Empty(check.problems);
     }
 
-    [Fact]
-    public void The_content_check_names_a_missing_English_text()
+    [Theory]
+    [InlineData("plant_stjohnspoppy_name")] // named by the content
+    [InlineData("narration_wrongplant_withname")] // shown by the code
+    [InlineData("tip5")]
+    public void The_content_check_names_a_missing_English_text(string key)
     {
-        var check = CheckWithEnglish(lines => lines.Where(l => !l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal)));
-        Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+        var check = CheckWithEnglish(lines => lines.Where(l => !l.StartsWith(key + "|", StringComparison.Ordinal)));
+        Assert.Contains(check.problems, p => p.Contains($"'{key}' has no English text", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -94,6 +97,14 @@ public class RealContentTests
         });
         Assert.StartsWith($"en.csv:{broken + 1}: CSV parse failed for line \"plant_stjohnspoppy_name|en ", check.problems[0].Split('\n')[1]);
         Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
+    {
+        var check = CheckWithEnglish(lines => lines.Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
+            ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l));
+        Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
     }
 
     /// <summary>The content check of a copy of the content whose English table has been edited.</summary>

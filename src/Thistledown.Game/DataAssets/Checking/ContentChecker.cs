@@ -68,6 +68,7 @@ public sealed class ContentChecker
         var translations = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
         CheckTranslations(content, translations);
         CheckLooks(content);
+        Add(PlantNameLengthCheck.Problems(content, translations));
         CheckRequests(content, translations);
         StoryWalk.Check(content, _problems);
         StoryRules.Check(content, _problems);
@@ -86,6 +87,11 @@ public sealed class ContentChecker
         {
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
                 _problems.Add($"{where}: phrase '{key}' has no English text in translations/");
+        }
+        foreach (var key in CodePhrases.All)
+        {
+            if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
+                _problems.Add($"the game's code: phrase '{key}' has no English text in translations/");
         }
     }
 

@@ -88,7 +88,7 @@ public sealed class AllCharacterVisits
         }
         string text = log.ToString();
         if (string.IsNullOrWhiteSpace(text)) return text;
-        return "<color=#7CE7A5>\n\n<b><size=50>" + PhraseLookup.Translate("chat_log") + "</size></b>" + text + "</color>";
+        return "<color=#7CE7A5>\n\n<b><size=50>" + PhraseLookup.Translate(CodePhrases.ChatLog) + "</size></b>" + text + "</color>";
     }
 
     // On the current day only the visits up to the one in progress count.

@@ -87,6 +87,43 @@ public sealed class PlayerData
         _instance = CreateNewGame();
     }
 
+    /// <summary>
+    /// A copy sharing nothing that can change with this record (its lists, plants, items and rewards
+    /// are copies too): what the save folder hands out of its listing, which it keeps.
+    /// </summary>
+    internal PlayerData DeepCopy()
+    {
+        var copy = (PlayerData)MemberwiseClone();
+        copy.plantsOwned = plantsOwned.ConvertAll(p => new SavedPlant(p.ID)
+        {
+            localShelfPos = Copy(p.localShelfPos),
+            shelfID = p.shelfID,
+            label = p.label,
+            labelColour = p.labelColour,
+            identified = p.identified,
+        });
+        copy.bookPagesOwned = new List<int>(bookPagesOwned);
+        copy.itemsOwned = itemsOwned.ConvertAll(Copy);
+        copy.usedItems = usedItems.ConvertAll(Copy);
+        copy.achievementsUnLock = new List<string>(achievementsUnLock);
+        if (pendingRewards != null)
+            copy.pendingRewards = new PendingRewards
+            {
+                deskItemIDs = new List<int>(pendingRewards.deskItemIDs),
+                plantIDs = new List<int>(pendingRewards.plantIDs),
+                pageIDs = new List<int>(pendingRewards.pageIDs),
+                triggersToSet = new List<NamedTrigger>(pendingRewards.triggersToSet),
+                unlockLab = pendingRewards.unlockLab,
+            };
+        copy.triggersSet = new List<NamedTrigger>(triggersSet);
+        copy.areasTickedOff = new List<string>(areasTickedOff);
+        return copy;
+    }
+
+    private static MyVec2 Copy(MyVec2 v) => new(v.x, v.y);
+
+    private static SavedDeskItem Copy(SavedDeskItem item) => new(item.ID) { localPos = Copy(item.localPos), parentID = item.parentID };
+
     /// <summary>A new game's record, not installed.</summary>
     public static PlayerData CreateNewGame()
     {
@@ -350,13 +387,20 @@ public sealed class PlayerData
         if (!unlocked.Contains(name)) unlocked.Add(name);
     }
 
-    public void NewDay()
+    /// <summary>
+    /// Moves the game to the next morning (explore meter full, no dread). The story has
+    /// <paramref name="dayCount"/> days and a save never names a day outside them: on the last day
+    /// nothing changes and the answer is false.
+    /// </summary>
+    public bool NewDay(int dayCount)
     {
+        if (currentDayIndex + 1 >= dayCount) return false;
         currentDayIndex++;
         prevVisitIndex = -1;
         currentVisitIndex = -1;
         currentExploreTokens = 10;
         currentDreadTokens = 0;
+        return true;
     }
 
     public void SetStartDay(int day)
