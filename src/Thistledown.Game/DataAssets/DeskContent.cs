@@ -25,6 +25,15 @@ public sealed class DeskContent
     public PlantData? redAbony { get; internal set; }
     public ItemData? blackVeilElixirRecipe { get; internal set; }
 
+    /// <summary>Whether a player holding these can switch the viewing device on: the device and the plant that lights it.</summary>
+    public bool LightsDevice(IReadOnlySet<ItemData> items, IReadOnlySet<PlantData> plants) =>
+        magicViewer != null && items.Contains(magicViewer) && (magicViewerPlant == null || plants.Contains(magicViewerPlant));
+
+    /// <summary>Whether a player holding these can open the wren box and take its note.</summary>
+    public bool OpensBox(IReadOnlySet<ItemData> items, IReadOnlySet<PlantData> plants) =>
+        treasureBox != null && treasureBoxNote != null && treasureBoxPlant != null
+        && items.Contains(treasureBox) && plants.Contains(treasureBoxPlant);
+
     internal static DeskContent Load(string folder, ContentIndex index)
     {
         if (!File.Exists(Path.Combine(folder, ContentFiles.Desk))) return new DeskContent();

@@ -216,20 +216,12 @@ internal sealed class StoryTimeline
         Win(e.options);
     }
 
-    private bool DeviceLit()
-    {
-        var desk = _content.desk;
-        return desk.magicViewer != null && _held.items.Contains(desk.magicViewer)
-            && (desk.magicViewerPlant == null || _held.plants.Contains(desk.magicViewerPlant));
-    }
+    private bool DeviceLit() => _content.desk.LightsDevice(_held.items, _held.plants);
 
     /// <summary>The wren box, the viewing device's hidden lines and what can be brewed.</summary>
     private void UpdateDesk()
     {
-        var desk = _content.desk;
-        if (desk.treasureBox != null && desk.treasureBoxNote != null && _held.items.Contains(desk.treasureBox)
-            && desk.treasureBoxPlant != null && _held.plants.Contains(desk.treasureBoxPlant))
-            AddItem(desk.treasureBoxNote);
+        if (_content.desk.OpensBox(_held.items, _held.plants)) AddItem(_content.desk.treasureBoxNote!);
         if (DeviceLit())
         {
             foreach (var item in _held.items.ToArray())

@@ -230,19 +230,11 @@ internal sealed class StoryWalk
         }
     }
 
-    private bool DeviceLit(WalkState s)
-    {
-        var desk = _content.desk;
-        return desk.magicViewer != null && s.items.Contains(desk.magicViewer)
-            && (desk.magicViewerPlant == null || s.plants.Contains(desk.magicViewerPlant));
-    }
+    private bool DeviceLit(WalkState s) => _content.desk.LightsDevice(s.items, s.plants);
 
     private void UpdateDesk(WalkState s)
     {
-        var desk = _content.desk;
-        if (desk.treasureBox != null && desk.treasureBoxNote != null && desk.treasureBoxPlant != null
-            && s.items.Contains(desk.treasureBox) && s.plants.Contains(desk.treasureBoxPlant))
-            s.items.Add(desk.treasureBoxNote);
+        if (_content.desk.OpensBox(s.items, s.plants)) s.items.Add(_content.desk.treasureBoxNote!);
     }
 
     private bool CanWin(EventOption o, WalkState s) =>
