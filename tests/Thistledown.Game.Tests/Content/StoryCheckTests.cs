@@ -45,6 +45,8 @@ public class StoryCheckTests
     [InlineData("map.json#Entry_A27/entry/options", "[]", "plant 'MoonPenny' can never be obtained")]
     // A skin the veiled woman's look does not have.
     [InlineData("visits.json#D10_Veiled/characterSkinOverride", "\"drowned\"", "visit 'D10_Veiled': 'Marian' has no skin 'drowned'")]
+    // A paper the painter has no style for.
+    [InlineData("items.json#SpringLetter/paper", "\"paper_birchbark\"", "item 'SpringLetter': paper 'paper_birchbark' is not a paper the painter has")]
     public void A_broken_story_is_reported_where_it_breaks(string where, string json, string expected)
     {
         var problems = CheckEdited((where, json));

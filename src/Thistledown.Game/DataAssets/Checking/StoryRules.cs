@@ -3,8 +3,8 @@ namespace Thistledown.Game.DataAssets;
 /// <summary>
 /// Rules over the story's records that no single record can break alone: leads that go round in a
 /// loop, the shape of the ending trials, the epilogue's snippets and diary, the credits, the
-/// achievements content may unlock, which entry of a square the map shows first, and the skins
-/// visits and endings put on characters.
+/// achievements content may unlock, which entry of a square the map shows first, the skins
+/// visits and endings put on characters, and the papers letters are written on.
 /// </summary>
 internal static class StoryRules
 {
@@ -34,6 +34,11 @@ internal static class StoryRules
         CheckAchievements(content, problems);
         CheckSquareHeads(content, problems);
         CheckSkins(content, problems);
+        foreach (var letter in content.items.items.OfType<LetterData>())
+        {
+            if (letter.paper.Length > 0 && !Art.PaperArtIds.TryParsePaper(letter.paper, out _))
+                problems.Add($"item '{letter.name}': paper '{letter.paper}' is not a paper the painter has ({string.Join(", ", Enum.GetValues<Art.PaperStyle>().Select(p => "paper_" + p.ToString().ToLowerInvariant()))})");
+        }
     }
 
     /// <summary>A skin a visit or an ending puts on a character must be one its look has, or it is drawn in its own.</summary>
