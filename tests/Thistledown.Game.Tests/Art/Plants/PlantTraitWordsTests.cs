@@ -74,8 +74,11 @@ public class PlantTraitWordsTests
         {
             foreach (var visit in day.visits)
             {
-                if (!visit.options.Any(o => o.plantRequired == plant)) continue;
                 // The hints are what the visitor says of the plant they want, and the book is quoted in them.
+                // A visitor who will take any of several plants describes them all in one breath, so only
+                // visits that want this plant alone speak for its look.
+                var wanted = visit.options.Where(o => o.plantRequired != null).Select(o => o.plantRequired).Distinct().ToList();
+                if (wanted.Count != 1 || wanted[0] != plant) continue;
                 texts.AddRange(visit.hints.Select(h => h.hint).Where(h => !h.Contains("<PlantName>", StringComparison.Ordinal)));
             }
         }
