@@ -20,4 +20,7 @@ public static class PhraseLookup
         EngineContext.Current is null ? NotReadyText : LocalizationService.GetPhraseTranslation(key);
 
     public static string Translate(string phraseKey) => translate(phraseKey);
+
+    /// <summary>The current locale (compared by reference to notice a change of language), or null when none is ready.</summary>
+    public static Func<object?> currentLocale = static () => isReady() ? LocalizationService.CurrentLocale : null;
 }

@@ -6,6 +6,7 @@ using Thistledown.Engine.Audio;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;
@@ -40,13 +41,7 @@ public static class StartupScene
 
         new GameObject("Safe area").AddComponent<SafeAreaController>();
 
-        var localization = new GameObject("Localization");
-        EngineObject.DontDestroyOnLoad(localization);
-        var service = localization.AddComponent<LocalizationService>();
-        var db = LanguagesData.database;
-        service.LoadSavedFields(DatabasePreset.Languages, null, Languages.Select(name => db[name]), db["en"], db["en"],
-            autoDetectLocale: true, saveLocale: true);
-        localization.AddComponent<CSVTranslationHandler>().translationData = library.translations;
+        BuildLocalization(library, autoDetectLocale: true);
 
         var sound = new GameObject("Sound");
         var effects = sound.AddComponent<AudioSource>();
@@ -54,6 +49,19 @@ public static class StartupScene
         sound.AddComponent<SoundBankPreparer>();
 
         BuildLoadingOverlay();
+    }
+
+    /// <summary>The localization service with the game's languages and translations (persistent).</summary>
+    public static LocalizationService BuildLocalization(ContentLibrary library, bool autoDetectLocale)
+    {
+        var localization = new GameObject("Localization");
+        EngineObject.DontDestroyOnLoad(localization);
+        var service = localization.AddComponent<LocalizationService>();
+        var db = LanguagesData.database;
+        service.LoadSavedFields(DatabasePreset.Languages, null, Languages.Select(name => db[name]), db["en"], db["en"],
+            autoDetectLocale: autoDetectLocale, saveLocale: autoDetectLocale);
+        localization.AddComponent<CSVTranslationHandler>().translationData = library.translations;
+        return service;
     }
 
     private static void BuildLoadingOverlay()
@@ -68,5 +76,5 @@ public static class StartupScene
         overlay.AddComponent<LoadingScreen>();
     }
 
-    private static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+    private static Color ToColor(SkiaSharp.SKColor c) => TemplateKit.Colour(c);
 }

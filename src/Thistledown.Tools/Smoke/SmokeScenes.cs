@@ -14,6 +14,8 @@ public static class SmokeScenes
         SceneManager.RegisterScene(FigureSampleScene.Name, FigureSampleScene.Build);
         SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
         SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
+        SceneManager.RegisterScene(EffectsSampleScene.Name, EffectsSampleScene.Build);
+        SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
     }
 }

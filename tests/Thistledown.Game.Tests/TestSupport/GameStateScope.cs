@@ -17,6 +17,7 @@ public sealed class GameStateScope : IDisposable
     private readonly Func<DateTime> _now = PlayerDataServices.now;
     private readonly Func<bool> _ready = PhraseLookup.isReady;
     private readonly Func<string, string> _translate = PhraseLookup.translate;
+    private readonly Func<object?> _locale = PhraseLookup.currentLocale;
 
     public GameStateScope()
     {
@@ -40,6 +41,7 @@ public sealed class GameStateScope : IDisposable
         PlayerDataServices.now = _now;
         PhraseLookup.isReady = _ready;
         PhraseLookup.translate = _translate;
+        PhraseLookup.currentLocale = _locale;
         PlayerData.saveFiles = null;
     }
 }

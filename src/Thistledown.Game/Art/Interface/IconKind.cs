@@ -9,6 +9,8 @@ public enum IconKind
     DreadToken,
     /// <summary>A tick on its own.</summary>
     Tick,
+    /// <summary>The power mark of the quit questions.</summary>
+    Power,
     RewardPlant,
     RewardPage,
     RewardLetter,

@@ -21,6 +21,8 @@ public sealed class InterfaceGallerySection : IGallerySection
             yield return ($"icon_{kind.ToString().ToLowerInvariant()}.png", InterfacePainter.DrawIcon(kind));
         for (int i = 0; i < TickPainter.Variants; i++) yield return ($"tick_{i}.png", TickPainter.Draw(i, 96, Palette.Tick));
         for (int i = 0; i < Palette.LabelColours.Length; i++) yield return ($"label_tag_{i}.png", InterfacePainter.DrawLabelTag(i));
+        foreach (var glyph in Enum.GetValues<GlyphKind>())
+            yield return ($"glyph_{glyph.ToString().ToLowerInvariant()}.png", GlyphPainter.DrawGlyph(glyph));
         foreach (var kind in Enum.GetValues<CursorKind>())
             yield return ($"cursor_{kind.ToString().ToLowerInvariant()}.png", InterfacePainter.DrawCursor(kind));
     }

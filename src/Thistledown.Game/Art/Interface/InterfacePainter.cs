@@ -13,9 +13,19 @@ public static class InterfacePainter
     public const int ButtonWidth = 360, ButtonHeight = 110, ButtonBorder = 40, RoundButtonSize = 128;
     public const int TagWidth = 240, TagHeight = 110, CursorSize = 64;
 
-    public static SKBitmap DrawPanel(PanelStyle style, int seed = 0) => ArtSurface.Draw(PanelSize, PanelSize, c =>
+    public static SKBitmap DrawPanel(PanelStyle style, int seed = 0) => DrawPanel(style, PanelSize, PanelSize, seed);
+
+    /// <summary>A panel drawn at its full size (popups and tooltips, which are shown unscaled).</summary>
+    public static SKBitmap DrawPanel(PanelStyle style, int width, int height, int seed = 0)
     {
-        var r = new SKRect(6, 6, PanelSize - 6, PanelSize - 6);
+        if (width < PanelBorder || height < PanelBorder)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Art: a panel needs at least {PanelBorder} × {PanelBorder} pixels, not {width} × {height}.");
+        return ArtSurface.Draw(width, height, c => DrawPanelOn(c, style, width, height, seed));
+    }
+
+    private static void DrawPanelOn(SKCanvas c, PanelStyle style, int width, int height, int seed)
+    {
+        var r = new SKRect(6, 6, width - 6, height - 6);
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(110), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f) };
         c.DrawRoundRect(SKRect.Create(r.Left + 2, r.Top + 3, r.Width, r.Height), 22, 22, shadow);
         using var path = new SKPath();
@@ -50,7 +60,7 @@ public static class InterfacePainter
             using var rule = ArtSurface.Stroke(Palette.InkRed.WithAlpha(140), 1.5f);
             c.DrawRoundRect(SKRect.Inflate(r, -12, -12), 12, 12, rule);
         }
-    });
+    }
 
     public static SKBitmap DrawButton(ButtonState state, int seed = 0) => ArtSurface.Draw(ButtonWidth, ButtonHeight, c =>
     {
@@ -112,6 +122,17 @@ public static class InterfacePainter
                 break;
             case IconKind.Tick:
                 TickPainter.Paint(c, 0, SKRect.Create(14, 14, 100, 100), Palette.Tick);
+                break;
+            case IconKind.Power:
+                Token(c, centre, 52, Palette.WoodDark);
+                using (var ring = ArtSurface.Stroke(Palette.Candle, 9f))
+                {
+                    ring.StrokeCap = SKStrokeCap.Round;
+                    using var arc = new SKPath();
+                    arc.AddArc(SKRect.Create(34, 36, 60, 60), -55, 290);
+                    c.DrawPath(arc, ring);
+                    c.DrawLine(64, 26, 64, 62, ring);
+                }
                 break;
             case IconKind.RewardPlant:
                 Token(c, centre, 54, Palette.Moss);

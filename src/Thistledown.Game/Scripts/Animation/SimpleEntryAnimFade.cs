@@ -138,20 +138,7 @@ public sealed class SimpleEntryAnimFade : EntryAnimBase
 
     private Tweener FadeTween(float to, float seconds, bool resetFirst, bool fromEnd)
     {
-        if (Rich)
-        {
-            var label = Rich!;
-            var c = label.color;
-            float from = fromEnd ? endAlpha : startAlpha;
-            if (resetFirst) label.color = new Color(c.r, c.g, c.b, startAlpha);
-            return Tween.Value(gameObject, new Color(c.r, c.g, c.b, from), new Color(c.r, c.g, c.b, to), seconds, UpdateColor);
-        }
-        if (isText)
-        {
-            if (resetFirst) Tween.SetTextAlpha(gameObject, startAlpha);
-            return Tween.TextAlpha(gameObject, to, seconds);
-        }
-        if (resetFirst) Tween.SetAlpha(gameObject, startAlpha);
-        return Tween.Alpha(gameObject, to, seconds);
+        if (resetFirst) AlphaTweens.Set(gameObject, Rich, isText, startAlpha);
+        return AlphaTweens.To(gameObject, Rich, isText, fromEnd ? endAlpha : startAlpha, to, seconds, UpdateColor);
     }
 }

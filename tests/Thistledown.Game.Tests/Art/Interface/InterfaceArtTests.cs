@@ -34,4 +34,27 @@ public class InterfaceArtTests
         var buttons = Enum.GetValues<ButtonState>().Select(s => PixelHash.Of(() => InterfacePainter.DrawButton(s))).ToList();
         Assert.Equal(buttons.Count, buttons.Distinct().Count());
     }
+
+    [Fact]
+    public void Every_gamepad_glyph_is_its_own_picture_and_the_same_each_time()
+    {
+        var kinds = Enum.GetValues<GlyphKind>();
+        var hashes = kinds.Select(k => PixelHash.Of(() => GlyphPainter.DrawGlyph(k))).ToList();
+        Assert.Equal(kinds.Length, hashes.Distinct().Count());
+        Assert.Equal(hashes[0], PixelHash.Of(() => GlyphPainter.DrawGlyph(kinds[0])));
+        foreach (var kind in kinds)
+        {
+            using var glyph = GlyphPainter.DrawGlyph(kind);
+            Assert.True(PixelHash.OpaquePixels(glyph) > 2500, kind.ToString());
+        }
+    }
+
+    [Fact]
+    public void A_panel_is_drawn_at_the_size_asked_and_refuses_one_smaller_than_its_corners()
+    {
+        using var panel = InterfacePainter.DrawPanel(PanelStyle.Dark, 960, 520);
+        Assert.Equal((960, 520), (panel.Width, panel.Height));
+        Assert.Equal(PixelHash.Of(() => InterfacePainter.DrawPanel(PanelStyle.Parchment)), PixelHash.Of(() => InterfacePainter.DrawPanel(PanelStyle.Parchment, 192, 192)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => InterfacePainter.DrawPanel(PanelStyle.Dark, 40, 300));
+    }
 }

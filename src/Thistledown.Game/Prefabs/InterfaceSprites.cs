@@ -1,0 +1,46 @@
+using SkiaSharp;
+using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
+using Thistledown.Game.Art;
+
+namespace Thistledown.Game.Prefabs;
+
+/// <summary>
+/// The interface art as sprites for the templates: each picture is drawn once per process and made
+/// into a texture once per engine, so opening a popup or a hint again costs nothing.
+/// </summary>
+public static class InterfaceSprites
+{
+    private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+
+    public static Sprite Panel(PanelStyle style, int width, int height) =>
+        Get($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
+
+    public static Sprite Button(ButtonState state) => Get($"button_{state}", () => InterfacePainter.DrawButton(state));
+
+    public static Sprite Icon(IconKind kind) => Get($"icon_{kind}", () => InterfacePainter.DrawIcon(kind));
+
+    public static Sprite Glyph(GlyphKind kind) => Get($"glyph_{kind}", () => GlyphPainter.DrawGlyph(kind));
+
+    private static Sprite Get(string name, Func<SKBitmap> draw)
+    {
+        var context = EngineContext.Require();
+        var cache = context.GetService<SpriteCache>();
+        if (cache == null) context.SetService(cache = new SpriteCache());
+        if (cache.sprites.TryGetValue(name, out var sprite)) return sprite;
+        SKBitmap bitmap;
+        lock (Gate)
+        {
+            if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = draw();
+        }
+        sprite = Sprite.Create(SkiaTextures.ToTexture(bitmap, name));
+        cache.sprites[name] = sprite;
+        return sprite;
+    }
+
+    private sealed class SpriteCache
+    {
+        public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    }
+}
