@@ -16,6 +16,9 @@ public static class SystemInfo
 
     public static string operatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
+    /// <summary>The shader level the graphics API offers (40 for OpenGL 3.3, 50 for 4.3); 0 when unknown or headless.</summary>
+    public static int graphicsShaderLevel => EngineContext.Current?.Platform.ShaderLevel ?? 0;
+
     public static string deviceModel => EngineContext.Current?.Platform.DeviceModel ?? "Desktop";
 
     private static int ReadProcessorFrequency()

@@ -56,13 +56,21 @@ public static class SmokeCommand
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
             SmokeScenes.RegisterAll();
+            Thistledown.Game.Scenes.GameScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"smoke: no scene named '{scene}'.");
                 return 2;
             }
             window.Attach(host);
-            host.Start(scene);
+            // A game scene needs the start-up's services: it comes up behind the progress bar.
+            string first = scene;
+            if (Thistledown.Game.Scenes.GameScenes.IsGameScene(scene) && scene != Thistledown.Game.Scenes.GameScenes.Startup)
+            {
+                Thistledown.Game.Scenes.StartupScene.initialLoadTarget = scene;
+                first = Thistledown.Game.Scenes.GameScenes.Startup;
+            }
+            host.Start(first);
             int ran = window.Run(host);
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +
