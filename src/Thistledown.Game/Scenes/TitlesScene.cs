@@ -81,6 +81,7 @@ public static class TitlesScene
         title.menuGroup = menuGroup;
         btnAbout.onClick.AddListener(title.OnClickAbout);
 
+        SettingsPanelTemplate.AddTo(canvas);
         FrontKit.Input(null);
         ExtendTitle?.Invoke(canvas, title);
     }

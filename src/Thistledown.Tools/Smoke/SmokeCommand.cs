@@ -63,6 +63,9 @@ public static class SmokeCommand
                 return 2;
             }
             window.Attach(host);
+            // The run keeps the window size it was given rather than the game's default borderless full screen.
+            host.MakeCurrent();
+            Thistledown.Game.Scripts.SettingsKeys.Windowed.Write(1);
             // A game scene needs the start-up's services: it comes up behind the progress bar.
             string first = scene;
             if (Thistledown.Game.Scenes.GameScenes.IsGameScene(scene) && scene != Thistledown.Game.Scenes.GameScenes.Startup)
