@@ -81,13 +81,12 @@ public static class TitlesScene
         title.menuGroup = menuGroup;
         btnAbout.onClick.AddListener(title.OnClickAbout);
 
-        SettingsPanelTemplate.AddTo(canvas);
+        var settings = SettingsPanelTemplate.AddTo(canvas);
+        TitlePanels.AddTo(canvas, title, content, settings.gameObject);
+        settings.settings!.onTitleScreen = true;
+        settings.settings.transform.SetAsLastSibling();
         FrontKit.Input(null);
-        ExtendTitle?.Invoke(canvas, title);
     }
-
-    /// <summary>The panels the later parts of the title add (load game, credits, about, settings, quit).</summary>
-    public static Action<Transform, IntroScreen>? ExtendTitle;
 
     private static GameObject BuildIntro(Transform canvas, DataAssets.GameContent? content)
     {

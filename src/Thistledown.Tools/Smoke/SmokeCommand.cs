@@ -68,7 +68,8 @@ public static class SmokeCommand
             Thistledown.Game.Scripts.SettingsKeys.Windowed.Write(1);
             // A game scene needs the start-up's services: it comes up behind the progress bar.
             string first = scene;
-            if (Thistledown.Game.Scenes.GameScenes.IsGameScene(scene) && scene != Thistledown.Game.Scenes.GameScenes.Startup)
+            if ((Thistledown.Game.Scenes.GameScenes.IsGameScene(scene) || Array.IndexOf(TitleSampleScenes.Names, scene) >= 0)
+                && scene != Thistledown.Game.Scenes.GameScenes.Startup)
             {
                 Thistledown.Game.Scenes.StartupScene.initialLoadTarget = scene;
                 first = Thistledown.Game.Scenes.GameScenes.Startup;

@@ -16,6 +16,7 @@ public static class SmokeScenes
         SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
         SceneManager.RegisterScene(EffectsSampleScene.Name, EffectsSampleScene.Build);
         SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
+        TitleSampleScenes.RegisterAll();
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
     }
 }

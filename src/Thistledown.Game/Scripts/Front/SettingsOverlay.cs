@@ -28,6 +28,9 @@ public sealed class SettingsOverlay : Behaviour
     public SwitchableSetting? switchableSetting_Zoom;
     public List<EntryAnimBase?> anims = new();
     public bool initialised;
+
+    /// <summary>Set by the title scene: there is no main menu to go back to.</summary>
+    public bool onTitleScreen;
     public GameObject? defaultSceneObjectToSelectOnExit;
     public GameObject? previouslySelectedObject;
     public GameEventWithObject? event_trySelectButton = GameChannels.event_trySelectButton;
@@ -74,7 +77,7 @@ public sealed class SettingsOverlay : Behaviour
         if (slider_SFXVol) slider_SFXVol!.SetValueWithoutNotify(sfx);
         OnMusicVolChanged(music);
         OnSFXVolChanged(sfx);
-        if (PlayerDataServices.activeSceneName() == PlayerData.Scene_Menu)
+        if (onTitleScreen || PlayerDataServices.activeSceneName() == PlayerData.Scene_Menu)
         {
             if (btn_MainMenu) btn_MainMenu!.gameObject.SetActive(false);
             if (mainMenu_Background) mainMenu_Background!.SetActive(false);
