@@ -1,5 +1,7 @@
 using Thistledown.Tools.Art;
+using Thistledown.Tools.ContentFlow;
 using Thistledown.Tools.ContentTools;
+using Thistledown.Tools.Sheets;
 using Thistledown.Tools.Smoke;
 
 namespace Thistledown.Tools;
@@ -12,6 +14,10 @@ internal static class Program
           smoke --frames N --screenshot FILE [--scene NAME]   run a scene in a real window and take a screenshot
           art --out DIR [--content DIR]                       draw every generated picture and a contact sheet
           content check [--content DIR]                       report broken references, missing texts, look-alike plants
+          contentflow check [--content DIR]                   report plants and pages asked for before the player can have them
+          contentflow report --out FILE.html [--swap DAY:VISIT:OPTION=PLANTID]   the story's flow as one page
+          contentflow export --out FILE.csv                   all visit dialogue as CSV
+          sheet fetch --base URL --doc ID [--gid N] --name NAME [--out DIR]   download one spreadsheet sheet as NAME.csv
         """;
 
     private static int Main(string[] args)
@@ -27,6 +33,8 @@ internal static class Program
             case "smoke": return SmokeCommand.Run(rest);
             case "art": return ArtCommand.Run(rest);
             case "content": return ContentCommand.Run(rest);
+            case "contentflow": return ContentFlowCommand.Run(rest);
+            case "sheet": return SheetCommand.Run(rest);
             default:
                 Console.Error.WriteLine($"Unknown command '{args[0]}'.");
                 Console.Error.WriteLine(Usage);

@@ -1,6 +1,6 @@
 namespace Thistledown.Engine.Platform;
 
-/// <summary>Appends the log to a file (the state folder's player.log), one line per message.</summary>
+/// <summary>Appends the log to a file (the state folder's player.log), one line per message, colour tags stripped.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
@@ -25,7 +25,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        lock (_gate) _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{entry.Type}] {entry.Message}");
+        lock (_gate) _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{entry.Type}] {LogMarkup.Strip(entry.Message)}");
     }
 
     public void Dispose()

@@ -17,6 +17,16 @@ public static class InterfaceSprites
     public static Sprite Panel(PanelStyle style, int width, int height) =>
         Get($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
 
+    /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
+    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Get($"panel_{style}", () => InterfacePainter.DrawPanel(style));
+
+    public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
+
+    public static Sprite PointingHand() => Get("pointing_hand", () => InterfacePainter.DrawCursor(CursorKind.Button));
+
+    /// <summary>Any painted picture, painted on first use and kept under its name.</summary>
+    public static Sprite Painted(string name, Func<SKBitmap> paint) => Get(name, paint);
+
     public static Sprite Button(ButtonState state) => Get($"button_{state}", () => InterfacePainter.DrawButton(state));
 
     public static Sprite Icon(IconKind kind) => Get($"icon_{kind}", () => InterfacePainter.DrawIcon(kind));

@@ -7,12 +7,13 @@ public static class GameScenes
 {
     public const string Startup = "Startup";
 
-    /// <summary>The scenes of the game itself (the others are samples and examples).</summary>
-    public static bool IsGameScene(string name) => name is Startup or TitlesScene.Name or "Main" or "EndOfDay" or "GameOver" or "EndOfGame_Diary" or "EndOfGame";
-
     public static void RegisterAll()
     {
         SceneManager.RegisterScene(Startup, StartupScene.Build);
         SceneManager.RegisterScene(TitlesScene.Name, TitlesScene.Build);
+        // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
+        SceneManager.RegisterScene(ShopScene.Name, ShopScene.Build);
+        SceneManager.RegisterScene(EndOfDayScene.Name, EndOfDayScene.Build);
+        SceneManager.RegisterScene(GameOverScene.Name, GameOverScene.Build);
     }
 }

@@ -6,6 +6,7 @@ using Thistledown.Engine.Audio;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
@@ -39,7 +40,22 @@ public static class StartupScene
         var camera = cameraGo.AddComponent<Camera>();
         camera.orthographicSize = 5.4f;
         camera.backgroundColor = ToColor(Palette.WallShadow);
+        BuildServices(contentFolder);
+    }
 
+    /// <summary>
+    /// The persistent services alone. A game scene started directly (a smoke run, the play driver,
+    /// a test) calls <see cref="EnsureServices"/> to bring them up when the start-up scene did not run.
+    /// </summary>
+    public static GameContent? EnsureServices(string? contentFolder = null)
+    {
+        var library = ContentLibrary.Instance;
+        if (library) return library!.content;
+        return BuildServices(contentFolder ?? ContentLibrary.DefaultFolder).content;
+    }
+
+    private static ContentLibrary BuildServices(string contentFolder)
+    {
         var global = new GameObject("Global");
         global.AddComponent<GlobalReferences>();
         global.AddComponent<Achievements>();
@@ -67,6 +83,7 @@ public static class StartupScene
         sound.AddComponent<SoundBankPreparer>();
 
         BuildLoadingOverlay();
+        return library;
     }
 
     /// <summary>The localization service with the game's languages and translations (persistent).</summary>

@@ -17,7 +17,7 @@ public static class TitlesScene
 
     public static void Build(Scene scene)
     {
-        var content = ContentLibrary.Instance ? ContentLibrary.Instance!.content : null;
+        var content = StartupScene.EnsureServices();
         var canvas = FrontKit.Canvas("Title canvas", 0);
         FrontKit.Fill("Wall", canvas, TemplateKit.Colour(Palette.WallShadow));
 

@@ -16,18 +16,19 @@ namespace Thistledown.Tools.Smoke;
 /// coming and going, a diary line fading in letter by letter, a row of gamepad glyph hints, a button
 /// that shows the text tooltip and a pulsing one that asks the confirmation question (answer it with
 /// the mouse, Escape, or the pad: A on either button, Start to cancel; B only logs). The
-/// "EffectsSamplePopup" variant asks the question by itself after a second, for screenshots.
+/// "EffectsSamplePopup" variant shows the tooltip by itself after half a second and asks the question
+/// after four, for screenshots.
 /// </summary>
 public static class EffectsSampleScene
 {
     public const string Name = "EffectsSample";
     public const string PopupName = "EffectsSamplePopup";
 
-    public static void Build(Scene scene) => Build(askAfter: 0f);
+    public static void Build(Scene scene) => Build(tooltipAfter: 0f, askAfter: 0f);
 
-    public static void BuildWithPopup(Scene scene) => Build(askAfter: 1f);
+    public static void BuildWithPopup(Scene scene) => Build(tooltipAfter: 0.5f, askAfter: 4f);
 
-    private static void Build(float askAfter)
+    private static void Build(float tooltipAfter, float askAfter)
     {
         // The game's translations, for the captions and the hints' words.
         var library = new GameObject("Content").AddComponent<ContentLibrary>();
@@ -60,6 +61,7 @@ public static class EffectsSampleScene
         asker.canvas = canvas;
         asker.status = status;
         asker.ask = askButton;
+        asker.tooltipAfter = tooltipAfter;
         asker.askAfter = askAfter;
         tooltipButton.onClick.AddListener(asker.ShowTooltip);
         askButton.onClick.AddListener(asker.Ask);
@@ -85,6 +87,7 @@ public static class EffectsSampleScene
         });
         focus.SetActive(true);
         canvasGo.AddComponent<SamplePulseStarter>().pulser = askButton.GetComponent<AlphaPulser>();
+        if (askAfter > 0f) canvasGo.AddComponent<SampleQuestionPadScript>();
     }
 
     private static void BuildKinds(Transform parent)

@@ -70,7 +70,7 @@ public static class SampleArt
     private static SKPaint Fill(SKColor colour) => new() { Color = colour, IsAntialias = true, Style = SKPaintStyle.Fill };
 
     /// <summary>Draws into a premultiplied bitmap and hands the pixels over unpremultiplied, as textures hold them.</summary>
-    private static Texture2D Draw(int width, int height, string name, Action<SKCanvas> paint)
+    internal static Texture2D Draw(int width, int height, string name, Action<SKCanvas> paint)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))

@@ -12,17 +12,21 @@ public sealed class SampleQuestionAsker : Behaviour
     public RichText? status;
     public Button? ask;
 
-    /// <summary>Seconds after the start at which the question opens by itself; 0 never.</summary>
-    public float askAfter;
+    /// <summary>Seconds after the start at which the tooltip shows, and then the question opens, by themselves; 0 never.</summary>
+    public float tooltipAfter, askAfter;
 
     private float _t;
-    private bool _asked;
+    private bool _shown, _asked;
 
     protected override void Update()
     {
-        if (askAfter <= 0f || _asked) return;
         _t += Time.deltaTime;
-        if (_t >= askAfter)
+        if (tooltipAfter > 0f && !_shown && _t >= tooltipAfter)
+        {
+            _shown = true;
+            ShowTooltip();
+        }
+        if (askAfter > 0f && !_asked && _t >= askAfter)
         {
             _asked = true;
             Ask();

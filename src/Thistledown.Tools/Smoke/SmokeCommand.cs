@@ -1,14 +1,16 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Input;
 using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Engine.RaylibBackend.Input;
 
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH]</c>: runs a scene
-/// in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through when asked)
-/// for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any exception
-/// the engine reported.
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad]</c>: runs a
+/// scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through when
+/// asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
+/// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// </summary>
 public static class SmokeCommand
 {
@@ -19,6 +21,7 @@ public static class SmokeCommand
         string scene = UiSampleScene.Name;
         int windowWidth = 1280, windowHeight = 720;
         (int, int)? resizeTo = null;
+        bool pad = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -33,8 +36,10 @@ public static class SmokeCommand
                     i++; break;
                 case "--resize-to" when i + 1 < args.Length && TryParseSize(args[i + 1], out int rw, out int rh):
                     resizeTo = (rw, rh); i++; break;
+                case "--pad":
+                    pad = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad]");
                     return 2;
             }
         }
@@ -55,6 +60,13 @@ public static class SmokeCommand
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
+            if (pad)
+            {
+                // A scripted pad beside the window's own devices, for scenes that play one.
+                var source = new ScriptedPadSource(new RaylibInputSource());
+                host.Context.SetService(source);
+                InputSystem.InstallInto(host.Context, source);
+            }
             SmokeScenes.RegisterAll();
             Thistledown.Game.Scenes.GameScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))
@@ -66,10 +78,9 @@ public static class SmokeCommand
             // The run keeps the window size it was given rather than the game's default borderless full screen.
             host.MakeCurrent();
             Thistledown.Game.Scripts.SettingsKeys.Windowed.Write(1);
-            // A game scene needs the start-up's services: it comes up behind the progress bar.
+            // The title comes up as the game brings it up, behind the start-up's progress bar.
             string first = scene;
-            if ((Thistledown.Game.Scenes.GameScenes.IsGameScene(scene) || Array.IndexOf(TitleSampleScenes.Names, scene) >= 0)
-                && scene != Thistledown.Game.Scenes.GameScenes.Startup)
+            if (scene == Thistledown.Game.Scenes.TitlesScene.Name || Array.IndexOf(TitleSampleScenes.Names, scene) >= 0)
             {
                 Thistledown.Game.Scenes.StartupScene.initialLoadTarget = scene;
                 first = Thistledown.Game.Scenes.GameScenes.Startup;

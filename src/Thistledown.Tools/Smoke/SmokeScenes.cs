@@ -13,10 +13,13 @@ public static class SmokeScenes
         SceneManager.RegisterScene(EngineSampleScene.Name, EngineSampleScene.Build);
         SceneManager.RegisterScene(FigureSampleScene.Name, FigureSampleScene.Build);
         SceneManager.RegisterScene(WidgetsSampleScene.Name, WidgetsSampleScene.Build);
-        SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
         SceneManager.RegisterScene(EffectsSampleScene.Name, EffectsSampleScene.Build);
         SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
+        SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
+        SceneManager.RegisterScene(PresentationSampleScene.Name, PresentationSampleScene.Build);
         TitleSampleScenes.RegisterAll();
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
+        // The game's own scenes; a game scene started first brings up the persistent services.
+        Thistledown.Game.Scenes.GameScenes.RegisterAll();
     }
 }

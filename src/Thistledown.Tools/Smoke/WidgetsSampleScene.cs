@@ -23,7 +23,7 @@ public static class WidgetsSampleScene
     private static readonly Color Leaf = new(0.44f, 0.54f, 0.31f, 1f);
     private static readonly Color Wash = new(0.80f, 0.74f, 0.60f, 1f);
 
-    private static readonly ColorBlock Tints = new()
+    internal static readonly ColorBlock Tints = new()
     {
         normalColor = new Color(0.88f, 0.88f, 0.88f, 1f),
         highlightedColor = Color.white,
@@ -134,7 +134,7 @@ public static class WidgetsSampleScene
         return image;
     }
 
-    private static RichText Label(string name, Transform parent, string text, float size)
+    internal static RichText Label(string name, Transform parent, string text, float size)
     {
         var label = new GameObject(name, parent, rect: true).AddComponent<RichText>();
         label.text = text;

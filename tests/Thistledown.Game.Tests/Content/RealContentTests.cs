@@ -75,11 +75,14 @@ public class RealContentTests
         Assert.Empty(check.problems);
     }
 
-    [Fact]
-    public void The_content_check_names_a_missing_English_text()
+    [Theory]
+    [InlineData("plant_stjohnspoppy_name")] // named by the content
+    [InlineData("narration_wrongplant_withname")] // shown by the code
+    [InlineData("tip5")]
+    public void The_content_check_names_a_missing_English_text(string key)
     {
-        var check = CheckWithEnglish(lines => lines.Where(l => !l.StartsWith("plant_stjohnspoppy_name|", StringComparison.Ordinal)));
-        Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
+        var check = CheckWithEnglish(lines => lines.Where(l => !l.StartsWith(key + "|", StringComparison.Ordinal)));
+        Assert.Contains(check.problems, p => p.Contains($"'{key}' has no English text", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -96,6 +99,14 @@ public class RealContentTests
         Assert.Contains(check.problems, p => p.Contains("'plant_stjohnspoppy_name' has no English text", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_content_check_names_a_plant_name_too_long_for_its_automatic_label()
+    {
+        var check = CheckWithEnglish(lines => lines.Select(l => l.StartsWith("plant_stjohnspoppy_name|en|", StringComparison.Ordinal)
+            ? "plant_stjohnspoppy_name|en|St John's Poppy of the Long Summer Meadows" : l));
+        Assert.Contains(check.problems, p => p.Contains("plant 'StJohnsPoppy': its name in 'en'", StringComparison.Ordinal));
+    }
+
     /// <summary>The content check of a copy of the content whose English table has been edited.</summary>
     private static ContentChecker CheckWithEnglish(Func<string[], IEnumerable<string>> edit)
     {
@@ -106,6 +117,24 @@ public class RealContentTests
             var csv = Path.Combine(folder, "translations", "en.csv");
             File.WriteAllLines(csv, edit(File.ReadAllLines(csv)).ToArray());
             return ContentChecker.Run(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void The_content_check_names_an_action_the_game_looks_up_and_the_input_asset_lacks()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
+        CopyFolder(Folder, folder);
+        try
+        {
+            var file = Path.Combine(folder, "input", "thistledown.inputactions.json");
+            File.WriteAllText(file, File.ReadAllText(file).Replace("\"HoldForZoom\"", "\"HoldToZoom\"", StringComparison.Ordinal));
+            var check = ContentChecker.Run(folder);
+            Assert.Contains(check.problems, p => p.Contains("\"HoldForZoom\"", StringComparison.Ordinal));
         }
         finally
         {

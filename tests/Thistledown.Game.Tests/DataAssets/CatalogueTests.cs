@@ -114,7 +114,7 @@ public sealed class CatalogueTests : IDisposable
         // Past the end of the day every visit counts; Agnes's day-2 visits depend on the offering flag.
         player.currentVisitIndex = 9;
         Assert.True(visits.CharacterHasVisitedAtLeastOnce(agnes));
-        player.NewDay();
+        Assert.True(player.NewDay(_content.visits.days.Length));
         player.currentVisitIndex = 1;
         Assert.Contains("[dialogue_agnes_d2_cold]", visits.GetChatLog(agnes));
         Assert.DoesNotContain("[dialogue_agnes_d2_pleased]", visits.GetChatLog(agnes));
@@ -149,7 +149,7 @@ public sealed class CatalogueTests : IDisposable
 
         // The live game's variant is the one the chat log shows.
         player.gameID = 1003;
-        player.NewDay();
+        Assert.True(player.NewDay(_content.visits.days.Length));
         player.currentVisitIndex = 2;
         string line = day2.GetVisit(2)!.visitDialogue.lines[0].phrase_line;
         Assert.Contains($"[{line}]", _content.visits.GetChatLog(_content.characters.characters[0]));
@@ -230,6 +230,7 @@ public sealed class CatalogueTests : IDisposable
     {
         Assert.False(new EventReward { exploreTokens = 5, unlockLab = true }.RequiresRewardDisplay);
         Assert.True(new EventReward { plant_BookPages = [Plant(1)] }.RequiresRewardDisplay);
-        Assert.Equal("Day 2", _content.visits.days[1].DayTitle);
+        PhraseLookup.translate = key => key == CodePhrases.Day ? "Tag <DayNumber>" : "[" + key + "]";
+        Assert.Equal("Tag 2", _content.visits.days[1].DayTitle);
     }
 }

@@ -25,7 +25,7 @@ public sealed class CharacterData : DataAsset
     public CharacterLook look { get; internal set; } = CharacterLook.Default;
 
     /// <summary>The shown name: "unknown" (translated) while the name is hidden.</summary>
-    public string fullName => hideName ? PhraseLookup.Translate("unknown") : fullNameBypassHidden;
+    public string fullName => hideName ? PhraseLookup.Translate(CodePhrases.Unknown) : fullNameBypassHidden;
 
     /// <summary>First name, then a blank and the last name when there is one.</summary>
     public string fullNameBypassHidden

@@ -65,6 +65,7 @@ public sealed class ContentChecker
         }
         CheckTranslations(content);
         CheckLooks(content);
+        Add(PlantNameLengthCheck.Problems(content, TranslationData.ImportFolder(Path.Combine(_folder, "translations"))));
         CheckRequests(content);
         CheckLeads(content);
         CheckClips(content);
@@ -82,6 +83,11 @@ public sealed class ContentChecker
         {
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
                 _problems.Add($"{where}: phrase '{key}' has no English text in translations/");
+        }
+        foreach (var key in CodePhrases.All)
+        {
+            if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
+                _problems.Add($"the game's code: phrase '{key}' has no English text in translations/");
         }
     }
 
@@ -166,7 +172,12 @@ public sealed class ContentChecker
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal))
         {
-            try { InputActionAsset.Load(file); }
+            try
+            {
+                var asset = InputActionAsset.Load(file);
+                // The game's own asset must also hold every action the game looks up by name.
+                if (Path.GetFileName(file) == Scripts.GamepadMouse.AssetFileName) Scripts.GamepadMouse.Check(asset, file);
+            }
             catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException or ArgumentException)
             {
                 _problems.Add(e.Message);

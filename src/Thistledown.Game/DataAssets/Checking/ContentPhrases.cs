@@ -63,6 +63,7 @@ public sealed class ContentPhrases
         string where = $"item '{item.name}'";
         Add(item.phrase_hint, item.hint, where);
         if (item is LetterData letter) Add(letter.phrase_letterText, letter.letterText, where);
+        if (item is ClueData clue) Add(clue.phrase_clueText, clue.clueText, where);
     }
 
     private void AddCharacter(CharacterData c)

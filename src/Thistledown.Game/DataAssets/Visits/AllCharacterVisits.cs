@@ -32,6 +32,16 @@ public sealed class AllCharacterVisits
         return visit;
     }
 
+    /// <summary>
+    /// Writes all visit dialogue as CSV to <paramref name="path"/> (its folder made when missing),
+    /// whole or not at all.
+    /// </summary>
+    public void ExportData(string path)
+    {
+        Thistledown.Engine.Platform.AtomicFile.WriteAllText(path, Thistledown.Game.ContentFlow.VisitDialogueExport.Build(this));
+        Thistledown.Engine.Debug.Log("Exported Visit Data successfuly");
+    }
+
     /// <summary>Whether the character (by shown name) has come in a visit so far.</summary>
     public bool CharacterHasVisitedAtLeastOnce(CharacterData c)
     {
@@ -78,7 +88,7 @@ public sealed class AllCharacterVisits
         }
         string text = log.ToString();
         if (string.IsNullOrWhiteSpace(text)) return text;
-        return "<color=#7CE7A5>\n\n<b><size=50>" + PhraseLookup.Translate("chat_log") + "</size></b>" + text + "</color>";
+        return "<color=#7CE7A5>\n\n<b><size=50>" + PhraseLookup.Translate(CodePhrases.ChatLog) + "</size></b>" + text + "</color>";
     }
 
     // On the current day only the visits up to the one in progress count.

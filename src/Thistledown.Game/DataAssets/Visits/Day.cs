@@ -23,7 +23,8 @@ public sealed class Day
     /// <summary>Run-time: the day's position in <see cref="AllCharacterVisits.days"/>.</summary>
     public int dayIndex { get; internal set; }
 
-    public string DayTitle => "Day " + dayNo.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"Day N" in the current language.</summary>
+    public string DayTitle => PhraseLookup.Translate(CodePhrases.Day).Replace("<DayNumber>", dayNo.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The visit at that index for the live game, a random slot resolved to its variant.</summary>
     public VisitData? GetVisit(int visitIndex) => GetVisit(visitIndex, PlayerData.instance.gameID);

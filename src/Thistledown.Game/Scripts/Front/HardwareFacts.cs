@@ -11,14 +11,11 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed class HardwareFacts
 {
-    /// <summary>The video memory assumed on the desktop, in MB.</summary>
-    public const int ConfiguredVideoMemoryMb = 2048;
-
     public string deviceModel { get; init; } = "Desktop";
     public int processorFrequencyMhz { get; init; }
     public int processorCount { get; init; } = 1;
     public int systemMemoryMb { get; init; }
-    public int graphicsMemoryMb { get; init; } = ConfiguredVideoMemoryMb;
+    public int graphicsMemoryMb { get; init; } = 1024;
     public int shaderLevel { get; init; } = 40;
 
     /// <summary>Where the game reads the facts from; tests replace it.</summary>
@@ -30,7 +27,7 @@ public sealed class HardwareFacts
         processorFrequencyMhz = SystemInfo.processorFrequency,
         processorCount = Environment.ProcessorCount,
         systemMemoryMb = ReadMemInfoMb("/proc/meminfo"),
-        graphicsMemoryMb = ConfiguredVideoMemoryMb,
+        graphicsMemoryMb = SystemInfo.graphicsMemorySize,
         shaderLevel = SystemInfo.graphicsShaderLevel,
     };
 

@@ -8,7 +8,7 @@ namespace Thistledown.Game.Scripts;
 
 /// <summary>
 /// Makes the gamepad's selection plain to see: the selected button grows a little and the arrow points
-/// at it. With no gamepad connected (a mouse click also selects) nothing changes.
+/// at it (and its select animation plays in). With no gamepad connected (a mouse click also selects) nothing changes.
 /// </summary>
 public sealed class ButtonSelectedHandler : Behaviour, ISelectHandler, IDeselectHandler
 {
@@ -16,6 +16,7 @@ public sealed class ButtonSelectedHandler : Behaviour, ISelectHandler, IDeselect
 
     public SelectedArrow? arrow;
     public Transform? arrowPosition;
+    public EntryAnimBase? onSelectAnim;
     public float defaultScale = 1f;
     public float selectedScale = 1.1f;
     public GameObject? objectToScale;
@@ -32,6 +33,7 @@ public sealed class ButtonSelectedHandler : Behaviour, ISelectHandler, IDeselect
             arrow.gameObject.SetActive(true);
             arrow.SetTarget(arrowPosition != null ? arrowPosition : transform);
         }
+        if (onSelectAnim != null) onSelectAnim.AnimateIn();
     }
 
     public void OnDeselect(BaseEventData eventData)
@@ -39,6 +41,7 @@ public sealed class ButtonSelectedHandler : Behaviour, ISelectHandler, IDeselect
         if (!GamepadConnected()) return;
         ScaleTo(defaultScale);
         if (arrow != null) arrow.gameObject.SetActive(false);
+        if (onSelectAnim != null) onSelectAnim.AnimateOut();
     }
 
     private void ScaleTo(float scale)

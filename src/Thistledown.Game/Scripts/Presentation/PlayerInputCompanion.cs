@@ -21,25 +21,42 @@ public sealed class PlayerInputCompanion : Behaviour
     public GameObject? savedSelected;
 
     private Action<PlayerInput>? _onControlsChanged;
+    private bool _restoreOnStart;
 
     protected override void Awake()
     {
         TakePlayerInput();
-        if (playerInput == null) return;
         var system = InputSystem.current;
-        if (system == null) return;
+        if (playerInput == null || system == null) return;
+        // A scene built before the first input update knows no devices yet; it restores on its first frame.
+        if (system.updateCount == 0) _restoreOnStart = true;
+        else RestoreScheme(system);
+    }
+
+    protected override void Start()
+    {
+        var system = InputSystem.current;
+        if (!_restoreOnStart || playerInput == null || system == null) return;
+        _restoreOnStart = false;
+        RestoreScheme(system);
+        currentControlScheme = playerInput.currentControlScheme;
+        GlobalReferences.currentControlScheme = currentControlScheme;
+    }
+
+    private void RestoreScheme(InputSystem system)
+    {
         var remembered = GlobalReferences.currentControlScheme;
         if (string.IsNullOrWhiteSpace(remembered))
         {
             if (system.mouse != null)
             {
-                playerInput.SwitchCurrentControlScheme(ControlScheme.mouseScheme, system.mouse);
+                playerInput!.SwitchCurrentControlScheme(ControlScheme.mouseScheme, system.mouse);
             }
             else
             {
                 Debug.Log("Switch to Touchscreen");
                 // A machine that reports neither stays with the player input's own choice.
-                if (system.touchscreen != null) playerInput.SwitchCurrentControlScheme(ControlScheme.touchScheme, system.touchscreen);
+                if (system.touchscreen != null) playerInput!.SwitchCurrentControlScheme(ControlScheme.touchScheme, system.touchscreen);
             }
             return;
         }
@@ -48,12 +65,12 @@ public sealed class PlayerInputCompanion : Behaviour
         if (system.mouse != null && system.keyboard != null && remembered == ControlScheme.mouseScheme)
         {
             Debug.Log("Set mouse scheme");
-            playerInput.SwitchCurrentControlScheme(ControlScheme.mouseScheme, system.keyboard, system.mouse);
+            playerInput!.SwitchCurrentControlScheme(ControlScheme.mouseScheme, system.keyboard, system.mouse);
         }
         else if (system.touchscreen != null && remembered == ControlScheme.touchScheme)
         {
             Debug.Log("Set Touchscreen scheme");
-            playerInput.SwitchCurrentControlScheme(ControlScheme.touchScheme, system.touchscreen);
+            playerInput!.SwitchCurrentControlScheme(ControlScheme.touchScheme, system.touchscreen);
         }
     }
 

@@ -47,6 +47,8 @@ public sealed class SoftwareCursor : Behaviour
 
     protected override void OnEnable()
     {
+        // The picture sits right under the pointer; it must never be what the pointer hits.
+        if (cursorImage != null) cursorImage.raycastTarget = false;
         SetCursorShown(false);
         _system = InputSystem.current;
         if (_system == null) return;

@@ -350,13 +350,20 @@ public sealed class PlayerData
         if (!unlocked.Contains(name)) unlocked.Add(name);
     }
 
-    public void NewDay()
+    /// <summary>
+    /// Moves the game to the next morning (explore meter full, no dread). The story has
+    /// <paramref name="dayCount"/> days and a save never names a day outside them: on the last day
+    /// nothing changes and the answer is false.
+    /// </summary>
+    public bool NewDay(int dayCount)
     {
+        if (currentDayIndex + 1 >= dayCount) return false;
         currentDayIndex++;
         prevVisitIndex = -1;
         currentVisitIndex = -1;
         currentExploreTokens = 10;
         currentDreadTokens = 0;
+        return true;
     }
 
     public void SetStartDay(int day)

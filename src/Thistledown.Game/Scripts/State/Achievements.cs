@@ -22,6 +22,14 @@ public sealed class Achievements : Singleton<Achievements>
 
     public void Achivement(string ID) => SaveInDataGameAchivmentUnLock(ID);
 
+    /// <summary>Unlocks through the live instance; a scene without one (a test, a tool) records it all the same.</summary>
+    public static void Unlock(string ID)
+    {
+        var achievements = Instance;
+        if (achievements) achievements!.Achivement(ID);
+        else PlayerData.instance.AddAchievement(ID);
+    }
+
     public void SaveInDataGameAchivmentUnLock(string ID)
     {
         var record = PlayerData.instance;

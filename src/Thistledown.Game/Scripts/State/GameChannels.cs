@@ -1,11 +1,39 @@
 namespace Thistledown.Game.Scripts;
 
 /// <summary>
-/// The game's event channels, one instance each for the whole run, so components that hold no
-/// reference to each other meet on them (the scenes' listeners and the templates that raise them).
+/// The event channels of the game, one instance each, shared by the components that raise and hear
+/// them without holding a reference to each other. Listeners register while enabled, so a channel
+/// only ever calls the components of the live scenes.
 /// </summary>
 public static class GameChannels
 {
-    /// <summary>An overlay asks for gamepad focus on the scene object it passes; the scene's listener makes the selection.</summary>
-    public static readonly GameEventWithObject event_trySelectButton = new(nameof(event_trySelectButton));
+    /// <summary>Asks the gamepad navigation to select a scene object.</summary>
+    public static readonly GameEventWithObject event_trySelectButton = new("event_trySelectButton");
+
+    /// <summary>The end-of-day sign is shown.</summary>
+    public static readonly GameEvent onDayEnded = new("onDayEnded");
+
+    /// <summary>The desk bell rang.</summary>
+    public static readonly GameEvent onLoudNoise = new("onLoudNoise");
+
+    /// <summary>A right plant was handed over.</summary>
+    public static readonly GameEvent onPlantIdentified = new("onPlantIdentified");
+
+    /// <summary>An event window opened or closed; the hint button starts again.</summary>
+    public static readonly GameEvent resetHintActionEvent = new("resetHintActionEvent");
+
+    /// <summary>The dread meter filled.</summary>
+    public static readonly GameEvent onDreadReady = new("onDreadReady");
+
+    /// <summary>The explore meter filled.</summary>
+    public static readonly GameEvent onExploreReady = new("onExploreReady");
+
+    /// <summary>The explore meter accepted an earning.</summary>
+    public static readonly GameEvent onEarnedExploreToken = new("onEarnedExploreToken");
+
+    /// <summary>A flying dread token reached the dread meter.</summary>
+    public static readonly GameEvent onDreadTokenApplied = new("onDreadTokenApplied");
+
+    /// <summary>A flying explore token reached the explore meter.</summary>
+    public static readonly GameEvent onExploreTokenApplied = new("onExploreTokenApplied");
 }

@@ -51,7 +51,11 @@ public static class GameStateFlags
     private static Transform? _canvasDesk;
 
     /// <summary>Finds the desk's transform once and keeps it while it exists.</summary>
-    public static Func<Transform?> FindDesk = static () => null;
+    public static Func<Transform?> FindDesk = static () =>
+    {
+        var desk = EngineObject.FindObjectOfType<Desk>();
+        return desk ? desk!.transform : null;
+    };
 
     /// <summary>The transform of the scene's desk, found once and kept while it exists.</summary>
     public static Transform? CanvasDesk

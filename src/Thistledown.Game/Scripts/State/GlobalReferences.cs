@@ -1,6 +1,7 @@
 using Orvanel.Localization.Localizers;
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
+using Thistledown.Engine.Rendering;
 
 namespace Thistledown.Game.Scripts;
 
@@ -13,6 +14,9 @@ public sealed class GlobalReferences : Behaviour
     private static GlobalReferences? _instance;
 
     public static GlobalReferences? Instance => _instance ? _instance : null;
+
+    /// <summary>The pointer picture over the end-of-day deck; set by the start-up scene.</summary>
+    public Texture2D? buttonCursor;
 
     /// <summary>The font of each locale that a label falls back to; set in the scene.</summary>
     public List<LocalizedAssetDataFont> defaultFontMap = new();

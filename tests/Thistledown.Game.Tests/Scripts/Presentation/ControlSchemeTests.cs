@@ -33,6 +33,37 @@ public class ControlSchemeTests
     }
 
     [Fact]
+    public void A_scene_built_before_any_input_is_read_restores_its_scheme_on_its_first_frame()
+    {
+        var saved = GlobalReferences.currentControlScheme;
+        try
+        {
+            GlobalReferences.currentControlScheme = null;
+            using var session = new Engine.Headless.HeadlessSession();
+            using var capture = Debug.Capture();
+            PlayerInput? player = null;
+            session.StartScene("First", _ =>
+            {
+                var go = new GameObject("Player input");
+                go.SetActive(false);
+                player = go.AddComponent<PlayerInput>();
+                player.actions = GamepadMouse.SharedAsset;
+                go.AddComponent<PlayerInputCompanion>();
+                go.SetActive(true);
+            });
+            session.Step();
+            Assert.Equal("Keyboard&Mouse", player!.currentControlScheme);
+            Assert.Equal("Mouse", Devices(player));
+            Assert.Equal("Keyboard&Mouse", GlobalReferences.currentControlScheme);
+            Assert.DoesNotContain("Switch to Touchscreen", capture.Messages(LogType.Log));
+        }
+        finally
+        {
+            GlobalReferences.currentControlScheme = saved;
+        }
+    }
+
+    [Fact]
     public void A_remembered_gamepad_comes_back_when_the_pad_is_used()
     {
         using var rig = new PresentationRig(pad: true, remembered: "Gamepad");

@@ -52,6 +52,11 @@ public class NavigationHelpersTests
         var button = MakeButton("Button", canvas.transform, new Vector2(-300, 100));
         var handler = button.AddComponent<ButtonSelectedHandler>();
         handler.arrow = arrow;
+        var glow = new GameObject("Glow", button.transform, rect: true);
+        glow.transform.localScale = Vector3.Zero;
+        var glowIn = glow.AddComponent<Thistledown.Game.Scripts.SimpleEntryAnimScale>();
+        glowIn.time = 0.1f;
+        handler.onSelectAnim = glowIn;
         rig.Step();
         Assert.False(arrowGo.activeSelf);
 
@@ -60,11 +65,13 @@ public class NavigationHelpersTests
         Assert.Equal(pad ? 1.1f : 1f, button.transform.localScale.X, 4);
         Assert.Equal(pad, arrowGo.activeSelf);
         if (pad) Assert.Equal(button.transform.position, arrowGo.transform.position);
+        Assert.Equal(pad ? 1f : 0f, glow.transform.localScale.X, 4);
 
         events.SetSelectedGameObject(null);
         rig.Session.Host.StepSeconds(ButtonSelectedHandler.ScaleTime + 0.05f);
         Assert.Equal(1f, button.transform.localScale.X, 4);
         Assert.False(arrowGo.activeSelf);
+        Assert.Equal(0f, glow.transform.localScale.X, 4);
     }
 
     [Fact]
@@ -274,5 +281,44 @@ public class NavigationHelpersTests
         handler.OnSelect(new BaseEventData(null));
         Assert.Same(scroll, handler.scrollRect);
         Assert.Equal(new Vector2(0, 420), content.rectTransform.anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void A_click_and_a_submit_each_play_the_button_click_at_half_volume(bool playClickSFX, int plays)
+    {
+        using var sound = new Sound.SoundRig();
+        var canvas = MakeCanvas();
+        var button = MakeButton("Button", canvas.transform, Vector2.Zero);
+        button.AddComponent<MyButton>().playClickSFX = playClickSFX;
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        sound.Step();
+        sound.Session.Input.Click(button);
+        sound.Step(3);
+        sound.Manager.clipsPlaying.Clear();
+        events.SetSelectedGameObject(button);
+        sound.Session.Input.Press(Key.Enter);
+        sound.Step(3);
+        var clicks = sound.Records(Engine.Audio.AudioPlayKind.OneShot).Where(r => r.Clip == "buttonClick").ToList();
+        Assert.Equal(plays, clicks.Count);
+        Assert.All(clicks, r => Assert.Equal(0.5f, r.Volume, 3));
+    }
+
+    [Fact]
+    public void An_arrow_keeps_a_selection_made_before_its_first_frame()
+    {
+        using var rig = new PresentationRig(pad: true);
+        var player = rig.AddPlayerInput();
+        var events = rig.AddEventSystem(player);
+        var canvas = MakeCanvas();
+        var arrowGo = new GameObject("Arrow", canvas.transform, rect: true);
+        var arrow = arrowGo.AddComponent<SelectedArrow>();
+        var button = MakeButton("First", canvas.transform, new Vector2(0, 200));
+        button.AddComponent<ButtonSelectedHandler>().arrow = arrow;
+        events.SetSelectedGameObject(button);
+        rig.Step(2);
+        Assert.True(arrowGo.activeSelf);
+        Assert.Same(button.transform, arrow.target);
     }
 }

@@ -1,5 +1,4 @@
 using Thistledown.Engine;
-using Thistledown.Engine.Headless;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
@@ -28,21 +27,6 @@ public class TooltipTests
         public bool isOpen { get; set; }
     }
 
-    private static HeadlessSession Session(out Transform canvas)
-    {
-        var s = new HeadlessSession();
-        Transform? made = null;
-        s.StartScene("Shop", _ =>
-        {
-            var go = new GameObject("Canvas", rect: true);
-            go.AddComponent<Canvas>();
-            made = go.transform;
-        });
-        canvas = made!;
-        GameStateFlags.ResetFlag();
-        return s;
-    }
-
     private static string[] Shown(TooltipsHandler handler) =>
         handler.hints.Where(h => h.gameObject.activeSelf).Select(h => h.text_Tooltip!.text + "/" + h.letter!.sprite!.name).ToArray();
 
@@ -50,7 +34,7 @@ public class TooltipTests
     public void A_hovered_plant_shows_drag_and_inspect_adds_return_in_the_slot_and_keeps_inspect_until_the_pointer_leaves()
     {
         using var scope = new GameStateScope();
-        using var s = Session(out var canvas);
+        using var s = AnimFixture.Session(out var canvas);
         var handler = HoverTooltipTemplate.AddHandler(new GameObject("Hints", canvas, rect: true));
         var plant = new FakePlant();
 
@@ -78,7 +62,7 @@ public class TooltipTests
     public void A_desk_item_offers_its_return_only_outside_storage_with_the_drawer_open(bool inStorage, bool drawerOpen, bool returnShown)
     {
         using var scope = new GameStateScope();
-        using var s = Session(out var canvas);
+        using var s = AnimFixture.Session(out var canvas);
         var handler = HoverTooltipTemplate.AddHandler(new GameObject("Hints", canvas, rect: true));
         handler.mainDrawer = new FakeDrawer { isOpen = drawerOpen };
         handler.OnOverItem(new FakeItem { IsInStorage = inStorage });
@@ -91,7 +75,7 @@ public class TooltipTests
     public void Words_are_looked_up_once_per_language_and_a_new_language_makes_new_hints()
     {
         using var scope = new GameStateScope();
-        using var s = Session(out var canvas);
+        using var s = AnimFixture.Session(out var canvas);
         object english = new(), french = new();
         object language = english;
         int lookups = 0;
@@ -118,7 +102,7 @@ public class TooltipTests
     [Fact]
     public void A_second_tooltip_is_refused_while_one_lives_and_allowed_once_it_has_faded_away()
     {
-        using var s = Session(out var canvas);
+        using var s = AnimFixture.Session(out var canvas);
         var first = Tooltip.Show(TooltipTemplate.Prefab, canvas, "The dread grows.");
         Assert.NotNull(first);
         Assert.Same(first, GameStateFlags.Tooltip);

@@ -293,8 +293,12 @@ public sealed class PlayerDataTests : IDisposable
         player.prevVisitIndex = 2;
         player.currentVisitIndex = 3;
         player.currentDreadTokens = 7;
-        player.NewDay();
+        Assert.True(player.NewDay(5));
         Assert.Equal((4, -1, -1, 10f, 0f), (player.currentDayIndex, player.prevVisitIndex, player.currentVisitIndex, player.currentExploreTokens, player.currentDreadTokens));
+        // The last day of a five-day story has no next morning: the record stays where it is.
+        player.currentDreadTokens = 4;
+        Assert.False(player.NewDay(5));
+        Assert.Equal((4, 4f), (player.currentDayIndex, player.currentDreadTokens));
         player.SetStartDay(2);
         Assert.Equal(4, player.currentDayIndex);
         fresh.SetStartDay(2);

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Input;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Text;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.Prefabs;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Scenes;
+
+/// <summary>
+/// The small layout vocabulary of the scene builders, in 1920 × 1080 reference units measured from
+/// the parent's centre: rectangles, pictures, labels, buttons, a screen-wide cover.
+/// </summary>
+internal static class SceneUi
+{
+    public static readonly Color Cream = new(0.95f, 0.9f, 0.8f, 1f);
+    public static readonly Color Ink = new(0.2f, 0.15f, 0.1f, 1f);
+
+    public static string InputAssetPath => Path.Combine(AppContext.BaseDirectory, "content", "input", GamepadMouse.AssetFileName);
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
+    {
+        var go = new GameObject(name, parent, rect: true);
+        var rt = go.rectTransform;
+        var pivot = parent is RectTransform p ? p.pivot : new Vector2(0.5f, 0.5f);
+        rt.anchorMin = pivot;
+        rt.anchorMax = pivot;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = at;
+        return rt;
+    }
+
+    public static RectTransform Cover(string name, Transform parent, Color colour)
+    {
+        var go = new GameObject(name, parent, rect: true);
+        go.rectTransform.StretchToParent();
+        go.AddComponent<Image>().color = colour;
+        return go.rectTransform;
+    }
+
+    public static Image Picture(string name, Transform parent, Vector2 size, Vector2 at, Sprite? sprite, bool hits = false)
+    {
+        var image = Rect(name, parent, size, at).gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = hits;
+        return image;
+    }
+
+    public static RichText Label(string name, Transform parent, Vector2 size, Vector2 at, float fontSize, Color colour,
+        HorizontalAlignment align = HorizontalAlignment.Center, string text = "")
+    {
+        var label = Rect(name, parent, size, at).gameObject.AddComponent<RichText>();
+        label.font = FontLibrary.Serif;
+        label.fontSize = fontSize;
+        label.color = colour;
+        label.horizontalAlignment = align;
+        label.verticalAlignment = VerticalAlignment.Middle;
+        label.enableWordWrapping = true;
+        label.raycastTarget = false;
+        label.text = text;
+        return label;
+    }
+
+    /// <summary>Shows a phrase's translation in the label, again whenever the language changes.</summary>
+    public static RichText Localize(RichText label, string phraseKey)
+    {
+        label.gameObject.AddComponent<Orvanel.Localization.Localizers.RichTextLocalizerLite>().phrase = phraseKey;
+        return label;
+    }
+
+    /// <summary>A painted button whose caption is a phrase's translation.</summary>
+    public static Button PhraseButton(string name, Transform parent, Vector2 size, Vector2 at, string phraseKey)
+    {
+        var button = Button(name, parent, size, at, "", out var label);
+        Localize(label, phraseKey);
+        return button;
+    }
+
+    /// <summary>A painted button with a caption; <paramref name="caption"/> is shown as given.</summary>
+    public static Button Button(string name, Transform parent, Vector2 size, Vector2 at, string caption, out RichText label)
+    {
+        var image = Picture(name, parent, size, at, ButtonSprite(), hits: true);
+        var button = image.gameObject.AddComponent<Button>();
+        label = Label("Caption", image.transform, size - new Vector2(24f, 8f), Vector2.Zero, 34f, Cream, text: caption);
+        return button;
+    }
+
+    public static Button Button(string name, Transform parent, Vector2 size, Vector2 at, string caption) =>
+        Button(name, parent, size, at, caption, out _);
+
+    public static SimpleEntryAnimFade Fade(GameObject go, float time)
+    {
+        var fade = go.AddComponent<SimpleEntryAnimFade>();
+        fade.time = time;
+        fade.startAlpha = 0f;
+        fade.endAlpha = 1f;
+        return fade;
+    }
+
+    public static PlayerInput PlayerInput()
+    {
+        var go = new GameObject("Player input");
+        go.SetActive(false);
+        var input = go.AddComponent<PlayerInput>();
+        input.actions = InputActionAsset.Load(InputAssetPath);
+        input.defaultActionMap = "UI";
+        go.SetActive(true);
+        return input;
+    }
+
+    public static Camera MainCamera(Color background)
+    {
+        var cameraGo = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraGo.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.orthographicSize = 5.4f;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
+    public static RectTransform Canvas(string name, Camera camera, int order = 0)
+    {
+        var go = new GameObject(name, rect: true);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        canvas.worldCamera = camera;
+        canvas.sortingOrder = order;
+        go.AddComponent<CanvasScaler>();
+        go.AddComponent<GraphicRaycaster>();
+        return go.rectTransform;
+    }
+
+    public static Sprite Painted(string name, Func<SkiaSharp.SKBitmap> paint) => InterfaceSprites.Painted(name, paint);
+
+    public static Sprite ButtonSprite() => Painted("button", () => InterfacePainter.DrawButton(ButtonState.Normal));
+
+    public static Sprite Icon(IconKind kind) => Painted("icon_" + kind, () => InterfacePainter.DrawIcon(kind));
+
+    public static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Text;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
+using Thistledown.Game.Prefabs;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Scenes;
+
+/// <summary>
+/// The label pad on the desk: the pad with its own plant slot, and the label popup beside it (the
+/// text field, the tag in the chosen colour, a button per colour and Done). Dropping the pad onto a
+/// plant comes with the desk's items; until then <see cref="PlantLabels.AddPlant"/> is the way in.
+/// </summary>
+public static class ShopLabelPad
+{
+    public static PlantLabels Build(RectTransform parent, Vector2 at, ExaminePlantPopup? examinePopup)
+    {
+        var pad = Rect("Label pad", parent, new Vector2(220f, 160f), at);
+        pad.gameObject.AddComponent<Image>().sprite = PlantArt.LabelTag(0);
+
+        var slotRt = Rect("Label slot", parent, new Vector2(220f, 280f), at + new Vector2(0f, 220f));
+        var slot = slotRt.gameObject.AddComponent<PlantSlot>();
+        slot.invisibleSlot = true;
+        slot.allowsElixirs = true;
+        var frame = Rect("Frame", slotRt, new Vector2(220f, 280f), Vector2.Zero);
+        var frameImage = frame.gameObject.AddComponent<Image>();
+        slot.visibleElements = frame.gameObject;
+        slot.visibleElementsIndividual = [frameImage];
+
+        var popupRt = Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(400f, 200f));
+        popupRt.gameObject.SetActive(false);
+        var background = Rect("Background", popupRt, new Vector2(520f, 300f), Vector2.Zero);
+        background.gameObject.AddComponent<Image>().sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        var container = Rect("Container", popupRt, new Vector2(520f, 300f), Vector2.Zero);
+
+        var tagRt = Rect("Tag", container, new Vector2(300f, 128f), new Vector2(0f, 60f));
+        var tag = tagRt.gameObject.AddComponent<Image>();
+        var fieldRt = Rect("Label field", tagRt, new Vector2(220f, 80f), new Vector2(20f, 0f));
+        var field = fieldRt.gameObject.AddComponent<InputField>();
+        var textRt = Rect("Text", fieldRt, new Vector2(220f, 80f), Vector2.Zero);
+        var text = textRt.gameObject.AddComponent<PlainText>();
+        text.font = FontLibrary.Handwriting;
+        text.fontSize = 30f;
+        text.verticalAlignment = VerticalAlignment.Middle;
+        text.horizontalAlignment = HorizontalAlignment.Center;
+        text.color = new Color(0.17f, 0.13f, 0.1f, 1f);
+        text.raycastTarget = false;
+        field.textComponent = text;
+        field.characterLimit = SavedPlant.MaxLabelLength;
+
+        var tags = PlantArt.LabelTags();
+        var buttons = new Button[tags.Length];
+        for (int i = 0; i < tags.Length; i++)
+        {
+            var b = Rect("Colour " + i, container, new Vector2(64f, 40f), new Vector2(-160f + i * 64f, -50f));
+            var image = b.gameObject.AddComponent<Image>();
+            image.sprite = tags[i];
+            var button = b.gameObject.AddComponent<Button>();
+            button.targetGraphic = image;
+            buttons[i] = button;
+        }
+        var doneRt = Rect("Done", container, new Vector2(180f, 60f), new Vector2(0f, -110f));
+        var doneImage = doneRt.gameObject.AddComponent<Image>();
+        doneImage.sprite = InterfaceSprites.RoundButton();
+        var done = doneRt.gameObject.AddComponent<Button>();
+        done.targetGraphic = doneImage;
+        var doneText = Rect("Done text", doneRt, new Vector2(180f, 60f), Vector2.Zero).gameObject.AddComponent<PlainText>();
+        doneText.text = PhraseLookup.Translate(CodePhrases.Ok);
+        doneText.font = FontLibrary.Serif;
+        doneText.fontSize = 30f;
+        doneText.horizontalAlignment = HorizontalAlignment.Center;
+        doneText.verticalAlignment = VerticalAlignment.Middle;
+        doneText.raycastTarget = false;
+
+        var popup = popupRt.gameObject.AddComponent<PlantLabelPopup>();
+        popup.cam = Camera.main;
+        popup.background = background;
+        popup.container = container;
+        popup.text_Input = field;
+        popup.button_Done = done;
+        popup.plantSlot = slot;
+        popup.colourButtons = buttons;
+        popup.colouredLabels = tags;
+        popup.image_Label = tag;
+        popup.SetLabelColour(0);
+
+        var labels = pad.gameObject.AddComponent<PlantLabels>();
+        labels.plantSlot = slot;
+        labels.deskItemPopup = popupRt.gameObject;
+        labels.closerInspection = examinePopup;
+        return labels;
+    }
+
+    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
+    {
+        var go = new GameObject(name, parent, rect: true);
+        var rt = go.rectTransform;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = at;
+        return rt;
+    }
+}

@@ -1,0 +1,420 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Animation;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Text;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
+using Thistledown.Game.Prefabs;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Scenes;
+
+/// <summary>
+/// The shop, "Main": the back wall and the shelves, the visitor behind the counter with the bell at
+/// its right end, the event window beside the visitor, the speech and the dialogue panel, both
+/// meters, the desk across the lower part, the day card, the end-of-day sign and the fades. The
+/// day's components are created in a fixed order (<see cref="CreationOrder"/>): the narration
+/// handler first, so that whatever queues a narration while the scene is created finds it.
+/// </summary>
+public static class ShopScene
+{
+    public const string Name = PlayerData.Scene_Main;
+
+    /// <summary>The order in which the day's components are created.</summary>
+    public static readonly Type[] CreationOrder =
+    [
+        typeof(NarrationHandler), typeof(Lab), typeof(SetStartingData), typeof(EventTimer), typeof(EventTimer),
+        typeof(TokenTracker), typeof(PlantShelving), typeof(CharacterVisitHandler), typeof(CharacterEvent),
+    ];
+
+    /// <summary>What the builder made, for tests and the play driver.</summary>
+    public sealed class Parts
+    {
+        public required NarrationHandler narration;
+        public required Lab lab;
+        public required SetStartingData startingData;
+        public required EventTimer exploreMeter, dreadMeter;
+        public required TokenTracker tokenTracker;
+        public required ShopShelves.Parts shelves;
+        public required CharacterVisitHandler visits;
+        public required CharacterEvent window;
+        public required DayEntry dayCard;
+        public required Button bell, endDay;
+        public required GameObject sign;
+        public required Desk desk;
+        public required RewardCollector rewards;
+        public required DreadHandler dread;
+    }
+
+    /// <summary>The parts of the shop scene built last; reset with each build.</summary>
+    public static Parts? Last { get; private set; }
+
+    public static void Build(Scene scene)
+    {
+        var content = StartupScene.EnsureServices();
+        if (content == null)
+        {
+            Debug.LogError("The shop needs the game's content; it was not loaded.");
+            return;
+        }
+        Last = Build(content);
+    }
+
+    public static Parts Build(GameContent content)
+    {
+        var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var input = SceneUi.PlayerInput();
+        var canvas = SceneUi.Canvas("Shop canvas", camera);
+        var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
+
+        new GameObject("Day colours").AddComponent<DayColourHandler>();
+        SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
+            SceneUi.Painted("shop_back_wall", () => ShopPainter.DrawBackWall()));
+
+        // The day's components, in their creation order.
+        var narration = new GameObject("Narration", overlay, rect: true).AddComponent<NarrationHandler>();
+        narration.rectTransform().anchoredPosition = new Vector2(0f, 300f);
+        narration.container = narration.transform;
+        narration.narrationTemplate = ShopPrefabs.NarrationCard();
+
+        var lab = new GameObject("Lab").AddComponent<Lab>();
+        var starting = Inactive("Starting data", out var startingGo).AddComponent<SetStartingData>();
+        starting.allPlantData = content.plants;
+        starting.startingData = content.startingData;
+        starting.lab = lab;
+        startingGo.SetActive(true);
+
+        var (explore, exploreGo) = Meter(overlay, "Explore meter", new Vector2(-700f, 490f), IconKind.ExploreToken, GameChannels.onExploreReady,
+            GameChannels.onExploreTokenApplied, playing: true);
+        var (dread, dreadGo) = Meter(overlay, "Dread meter", new Vector2(-700f, 420f), IconKind.DreadToken, GameChannels.onDreadReady,
+            GameChannels.onDreadTokenApplied, playing: false);
+        explore.onEarnedTokenEvent = GameChannels.onEarnedExploreToken;
+
+        var trackerGo = Inactive("Token tracker", out _);
+        var tracker = trackerGo.AddComponent<TokenTracker>();
+        tracker.dread = dread;
+        tracker.explore = explore;
+        trackerGo.SetActive(true);
+        exploreGo.SetActive(true);
+        dreadGo.SetActive(true);
+
+        var shelves = ShopShelves.Build(canvas, content);
+
+        // The counter and the visitor in front of the shelves.
+        var visitor = Visitor(canvas, content);
+        SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
+            SceneUi.Painted("shop_counter", () => ShopPainter.DrawCounter()));
+        var bell = Bell(canvas, out var bellAnim, out var bellPrompt);
+
+        var handlerGo = Inactive("Visits", out _);
+        var visits = handlerGo.AddComponent<CharacterVisitHandler>();
+        visits.allCharacterVisits = content.visits;
+        visits.allPlants = content.plants;
+        visits.exploreTimer = explore;
+        visits.button_NextPlease = bell;
+        visits.NextPleaseAnim = bellPrompt;
+        visits.bell_skeletonGraphic = bellAnim;
+        visits.bellRingAnim = ObjectRigNames.BellRing;
+        visits.bellWaitingAnim = ObjectRigNames.BellWaiting;
+
+        var window = EventWindow(canvas, overlay, content, visitor, visits, dread, explore, out var speechArea, out var rewards, out var wrong);
+        shelves.shelving.characterEvent = window;
+        visits.characterEventObject = window;
+
+        var desk = Desk(canvas, input, explore);
+        rewards.plantShelving = shelves.shelving;
+        rewards.desk = desk;
+        rewards.lab = lab;
+
+        // The end of the day: the sign by the bell and the fade over everything.
+        var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(620f, 40f)).gameObject;
+        SceneUi.Picture("Board", sign.transform, new Vector2(360f, 220f), Vector2.Zero, InterfaceSprites.Panel());
+        SceneUi.Localize(SceneUi.Label("Closed", sign.transform, new Vector2(320f, 60f), new Vector2(0f, 50f), 36f, SceneUi.Cream), CodePhrases.ShopClosed);
+        var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 80f), new Vector2(0f, -40f), CodePhrases.EndDay);
+        visits.endOfDaySign = sign;
+        visits.button_EndDay = endDay;
+        var fade = FadeCover(overlay, "Fade to black");
+        visits.fadeToBlack = fade;
+        handlerGo.SetActive(true);
+
+        var dreadHandler = new GameObject("Dread handler").AddComponent<DreadHandler>();
+        Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
+
+        var dayCard = DayCard(overlay, content, input);
+        Last = new Parts
+        {
+            narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
+            shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
+            rewards = rewards, dread = dreadHandler,
+        };
+        _ = speechArea;
+        _ = wrong;
+        return Last;
+    }
+
+    private static GameObject Inactive(string name, out GameObject go)
+    {
+        go = new GameObject(name);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static RectTransform rectTransform(this Component c) => c.gameObject.rectTransform;
+
+    private static void Listen(GameObject owner, GameEvent channel, Action response)
+    {
+        bool active = owner.activeSelf;
+        owner.SetActive(false);
+        var listener = owner.AddComponent<GameEventListener>();
+        listener.gameEvent = channel;
+        listener.response.Add(response);
+        owner.SetActive(active);
+    }
+
+    private static (EventTimer meter, GameObject go) Meter(Transform parent, string name, Vector2 at, IconKind icon, GameEvent ready, GameEvent landed, bool playing)
+    {
+        var rt = SceneUi.Rect(name, parent, new Vector2(420f, 52f), at);
+        rt.gameObject.SetActive(false);
+        SceneUi.Picture("Frame", rt, new Vector2(420f, 52f), Vector2.Zero, InterfaceSprites.Panel());
+        SceneUi.Picture("Icon", rt, new Vector2(56f, 56f), new Vector2(-240f, 0f), SceneUi.Icon(icon));
+        var bar = SceneUi.Picture("Bar", rt, new Vector2(380f, 28f), Vector2.Zero, null);
+        bar.color = icon == IconKind.DreadToken ? new Color(0.55f, 0.12f, 0.12f, 1f) : new Color(0.35f, 0.6f, 0.3f, 1f);
+        bar.type = ImageType.Filled;
+        bar.fillMethod = FillMethod.Horizontal;
+        var glow = SceneUi.Picture("Glow", rt, new Vector2(430f, 62f), Vector2.Zero, null);
+        glow.color = new Color(1f, 0.9f, 0.6f, 0.25f);
+        var meter = rt.gameObject.AddComponent<EventTimer>();
+        meter.innerBar = bar;
+        meter.pulser = glow.gameObject;
+        meter.playingFromStart = playing;
+        meter.onReadyEvent = ready;
+        var effect = rt.gameObject.AddComponent<TokenEffect>();
+        effect.tokenTemplate = ShopPrefabs.Token(icon);
+        effect.target = rt;
+        effect.parent = parent;
+        effect.onTokenApplied = landed;
+        meter.tokenEffect = effect;
+        Listen(rt.gameObject, landed, meter.OnTokenApplied);
+        return (meter, rt.gameObject);
+    }
+
+    private static CharacterController Visitor(Transform canvas, GameContent content)
+    {
+        var rt = SceneUi.Rect("Visitor", canvas, new Vector2(700f, 900f), new Vector2(-260f, -160f));
+        rt.gameObject.SetActive(false);
+        var controller = rt.gameObject.AddComponent<CharacterController>();
+        var rigPath = CharacterRigs.RigPath(CharacterRigs.DefaultContentFolder, CharacterRigs.VisitorFile);
+        if (File.Exists(rigPath))
+        {
+            var animation = rt.gameObject.AddComponent<SkeletonAnimation>();
+            animation.Initialize(CharacterRigs.LoadVisitor(CharacterRigs.DefaultContentFolder));
+            var graphic = rt.gameObject.AddComponent<SkeletonGraphic>();
+            graphic.regions = new SkeletonRegions();
+            graphic.raycastTarget = false;
+            controller.skeletonGraphic = animation;
+            controller.paintSkin = skin => VisitorArt.Paint(graphic.regions!, content, skin);
+        }
+        var fade = rt.gameObject.AddComponent<SimpleEntryAnimFade>();
+        fade.time = 0.6f;
+        controller.fadeImage = fade;
+        rt.gameObject.SetActive(true);
+        return controller;
+    }
+
+    private static Button Bell(Transform canvas, out SkeletonAnimation? animation, out GameObject prompt)
+    {
+        var rt = SceneUi.Rect("Bell", canvas, new Vector2(180f, 150f), new Vector2(640f, -120f));
+        var hit = rt.gameObject.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0f);
+        var bell = rt.gameObject.AddComponent<Button>();
+        animation = null;
+        var rig = Path.Combine(CharacterRigs.DefaultContentFolder, "rigs", "bell.json");
+        var art = SceneUi.Rect("Bell art", rt, new Vector2(180f, 150f), new Vector2(0f, -40f));
+        if (File.Exists(rig))
+        {
+            animation = art.gameObject.AddComponent<SkeletonAnimation>();
+            animation.Initialize(RigLoader.LoadFile(rig));
+            var graphic = art.gameObject.AddComponent<SkeletonGraphic>();
+            graphic.regions = ObjectRegions("bell/");
+            graphic.raycastTarget = false;
+        }
+        prompt = SceneUi.Label("Ring me", rt, new Vector2(260f, 50f), new Vector2(0f, 90f), 30f, SceneUi.Cream, text: "!").gameObject;
+        return bell;
+    }
+
+    private static SkeletonRegions ObjectRegions(string prefix)
+    {
+        var regions = new SkeletonRegions();
+        foreach (var region in ObjectRigArt.Regions.Keys)
+        {
+            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            regions.Set(region, SceneUi.Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
+        }
+        return regions;
+    }
+
+    private static CharacterEvent EventWindow(RectTransform canvas, RectTransform overlay, GameContent content, CharacterController visitor,
+        CharacterVisitHandler visits, EventTimer dread, EventTimer explore, out RectTransform speechArea, out RewardCollector rewards,
+        out WrongPlantHandler wrong)
+    {
+        wrong = new GameObject("Wrong plants").AddComponent<WrongPlantHandler>();
+        wrong.dreadTimer = dread;
+        rewards = new GameObject("Rewards").AddComponent<RewardCollector>();
+        rewards.allPlants = content.plants;
+        rewards.exploreTimer = explore;
+        rewards.dreadTimer = dread;
+        rewards.topCanvas = overlay;
+        rewards.newPlantPopupTemplate = ShopPrefabs.NewPlantPopup();
+
+        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(380f, -60f));
+        root.gameObject.SetActive(false);
+        var window = root.gameObject.AddComponent<CharacterEvent>();
+        window.visitHandler = visits;
+        window.allVisits = content.visits;
+        window.characterController = visitor;
+        window.wrongPlantHandler = wrong;
+        window.rewardCollector = rewards;
+        window.successPopupTemplate = ShopPrefabs.SuccessPopup(overlay);
+        window.onPlantIdentified = GameChannels.onPlantIdentified;
+
+        SceneUi.Picture("Backdrop", root, new Vector2(560f, 470f), Vector2.Zero, InterfaceSprites.Panel());
+        var name = SceneUi.Rect("Name plate", root, new Vector2(420f, 70f), new Vector2(0f, 200f));
+        SceneUi.Picture("Plate", name, new Vector2(420f, 70f), Vector2.Zero, SceneUi.ButtonSprite());
+        window.text_Title = SceneUi.Label("Title", name, new Vector2(400f, 60f), Vector2.Zero, 34f, SceneUi.Cream);
+        var nameFade = SceneUi.Fade(name.gameObject, 0.3f);
+
+        var labels = SceneUi.Rect("Labels", root, new Vector2(520f, 60f), new Vector2(0f, 130f));
+        var section = labels.gameObject.AddComponent<LabelsSection>();
+        section.plantLabel1 = PlantLabel(labels, new Vector2(-140f, 0f));
+        section.plantLabel2 = PlantLabel(labels, new Vector2(140f, 0f));
+        section.orLabel = SceneUi.Label("Or", labels, new Vector2(60f, 50f), Vector2.Zero, 28f, SceneUi.Cream, text: "/").gameObject;
+        window.labelsSection = section;
+
+        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(260f, 260f), new Vector2(0f, -20f));
+        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(260f, 260f), Vector2.Zero, null, hits: true);
+        frame.color = new Color(1f, 1f, 1f, 0.1f);
+        var slot = slotRt.gameObject.AddComponent<PlantSlot>();
+        slot.visibleElements = frame.gameObject;
+        slot.visibleElementsIndividual = [frame];
+        slot.ListenToPlants();
+        window.plantSlotField = slot;
+        window.backgroundPlantSlot = frame.gameObject;
+
+        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -190f));
+        window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(0f, 0f), "", out var useCaption);
+        window.text_UsePlant = useCaption;
+        window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
+        window.button_Collect = SceneUi.PhraseButton("Collect", buttons, new Vector2(220f, 80f), Vector2.Zero, CodePhrases.Collect);
+        window.button_Leave = SceneUi.Button("Leave", buttons, new Vector2(200f, 80f), new Vector2(160f, 0f), "×");
+        var buttonsFade = SceneUi.Fade(buttons.gameObject, 0.3f);
+        var rewardRow = SceneUi.Rect("Reward icons", root, new Vector2(400f, 90f), new Vector2(0f, -60f));
+        rewardRow.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 12f;
+        window.rewardSection = rewardRow.gameObject.AddComponent<RewardSection>();
+        window.rewardSection.rewardContainer = rewardRow;
+
+        // Speech bubbles to the visitor's left, with the invisible button over them.
+        speechArea = SceneUi.Rect("Speech", canvas, new Vector2(520f, 520f), new Vector2(-560f, 60f));
+        var bubbles = SceneUi.Rect("Bubbles", speechArea, new Vector2(520f, 520f), Vector2.Zero);
+        var layout = bubbles.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 10f;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        window.speechContainer = bubbles;
+        window.speechLayout = layout;
+        window.speechBubbleTemplate = ShopPrefabs.SpeechBubble();
+        var invisible = SceneUi.Picture("Invisible button", speechArea, new Vector2(520f, 520f), Vector2.Zero, null, hits: true);
+        invisible.color = new Color(1f, 1f, 1f, 0f);
+        window.btn_Invisible = invisible.gameObject.AddComponent<Button>();
+        window.speechEntryAnim = SceneUi.Fade(speechArea.gameObject, 0.4f);
+        window.associatedObjects = [speechArea.gameObject];
+
+        // The dialogue panel: every line so far, over the shop.
+        var panel = SceneUi.Rect("Dialogue panel", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var backdrop = SceneUi.Cover("Backdrop", panel, new Color(0f, 0f, 0f, 0.5f));
+        var body = SceneUi.Rect("Body", panel, new Vector2(1100f, 760f), Vector2.Zero);
+        SceneUi.Picture("Paper", body, new Vector2(1100f, 760f), Vector2.Zero, InterfaceSprites.Panel(PanelStyle.Parchment));
+        window.textName = SceneUi.Label("Name", body, new Vector2(1000f, 70f), new Vector2(0f, 320f), 40f, SceneUi.Ink);
+        window.textDialogue = SceneUi.Label("Text", body, new Vector2(1000f, 600f), new Vector2(0f, -30f), 30f, SceneUi.Ink, HorizontalAlignment.Left);
+        window.textDialogue.richText = false;
+        var close = SceneUi.Button("Close", body, new Vector2(90f, 90f), new Vector2(520f, 350f), "×");
+        close.onClick.AddListener(window.CloseDialouge);
+        window.bgDialogue = SceneUi.Fade(backdrop.gameObject, 0.3f);
+        window.PopupDialogue = SceneUi.Fade(body.gameObject, 0.3f);
+        window.settingsDialogue = panel.gameObject;
+        panel.gameObject.SetActive(false);
+
+        var follower = new GameObject("Window buttons").AddComponent<ButtonContainerActiveHandler>();
+        follower.associatedEvent = window;
+        follower.buttonContainer = buttons.gameObject;
+        follower.nameDisplay = name.gameObject;
+        follower.nameAnimation = nameFade;
+        follower.animations = [buttonsFade];
+        follower.exitAnimations = [buttonsFade];
+        follower.plantSlot = slot;
+        buttons.gameObject.SetActive(false);
+        name.gameObject.SetActive(false);
+        root.gameObject.SetActive(true); // the window hides itself as it wakes
+        return window;
+    }
+
+    private static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
+    {
+        var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, SceneUi.Painted("label_tag_0", () => InterfacePainter.DrawLabelTag(0)));
+        var label = image.gameObject.AddComponent<PlantLabel>();
+        label.text_Label = SceneUi.Label("Text", image.transform, new Vector2(210f, 50f), Vector2.Zero, 24f, SceneUi.Ink);
+        label.text_Label.richText = false;
+        return label;
+    }
+
+    private static Desk Desk(RectTransform canvas, Engine.Input.PlayerInput input, EventTimer explore)
+    {
+        var rt = SceneUi.Rect("Desk", canvas, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, -400f));
+        SceneUi.Picture("Top", rt, new Vector2(ShopPainter.DeskWidth, 300f), Vector2.Zero, SceneUi.Painted("shop_desk", () => ShopPainter.DrawDesk()));
+        var desk = rt.gameObject.AddComponent<Desk>();
+        desk.playerInput = input;
+        desk.exploreTimer = explore;
+        var book = SceneUi.Rect("Plant book", rt, new Vector2(260f, 180f), new Vector2(-560f, 10f)).gameObject.AddComponent<PlantBook>();
+        SceneUi.Picture("Cover", book.transform, new Vector2(260f, 180f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
+        return desk;
+    }
+
+    private static SimpleEntryAnimFade FadeCover(RectTransform overlay, string name)
+    {
+        var cover = SceneUi.Cover(name, overlay, Color.black);
+        var fade = SceneUi.Fade(cover.gameObject, 1f);
+        cover.gameObject.SetActive(false);
+        return fade;
+    }
+
+    private static DayEntry DayCard(RectTransform overlay, GameContent content, Engine.Input.PlayerInput input)
+    {
+        var card = SceneUi.Rect("Day card", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var cover = SceneUi.Cover("Cover", card, new Color(0.06f, 0.05f, 0.04f, 1f));
+        var text = SceneUi.Label("Day", card, new Vector2(1400f, 140f), Vector2.Zero, 72f, SceneUi.Cream);
+        var date = text.gameObject.AddComponent<DateDisplay>();
+        date.days = content.visits;
+        date.text = text;
+        var hint = SceneUi.Localize(SceneUi.Label("Zoom hint", card, new Vector2(1400f, 80f), new Vector2(0f, -120f), 32f, SceneUi.Cream), CodePhrases.Continue);
+        var ok = hint.gameObject.AddComponent<Button>();
+        var entry = card.gameObject.AddComponent<DayEntry>();
+        entry.zoomTooltip = hint.gameObject;
+        entry.textDay = text.transform;
+        entry.playerInput = input;
+        entry.fadeAnimations = [FadeOut(cover.gameObject), FadeOut(text.gameObject)];
+        entry.fadeAnimations_ZoomTooltip = [FadeOut(hint.gameObject)];
+        ok.onClick.AddListener(entry.OnClickOK);
+        return entry;
+    }
+
+    private static SimpleEntryAnimFade FadeOut(GameObject go)
+    {
+        var fade = SceneUi.Fade(go, 1f);
+        fade.startAlpha = 0f;
+        fade.endAlpha = 1f;
+        fade.alwaysResetToStart = false;
+        return fade;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
+using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>
+/// The painted pictures of the plants as sprites: each plant's picture of each kind is painted once,
+/// the first time a scene needs it, and kept for the rest of the run, so no frame ever paints.
+/// </summary>
+public static class PlantArt
+{
+    private readonly record struct Key(PlantData plant, PlantView view);
+
+    private sealed class Entry(Sprite sprite, Vector2 labelPosition)
+    {
+        public readonly Sprite sprite = sprite;
+        public readonly Vector2 labelPosition = labelPosition;
+    }
+
+    /// <summary>
+    /// The size a shelf picture stands at in the shop, in reference units (the large picture is made
+    /// at twice this and shown at half, so it stays sharp when enlarged).
+    /// </summary>
+    public static readonly Vector2 ArtSize = new(176f, 220f);
+
+    private static readonly Dictionary<Key, Entry> Cache = new();
+    private static readonly Dictionary<int, Sprite> Tags = new();
+
+    /// <summary>The label tag of one colour, painted once.</summary>
+    public static Sprite LabelTag(int colour)
+    {
+        lock (Gate)
+        {
+            if (Tags.TryGetValue(colour, out var sprite)) return sprite;
+            using var bitmap = InterfacePainter.DrawLabelTag(colour);
+            sprite = Engine.Rendering.Sprite.Create(SkiaTextures.ToTexture(bitmap, $"label_tag_{colour}"));
+            Tags[colour] = sprite;
+            return sprite;
+        }
+    }
+
+    /// <summary>Every label tag colour, in order.</summary>
+    public static Sprite[] LabelTags()
+    {
+        var tags = new Sprite[Palette.LabelColours.Length];
+        for (int i = 0; i < tags.Length; i++) tags[i] = LabelTag(i);
+        return tags;
+    }
+    private static readonly object Gate = new();
+
+    /// <summary>The picture of one kind of a plant, painted on first use.</summary>
+    public static Sprite Sprite(PlantData plant, PlantView view) => Get(plant, view).sprite;
+
+    /// <summary>Where the label tag hangs on the picture, as a fraction of its width and height from the top-left corner.</summary>
+    public static Vector2 LabelPosition(PlantData plant, PlantView view) => Get(plant, view).labelPosition;
+
+    /// <summary>Paints every picture of this kind the plants will need, so a later first use costs nothing.</summary>
+    public static void Prepare(IEnumerable<PlantData> plants, PlantView view)
+    {
+        foreach (var plant in plants) Get(plant, view);
+    }
+
+    private static Entry Get(PlantData plant, PlantView view)
+    {
+        var key = new Key(plant, view);
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(key, out var entry)) return entry;
+            using var picture = PlantRenderer.Render(plant, view);
+            var texture = SkiaTextures.ToTexture(picture.Bitmap, $"{plant.name}_{view}");
+            entry = new Entry(Engine.Rendering.Sprite.Create(texture), picture.LabelPosition);
+            Cache[key] = entry;
+            return entry;
+        }
+    }
+}

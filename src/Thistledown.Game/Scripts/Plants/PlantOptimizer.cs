@@ -1,0 +1,36 @@
+using Thistledown.Engine;
+using Thistledown.Engine.Animation;
+using Thistledown.Engine.Ui;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>Freezes a plant's skeletal animation when the player has asked for a lighter shop.</summary>
+public sealed class PlantOptimizer : Behaviour
+{
+    /// <summary>The rig manager's global switch: true while plant animations are to stand still.</summary>
+    public static Func<bool> disableRigState = static () => false;
+
+    public SkeletonGraphic? skeletonGraphic;
+
+    public void Init()
+    {
+        if (disableRigState()) DisableAnim();
+        else EnableAnim();
+    }
+
+    public void DisableAnim()
+    {
+        if (skeletonGraphic) Freeze(true);
+    }
+
+    public void EnableAnim()
+    {
+        if (skeletonGraphic) Freeze(false);
+    }
+
+    private void Freeze(bool value)
+    {
+        var animation = skeletonGraphic!.GetComponent<SkeletonAnimation>();
+        if (animation != null) animation.freeze = value;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Input;
+using Thistledown.Game.Scripts;
+using Thistledown.Game.DataAssets;
+using Thistledown.Game.Tests.TestSupport;
+
+namespace Thistledown.Game.Tests.Scripts;
+
+[Collection(GameStateCollection.Name)]
+public class PlantDragTests
+{
+    [Fact]
+    public void Held_click_on_a_plant_carries_it_into_the_slot_and_a_drop_over_nothing_sends_it_home()
+    {
+        using var rig = new ShelfRig();
+        var poppy = rig.Give("St John's Poppy");
+        rig.Settle();
+        var home = poppy.transform.position;
+        Assert.Same(rig.Shelving.shelves[0], poppy.onShelf);
+
+        rig.DragTo(rig.ScreenOfPlant(poppy), rig.ScreenOf(rig.Slot));
+        Assert.Same(poppy, rig.Slot.currentPlant);
+        Assert.Same(rig.Slot, poppy.currentSlot);
+        Assert.False(GameStateFlags.IsDragPlant);
+
+        rig.Slot.ReleaseCurrentPlant();
+        rig.Settle();
+        Assert.Null(rig.Slot.currentPlant);
+        Assert.Same(rig.Shelving.shelves[0], poppy.onShelf);
+        Assert.InRange(Vector3.Distance(home, poppy.transform.position), 0f, 0.05f);
+
+        // Its saved place is where it stands, in its shelf's space, so a reload puts it there again.
+        rig.DragTo(rig.ScreenOfPlant(poppy), new Vector2(1800f, 100f));
+        rig.Settle();
+        var saved = rig.Player.GetSavedPlant(poppy.plantData.plantID)!;
+        Assert.Same(rig.Shelving.shelves[0].container, poppy.transform.parent);
+        Assert.Equal(0, saved.shelfID);
+        Assert.Equal(poppy.transform.localPosition.X, saved.localShelfPos.x, 2);
+        Assert.Equal(poppy.transform.localPosition.Y, saved.localShelfPos.y, 2);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 4096, false, false)]
+    [InlineData(1600, 1250, 4096, false, true)]
+    [InlineData(2560, 1440, 2048, false, true)]
+    [InlineData(2560, 1440, 8192, true, true)]
+    public void The_large_picture_needs_more_than_two_million_pixels_and_four_gigabytes_and_the_can_is_always_small(
+        int width, int height, int videoMemory, bool can, bool small)
+    {
+        var record = ContentFixture.content.plants.plants.First(p => p.isWateringCan == can);
+        Assert.Equal(small, Plant.UsesSmallArt(record, width, height, videoMemory));
+    }
+
+    [Fact]
+    public void Hovering_raises_the_label_tag_and_leaving_lowers_it_after_two_seconds_without_lifting_the_plant()
+    {
+        using var rig = new ShelfRig(save: p => p.plantsOwned.Add(new SavedPlant(12) { label = "Knitbone" }));
+        rig.Settle();
+        var plant = rig.PlantNamed("Boneknit");
+        Assert.True(plant.label!.activeSelf);
+        Assert.Equal(0.18f, MathF.Abs(plant.label_Large!.transform.localScale.X), 3);
+
+        rig.Input.MoveMouse(rig.ScreenOfPlant(plant));
+        rig.StepSeconds(0.6f);
+        Assert.True(plant.labelShowing);
+        Assert.Equal(1f, MathF.Abs(plant.label_Large.transform.localScale.X), 2);
+        Assert.False(plant.isDragging);
+
+        rig.Input.MoveMouse(new Vector2(960f, 60f));
+        rig.StepSeconds(1.5f);
+        Assert.True(plant.labelShowing);
+        rig.StepSeconds(1f);
+        Assert.False(plant.labelShowing);
+        Assert.Equal(0.18f, MathF.Abs(plant.label_Large.transform.localScale.X), 3);
+    }
+}
