@@ -6,8 +6,8 @@ namespace Thistledown.Game.Scripts;
 
 /// <summary>
 /// On the very first run, estimates the machine and locks the frame rate to 30 unless it scores
-/// the top tier. On later runs a stored half-rate choice is honoured (the settings panel shows it and
-/// the player expects it to hold); otherwise the rate is unlocked to 60 unless "FPSLock" is set.
+/// the top tier. On later runs "FPSLock" locks; otherwise the half-rate choice of the hardware start-up
+/// (the stored one, or the tier's) is what runs, so the settings panel always shows the running rate.
 /// </summary>
 public sealed class FPSLimiter : Behaviour
 {
@@ -38,16 +38,20 @@ public sealed class FPSLimiter : Behaviour
             SettingsKeys.FirstTimePlay.Write(1);
             SetState(AutoChooseQualityLevel() != 2);
         }
-        else if (SettingsKeys.SetCustomHalfFPS.IsStored && DetectHardware.Instance)
+        else if (SettingsKeys.FPSLock.Read() != 0)
         {
-            // The player's (or the first detection's) half-rate choice stays what runs.
-            var hardware = DetectHardware.Instance!;
-            QualitySettings.vSyncCount = 1;
-            hardware.UpdateHalfFPS();
+            SetState(true);
+        }
+        else if (DetectHardware.Instance)
+        {
+            // The half-rate choice the hardware start-up made (the player's stored one, or the tier's
+            // when none is stored) stays what runs; unlocking here would run 60 under a panel showing 30.
+            enableFpsLock = false;
+            DetectHardware.Instance!.UpdateHalfFPS();
         }
         else
         {
-            SetState(SettingsKeys.FPSLock.Read() != 0);
+            SetState(false);
         }
     }
 
