@@ -16,8 +16,11 @@ public class FrontAllocationTests
         using var s = new HeadlessSession();
         PlayerPrefs.SetString(Orvanel.Localization.LocalizationService.FirstStartKey, "Not_first_start");
         s.StartScene("Titles", TitlesScene.Build);
-        // The clip bank is synthesised a slice a frame from start-up on: that is start-up work, not the title's.
-        while (Thistledown.Game.Audio.SFX.Shared.PrepareNext()) { }
+        // The clip bank is made and handed to the device over the first frames: start-up work, not the title's.
+        s.Step(2);
+        var bank = SoundManager.Instance!.sfx;
+        Assert.True(bank.WaitUntilReady(TimeSpan.FromMinutes(2)));
+        Assert.True(s.Host.StepUntil(() => EngineObject.FindObjectOfType<SoundBankPreparer>()!.handed == bank.ReadyCount, 20000));
         s.Host.StepSeconds(10f);
         Assert.True(EngineObject.FindObjectOfType<IntroScreen>()!.buttonsHaveBeenActivated);
 
