@@ -19,6 +19,9 @@ public static class SettingsPanelTemplate
 
     public static readonly Prefab<SettingsOverlay> Prefab = new("Settings", Build);
 
+    /// <summary>The panel and its button on a canvas of their own, drawn over the scene's interface.</summary>
+    public static SettingsButton AddToScene() => AddTo(FrontKit.Canvas("Settings canvas", 50));
+
     /// <summary>The panel under <paramref name="canvas"/> and its button in the top-right corner.</summary>
     public static SettingsButton AddTo(Transform canvas)
     {

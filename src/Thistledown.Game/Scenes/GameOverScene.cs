@@ -24,6 +24,7 @@ public static class GameOverScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Game-over canvas", camera);
+        Prefabs.SettingsPanelTemplate.AddToScene();
         SceneUi.Localize(SceneUi.Label("Title", canvas, new Vector2(1400f, 120f), new Vector2(0f, 380f), 64f, SceneUi.Cream), CodePhrases.GameOverTitle);
         var endText = SceneUi.Label("End text", canvas, new Vector2(1400f, 80f), new Vector2(0f, 120f), 40f, SceneUi.Cream, text: "").gameObject;
         var tipRt = SceneUi.Rect("Tip", canvas, new Vector2(1200f, 220f), new Vector2(0f, -80f));

@@ -84,6 +84,10 @@ public static class TitlesScene
         var settings = SettingsPanelTemplate.AddTo(canvas);
         TitlePanels.AddTo(canvas, title, content, settings.gameObject);
         settings.settings!.onTitleScreen = true;
+        // The story and the fade cover the panels a game can be started from; the settings cover all.
+        introGo.transform.SetAsLastSibling();
+        fade.transform.SetAsLastSibling();
+        settings.transform.SetAsLastSibling();
         settings.settings.transform.SetAsLastSibling();
         FrontKit.Input(null);
     }

@@ -73,7 +73,8 @@ public sealed class SaveGameSelect : Behaviour
         Debug.Log("OnClickDelete");
         if (GameStateFlags.ExitgamePopUp) return;
         Debug.Log("Instantiate areYouSure");
-        var parent = introScreen ? introScreen!.transform : transform.root;
+        // Over the load panel, which lies over the title's menu.
+        var parent = selector ? selector!.transform : introScreen ? introScreen!.transform : transform.root;
         var popup = AreYouSurePopupTemplate.Open(parent);
         GameStateFlags.ExitgamePopUp = popup.gameObject;
         popup.transform.localScale = new System.Numerics.Vector3(1.2f, 1.2f, 1.2f);

@@ -61,7 +61,8 @@ public sealed class SaveGameSelector : TitleOverlay
         string folder = PlayerData.saveFiles != null ? PlayerData.saveFiles.saveFolder : Engine.Platform.Application.persistentDataPath;
         SaveSlotList.DeleteListedFile(folder, save.filePath);
         if (introScreen) introScreen!.ForgetSave(save);
-        if (list != null && list.twins.TryGetValue(save, out var twins))
+        if (list == null) return;
+        if (list.twins.TryGetValue(save, out var twins))
         {
             foreach (var twin in twins)
             {
@@ -69,5 +70,12 @@ public sealed class SaveGameSelector : TitleOverlay
                 if (introScreen) introScreen!.ForgetSave(twin);
             }
         }
+        bool any = false;
+        foreach (var game in list.games)
+        {
+            game.saves.Remove(save);
+            any |= game.saves.Count > 0;
+        }
+        if (emptyNote) emptyNote!.SetActive(!any);
     }
 }
