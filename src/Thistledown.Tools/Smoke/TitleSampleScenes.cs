@@ -7,13 +7,13 @@ namespace Thistledown.Tools.Smoke;
 
 /// <summary>
 /// The title with one of its screens opened for a look: "TitlesLoad" (two games of saves), "TitlesDelete"
-/// (the delete question), "TitlesSettings0" to "TitlesSettings3" (each settings tab; 3 is the
+/// (the delete question), "TitlesIntro" (the first story slide), "TitlesSettings0" to "TitlesSettings3" (each settings tab; 3 is the
 /// languages), "TitlesCredits", "TitlesAbout" and "TitlesQuit" (the quit question).
 /// </summary>
 public static class TitleSampleScenes
 {
     public static readonly string[] Names =
-        ["TitlesLoad", "TitlesDelete", "TitlesSettings0", "TitlesSettings1", "TitlesSettings2", "TitlesSettings3", "TitlesCredits", "TitlesAbout", "TitlesQuit"];
+        ["TitlesLoad", "TitlesDelete", "TitlesIntro", "TitlesSettings0", "TitlesSettings1", "TitlesSettings2", "TitlesSettings3", "TitlesCredits", "TitlesAbout", "TitlesQuit"];
 
     public static void RegisterAll()
     {
@@ -69,6 +69,7 @@ public static class TitleSampleScenes
                     case "TitlesLoad" or "TitlesDelete": title.OnClickLoadGame(); break;
                     case "TitlesCredits": title.OnClickCredits(); break;
                     case "TitlesAbout": title.OnClickAbout(); break;
+                    case "TitlesIntro": title.OnClickNewGame(); break;
                     case "TitlesQuit": title.GetComponentInParent<Canvas>()!.GetComponent<ExitGamePoPupPanel>()!.ExitGamePoPUpPAnel(); break;
                     default: FindObjectOfType<SettingsButton>()!.OnClick(); break;
                 }
