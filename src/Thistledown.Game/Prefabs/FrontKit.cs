@@ -64,6 +64,29 @@ public static class FrontKit
         HorizontalAlignment alignment = HorizontalAlignment.Center) =>
         TemplateKit.Label(name, parent, size, position, fontSize, colour, alignment, text);
 
+    /// <summary>
+    /// The front end's overlay look under <paramref name="root"/>: a dimmed backdrop that fades in and a
+    /// dark panel that drops in with its bold title, both animating whenever the overlay is shown.
+    /// </summary>
+    public static Image Overlay(Transform root, Vector2 size, float titleY, string title, List<EntryAnimBase?> anims, out Image backdrop)
+    {
+        backdrop = Fill("Backdrop", root, new Color(0f, 0f, 0f, 0.6f));
+        var fade = backdrop.gameObject.AddComponent<SimpleEntryAnimFade>();
+        fade.endAlpha = 0.6f;
+        fade.time = 0.3f;
+        fade.animateOnEnable = true;
+        var panel = Panel("Panel", root, size, Vector2.Zero);
+        var drop = panel.gameObject.AddComponent<SimpleEntryAnimVert>();
+        drop.fromBottom = false;
+        drop.offset = 120f;
+        drop.time = 0.4f;
+        drop.animateOnEnable = true;
+        Label("Title", panel.transform, new Vector2(1000, 70), new Vector2(0, titleY), 50f, Palette.Candle, "<b>" + title + "</b>");
+        anims.Add(fade);
+        anims.Add(drop);
+        return panel;
+    }
+
     /// <summary>A box with a check mark and its caption to the right; the box is the toggle's graphic.</summary>
     public static Toggle Toggle(string name, Transform parent, Vector2 position, string caption, float width = 520f, ToggleGroup? group = null)
     {
@@ -134,6 +157,13 @@ public static class FrontKit
         if (firstSelected != null) events.firstSelectedGameObject = firstSelected;
         var player = new GameObject("PlayerInput").AddComponent<PlayerInput>();
         player.actions = actions;
+        FocusRequests();
+        return events;
+    }
+
+    /// <summary>The scene's answer to the focus requests of overlays and popups: select what they ask for.</summary>
+    public static void FocusRequests()
+    {
         var focus = new GameObject("Focus requests");
         focus.SetActive(false);
         var listener = focus.AddComponent<GameEventWithObjectListener>();
@@ -143,6 +173,5 @@ public static class FrontKit
             if (go != null && EventSystem.current != null) EventSystem.current.SetSelectedGameObject(go);
         });
         focus.SetActive(true);
-        return events;
     }
 }

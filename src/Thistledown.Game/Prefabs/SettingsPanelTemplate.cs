@@ -42,25 +42,14 @@ public static class SettingsPanelTemplate
     {
         var root = TemplateKit.Box("Settings", null, Vector2.Zero);
         root.rectTransform.StretchToParent();
-        var backdrop = FrontKit.Fill("Backdrop", root.transform, new Color(0f, 0f, 0f, 0.6f));
+        var anims = new List<EntryAnimBase?>();
+        var panel = FrontKit.Overlay(root.transform, PanelSize, 370, FrontKit.Phrase("title_settings", "Settings"), anims, out var backdrop);
         var backdropButton = backdrop.gameObject.AddComponent<Button>();
         backdropButton.transition = Selectable.Transition.None;
         backdropButton.navigation = new Navigation { mode = Navigation.Mode.None };
-        var backdropFade = backdrop.gameObject.AddComponent<SimpleEntryAnimFade>();
-        backdropFade.endAlpha = 0.6f;
-        backdropFade.time = 0.3f;
-        backdropFade.animateOnEnable = true;
-
-        var panel = FrontKit.Panel("Panel", root.transform, PanelSize, Vector2.Zero);
-        var drop = panel.gameObject.AddComponent<SimpleEntryAnimVert>();
-        drop.fromBottom = false;
-        drop.offset = 120f;
-        drop.time = 0.4f;
-        drop.animateOnEnable = true;
-        FrontKit.Label("Title", panel.transform, new Vector2(800, 70), new Vector2(0, 370), 50f, Palette.Candle,
-            "<b>" + FrontKit.Phrase("title_settings", "Settings") + "</b>");
 
         var overlay = root.AddComponent<SettingsOverlay>();
+        overlay.anims = anims;
         var tabs = root.AddComponent<SettingsTabs>();
         tabs.selectedColour = FrontKit.Selected;
         tabs.unselectedColour = FrontKit.Unselected;
@@ -84,8 +73,6 @@ public static class SettingsPanelTemplate
         overlay.btn_Close = FrontKit.Button("Close", panel.transform, new Vector2(340, 96), new Vector2(200, -360), "settings_close", "Close");
         overlay.btn_ClickableBackground = backdropButton;
         overlay.defaultSceneObjectToSelectOnExit = null;
-        overlay.anims.Add(backdropFade);
-        overlay.anims.Add(drop);
         root.AddComponent<SettingsInitialiser>();
         return overlay;
     }

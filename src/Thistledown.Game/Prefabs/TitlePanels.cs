@@ -26,23 +26,10 @@ public static class TitlePanels
     private static GameObject Shell(Transform canvas, string name, string titleKey, string titleFallback, TitleOverlay overlay, out Transform panel)
     {
         var root = overlay.gameObject;
-        var backdrop = FrontKit.Fill("Backdrop", root.transform, new Color(0f, 0f, 0f, 0.6f));
-        var fade = backdrop.gameObject.AddComponent<SimpleEntryAnimFade>();
-        fade.endAlpha = 0.6f;
-        fade.time = 0.3f;
-        fade.animateOnEnable = true;
-        var p = FrontKit.Panel("Panel", root.transform, PanelSize, Vector2.Zero);
-        var drop = p.gameObject.AddComponent<SimpleEntryAnimVert>();
-        drop.fromBottom = false;
-        drop.offset = 120f;
-        drop.time = 0.4f;
-        drop.animateOnEnable = true;
-        FrontKit.Label("Title", p.transform, new Vector2(1000, 70), new Vector2(0, 360), 50f, Palette.Candle, "<b>" + FrontKit.Phrase(titleKey, titleFallback) + "</b>");
+        var p = FrontKit.Overlay(root.transform, PanelSize, 360, FrontKit.Phrase(titleKey, titleFallback), overlay.anims, out _);
         var back = FrontKit.Button("Back", p.transform, new Vector2(300, 96), new Vector2(0, -365), "back", "Back");
         overlay.btn_Back = back;
         overlay.backButton = back.gameObject;
-        overlay.anims.Add(fade);
-        overlay.anims.Add(drop);
         root.AddComponent<CanvasGroup>();
         overlay.canvasGroup_Credits = root.AddComponent<CanvasGroupManager>();
         panel = p.transform;
