@@ -81,6 +81,12 @@ public sealed class SettingsOverlay : Behaviour
         {
             if (btn_MainMenu) btn_MainMenu!.gameObject.SetActive(false);
             if (mainMenu_Background) mainMenu_Background!.SetActive(false);
+            if (btn_Close)
+            {
+                // Alone on its row, the close button stands in the middle.
+                var at = btn_Close!.transform.localPosition;
+                btn_Close.transform.localPosition = new System.Numerics.Vector3(0f, at.Y, at.Z);
+            }
         }
         initialised = true;
     }
