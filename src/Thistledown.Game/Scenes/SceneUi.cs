@@ -140,5 +140,17 @@ internal static class SceneUi
 
     public static Sprite Icon(IconKind kind) => Painted("icon_" + kind, () => InterfacePainter.DrawIcon(kind));
 
+    /// <summary>The painted parts of an object rig whose region names start with <paramref name="prefix"/> ("bell/", "cogs/").</summary>
+    public static Engine.Animation.SkeletonRegions ObjectRegions(string prefix)
+    {
+        var regions = new Engine.Animation.SkeletonRegions();
+        foreach (var region in ObjectRigArt.Regions.Keys)
+        {
+            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            regions.Set(region, Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
+        }
+        return regions;
+    }
+
     public static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
 }

@@ -244,22 +244,11 @@ public static class ShopScene
             animation = art.gameObject.AddComponent<SkeletonAnimation>();
             animation.Initialize(RigLoader.LoadFile(rig));
             var graphic = art.gameObject.AddComponent<SkeletonGraphic>();
-            graphic.regions = ObjectRegions("bell/");
+            graphic.regions = SceneUi.ObjectRegions("bell/");
             graphic.raycastTarget = false;
         }
         prompt = SceneUi.Label("Ring me", rt, new Vector2(260f, 50f), new Vector2(0f, 90f), 30f, SceneUi.Cream, text: "!").gameObject;
         return bell;
-    }
-
-    private static SkeletonRegions ObjectRegions(string prefix)
-    {
-        var regions = new SkeletonRegions();
-        foreach (var region in ObjectRigArt.Regions.Keys)
-        {
-            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            regions.Set(region, SceneUi.Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
-        }
-        return regions;
     }
 
     private static CharacterEvent EventWindow(RectTransform canvas, RectTransform overlay, GameContent content, CharacterController visitor,
@@ -383,6 +372,8 @@ public static class ShopScene
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;
+        var hints = SceneUi.Rect("Hints", rt, new Vector2(900f, 60f), new Vector2(0f, 170f));
+        desk.tooltipsHandler = HoverTooltipTemplate.AddHandler(hints.gameObject);
         var book = SceneUi.Rect("Plant book", rt, new Vector2(260f, 180f), new Vector2(-560f, 10f)).gameObject.AddComponent<PlantBook>();
         SceneUi.Picture("Cover", book.transform, new Vector2(260f, 180f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         return desk;

@@ -17,6 +17,7 @@ public static class SmokeScenes
         SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
         SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
         SceneManager.RegisterScene(PresentationSampleScene.Name, PresentationSampleScene.Build);
+        SceneManager.RegisterScene(PuzzlesSampleScene.Name, PuzzlesSampleScene.Build);
         TitleSampleScenes.RegisterAll();
         SceneManager.RegisterScene(LogoCaptureScene.Name, LogoCaptureScene.Build);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);

@@ -146,8 +146,11 @@ public sealed class ShopDayTests
         rig.Play($"give {C}\nwait 3\nexpect scene GameOver");
         Assert.Equal(1, rig.Player.timesFailed);
         var save = rig.ReadSave(SaveFileConfig.AutosaveFileName(rig.Player.gameID));
-        Assert.Equal((PlayerData.Scene_Main, 1), (save.currentScene, save.timesFailed)); // solved at once: no puzzle yet
-        rig.Play("press Enter\nwait 2\nexpect scene Main\nexpect dread 0\nexpect visit -1\nring");
+        Assert.Equal((PlayerData.Scene_GameOver, 1), (save.currentScene, save.timesFailed)); // a reload resumes the puzzle
+        // The first failure shows a disc; its solution is the puzzle's own tests' business.
+        var disc = Assert.Single(EngineObject.FindObjectsOfType<DiscPuzzle>(), d => d.gameObject.activeInHierarchy);
+        disc.OnCompleted();
+        rig.Play("wait 1\npress Enter\nwait 2\nexpect scene Main\nexpect dread 0\nexpect visit -1\nring");
         Assert.Equal("V0", rig.Shop.window.visit!.name);
     }
 

@@ -153,6 +153,28 @@ public sealed class VisitTests : IDisposable
     }
 
     [Fact]
+    public void An_epilogue_day_calls_its_visit_by_itself_after_five_seconds()
+    {
+        var visit = Visit("epilogue");
+        Start(new Day { isEpilogue = true, visits = [visit] });
+        _handler.OnClickNextPlease();
+        Assert.Equal(-1, player.currentVisitIndex);
+        _session.Host.StepSeconds(4.9f);
+        Assert.Equal(-1, player.currentVisitIndex);
+        _session.Host.StepSeconds(0.2f);
+        Assert.Equal(0, player.currentVisitIndex);
+    }
+
+    [Fact]
+    public void A_day_resumed_between_two_visits_waits_at_the_bell_or_shows_the_sign()
+    {
+        player.prevVisitIndex = 0;
+        Start(new Day { visits = [Visit("done"), Visit("next")] });
+        Assert.True(_handler.waitingForCharacter);
+        Assert.False(_sign.activeSelf);
+    }
+
+    [Fact]
     public void The_day_ends_once_however_often_the_sign_is_pressed()
     {
         using var saves = new TempFolder();
