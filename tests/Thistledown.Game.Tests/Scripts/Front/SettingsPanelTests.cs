@@ -28,6 +28,9 @@ public class SettingsPanelTests
         Assert.True(panel.toggle_AutoLabel!.isOn);
         Assert.Equal(1, PlayerPrefs.GetInt("AutoLabel", 1));
         Assert.True(SettingsKeys.AutoLabel.ReadBool());
+        // The game reads the same default: a plant identified now gets its label.
+        PlayerPrefs.DeleteKey("AutoLabel");
+        Assert.True(PlayerDataServices.autoLabelEnabled());
         Assert.False(panel.toggle_PlantSwipe!.isOn);
         Assert.True(panel.toggle_PlantArrows!.isOn);
         Assert.Equal(2, panel.switchableSetting_Zoom!.value);
