@@ -56,6 +56,7 @@ public static class EndOfDayScene
         camera.gameObject.AddComponent<PhysicsRaycaster>();
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("End-of-day canvas", camera);
+        Prefabs.SettingsPanelTemplate.AddToScene();
 
         // The deck: a quad in the world, its collider on the deck layer.
         var deckGo = new GameObject("Deck") { layer = DeckLayerIndex };

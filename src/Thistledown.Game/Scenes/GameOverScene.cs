@@ -31,6 +31,7 @@ public static class GameOverScene
         camera.gameObject.AddComponent<CameraSizeHandlerGameOver>();
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Game-over canvas", camera);
+        Prefabs.SettingsPanelTemplate.AddToScene();
         var puzzleArea = SceneUi.Rect("Puzzle", canvas, new Vector2(1000f, 1000f), PuzzleAt);
         var discs = new GameObject?[DiscDesigns.Length];
         for (int i = 0; i < discs.Length; i++) discs[i] = EngineObject.Instantiate(PuzzlePrefabs.Disc(DiscDesigns[i]), puzzleArea).gameObject;

@@ -70,6 +70,7 @@ public static class ShopScene
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
+        Prefabs.SettingsPanelTemplate.AddToScene();
 
         new GameObject("Day colours").AddComponent<DayColourHandler>();
         SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,

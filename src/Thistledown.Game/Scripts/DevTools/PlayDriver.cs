@@ -87,6 +87,11 @@ public sealed class PlayDriver
             case "expect": Expect(args); break;
             case "screenshot": Screenshot(Arg(args, 0)); break;
             case "quit": Quit(); break;
+            case "load": Load(Int(args, 0)); break;
+            case "delete": Delete(Int(args, 0)); break;
+            case "settings": Settings(args); break;
+            case "language": Language(Arg(args, 0)); break;
+            case "main-menu": MainMenu(); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -95,21 +100,207 @@ public sealed class PlayDriver
 
     private void NewGame()
     {
-        WaitFor("the engine to run", () => EngineContext.Current != null);
-        PlayerData.NewGame();
-        LoadingScreen.LoadScene(PlayerData.Scene_Main);
+        var title = Title();
+        ClickWhen("the New Game button", () => Shown(title.btnNewGame) ? title.btnNewGame : null);
+        ThroughTheStory(title, PlayerData.Scene_Main);
         WaitFor("the shop to open", () => SceneName() == PlayerData.Scene_Main && Shop() != null);
+    }
+
+    /// <summary>A game not begun yet tells its story first: each slide waits for a click once its hint shows.</summary>
+    private void ThroughTheStory(IntroScreen title, string scene)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            var intro = title && title.intro ? title.intro!.GetComponent<Intro>() : null;
+            WaitFor($"the next slide or the scene \"{scene}\"", () => SceneName() == scene && !LoadingScreen.IsLoading || intro && intro!.isActiveAndEnabled && intro.canClick);
+            if (SceneName() == scene && !LoadingScreen.IsLoading) return;
+            Click(intro!.btn_Continue!);
+        }
     }
 
     private void Continue()
     {
-        StartupScene.EnsureServices();
-        _host.StepFrames(1);
-        PlayerData.LoadLatestAutosave();
-        string scene = string.IsNullOrEmpty(PlayerData.instance.currentScene) ? PlayerData.Scene_Main : PlayerData.instance.currentScene!;
-        LoadingScreen.LoadScene(scene);
-        WaitFor($"the scene \"{scene}\"", () => SceneName() == scene);
+        var title = Title();
+        ClickWhen("the Continue button", () => Shown(title.btnContinue) ? title.btnContinue : null);
+        string scene = IntroScreen.CheckedScene(PlayerData.instance.currentScene);
+        ThroughTheStory(title, scene);
         _host.StepFrames(2);
+    }
+
+    // ---- The title's panels and the settings ----
+
+    /// <summary>The title screen with its menu in (a click on the wall brings it at once).</summary>
+    private IntroScreen Title()
+    {
+        IntroScreen? title = null;
+        WaitFor("the engine to run", () => EngineContext.Current != null);
+        // A run that started without the splash (a test's own start-up) goes to the title as a start would.
+        if (SceneName() != PlayerData.Scene_Menu && !LoadingScreen.IsLoading && EngineObject.FindObjectOfType<SplashScreen>() == null)
+            LoadingScreen.LoadScene(PlayerData.Scene_Menu);
+        WaitFor("the title screen", () => SceneName() == PlayerData.Scene_Menu && !LoadingScreen.IsLoading && (title = EngineObject.FindObjectOfType<IntroScreen>()) != null);
+        if (!title!.buttonsHaveBeenActivated) PressMouse(Reference(960f, 1000f));
+        WaitFor("the title's menu", () => title.buttonsHaveBeenActivated && title.bottomContainer && !(title.bottomContainerAnim && title.bottomContainerAnim!.isAnimating));
+        return title;
+    }
+
+    /// <summary>The load panel's entries in the order they are shown: boxes top to bottom, saves top to bottom.</summary>
+    private List<SaveGameSelect> LoadPanelEntries()
+    {
+        var title = Title();
+        if (!(title.saveGameSelector && title.saveGameSelector!.activeSelf))
+            ClickWhen("the Load Game button", () => Shown(title.btnLoadGame) ? title.btnLoadGame : null);
+        var selector = title.saveGameSelector!.GetComponent<SaveGameSelector>()!;
+        WaitFor("the load panel", () => selector.isActiveAndEnabled && selector.list != null && selector.canClickBack);
+        _host.StepSeconds(0.6f);
+        var entries = new List<SaveGameSelect>();
+        for (int b = 0; b < selector.container!.childCount; b++)
+        {
+            var box = selector.container.GetChild(b);
+            for (int e = 0; e < box.childCount; e++)
+            {
+                var entry = box.GetChild(e).GetComponent<SaveGameSelect>();
+                if (entry && entry!.data != null) entries.Add(entry);
+            }
+        }
+        return entries;
+    }
+
+    private SaveGameSelect Entry(int n)
+    {
+        var entries = LoadPanelEntries();
+        if (n < 1 || n > entries.Count) Fail($"the load panel shows {entries.Count} saves, not a save number {n}");
+        return entries[n - 1];
+    }
+
+    private void Load(int n)
+    {
+        var entry = Entry(n);
+        string scene = IntroScreen.CheckedScene(entry.data!.currentScene);
+        var title = EngineObject.FindObjectOfType<IntroScreen>()!;
+        Click(entry.btn!);
+        ThroughTheStory(title, scene);
+        _host.StepFrames(2);
+    }
+
+    private void Delete(int n)
+    {
+        var entry = Entry(n);
+        Click(entry.btn_DeleteSave!);
+        Answer("the delete question", yes: true);
+        WaitFor("the save to leave the list", () => entry == null);
+    }
+
+    /// <summary>Answers the open confirmation question with its OK or Cancel button.</summary>
+    private void Answer(string what, bool yes)
+    {
+        AreYouSurePopup? popup = null;
+        WaitFor(what, () => (popup = EngineObject.FindObjectOfType<AreYouSurePopup>()) != null && popup.buttonsEnabled);
+        _host.StepSeconds(0.6f);
+        Click(yes ? popup!.btn_OK! : popup!.btn_Cancel!);
+        WaitFor(what + " to close", () => popup == null);
+    }
+
+    private SettingsOverlay OpenSettings()
+    {
+        SettingsButton? button = null;
+        WaitFor("the settings button", () => !LoadingScreen.IsLoading && (button = EngineObject.FindObjectOfType<SettingsButton>()) != null && button.settings);
+        var panel = button!.settings!;
+        if (!panel.gameObject.activeSelf)
+        {
+            if (SceneName() == PlayerData.Scene_Menu) Title();
+            Click(button);
+        }
+        WaitFor("the settings panel", () => panel.isActiveAndEnabled && !panel.exitingSettings);
+        _host.StepSeconds(0.6f);
+        return panel;
+    }
+
+    private void Settings(string[] args)
+    {
+        string what = Arg(args, 0);
+        if (what == "open")
+        {
+            OpenSettings();
+            return;
+        }
+        var panel = OpenSettings();
+        if (what == "close")
+        {
+            Click(panel.btn_Close!);
+            WaitFor("the settings panel to close", () => !panel.gameObject.activeSelf);
+            return;
+        }
+        int value = Int(args, 1);
+        switch (what)
+        {
+            case "MusicVol": SetSlider(panel, 0, panel.slider_MusicVol!, value); break;
+            case "SFXVol": SetSlider(panel, 0, panel.slider_SFXVol!, value); break;
+            case "AutoLabel": SetToggle(panel, 1, panel.toggle_AutoLabel!, value == 1); break;
+            case "PlantSwipe": SetToggle(panel, 1, value == 1 ? panel.toggle_PlantSwipe! : panel.toggle_PlantArrows!, true); break;
+            case "SimplifiedText": SetToggle(panel, 1, panel.toggle_SimplifiedText!, value == 1); break;
+            case "ZoomSetting":
+                ShowTab(panel, 1);
+                for (int i = 0; i < SettingsKeys.ZoomValueCount && panel.switchableSetting_Zoom!.value != value; i++) Click(panel.switchableSetting_Zoom.button_Right!);
+                Same(value, panel.switchableSetting_Zoom!.value);
+                break;
+            case "Graphics": SetToggle(panel, 2, value switch { 2 => panel.graphics_Low!, 1 => panel.graphics_Medium!, _ => panel.graphics_High! }, true); break;
+            case "SetCustomHalfFPS": SetToggle(panel, 2, panel.toggle_FPS_Lock!, value == 1); break;
+            case "Windowed": SetToggle(panel, 2, panel.toggle_Windowed!, value == 1); break;
+            default: Fail($"the settings have no control for '{what}'"); break;
+        }
+    }
+
+    private void ShowTab(SettingsOverlay panel, int index)
+    {
+        var tabs = panel.GetComponent<SettingsTabs>()!;
+        var selectors = panel.GetComponentsInChildren<TabSelector>();
+        if (index >= selectors.Length) Fail($"the settings have no tab {index}");
+        if (!ReferenceEquals(tabs.currentTab, selectors[index])) Click(selectors[index].tabButton!);
+        WaitFor("the settings tab", () => ReferenceEquals(tabs.currentTab, selectors[index]));
+    }
+
+    private void SetToggle(SettingsOverlay panel, int tab, Toggle toggle, bool on)
+    {
+        ShowTab(panel, tab);
+        if (toggle.isOn != on) Click(toggle);
+        Same(on, toggle.isOn);
+    }
+
+    /// <summary>Clicks the slider's track where the value lies, as a player clicks it.</summary>
+    private void SetSlider(SettingsOverlay panel, int tab, Slider slider, int value)
+    {
+        ShowTab(panel, tab);
+        var r = slider.gameObject.rectTransform.rect;
+        float f = (value - slider.minValue) / (slider.maxValue - slider.minValue);
+        var world = slider.transform.TransformPoint(new Vector3(r.x + r.width * Math.Clamp(f, 0f, 1f), r.y + r.height * 0.5f, 0f));
+        Click(RectTransformUtility.WorldToScreenPoint(null, world));
+        Same(value, (int)slider.value);
+    }
+
+    private void Language(string name)
+    {
+        var panel = OpenSettings();
+        ShowTab(panel, 3);
+        LanguageToggle_Mine? chosen = null;
+        foreach (var toggle in panel.GetComponentsInChildren<LanguageToggle_Mine>())
+        {
+            if (toggle.locale == name || toggle.text && toggle.text!.text == name) chosen = toggle;
+        }
+        if (chosen == null) Fail($"no language toggle reads \"{name}\"");
+        string scene = SceneName();
+        Click(chosen!.toggle!);
+        WaitFor("the scene to come back in the new language", () => SceneName() == scene && !LoadingScreen.IsLoading
+            && Orvanel.Localization.LocalizationService.CurrentLocale.Name == chosen.locale);
+        _host.StepFrames(2);
+    }
+
+    private void MainMenu()
+    {
+        var panel = OpenSettings();
+        if (!Shown(panel.btn_MainMenu)) Fail("the settings offer no main menu here");
+        Click(panel.btn_MainMenu!);
+        Answer("the main-menu question", yes: true);
+        WaitFor("the title screen", () => SceneName() == PlayerData.Scene_Menu && !LoadingScreen.IsLoading);
     }
 
     // ---- The shop ----
@@ -243,9 +434,13 @@ public sealed class PlayDriver
             || parts.endOfDay && parts.endOfDay.endOfStoryPanel && parts.endOfDay.endOfStoryPanel!.activeInHierarchy);
     }
 
+    /// <summary>The window's close button: the game asks, and OK takes its quit path (the autosave outside the title).</summary>
     private void Quit()
     {
-        if (PlayerData.CurrentIsGameScene()) PlayerData.Autosave();
+        Application.RequestClose();
+        _host.StepFrames(1);
+        if (!EngineContext.Require().QuitRequested) Answer("the quit question", yes: true);
+        WaitFor("the game to quit", () => EngineContext.Require().QuitRequested);
         quit = true;
     }
 
