@@ -109,9 +109,11 @@ public sealed class PlayDriver
     /// <summary>A game not begun yet tells its story first: each slide waits for a click once its hint shows.</summary>
     private void ThroughTheStory(IntroScreen title, string scene)
     {
-        for (int i = 0; i < 10; i++)
+        var story = title && title.intro ? title.intro!.GetComponent<Intro>() : null;
+        int slides = story ? story!.introScenes.Length : 0;
+        for (int i = 0; i <= slides; i++)
         {
-            var intro = title && title.intro ? title.intro!.GetComponent<Intro>() : null;
+            var intro = story;
             WaitFor($"the next slide or the scene \"{scene}\"", () => SceneName() == scene && !LoadingScreen.IsLoading || intro && intro!.isActiveAndEnabled && intro.canClick);
             if (SceneName() == scene && !LoadingScreen.IsLoading) return;
             Click(intro!.btn_Continue!);

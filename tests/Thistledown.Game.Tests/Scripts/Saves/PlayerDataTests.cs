@@ -132,6 +132,7 @@ public sealed class PlayerDataTests : IDisposable
     {
         var unlocked = new List<string>();
         PlayerDataServices.unlockAchievement = unlocked.Add;
+        PlayerDataServices.autoLabelEnabled = () => false; // labelling on identification is the next test's
         using var log = Debug.Capture();
 
         player.OnPlantIdentified(Shelf(Plant(1)));
