@@ -29,7 +29,6 @@ public static class GameOverScene
         StartupScene.EnsureServices();
         var camera = SceneUi.MainCamera(new Color(0.05f, 0.04f, 0.05f, 1f));
         camera.gameObject.AddComponent<CameraSizeHandlerGameOver>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Game-over canvas", camera);
         var puzzleArea = SceneUi.Rect("Puzzle", canvas, new Vector2(1000f, 1000f), PuzzleAt);

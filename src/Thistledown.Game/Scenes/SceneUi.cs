@@ -101,6 +101,10 @@ internal static class SceneUi
         return fade;
     }
 
+    /// <summary>
+    /// The scene's player input on the game's actions, with the on-screen cursor the gamepad steers
+    /// (drawn over everything) and the event system reading the same input.
+    /// </summary>
     public static PlayerInput PlayerInput()
     {
         var go = new GameObject("Player input");
@@ -108,7 +112,13 @@ internal static class SceneUi
         var input = go.AddComponent<PlayerInput>();
         input.actions = InputActionAsset.Load(InputAssetPath);
         input.defaultActionMap = "UI";
+        OnScreenCursor.Add(input);
         go.SetActive(true);
+
+        var eventsGo = new GameObject("EventSystem");
+        eventsGo.SetActive(false);
+        eventsGo.AddComponent<EventSystem>().playerInput = input;
+        eventsGo.SetActive(true);
         return input;
     }
 

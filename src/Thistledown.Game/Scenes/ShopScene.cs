@@ -66,10 +66,8 @@ public static class ShopScene
     public static Parts Build(GameContent content)
     {
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
-        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        var input = SceneUi.PlayerInput();
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
-        events.playerInput = input;
+        var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
 
@@ -79,7 +77,7 @@ public static class ShopScene
 
         // The day's components, in their creation order.
         var narration = new GameObject("Narration", overlay, rect: true).AddComponent<NarrationHandler>();
-        narration.rectTransform().anchoredPosition = new Vector2(0f, 300f);
+        narration.rectTransform().anchoredPosition = new Vector2(60f, -400f);
         narration.container = narration.transform;
         narration.narrationTemplate = ShopPrefabs.NarrationCard();
 
@@ -261,9 +259,9 @@ public static class ShopScene
         rewards.exploreTimer = explore;
         rewards.dreadTimer = dread;
         rewards.topCanvas = overlay;
-        rewards.newPlantPopupTemplate = ShopPrefabs.NewPlantPopup();
+        rewards.newPlantPopupTemplate = NewPlantAcquiredPrefab.Create();
 
-        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -60f));
+        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -10f));
         root.gameObject.SetActive(false);
         var window = root.gameObject.AddComponent<CharacterEvent>();
         window.visitHandler = visits;
@@ -287,8 +285,8 @@ public static class ShopScene
         section.orLabel = SceneUi.Label("Or", labels, new Vector2(60f, 50f), Vector2.Zero, 28f, SceneUi.Cream, text: "/").gameObject;
         window.labelsSection = section;
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(260f, 260f), new Vector2(0f, -20f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(260f, 260f), Vector2.Zero, null, hits: true);
+        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(240f, 240f), new Vector2(0f, -10f));
+        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(240f, 240f), Vector2.Zero, null, hits: true);
         frame.color = new Color(1f, 1f, 1f, 0.1f);
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.visibleElements = frame.gameObject;
@@ -297,7 +295,7 @@ public static class ShopScene
         window.plantSlotField = slot;
         window.backgroundPlantSlot = frame.gameObject;
 
-        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -190f));
+        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -175f));
         window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(0f, 0f), "", out var useCaption);
         window.text_UsePlant = useCaption;
         window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
@@ -371,8 +369,6 @@ public static class ShopScene
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;
-        var hints = SceneUi.Rect("Hints", rt, new Vector2(900f, 60f), new Vector2(0f, 170f));
-        desk.tooltipsHandler = HoverTooltipTemplate.AddHandler(hints.gameObject);
         var book = SceneUi.Rect("Plant book", rt, new Vector2(260f, 180f), new Vector2(-560f, 10f)).gameObject.AddComponent<PlantBook>();
         SceneUi.Picture("Cover", book.transform, new Vector2(260f, 180f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         return desk;
@@ -408,6 +404,7 @@ public static class ShopScene
         date.days = content.visits;
         date.text = text;
         var hint = SceneUi.Localize(SceneUi.Label("Zoom hint", card, new Vector2(1400f, 80f), new Vector2(0f, -120f), 32f, SceneUi.Cream), CodePhrases.Continue);
+        hint.raycastTarget = true;
         var ok = hint.gameObject.AddComponent<Button>();
         var entry = card.gameObject.AddComponent<DayEntry>();
         entry.zoomTooltip = hint.gameObject;

@@ -369,7 +369,15 @@ public sealed class PlayDriver
 
     private void Pad(GamepadButton button)
     {
-        _input.ConnectGamepad();
+        if (InputSystem.current?.gamepad == null)
+        {
+            // A player picks the pad up before pressing: the game turns to the pad's scheme first.
+            _input.ConnectGamepad();
+            _input.SetLeftStick(new Vector2(0.6f, 0f));
+            _host.StepFrames(2);
+            _input.SetLeftStick(Vector2.Zero);
+            _host.StepFrames(2);
+        }
         _input.SetGamepadButton(button, true);
         _host.StepFrames(1);
         _input.SetGamepadButton(button, false);

@@ -39,7 +39,7 @@ public sealed class RewardTests : IDisposable
             _collector = go.AddComponent<RewardCollector>();
             _collector.plantBook = _book;
             _collector.exploreTimer = _explore;
-            _collector.newPlantPopupTemplate = ShopPrefabs.NewPlantPopup();
+            _collector.newPlantPopupTemplate = NewPlantAcquiredPrefab.Create();
             _collector.topCanvas = go.transform;
             _button = go.transform;
         });

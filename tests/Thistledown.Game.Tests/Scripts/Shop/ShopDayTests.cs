@@ -154,6 +154,19 @@ public sealed class ShopDayTests
         Assert.Equal("V0", rig.Shop.window.visit!.name);
     }
 
+    [Theory]
+    [InlineData("press Enter")]
+    [InlineData("pad South")]
+    public void The_first_days_card_waits_for_Submit_from_the_keyboard_or_the_pad(string submit)
+    {
+        using var rig = new ShopDayRig();
+        rig.Play("new-game\nwait 1");
+        Assert.True(rig.Shop.dayCard.canClickOK);
+        rig.Play(submit + "\nwait 1.5");
+        Assert.True(rig.Player.hasStartedGame);
+        Assert.False(rig.Shop.dayCard);
+    }
+
     private static IEnumerable<string> ShownNarrations() =>
         EngineObject.FindObjectsOfType<Narration>().Select(n => n.text_Narration ? n.text_Narration!.text : "");
 }
