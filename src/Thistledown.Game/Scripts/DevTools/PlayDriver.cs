@@ -79,7 +79,9 @@ public sealed class PlayDriver
                 break;
             case "deal": Deal(); break;
             case "start-day": StartDay(); break;
+            case "solve": Solve(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
+            case "code": Fail("the secret drawer's code wheels are not in the shop in this build"); break;
             case "wait": _host.StepSeconds(Float(args, 0)); break;
             case "press": Press(Enum<Key>(args, 0)); break;
             case "pad": Pad(Enum<GamepadButton>(args, 0)); break;
@@ -436,6 +438,39 @@ public sealed class PlayDriver
             || parts.endOfDay && parts.endOfDay.endOfStoryPanel && parts.endOfDay.endOfStoryPanel!.activeInHierarchy);
     }
 
+    // ---- The game over ----
+
+    /// <summary>Solves the puzzle the game-over scene shows, piece by piece or key by key with the mouse.</summary>
+    private void Solve()
+    {
+        GameOver? gameOver = null;
+        WaitFor("the game-over scene with its puzzle", () =>
+            SceneName() == PlayerData.Scene_GameOver && (gameOver = GameOverScene.Last) != null && gameOver.shownPuzzle && gameOver.shownPuzzle!.activeInHierarchy);
+        var shown = gameOver!.shownPuzzle!;
+        var hand = new PuzzleHand(_host, _input);
+        try
+        {
+            if (shown.GetComponent<DiscPuzzle>() is { } disc)
+            {
+                WaitFor("the disc to shatter", () => disc.segments.Length > 0 && disc.segments[^1].gameObject.activeInHierarchy);
+                // The pieces fly apart for half a second; a player reaches for them once they rest.
+                _host.StepSeconds(0.6f);
+                hand.Solve(disc);
+            }
+            else if (shown.GetComponent<KeyPuzzle>() is { } keys)
+            {
+                WaitFor("the first keys to be dealt", () => keys.puzzleKeys.Count == KeyPuzzle.StageKeys[0]);
+                hand.Solve(keys);
+            }
+            else Fail($"the game over shows '{shown.name}', a puzzle the hand does not know");
+        }
+        catch (InvalidOperationException e)
+        {
+            Fail(e.Message);
+        }
+        WaitFor("the puzzle to count as solved", () => gameOver && gameOver.canClick);
+    }
+
     /// <summary>The window's close button: the game asks, and OK takes its quit path (the autosave outside the title).</summary>
     private void Quit()
     {
@@ -463,6 +498,7 @@ public sealed class PlayDriver
             case "noflag": Same(false, player.TriggerIsSet(Enum<NamedTrigger>(args, 1))); break;
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
+            case "puzzle": Same(Arg(args, 1), ShownPuzzle()); break;
             case "text":
                 string words = string.Join(' ', args[1..]);
                 bool shown = false;
@@ -592,6 +628,15 @@ public sealed class PlayDriver
     }
 
     private static CharacterEvent? Window() => Shop() is { } s && s.window ? s.window : null;
+
+    /// <summary>The game over's puzzle on screen: "disc", "keys", or "none".</summary>
+    private static string ShownPuzzle()
+    {
+        var shown = SceneName() == PlayerData.Scene_GameOver && GameOverScene.Last ? GameOverScene.Last!.shownPuzzle : null;
+        if (shown == null || !shown.activeInHierarchy) return "none";
+        if (shown.GetComponent<DiscPuzzle>()) return "disc";
+        return shown.GetComponent<KeyPuzzle>() ? "keys" : "none";
+    }
 
     private static DayEntry? DayCardWaiting()
     {

@@ -28,7 +28,7 @@ public sealed class GameOverPuzzleTests
 
     private static void Solve(ShopDayRig rig, GameOver gameOver)
     {
-        var hands = new PuzzleHands(rig.Session);
+        var hands = new PuzzleHand(rig.Session.Host, rig.Session.Input);
         var shown = gameOver.shownPuzzle!;
         if (shown.GetComponent<DiscPuzzle>() is { } disc)
         {

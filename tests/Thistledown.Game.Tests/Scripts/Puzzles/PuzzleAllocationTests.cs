@@ -18,7 +18,7 @@ public sealed class PuzzleAllocationTests
         void Frame(int i)
         {
             float a = i * 0.02f;
-            rig.Session.Input.MoveMouse(PuzzleHands.ScreenOf(parent, new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
+            rig.Session.Input.MoveMouse(PuzzleHand.ScreenOf(parent, new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
             rig.Step();
         }
         for (int i = 0; i < 120; i++) Frame(i);

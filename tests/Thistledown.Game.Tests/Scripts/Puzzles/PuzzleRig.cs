@@ -33,14 +33,14 @@ internal sealed class PuzzleRig : IDisposable
             var canvas = SceneUi.Canvas("Canvas", Camera);
             Area = SceneUi.Rect("Puzzle", canvas, new Vector2(1000f, 1000f), new Vector2(-400f, 0f));
         });
-        Hands = new PuzzleHands(Session);
+        Hands = new PuzzleHand(Session.Host, Session.Input);
     }
 
     public HeadlessSession Session { get; }
     public Camera Camera { get; private set; } = null!;
     public PlayerInput Input { get; private set; } = null!;
     public RectTransform Area { get; private set; } = null!;
-    public PuzzleHands Hands { get; }
+    public PuzzleHand Hands { get; }
 
     public T Add<T>(Prefab<T> prefab) where T : Component => EngineObject.Instantiate(prefab, Area);
 

@@ -1,21 +1,27 @@
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
-using Thistledown.Engine.Headless;
 using Thistledown.Engine.Input;
 using Thistledown.Engine.Ui;
-using Thistledown.Game.Scripts;
 
-namespace Thistledown.Game.Tests.Scripts.Puzzles;
+namespace Thistledown.Game.Scripts;
 
-/// <summary>A player's hand on the puzzles: it grabs a piece or a key where it shows on screen and drags it with the mouse.</summary>
-internal sealed class PuzzleHands
+/// <summary>
+/// A player's hand on the game-over puzzles, for the play driver and the tests: it grabs a disc piece
+/// or a key where it shows on screen and drags it with the mouse, frame by frame, as a player would.
+/// It reads the puzzle only to know where to reach (a piece's place in the disc, which key's bit fits
+/// the lock), never to solve it. A piece or key it cannot grab fails with its name.
+/// </summary>
+public sealed class PuzzleHand
 {
-    private readonly HeadlessSession _session;
+    private readonly EngineHost _host;
+    private readonly ScriptedInput _mouse;
 
-    public PuzzleHands(HeadlessSession session) => _session = session;
-
-    private ScriptedInput Mouse => _session.Input;
+    public PuzzleHand(EngineHost host, ScriptedInput mouse)
+    {
+        _host = host;
+        _mouse = mouse;
+    }
 
     /// <summary>The screen point of a point of <paramref name="parent"/>'s rectangle.</summary>
     public static Vector2 ScreenOf(RectTransform parent, Vector2 local)
@@ -29,28 +35,28 @@ internal sealed class PuzzleHands
     public void Grab(Component target)
     {
         var at = EventSystem.LocateOnScreen(target) ?? throw new InvalidOperationException($"'{target.name}' cannot be grabbed anywhere on screen");
-        Mouse.MoveMouse(at);
-        _session.Step();
-        Mouse.SetMouseButton(MouseButton.Left, true);
-        _session.Step();
+        _mouse.MoveMouse(at);
+        _host.StepFrames(1);
+        _mouse.SetMouseButton(MouseButton.Left, true);
+        _host.StepFrames(1);
     }
 
     /// <summary>Moves the held mouse to a point of <paramref name="parent"/> over a few frames.</summary>
     public void MoveTo(RectTransform parent, Vector2 local, int frames = 4)
     {
-        var from = Mouse.mousePosition;
+        var from = _mouse.mousePosition;
         var to = ScreenOf(parent, local);
         for (int i = 1; i <= frames; i++)
         {
-            Mouse.MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
-            _session.Step();
+            _mouse.MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
+            _host.StepFrames(1);
         }
     }
 
     public void Release()
     {
-        Mouse.SetMouseButton(MouseButton.Left, false);
-        _session.Step(2);
+        _mouse.SetMouseButton(MouseButton.Left, false);
+        _host.StepFrames(2);
     }
 
     /// <summary>Drags a disc piece onto the ring turned to its place in the disc, and lets go.</summary>
@@ -78,11 +84,11 @@ internal sealed class PuzzleHands
         var home = key.initialPos;
         var towards = home.Length() > 0f ? home / home.Length() : Vector2.UnitY;
         MoveTo(key.parentRT!, towards * (key.offset.Length() + 10f));
-        _session.Step();
+        _host.StepFrames(1);
         Release();
     }
 
-    /// <summary>Mends a disc as a player would: every piece in ring order onto the ring at its angle.</summary>
+    /// <summary>Mends a scattered disc as a player would: every piece in ring order onto the ring at its angle.</summary>
     public void Solve(DiscPuzzle disc)
     {
         foreach (var piece in disc.segments) PlaceOnRing(piece);
@@ -91,13 +97,24 @@ internal sealed class PuzzleHands
     /// <summary>Opens the three chains with the right key of each stage.</summary>
     public void Solve(KeyPuzzle puzzle)
     {
-        for (int stage = 0; stage < 3; stage++)
+        for (int stage = 0; stage < KeyPuzzle.StageKeys.Length; stage++)
         {
             // The keys settle home after a deal or a shuffle before the hand reaches for one.
-            _session.Host.StepSeconds(1.5f);
+            _host.StepSeconds(1.5f);
             PutInLock(RightKey(puzzle));
         }
     }
 
-    public static PuzzleKey RightKey(KeyPuzzle puzzle) => puzzle.puzzleKeys.Single(k => k.keyEndIndex == puzzle.lockIndex);
+    /// <summary>The one key of the stage whose bit fits the lock shown.</summary>
+    public static PuzzleKey RightKey(KeyPuzzle puzzle)
+    {
+        PuzzleKey? right = null;
+        foreach (var key in puzzle.puzzleKeys)
+        {
+            if (key.completed || key.keyEndIndex != puzzle.lockIndex) continue;
+            if (right != null) throw new InvalidOperationException($"two keys of '{puzzle.name}' fit the lock");
+            right = key;
+        }
+        return right ?? throw new InvalidOperationException($"no key of '{puzzle.name}' fits the lock");
+    }
 }
