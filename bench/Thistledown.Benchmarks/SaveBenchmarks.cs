@@ -4,7 +4,7 @@ using Thistledown.Game.Scripts;
 
 namespace Thistledown.Benchmarks;
 
-/// <summary>Writing and reading one late-game save, and listing a folder of a hundred saves.</summary>
+/// <summary>Writing and reading one late-game save (beside the bare decode of it), and listing a folder of a hundred saves.</summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
@@ -48,6 +48,10 @@ public class SaveBenchmarks
         SaveFileWriter.Write(_buffer, _record);
         return _buffer.Length;
     }
+
+    /// <summary>The runtime's decoder alone over the same bytes: what the reader is measured against.</summary>
+    [Benchmark]
+    public int DecodeLateGameSave() => System.Formats.Nrbf.NrbfDecoder.Decode(new MemoryStream(_bytes, writable: false)).Id.GetHashCode();
 
     [Benchmark]
     public int ReadLateGameSave() => SaveFileReader.Read(new MemoryStream(_bytes, writable: false), Days).plantsOwned.Count;

@@ -2,6 +2,7 @@ using Thistledown.Engine;
 using Thistledown.Engine.Audio;
 using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Game.Audio;
 using Thistledown.Game.Scenes;
 
 namespace Thistledown;
@@ -19,6 +20,8 @@ internal static class Program
             host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
             window.Attach(host);
             if (!window.HasSound) Console.WriteLine(SilentAudioBackend.NoDeviceMessage);
+            // Later starts read the rendered sounds back instead of making them again.
+            SFX.UseCache(new SoundBankCache(host.Context.Options.CacheDirectory), AudioSystem.For(host.Context).Backend.SampleRate);
             GameScenes.RegisterAll();
             host.Start(GameScenes.Startup);
             window.Run(host);

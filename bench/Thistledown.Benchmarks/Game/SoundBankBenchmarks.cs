@@ -5,31 +5,49 @@ using Thistledown.Game.Audio;
 namespace Thistledown.Benchmarks.Game;
 
 /// <summary>
-/// Synthesising the clip bank: everything the title needs (every effect and the main theme, which
-/// the start-up routine prepares a slice a frame), the long ending theme made on demand, and the
-/// whole bank. Each run starts from a fresh bank, so nothing is served from memory. (Making the
-/// bank itself renders nothing and takes microseconds.)
+/// Making the clip bank from a cold start: synthesised on the worker threads with no cache (the
+/// first start after an install), read back from a cache already written (every later start), and
+/// the work on one thread for comparison. Wall-clock time to the last clip; each run starts from a
+/// fresh bank, so nothing is served from memory.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 1, iterationCount: 5)]
 public class SoundBankBenchmarks
 {
-    [Benchmark]
-    public SFX TitleReady()
+    private string _cacheRoot = "";
+
+    [GlobalSetup]
+    public void WriteCache()
+    {
+        _cacheRoot = Path.Combine(Path.GetTempPath(), "thistledown-bench-cache-" + Guid.NewGuid().ToString("N"));
+        new SFX(cache: new SoundBankCache(_cacheRoot)).WaitUntilReady(TimeSpan.FromMinutes(5));
+    }
+
+    [GlobalCleanup]
+    public void DeleteCache() => Directory.Delete(_cacheRoot, recursive: true);
+
+    [Benchmark(Baseline = true)]
+    public SFX WholeBankOnWorkers()
     {
         var bank = new SFX();
-        while (!bank.IsRendered("mainTheme")) bank.PrepareNext();
+        bank.WaitUntilReady(TimeSpan.FromMinutes(5));
         return bank;
     }
 
     [Benchmark]
-    public float EndingThemeOnDemand() => new SFX().endingTheme.length;
+    public SFX WholeBankFromCache()
+    {
+        var bank = new SFX(cache: new SoundBankCache(_cacheRoot));
+        bank.WaitUntilReady(TimeSpan.FromMinutes(5));
+        if (bank.ClipsRendered != 0) throw new InvalidOperationException("The cache was not used.");
+        return bank;
+    }
 
     [Benchmark]
-    public SFX WholeBank()
+    public int WholeBankOnOneThread()
     {
-        var bank = new SFX();
-        while (bank.PrepareNext()) { }
-        return bank;
+        int samples = 0;
+        foreach (var recipe in SFX.Catalogue) samples += recipe.Render().samples;
+        return samples;
     }
 }

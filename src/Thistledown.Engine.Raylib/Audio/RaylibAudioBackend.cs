@@ -30,6 +30,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool HasDevice => true;
 
+    /// <summary>The device mixes at its own rate; clips at CD rate are what its buffers and stream decoder take as they are.</summary>
+    public int SampleRate => AudioSystem.DefaultSampleRate;
+
+    /// <summary>Clips longer than this are loops or music, played as streams; shorter ones as sounds.</summary>
+    private const float StreamedFrom = 8f;
+
+    public void Prepare(AudioClip clip)
+    {
+        if (!clip.isReady || clip.isStreamed) return;
+        if (clip.length > StreamedFrom) WavImage(clip);
+        else SoundFor(clip);
+    }
+
     public int Start(AudioVoice voice)
     {
         var clip = voice.Clip;
@@ -110,38 +123,44 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private Sound SoundFor(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var samples = clip.data;
-        fixed (float* data = samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.samples,
-                SampleRate = (uint)clip.frequency,
-                SampleSize = 32,
-                Channels = (uint)clip.channels,
-                Data = data,
-            };
-            // Loading copies the samples into the device's buffer.
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
+        // Loading copies the samples into the device's buffer.
+        if (clip.isPcm16)
+            fixed (short* data = clip.pcm16)
+                sound = Raylib.LoadSoundFromWave(WaveOf(clip, data, 16));
+        else
+            fixed (float* data = clip.data)
+                sound = Raylib.LoadSoundFromWave(WaveOf(clip, data, 32));
         _sounds[clip] = sound;
         return sound;
     }
 
+    private static Wave WaveOf(AudioClip clip, void* data, int bits) => new()
+    {
+        SampleCount = (uint)clip.samples,
+        SampleRate = (uint)clip.frequency,
+        SampleSize = (uint)bits,
+        Channels = (uint)clip.channels,
+        Data = data,
+    };
+
     private Music LoadMusic(AudioClip clip)
     {
         if (clip.isStreamed && clip.streamPath is { } path) return Raylib.LoadMusicStream(path);
-        if (!_wavBytes.TryGetValue(clip, out var bytes))
-        {
-            // A music stream decodes from memory that must outlive it: keep one native copy per clip.
-            var wav = WavEncoder.EncodePcm16(clip);
-            var native = (nint)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>((void*)native, wav.Length));
-            bytes = (native, wav.Length);
-            _wavBytes[clip] = bytes;
-        }
+        var bytes = WavImage(clip);
         fixed (byte* type = ".wav\0"u8)
             return Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)bytes.Data, bytes.Length);
+    }
+
+    /// <summary>A music stream decodes from memory that must outlive it: one native 16-bit WAV image per clip.</summary>
+    private (nint Data, int Length) WavImage(AudioClip clip)
+    {
+        if (_wavBytes.TryGetValue(clip, out var bytes)) return bytes;
+        int length = WavEncoder.Pcm16Length(clip);
+        var native = (nint)NativeMemory.Alloc((nuint)length);
+        WavEncoder.EncodePcm16(clip, new Span<byte>((void*)native, length));
+        bytes = (native, length);
+        _wavBytes[clip] = bytes;
+        return bytes;
     }
 
     public void Dispose()

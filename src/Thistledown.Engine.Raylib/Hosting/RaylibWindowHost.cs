@@ -115,6 +115,36 @@ public sealed class RaylibWindowHost : IDisposable
         return frames;
     }
 
+    private string? _pendingScreenshot;
+
+    /// <summary>
+    /// Lets the caller step the host frame by frame (a script playing the game) while every stepped
+    /// frame is drawn in this window. A requested screenshot is taken at the end of the next frame.
+    /// </summary>
+    public void PresentSteppedFrames(EngineHost host)
+    {
+        if (_renderer is null || !ReferenceEquals(host.Context.GetService<RenderSystem>(), _renderer)) Attach(host);
+        var renderer = _renderer!;
+        host.frameWrapper = step =>
+        {
+            var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Backend.letterbox = box;
+            Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            step();
+            if (_pendingScreenshot is { } path)
+            {
+                _pendingScreenshot = null;
+                Screenshot(path);
+            }
+            Raylib.EndDrawing();
+        };
+    }
+
+    /// <summary>Asks for a screenshot of the next presented frame.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
     private static void Screenshot(string path)
     {
         var full = Path.GetFullPath(path);

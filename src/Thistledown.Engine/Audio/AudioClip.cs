@@ -1,22 +1,32 @@
+using System.Threading;
+
 namespace Thistledown.Engine.Audio;
 
 /// <summary>
-/// A sound: float samples (interleaved by channel, nominally -1..1) at a sample rate. Made from a
-/// WAV or OGG file, or from samples the game synthesises. A clip loaded for streaming keeps only its
-/// file and length; the backend decodes it while it plays (long music).
+/// A sound: samples (interleaved by channel) at a sample rate, held either as floats (nominally
+/// -1..1; decoded files and small synthesised sounds) or as 16-bit PCM (the form a device plays,
+/// half the memory). A clip loaded for streaming keeps only its file and length; the backend decodes
+/// it while it plays (long music). A pending clip knows its length but gets its samples later, from
+/// another thread; until then it is not <see cref="isReady"/> and sources wait for it.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _data;
+    private float[] _data;
+    private short[]? _pcm;
+    private string? _streamPath;
+    private volatile bool _ready;
+    private int _claimed;
 
-    private AudioClip(string name, float[] data, int channels, int frequency, int samples, string? streamPath)
+    private AudioClip(string name, float[] data, short[]? pcm, int channels, int frequency, int samples, string? streamPath, bool ready)
     {
         this.name = name;
         _data = data;
+        _pcm = pcm;
         this.channels = channels;
         this.frequency = frequency;
         this.samples = samples;
-        this.streamPath = streamPath;
+        _streamPath = streamPath;
+        _ready = ready;
     }
 
     public string name { get; }
@@ -33,19 +43,37 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float length => samples / (float)frequency;
 
+    /// <summary>False for a pending clip whose samples have not arrived yet; every other clip is ready.</summary>
+    public bool isReady => _ready;
+
     /// <summary>The file a streamed clip plays from; null for a clip held in memory.</summary>
-    public string? streamPath { get; }
+    public string? streamPath => _ready ? _streamPath : null;
 
     public bool isStreamed => streamPath != null;
 
-    /// <summary>The interleaved samples (empty for a streamed clip).</summary>
-    public ReadOnlySpan<float> data => _data;
+    /// <summary>Whether the samples are held as 16-bit PCM (<see cref="pcm16"/>) rather than floats (<see cref="data"/>).</summary>
+    public bool isPcm16 => _ready && _pcm != null;
 
-    /// <summary>Copies samples from <paramref name="offsetSamples"/> (per channel) into <paramref name="buffer"/>; the count copied.</summary>
+    /// <summary>The interleaved float samples; empty for a 16-bit, streamed or pending clip (<see cref="GetData"/> reads any clip held in memory).</summary>
+    public ReadOnlySpan<float> data => _ready ? _data : [];
+
+    /// <summary>The interleaved 16-bit samples; empty unless <see cref="isPcm16"/>.</summary>
+    public ReadOnlySpan<short> pcm16 => _ready ? _pcm : [];
+
+    /// <summary>Copies samples from <paramref name="offsetSamples"/> (per channel) into <paramref name="buffer"/> as floats; the count copied.</summary>
     public int GetData(Span<float> buffer, int offsetSamples)
     {
         if (offsetSamples < 0 || offsetSamples > samples) throw new ArgumentOutOfRangeException(nameof(offsetSamples));
-        var source = data[(offsetSamples * channels)..];
+        if (isPcm16)
+        {
+            var pcm = pcm16[(offsetSamples * channels)..];
+            int n = Math.Min(pcm.Length, buffer.Length);
+            for (int i = 0; i < n; i++) buffer[i] = pcm[i] / 32767f;
+            return n;
+        }
+        var source = data;
+        if (source.IsEmpty) return 0;
+        source = source[(offsetSamples * channels)..];
         int count = Math.Min(source.Length, buffer.Length);
         source[..count].CopyTo(buffer);
         return count;
@@ -57,15 +85,59 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(interleaved);
         CheckFormat(name, channels, frequency);
-        if (interleaved.Length % channels != 0)
-            throw new ArgumentException($"{name}: {interleaved.Length} samples do not divide into {channels} channels.", nameof(interleaved));
-        return new AudioClip(name, interleaved, channels, frequency, interleaved.Length / channels, null);
+        CheckLength(name, interleaved.Length, channels);
+        return new AudioClip(name, interleaved, null, channels, frequency, interleaved.Length / channels, null, true);
+    }
+
+    /// <summary>A clip over the given interleaved 16-bit samples (kept, not copied).</summary>
+    public static AudioClip CreatePcm16(string name, short[] interleaved, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(interleaved);
+        CheckFormat(name, channels, frequency);
+        CheckLength(name, interleaved.Length, channels);
+        return new AudioClip(name, [], interleaved, channels, frequency, interleaved.Length / channels, null, true);
+    }
+
+    /// <summary>A clip of known format and length whose samples come later through <see cref="Fulfil(short[])"/> or <see cref="FulfilStreamed"/>.</summary>
+    public static AudioClip CreatePending(string name, int channels, int frequency, int samples)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        CheckFormat(name, channels, frequency);
+        ArgumentOutOfRangeException.ThrowIfNegative(samples);
+        return new AudioClip(name, [], null, channels, frequency, samples, null, false);
+    }
+
+    /// <summary>Gives a pending clip its 16-bit samples (from any thread, once); they must not change afterwards.</summary>
+    public void Fulfil(short[] interleaved)
+    {
+        ArgumentNullException.ThrowIfNull(interleaved);
+        if (interleaved.Length != samples * channels)
+            throw new ArgumentException($"{name}: {interleaved.Length} samples given for a clip of {samples * channels}.", nameof(interleaved));
+        Publish(pcm: interleaved, path: null);
+    }
+
+    /// <summary>Makes a pending clip a streamed one, played from a file the backend reads as it plays (a WAV or OGG file of the clip's format).</summary>
+    public void FulfilStreamed(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        Publish(pcm: null, path);
+    }
+
+    private void Publish(short[]? pcm, string? path)
+    {
+        if (_ready || Interlocked.Exchange(ref _claimed, 1) != 0)
+            throw new InvalidOperationException($"{name}: the clip has its samples already.");
+        _pcm = pcm;
+        _streamPath = path;
+        // Written last, so a reader that sees the clip ready sees its samples too.
+        _ready = true;
     }
 
     internal static AudioClip Streamed(string name, string path, int channels, int frequency, int samples)
     {
         CheckFormat(name, channels, frequency);
-        return new AudioClip(name, [], channels, frequency, samples, path);
+        return new AudioClip(name, [], null, channels, frequency, samples, path, true);
     }
 
     /// <summary>Loads a ".wav" or ".ogg" file; the clip is named after the file. Only OGG can be streamed.</summary>
@@ -88,6 +160,9 @@ public sealed class AudioClip
     /// <summary>Decodes a whole Ogg Vorbis stream into memory.</summary>
     public static AudioClip FromOgg(string name, Stream stream) => OggDecoder.Decode(name, stream);
 
+    /// <summary>A float sample as 16-bit PCM, clamped to full scale and rounded to the nearest step.</summary>
+    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * 32767f);
+
     private static byte[] ReadFile(string path)
     {
         try
@@ -98,6 +173,12 @@ public sealed class AudioClip
         {
             throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e);
         }
+    }
+
+    private static void CheckLength(string name, int length, int channels)
+    {
+        if (length % channels != 0)
+            throw new ArgumentException($"{name}: {length} samples do not divide into {channels} channels.", "interleaved");
     }
 
     internal static void CheckFormat(string name, int channels, int frequency)

@@ -7,6 +7,16 @@ namespace Thistledown.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>The rate clips are made at unless a backend plays another: CD quality.</summary>
+    public const int DefaultSampleRate = 44100;
+
+    /// <summary>
+    /// How long a one-shot waits for a clip that is not ready: a sound that comes later than this
+    /// would no longer belong to what caused it, so it is skipped (quietly; nothing went wrong).
+    /// Loops and music wait as long as it takes.
+    /// </summary>
+    public const float OneShotWaitLimit = 0.25f;
+
     private readonly List<AudioVoice> _active = new(32);
     private readonly Stack<AudioVoice> _pool = new();
 
@@ -55,6 +65,7 @@ public sealed class AudioSystem
         {
             if (i >= _active.Count) continue;
             var voice = _active[i];
+            if (voice.IsWaiting && !StartIfReady(voice, deltaTime)) continue;
             if (voice.IsPaused) continue;
             voice.Time += deltaTime * voice.Pitch;
             float length = voice.Clip.length;
@@ -71,8 +82,24 @@ public sealed class AudioSystem
         voice.Reset(owner, clip, volumeScale, loop, oneShot, Math.Clamp(time, 0f, clip.length));
         voice.ActiveIndex = _active.Count;
         _active.Add(voice);
-        voice.Handle = Backend.Start(voice);
+        if (!voice.IsWaiting) voice.Handle = Backend.Start(voice);
         return voice;
+    }
+
+    /// <summary>Starts a waiting voice on the device once its clip is ready; a one-shot that waited too long is dropped. True once it sounds.</summary>
+    private bool StartIfReady(AudioVoice voice, float deltaTime)
+    {
+        if (!voice.Clip.isReady)
+        {
+            voice.Waited += deltaTime;
+            if (voice.IsOneShot && voice.Waited > OneShotWaitLimit) Finish(voice);
+            return false;
+        }
+        voice.IsWaiting = false;
+        voice.Handle = Backend.Start(voice);
+        if (voice.IsPaused) Backend.SetPaused(voice.Handle, true);
+        // It starts sounding this frame, from where it was asked to start.
+        return false;
     }
 
     /// <summary>Retires a voice: off the device, out of its owner, back to the pool.</summary>

@@ -26,6 +26,12 @@ public sealed class AudioVoice
     public float Volume => Owner.Volume * VolumeScale;
     public float Pitch => Owner.Pitch;
 
+    /// <summary>True while the voice waits for its clip's samples; it has not started on the device, and its time holds.</summary>
+    public bool IsWaiting { get; internal set; }
+
+    /// <summary>Seconds the voice has waited for its clip.</summary>
+    internal float Waited;
+
     internal int ActiveIndex = -1;
 
     internal void Reset(AudioPlayer owner, AudioClip clip, float volumeScale, bool loop, bool oneShot, float time)
@@ -38,5 +44,7 @@ public sealed class AudioVoice
         Time = time;
         IsPaused = false;
         Handle = 0;
+        IsWaiting = !clip.isReady;
+        Waited = 0f;
     }
 }

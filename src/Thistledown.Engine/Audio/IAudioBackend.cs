@@ -10,6 +10,15 @@ public interface IAudioBackend
     /// <summary>False when sound goes nowhere (no device, or headless).</summary>
     bool HasDevice { get; }
 
+    /// <summary>The rate, in Hz, clips are best made at: the backend plays it without converting.</summary>
+    int SampleRate { get; }
+
+    /// <summary>
+    /// A clip's samples are ready: loads them onto the device now (on the main thread), so its first
+    /// play costs nothing. Playing a clip that was never prepared loads it then.
+    /// </summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Starts sounding the voice from its time, volume, pitch and loop flag; returns its handle or 0.</summary>
     int Start(AudioVoice voice);
 

@@ -16,6 +16,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     }
 
     public bool HasDevice => false;
+    public int SampleRate => AudioSystem.DefaultSampleRate;
+    public void Prepare(AudioClip clip) { }
     public int Start(AudioVoice voice) => 0;
     public void Stop(int handle) { }
     public void SetPaused(int handle, bool paused) { }

@@ -56,7 +56,7 @@ public sealed class SynthVoice
     /// <summary>Adds the voice into <paramref name="mix"/>; with <paramref name="wrap"/> what runs past the end continues at the start.</summary>
     // Rendering runs at start-up, once per voice: compile it fully at once rather than in tiers.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    internal void RenderInto(float[] mix, int sampleRate, bool wrap)
+    internal void RenderInto(Span<float> mix, int sampleRate, bool wrap)
     {
         int first = (int)MathF.Round(Start * sampleRate);
         int count = (int)MathF.Ceiling(Duration * sampleRate);

@@ -41,6 +41,18 @@ public sealed class Synthesizer
     {
         if (!(length > 0f) || length > 600f) throw new ArgumentOutOfRangeException(nameof(length), length, "A clip is 0 to 600 seconds long.");
         var mix = new float[(int)MathF.Round(length * SampleRate)];
+        RenderInto(mix, seamlessLoop);
+        return AudioClip.Create(name, mix, 1, SampleRate);
+    }
+
+    /// <summary>
+    /// Mixes the voices into <paramref name="mix"/> (cleared first), which is as long as the sound;
+    /// with <paramref name="seamlessLoop"/> tails past its end wrap round to its start. For callers
+    /// that render into buffers of their own (pooled, or many sounds at once).
+    /// </summary>
+    public void RenderInto(Span<float> mix, bool seamlessLoop = false)
+    {
+        mix.Clear();
         foreach (var voice in Voices) voice.RenderInto(mix, SampleRate, seamlessLoop);
         float peak = 0f;
         for (int i = 0; i < mix.Length; i++)
@@ -53,6 +65,5 @@ public sealed class Synthesizer
             float scale = 1f / peak;
             for (int i = 0; i < mix.Length; i++) mix[i] *= scale;
         }
-        return AudioClip.Create(name, mix, 1, SampleRate);
     }
 }

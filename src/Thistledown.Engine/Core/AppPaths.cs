@@ -7,6 +7,7 @@ public static class AppPaths
 
     public static string ConfigDirectory => Path.Combine(Base("XDG_CONFIG_HOME", ".config"), AppFolder);
     public static string DataDirectory => Path.Combine(Base("XDG_DATA_HOME", Path.Combine(".local", "share")), AppFolder);
+    public static string CacheDirectory => Path.Combine(Base("XDG_CACHE_HOME", ".cache"), AppFolder);
     public static string StateDirectory => Path.Combine(Base("XDG_STATE_HOME", Path.Combine(".local", "state")), AppFolder);
 
     private static string Base(string variable, string fallbackUnderHome)

@@ -51,8 +51,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>Builds and enters the first scene at once.</summary>
     public Scene Start(string sceneName) => Context.Scenes.LoadNow(sceneName);
 
+    /// <summary>
+    /// Wraps every frame a caller steps, for a host that presents frames itself (a window driven by a
+    /// script draws each stepped frame between its own begin and end). Null: frames are stepped bare.
+    /// </summary>
+    public Action<Action>? frameWrapper { get; set; }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real time.</summary>
     public void Step(float deltaSeconds)
+    {
+        var wrapper = frameWrapper;
+        if (wrapper != null) StepWrapped(wrapper, deltaSeconds);
+        else StepCore(deltaSeconds);
+    }
+
+    // Apart, so that the closure is made only for a wrapped frame: a bare frame allocates nothing.
+    private void StepWrapped(Action<Action> wrapper, float deltaSeconds) => wrapper(() => StepCore(deltaSeconds));
+
+    private void StepCore(float deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var c = Context;

@@ -12,6 +12,9 @@ public sealed class EngineOptions
     /// <summary>Folder of the log file (default $XDG_STATE_HOME/thistledown).</summary>
     public string StateDirectory { get; init; } = AppPaths.StateDirectory;
 
+    /// <summary>Folder of files the game can make again, such as rendered sounds (default $XDG_CACHE_HOME/thistledown).</summary>
+    public string CacheDirectory { get; init; } = AppPaths.CacheDirectory;
+
     /// <summary>Seed of the shared random numbers.</summary>
     public int Seed { get; init; } = 12345;
 
@@ -24,6 +27,7 @@ public sealed class EngineOptions
         ConfigDirectory = Path.Combine(root, "config"),
         DataDirectory = Path.Combine(root, "data"),
         StateDirectory = Path.Combine(root, "state"),
+        CacheDirectory = Path.Combine(root, "cache"),
         Seed = seed,
     };
 }

@@ -23,6 +23,9 @@ public static class Application
 
     public static string persistentDataPath => EngineContext.Require().Data.Root;
 
+    /// <summary>The folder of files the game can make again (rendered sounds); losing it costs only time.</summary>
+    public static string temporaryCachePath => EngineContext.Require().Options.CacheDirectory;
+
     public static DataFolder dataFolder => EngineContext.Require().Data;
 
     public static bool isQuitting => EngineContext.Require().QuitRequested;

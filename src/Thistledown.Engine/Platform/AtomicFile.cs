@@ -11,7 +11,10 @@ public static class AtomicFile
     /// <summary>Test seam: runs after the temporary file is flushed, before the rename.</summary>
     [ThreadStatic] internal static Action<string>? BeforeReplace;
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, []);
+
+    /// <summary>Writes <paramref name="head"/> then <paramref name="body"/> as one file (a header before samples, with no copy to join them).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full) ?? throw new ArgumentException($"No folder in path '{path}'.", nameof(path));
@@ -21,7 +24,8 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                stream.Write(head);
+                stream.Write(body);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(full);

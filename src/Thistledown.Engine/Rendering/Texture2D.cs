@@ -132,6 +132,21 @@ public sealed class Texture2D : Texture
         return texture;
     }
 
+    /// <summary>
+    /// Copies the whole of a render target into this texture, which is its size: a photograph taken
+    /// again and again (a card, a page) reuses one texture instead of making one each time.
+    /// </summary>
+    public void ReadPixels(RenderTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ThrowIfDisposed();
+        if (target.isDisposed) throw new ObjectDisposedException(target.ToString());
+        if (target.width != width || target.height != height)
+            throw new ArgumentException($"{target} is {target.width} × {target.height}; this texture is {width} × {height}.", nameof(target));
+        RenderSystem.Require().ReadPixels(target, _pixels);
+        Apply();
+    }
+
     protected override void OnDisposed() => _pixels = Array.Empty<Color32>();
 
     private void CheckPoint(int x, int y)

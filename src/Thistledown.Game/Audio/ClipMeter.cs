@@ -3,22 +3,34 @@ using Thistledown.Engine.Audio;
 namespace Thistledown.Game.Audio;
 
 /// <summary>
-/// Measures a clip the way the sound was levelled: peak, RMS over the whole clip, and the loudest
-/// tenth of a second. Also how cleanly a loop joins its end to its start.
+/// Measures a sound the way it was levelled: peak, RMS over the whole sound, and the loudest
+/// tenth of a second. Also how cleanly a loop joins its end to its start. Measures mono samples,
+/// or a clip held in memory (float or 16-bit).
 /// </summary>
 public static class ClipMeter
 {
     /// <summary>Window of the loudness of a short sound: about as long as the ear takes to judge one.</summary>
     public const float LoudnessWindow = 0.1f;
 
-    public static float Peak(AudioClip clip)
+    /// <summary>A clip's samples as floats (a copy for a 16-bit clip).</summary>
+    public static ReadOnlySpan<float> Samples(AudioClip clip)
+    {
+        if (!clip.isPcm16) return clip.data;
+        var samples = new float[clip.samples * clip.channels];
+        clip.GetData(samples, 0);
+        return samples;
+    }
+
+    public static float Peak(AudioClip clip) => Peak(Samples(clip));
+
+    public static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0f;
-        foreach (float s in clip.data) peak = MathF.Max(peak, MathF.Abs(s));
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
         return peak;
     }
 
-    public static float Rms(AudioClip clip) => Rms(clip.data);
+    public static float Rms(AudioClip clip) => Rms(Samples(clip));
 
     public static float Rms(ReadOnlySpan<float> samples)
     {
@@ -29,10 +41,11 @@ public static class ClipMeter
     }
 
     /// <summary>The RMS of the loudest window (half-overlapping windows of <see cref="LoudnessWindow"/>).</summary>
-    public static float LoudestWindowRms(AudioClip clip)
+    public static float LoudestWindowRms(AudioClip clip) => LoudestWindowRms(Samples(clip), clip.frequency * clip.channels);
+
+    public static float LoudestWindowRms(ReadOnlySpan<float> data, int samplesPerSecond)
     {
-        var data = clip.data;
-        int window = Math.Max(1, (int)(LoudnessWindow * clip.frequency) * clip.channels);
+        int window = Math.Max(1, (int)(LoudnessWindow * samplesPerSecond));
         if (data.Length <= window) return Rms(data);
         float loudest = 0f;
         for (int at = 0; at + window <= data.Length; at += window / 2)
@@ -41,8 +54,10 @@ public static class ClipMeter
     }
 
     /// <summary>The level a clip of this kind is judged by: sustained sounds over their length, short ones at their loudest.</summary>
-    public static float Loudness(AudioClip clip, ClipKind kind) =>
-        kind is ClipKind.Music or ClipKind.Ambience ? Rms(clip) : LoudestWindowRms(clip);
+    public static float Loudness(AudioClip clip, ClipKind kind) => Loudness(Samples(clip), clip.frequency, kind);
+
+    public static float Loudness(ReadOnlySpan<float> mono, int sampleRate, ClipKind kind) =>
+        kind is ClipKind.Music or ClipKind.Ambience ? Rms(mono) : LoudestWindowRms(mono, sampleRate);
 
     /// <summary>
     /// How much larger the step from the last sample back to the first is than the largest step
@@ -50,7 +65,7 @@ public static class ClipMeter
     /// </summary>
     public static float SeamRatio(AudioClip clip)
     {
-        var data = clip.data;
+        var data = Samples(clip);
         int n = data.Length;
         int span = Math.Min(n / 4, (int)(0.02f * clip.frequency));
         if (span < 2) return 0f;

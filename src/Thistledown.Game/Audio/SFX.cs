@@ -4,36 +4,65 @@ using Thistledown.Engine.Audio;
 namespace Thistledown.Game.Audio;
 
 /// <summary>
-/// The game's clip bank. Every sound is synthesised, each the first time it is asked for, so making
-/// the bank costs nothing and a theme that is never heard is never made. A routine that calls
-/// <see cref="PrepareNext"/> once a frame (from the splash on) makes them ahead of use a slice at a
-/// time, so that no frame stalls when a sound first plays. Callers name the clip they play
+/// The game's clip bank. Every sound is synthesised, on worker threads, so no frame ever waits for
+/// one: making the bank costs nothing, and <see cref="Load"/> (the start-up scene calls it; asking for
+/// any clip does too) starts the work, every effect first, then the music, the main theme first. A
+/// member gives its clip at once, ready or not: a clip that is not ready yet knows its length, and a
+/// source playing it starts when its samples arrive (or skips a one-shot that would come too late).
+/// Clips are 16-bit at the rate the device plays. With a <see cref="SoundBankCache"/> the rendered bank
+/// is kept between runs and later starts only read it back. Callers name the clip they play
 /// (<c>sfx.deskBell</c>); content names clips by text and goes through <see cref="Get"/>.
 /// </summary>
 public sealed class SFX
 {
-    private static readonly Lazy<SFX> SharedBank = new(() => new SFX());
+    private static readonly object SharedGate = new();
+    private static SFX? _shared;
 
-    private readonly Dictionary<string, ClipRecipe> _recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
-    private ClipRender? _preparing;
-    private readonly object _gate = new();
+    private readonly List<AudioClip> _ready = new();
+    private readonly List<string> _problems = new();
+    private readonly SoundBankCache? _cache;
+    private readonly ManualResetEventSlim _done = new(false);
+    private SoundBankLoader? _loader;
     private AudioClip[]? _thunder, _pageTurns, _keyWhooshes;
-    private int _prepared;
+    private Exception? _failure;
 
-    public SFX()
+    /// <param name="sampleRate">The rate the clips are made at: the audio backend's.</param>
+    /// <param name="cache">Where the rendered bank is kept between runs; none to synthesise on every start.</param>
+    public SFX(int sampleRate = AudioSystem.DefaultSampleRate, SoundBankCache? cache = null)
     {
-        foreach (var recipe in Catalogue) _recipes.Add(recipe.Name, recipe);
+        SampleRate = sampleRate;
+        _cache = cache;
+        foreach (var recipe in Catalogue)
+            _clips.Add(recipe.Name, AudioClip.CreatePending(recipe.Name, 1, sampleRate, recipe.SampleCount(sampleRate)));
     }
 
     /// <summary>The one bank of the process, made on first use; clips never change, so every engine may share them.</summary>
-    public static SFX Shared => SharedBank.Value;
+    public static SFX Shared
+    {
+        get
+        {
+            lock (SharedGate) return _shared ??= new SFX();
+        }
+    }
 
-    /// <summary>Every clip the bank can make: the effects in the order they are prepared, then the music.</summary>
+    /// <summary>Makes the shared bank one kept in <paramref name="cache"/> (the game does this before its first scene).</summary>
+    public static void UseCache(SoundBankCache cache, int sampleRate = AudioSystem.DefaultSampleRate)
+    {
+        lock (SharedGate)
+        {
+            if (_shared is { IsLoading: true }) throw new InvalidOperationException("The shared sound bank is being made already.");
+            _shared = new SFX(sampleRate, cache);
+        }
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>Every clip the bank can make: the effects, then the music.</summary>
     internal static IReadOnlyList<ClipRecipe> Catalogue { get; } = BuildCatalogue();
 
-    /// <summary>What <see cref="PrepareNext"/> makes ahead of use, in its order.</summary>
-    private static readonly string[] PreparedAhead = BuildPreparedAhead();
+    /// <summary>The order clips are made in: every effect, then the music as the game first needs it.</summary>
+    private static readonly ClipRecipe[] MadeInOrder = BuildMadeInOrder();
 
     /// <summary>The bank's members in their order; <c>thunder</c>, <c>pageTurns</c> and <c>keyWhooshes</c> hold several clips.</summary>
     public static IReadOnlyList<string> MemberNames { get; } =
@@ -135,7 +164,7 @@ public sealed class SFX
     /// <summary>The clip of that name (a member, or one clip of an array such as "pageTurn2"); null, with a warning, for any other name.</summary>
     public AudioClip? Get(string? clipName)
     {
-        if (clipName != null && _recipes.ContainsKey(clipName)) return Clip(clipName);
+        if (clipName != null && _clips.ContainsKey(clipName)) return Clip(clipName);
         Debug.LogWarning($"Sound bank: no clip named \"{clipName}\".");
         return null;
     }
@@ -153,54 +182,115 @@ public sealed class SFX
 
     public AudioClip? GetPageTurn() => GetRandom(pageTurns);
 
-    /// <summary>
-    /// Does a few milliseconds of the work of making the clips not made yet: every effect first, then
-    /// the music, the main theme first. False once all of them are ready. A routine calling it once
-    /// a frame prepares the bank without a frame ever stalling.
-    /// </summary>
-    public bool PrepareNext()
+    /// <summary>Starts making every clip not made yet, on worker threads; returns at once. Calling it again does nothing.</summary>
+    public void Load()
     {
-        lock (_gate)
+        lock (_ready)
         {
-            while (_preparing == null)
-            {
-                if (_prepared >= PreparedAhead.Length) return false;
-                string name = PreparedAhead[_prepared++];
-                if (!_clips.ContainsKey(name)) _preparing = new ClipRender(_recipes[name]);
-            }
-            if (_preparing.Step())
-            {
-                _clips.Add(_preparing.Name, _preparing.Finish());
-                _preparing = null;
-            }
-            return true;
+            if (_loader != null) return;
+            _loader = new SoundBankLoader(this, MadeInOrder, SampleRate, _cache);
+        }
+        _loader.Start();
+    }
+
+    /// <summary>Whether the clips are being made (or have been).</summary>
+    public bool IsLoading
+    {
+        get
+        {
+            lock (_ready) return _loader != null;
         }
     }
 
-    /// <summary>Whether the bank has a clip of that name (without making it).</summary>
-    public bool Has(string clipName) => _recipes.ContainsKey(clipName);
-
-    /// <summary>Whether the clip has been synthesised yet.</summary>
-    public bool IsRendered(string clipName)
+    /// <summary>Whether every clip is ready.</summary>
+    public bool IsReady
     {
-        lock (_gate) return _clips.ContainsKey(clipName);
+        get
+        {
+            lock (_ready) return _ready.Count == _clips.Count;
+        }
     }
+
+    /// <summary>How many clips are ready: <see cref="ReadyClip"/> gives them in the order they became so.</summary>
+    public int ReadyCount
+    {
+        get
+        {
+            lock (_ready) return _ready.Count;
+        }
+    }
+
+    public AudioClip ReadyClip(int index)
+    {
+        lock (_ready) return _ready[index];
+    }
+
+    /// <summary>Wall-clock time the workers took, once they are done.</summary>
+    public TimeSpan LoadTime => _loader?.Elapsed ?? TimeSpan.Zero;
+
+    /// <summary>
+    /// Blocks until every clip is ready (for tools, tests and benchmarks; the game never waits). False
+    /// on timeout; a clip that could not be made throws.
+    /// </summary>
+    public bool WaitUntilReady(TimeSpan timeout)
+    {
+        Load();
+        bool ended = _done.Wait(timeout);
+        if (_failure != null) throw new InvalidOperationException("The sound bank could not be made.", _failure);
+        return ended && IsReady;
+    }
+
+    /// <summary>What went wrong since the last call: clips that could not be made, a cache that could not be written. For the main thread to log.</summary>
+    public int TakeProblems(List<string> into)
+    {
+        lock (_problems)
+        {
+            into.AddRange(_problems);
+            int count = _problems.Count;
+            _problems.Clear();
+            return count;
+        }
+    }
+
+    /// <summary>Whether the bank has a clip of that name.</summary>
+    public bool Has(string clipName) => _clips.ContainsKey(clipName);
+
+    /// <summary>Whether the clip's samples are ready.</summary>
+    public bool IsRendered(string clipName) => _clips[clipName].isReady;
+
+    /// <summary>Clips synthesised by this bank, and clips read back from its cache.</summary>
+    public int ClipsRendered => _rendered;
+
+    public int ClipsFromCache => _fromCache;
+
+    private int _rendered, _fromCache;
+
+    internal void Deliver(string name, short[]? pcm, string? streamPath, bool fromCache)
+    {
+        Interlocked.Increment(ref fromCache ? ref _fromCache : ref _rendered);
+        var clip = _clips[name];
+        if (streamPath != null) clip.FulfilStreamed(streamPath);
+        else clip.Fulfil(pcm!);
+        lock (_ready) _ready.Add(clip);
+    }
+
+    internal void ReportFailure(string? clipName, Exception e)
+    {
+        _failure ??= e;
+        ReportCacheProblem(clipName == null ? $"Sound bank: {SoundBankCache.Describe(e)}" : $"Sound bank: the sound '{clipName}' could not be made: {SoundBankCache.Describe(e)}");
+    }
+
+    internal void ReportCacheProblem(string message)
+    {
+        lock (_problems) _problems.Add(message.StartsWith("Sound bank", StringComparison.Ordinal) ? message : "Sound bank cache: " + message);
+    }
+
+    internal void LoadingEnded() => _done.Set();
 
     private AudioClip Clip(string name)
     {
-        lock (_gate)
-        {
-            if (_clips.TryGetValue(name, out var clip)) return clip;
-            // Asked for while it is being prepared: finish it now rather than start again.
-            if (_preparing != null && _preparing.Name == name)
-            {
-                clip = _preparing.Finish();
-                _preparing = null;
-            }
-            else clip = _recipes[name].Render();
-            _clips.Add(name, clip);
-            return clip;
-        }
+        if (!IsLoading) Load();
+        return _clips[name];
     }
 
     private AudioClip[] Clips(string[] names) => Array.ConvertAll(names, Clip);
@@ -220,12 +310,15 @@ public sealed class SFX
         return all;
     }
 
-    private static string[] BuildPreparedAhead()
+    private static ClipRecipe[] BuildMadeInOrder()
     {
-        var names = new List<string>();
+        var order = new List<ClipRecipe>();
         foreach (var recipe in Catalogue)
-            if (recipe.Kind != ClipKind.Music) names.Add(recipe.Name);
-        names.AddRange(["mainTheme", "finaleLoop", "finaleLoop2", "endingTheme", "diaryLoop"]);
-        return names.ToArray();
+            if (recipe.Kind != ClipKind.Music) order.Add(recipe);
+        foreach (string name in (string[])["mainTheme", "finaleLoop", "finaleLoop2", "endingTheme", "diaryLoop"])
+            order.Add(Catalogue.Single(r => r.Name == name));
+        foreach (var recipe in Catalogue)
+            if (!order.Contains(recipe)) order.Add(recipe);
+        return order.ToArray();
     }
 }

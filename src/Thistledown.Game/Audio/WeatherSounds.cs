@@ -9,9 +9,6 @@ internal static class WeatherSounds
     /// <summary>Three claps: one close, one over the lake, one far off behind the fells.</summary>
     public static readonly string[] ThunderNames = ["thunder1", "thunder2", "thunder3"];
 
-    /// <summary>Thunder is all rumble; its crack tops out well under 11 kHz.</summary>
-    private const int ThunderRate = 22050;
-
     public static IEnumerable<ClipRecipe> All()
     {
         // Steady rain: a hiss on the glass, a low wash from the lane, and drops ticking on the sill.
@@ -26,9 +23,9 @@ internal static class WeatherSounds
                 else Glide(s, Waveform.Sine, r.Range(1500f, 2600f), r.Range(2600f, 3400f), at, 0.012f, level * 0.6f, Envelope.Percussive(0.012f));
             }
         });
-        yield return ClipRecipe.Effect(ThunderNames[0], 4.5f, ClipKind.Shock, 0.4f, (s, r) => Thunder(s, r, 4.4f, crack: 1f, rolls: 4)) with { Rate = ThunderRate };
-        yield return ClipRecipe.Effect(ThunderNames[1], 5.5f, ClipKind.Shock, 0.4f, (s, r) => Thunder(s, r, 5.4f, crack: 0.45f, rolls: 5)) with { Rate = ThunderRate };
-        yield return ClipRecipe.Effect(ThunderNames[2], 6.5f, ClipKind.Shock, 0.4f, (s, r) => Thunder(s, r, 6.4f, crack: 0f, rolls: 6)) with { Rate = ThunderRate };
+        yield return ClipRecipe.Effect(ThunderNames[0], 4.5f, ClipKind.Shock, 0.4f, (s, r) => Thunder(s, r, 4.4f, crack: 1f, rolls: 4));
+        yield return ClipRecipe.Effect(ThunderNames[1], 5.5f, ClipKind.Shock, 0.4f, (s, r) => Thunder(s, r, 5.4f, crack: 0.45f, rolls: 5));
+        yield return ClipRecipe.Effect(ThunderNames[2], 6.5f, ClipKind.Shock, 0.4f, (s, r) => Thunder(s, r, 6.4f, crack: 0f, rolls: 6));
     }
 
     /// <summary>A crack (none when far off), the first boom, then rolls echoing off the fells, each softer and lower.</summary>

@@ -51,8 +51,9 @@ public static class NewPlantAcquiredPrefab
         okImage.sprite = InterfaceSprites.RoundButton();
         var okButton = ok.AddComponent<Button>();
         okButton.targetGraphic = okImage;
-        var okText = Child("Text", ok.transform, new Vector2(220f, 80f), Vector2.Zero).AddComponent<PlainText>();
-        okText.text = DataAssets.PhraseLookup.Translate(DataAssets.CodePhrases.Ok);
+        var okText = Child("Text", ok.transform, new Vector2(220f, 80f), Vector2.Zero).AddComponent<RichText>();
+        // Translated by its localizer when it is enabled, so the caption follows the language.
+        okText.gameObject.AddComponent<Orvanel.Localization.Localizers.RichTextLocalizerLite>().phrase = DataAssets.CodePhrases.Ok;
         okText.font = FontLibrary.Serif;
         okText.fontSize = 36f;
         okText.horizontalAlignment = HorizontalAlignment.Center;

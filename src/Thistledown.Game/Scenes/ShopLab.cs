@@ -74,7 +74,7 @@ public static class ShopLab
         lab.enabled = true;
         lab.SetVisible(false);
 
-        var toggleButton = SceneUi.PhraseButton("Lab button", deskArea, new Vector2(230f, 80f), new Vector2(560f, -60f), CodePhrases.LabToggle);
+        var toggleButton = SceneUi.PhraseButton("Lab button", deskArea, new Vector2(230f, 80f), new Vector2(300f, -60f), CodePhrases.LabToggle);
         toggleButton.gameObject.SetActive(false);
         var toggle = toggleButton.gameObject.AddComponent<LabToggle>();
         toggle.lab = lab;

@@ -19,29 +19,29 @@ public static class ShopLabelPad
 {
     public static PlantLabels Build(RectTransform parent, Vector2 at, ExaminePlantPopup? examinePopup)
     {
-        var pad = Rect("Label pad", parent, new Vector2(220f, 160f), at);
+        var pad = SceneUi.Rect("Label pad", parent, new Vector2(220f, 160f), at);
         pad.gameObject.AddComponent<Image>().sprite = PlantArt.LabelTag(0);
 
-        var slotRt = Rect("Label slot", parent, new Vector2(220f, 280f), at + new Vector2(0f, 220f));
+        var slotRt = SceneUi.Rect("Label slot", parent, new Vector2(220f, 280f), at + new Vector2(0f, 220f));
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.invisibleSlot = true;
         slot.allowsElixirs = true;
-        var frame = Rect("Frame", slotRt, new Vector2(220f, 280f), Vector2.Zero);
+        var frame = SceneUi.Rect("Frame", slotRt, new Vector2(220f, 280f), Vector2.Zero);
         var frameImage = frame.gameObject.AddComponent<Image>();
         slot.visibleElements = frame.gameObject;
         slot.visibleElementsIndividual = [frameImage];
 
-        var popupRt = Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(400f, 200f));
+        var popupRt = SceneUi.Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(-420f, 230f));
         popupRt.gameObject.SetActive(false);
-        var background = Rect("Background", popupRt, new Vector2(520f, 300f), Vector2.Zero);
+        var background = SceneUi.Rect("Background", popupRt, new Vector2(520f, 300f), Vector2.Zero);
         background.gameObject.AddComponent<Image>().sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
-        var container = Rect("Container", popupRt, new Vector2(520f, 300f), Vector2.Zero);
+        var container = SceneUi.Rect("Container", popupRt, new Vector2(520f, 300f), Vector2.Zero);
 
-        var tagRt = Rect("Tag", container, new Vector2(300f, 128f), new Vector2(0f, 60f));
+        var tagRt = SceneUi.Rect("Tag", container, new Vector2(300f, 128f), new Vector2(0f, 60f));
         var tag = tagRt.gameObject.AddComponent<Image>();
-        var fieldRt = Rect("Label field", tagRt, new Vector2(220f, 80f), new Vector2(20f, 0f));
+        var fieldRt = SceneUi.Rect("Label field", tagRt, new Vector2(220f, 80f), new Vector2(20f, 0f));
         var field = fieldRt.gameObject.AddComponent<InputField>();
-        var textRt = Rect("Text", fieldRt, new Vector2(220f, 80f), Vector2.Zero);
+        var textRt = SceneUi.Rect("Text", fieldRt, new Vector2(220f, 80f), Vector2.Zero);
         var text = textRt.gameObject.AddComponent<PlainText>();
         text.font = FontLibrary.Handwriting;
         text.fontSize = 30f;
@@ -56,25 +56,14 @@ public static class ShopLabelPad
         var buttons = new Button[tags.Length];
         for (int i = 0; i < tags.Length; i++)
         {
-            var b = Rect("Colour " + i, container, new Vector2(64f, 40f), new Vector2(-160f + i * 64f, -50f));
+            var b = SceneUi.Rect("Colour " + i, container, new Vector2(64f, 40f), new Vector2(-160f + i * 64f, -50f));
             var image = b.gameObject.AddComponent<Image>();
             image.sprite = tags[i];
             var button = b.gameObject.AddComponent<Button>();
             button.targetGraphic = image;
             buttons[i] = button;
         }
-        var doneRt = Rect("Done", container, new Vector2(180f, 60f), new Vector2(0f, -110f));
-        var doneImage = doneRt.gameObject.AddComponent<Image>();
-        doneImage.sprite = InterfaceSprites.RoundButton();
-        var done = doneRt.gameObject.AddComponent<Button>();
-        done.targetGraphic = doneImage;
-        var doneText = Rect("Done text", doneRt, new Vector2(180f, 60f), Vector2.Zero).gameObject.AddComponent<PlainText>();
-        doneText.text = PhraseLookup.Translate(CodePhrases.Ok);
-        doneText.font = FontLibrary.Serif;
-        doneText.fontSize = 30f;
-        doneText.horizontalAlignment = HorizontalAlignment.Center;
-        doneText.verticalAlignment = VerticalAlignment.Middle;
-        doneText.raycastTarget = false;
+        var done = SceneUi.PhraseButton("Done", container, new Vector2(200f, 64f), new Vector2(0f, -110f), CodePhrases.Ok);
 
         var popup = popupRt.gameObject.AddComponent<PlantLabelPopup>();
         popup.cam = Camera.main;
@@ -93,14 +82,5 @@ public static class ShopLabelPad
         labels.deskItemPopup = popupRt.gameObject;
         labels.closerInspection = examinePopup;
         return labels;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
-    {
-        var go = new GameObject(name, parent, rect: true);
-        var rt = go.rectTransform;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return rt;
     }
 }

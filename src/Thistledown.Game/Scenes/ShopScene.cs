@@ -69,8 +69,10 @@ public static class ShopScene
     public static Parts Build(GameContent content)
     {
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
+        // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
+        events.playerInput = input;
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
 
@@ -129,6 +131,8 @@ public static class ShopScene
         visits.characterEventObject = window;
 
         var desk = Desk(canvas, input, explore);
+        ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
+        desk.tooltipsHandler = GlyphHints(desk.rectTransform());
         var book = ShopBook.Build(desk.gameObject.rectTransform, camera, content, shelves.tutorial);
         rewards.plantBook = book.book;
         rewards.newPageTemplate = BookPrefabs.NewPage(book.closedBook.transform);
@@ -141,7 +145,7 @@ public static class ShopScene
         rewards.lab = lab;
 
         // The end of the day: the sign by the bell and the fade over everything.
-        var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(620f, 40f)).gameObject;
+        var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(700f, 100f)).gameObject;
         SceneUi.Picture("Board", sign.transform, new Vector2(360f, 220f), Vector2.Zero, InterfaceSprites.Panel());
         SceneUi.Localize(SceneUi.Label("Closed", sign.transform, new Vector2(320f, 60f), new Vector2(0f, 50f), 36f, SceneUi.Cream), CodePhrases.ShopClosed);
         var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 80f), new Vector2(0f, -40f), CodePhrases.EndDay);
@@ -237,7 +241,7 @@ public static class ShopScene
 
     private static Button Bell(Transform canvas, out SkeletonAnimation? animation, out GameObject prompt)
     {
-        var rt = SceneUi.Rect("Bell", canvas, new Vector2(180f, 150f), new Vector2(640f, -120f));
+        var rt = SceneUi.Rect("Bell", canvas, new Vector2(180f, 150f), new Vector2(700f, -120f));
         var hit = rt.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var bell = rt.gameObject.AddComponent<Button>();
@@ -280,7 +284,7 @@ public static class ShopScene
         rewards.topCanvas = overlay;
         rewards.newPlantPopupTemplate = ShopPrefabs.NewPlantPopup();
 
-        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(380f, -60f));
+        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -60f));
         root.gameObject.SetActive(false);
         var window = root.gameObject.AddComponent<CharacterEvent>();
         window.visitHandler = visits;
@@ -343,15 +347,17 @@ public static class ShopScene
 
         // The dialogue panel: every line so far, over the shop.
         var panel = SceneUi.Rect("Dialogue panel", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
-        var backdrop = SceneUi.Cover("Backdrop", panel, new Color(0f, 0f, 0f, 0.5f));
+        var backdrop = SceneUi.Cover("Backdrop", panel, Color.black);
         var body = SceneUi.Rect("Body", panel, new Vector2(1100f, 760f), Vector2.Zero);
         SceneUi.Picture("Paper", body, new Vector2(1100f, 760f), Vector2.Zero, InterfaceSprites.Panel(PanelStyle.Parchment));
         window.textName = SceneUi.Label("Name", body, new Vector2(1000f, 70f), new Vector2(0f, 320f), 40f, SceneUi.Ink);
         window.textDialogue = SceneUi.Label("Text", body, new Vector2(1000f, 600f), new Vector2(0f, -30f), 30f, SceneUi.Ink, HorizontalAlignment.Left);
         window.textDialogue.richText = false;
+        window.textDialogue.verticalAlignment = Engine.Text.VerticalAlignment.Top;
         var close = SceneUi.Button("Close", body, new Vector2(90f, 90f), new Vector2(520f, 350f), "×");
         close.onClick.AddListener(window.CloseDialouge);
         window.bgDialogue = SceneUi.Fade(backdrop.gameObject, 0.3f);
+        ((SimpleEntryAnimFade)window.bgDialogue).endAlpha = 0.55f;
         window.PopupDialogue = SceneUi.Fade(body.gameObject, 0.3f);
         window.settingsDialogue = panel.gameObject;
         panel.gameObject.SetActive(false);
@@ -387,6 +393,19 @@ public static class ShopScene
         desk.playerInput = input;
         desk.exploreTimer = explore;
         return desk;
+    }
+
+    /// <summary>The gamepad's glyph hints for the hovered plant or item, in a row over the desk.</summary>
+    private static TooltipsHandler GlyphHints(RectTransform desk)
+    {
+        var row = SceneUi.Rect("Glyph hints", desk, new Vector2(900f, 80f), new Vector2(0f, 190f)).gameObject;
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 24f;
+        layout.childForceExpandWidth = false;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        return HoverTooltipTemplate.AddHandler(row);
     }
 
     private static SimpleEntryAnimFade FadeCover(RectTransform overlay, string name)

@@ -36,15 +36,16 @@ public static class ShopShelves
         public required ExaminePlantPopup examinePopup;
         public required RectTransform strip;
         public required DoubleTapExamineTutorial tutorial;
+        public required PlantsIdentifiedCounter identifiedCounter;
     }
 
     private static Sprite? _plank;
 
     public static Parts Build(RectTransform canvas, GameContent content)
     {
-        var area = Rect("Plant area", canvas, new Vector2(1920f, 580f), new Vector2(0f, 250f));
+        var area = SceneUi.Rect("Plant area", canvas, new Vector2(1920f, 580f), new Vector2(0f, 250f));
         var marker = area;
-        var strip = Rect("Strip", area, new Vector2(StripRight - StripLeft, 580f), Vector2.Zero);
+        var strip = SceneUi.Rect("Strip", area, new Vector2(StripRight - StripLeft, 580f), Vector2.Zero);
         strip.pivot = new Vector2(-StripLeft / (StripRight - StripLeft), 0.5f);
         strip.anchoredPosition = Vector2.Zero;
         // The strip itself catches swipes over the wall between the plants.
@@ -70,6 +71,7 @@ public static class ShopShelves
 
         var shelvingGo = new GameObject("Plant shelving", area, rect: true);
         var examine = BuildExaminePopup(canvas);
+        examine.dragCanvas = dragCanvas;
         var shelving = shelvingGo.AddComponent<PlantShelving>();
         shelving.allPlantData = content.plants;
         shelving.plantTemplate = PlantPrefab.Create(dragCanvas);
@@ -86,24 +88,13 @@ public static class ShopShelves
         slider.arrow_Left = Arrow(area, "Arrow left", -1, slider.LeftArrowPress, slider.LeftArrowUp);
         slider.arrow_Right = Arrow(area, "Arrow right", 1, slider.RightArrowPress, slider.RightArrowUp);
         var tutorial = BuildTutorial(canvas, slider);
+        var counter = BuildCounter(area, content);
         dragLayer.transform.SetAsLastSibling();
         return new Parts
         {
             shelving = shelving, slider = slider, dragCanvas = dragCanvas, examinePopup = examine, strip = strip, tutorial = tutorial,
+            identifiedCounter = counter,
         };
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 at)
-    {
-        var go = new GameObject(name, parent, rect: true);
-        var rt = go.rectTransform;
-        // Anchored at the parent's pivot, so the given place is the parent's local space.
-        var pivot = parent is RectTransform p ? p.pivot : new Vector2(0.5f, 0.5f);
-        rt.anchorMin = pivot;
-        rt.anchorMax = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return rt;
     }
 
     /// <summary>A shelf: its planks along the board, and above them the drop zone the plants stand in.</summary>
@@ -114,14 +105,14 @@ public static class ShopShelves
         var plank = PlankSprite();
         for (float x = left; x < right; x += ShopPainter.ShelfWidth - 20f)
         {
-            var board = Rect($"Board {index}", strip, new Vector2(ShopPainter.ShelfWidth, ShopPainter.ShelfHeight),
+            var board = SceneUi.Rect($"Board {index}", strip, new Vector2(ShopPainter.ShelfWidth, ShopPainter.ShelfHeight),
                 new Vector2(x + ShopPainter.ShelfWidth / 2f, y - ShopPainter.ShelfHeight / 2f + 8f));
             var image = board.gameObject.AddComponent<Image>();
             image.sprite = plank;
             image.raycastTarget = false;
         }
         float height = 260f;
-        var zone = Rect($"Shelf {index}", strip, new Vector2(right - left, height), new Vector2((left + right) / 2f, y + FootDepth + height / 2f));
+        var zone = SceneUi.Rect($"Shelf {index}", strip, new Vector2(right - left, height), new Vector2((left + right) / 2f, y + FootDepth + height / 2f));
         var drop = zone.gameObject.AddComponent<Image>();
         drop.color = new Color(1f, 1f, 1f, 0f);
         var shelf = zone.gameObject.AddComponent<PlantShelf>();
@@ -141,18 +132,10 @@ public static class ShopShelves
 
     private static GameObject Arrow(RectTransform area, string name, int side, Action press, Action up)
     {
-        var rt = Rect(name, area, new Vector2(96f, 96f), new Vector2(side * (960f - 70f), -30f));
+        var rt = SceneUi.Rect(name, area, new Vector2(96f, 96f), new Vector2(side * (960f - 70f), -30f));
         var image = rt.gameObject.AddComponent<Image>();
         image.sprite = InterfaceSprites.RoundButton();
-        var label = Rect("Chevron", rt, new Vector2(96f, 96f), Vector2.Zero);
-        var text = label.gameObject.AddComponent<PlainText>();
-        text.text = side < 0 ? "<" : ">";
-        text.font = FontLibrary.Serif;
-        text.fontSize = 56f;
-        text.horizontalAlignment = HorizontalAlignment.Center;
-        text.verticalAlignment = VerticalAlignment.Middle;
-        text.color = new Color(0.95f, 0.9f, 0.8f, 1f);
-        text.raycastTarget = false;
+        SceneUi.Label("Chevron", rt, new Vector2(96f, 96f), Vector2.Zero, 56f, SceneUi.Cream, text: side < 0 ? "<" : ">");
         var trigger = rt.gameObject.AddComponent<EventTrigger>();
         trigger.Add(EventTriggerType.PointerDown, _ => press());
         trigger.Add(EventTriggerType.PointerUp, _ => up());
@@ -160,25 +143,34 @@ public static class ShopShelves
         return rt.gameObject;
     }
 
+    /// <summary>The count of identified plants over the shelves' right end, shown on post-game days.</summary>
+    private static PlantsIdentifiedCounter BuildCounter(RectTransform area, GameContent content)
+    {
+        var rt = SceneUi.Rect("Plants identified", area, new Vector2(240f, 70f), new Vector2(800f, 250f));
+        var back = rt.gameObject.AddComponent<Image>();
+        back.sprite = InterfaceSprites.Panel();
+        back.raycastTarget = false;
+        var text = SceneUi.Label("Count", rt, new Vector2(220f, 60f), Vector2.Zero, 36f, SceneUi.Cream);
+        var counter = rt.gameObject.AddComponent<PlantsIdentifiedCounter>();
+        counter.allVisits = content.visits;
+        counter.allPlants = content.plants;
+        counter.text_Count = text;
+        return counter;
+    }
+
     /// <summary>The double-tap lesson: a pointing hand that follows the plant to tap, and the hint card under the shelves.</summary>
     private static DoubleTapExamineTutorial BuildTutorial(RectTransform canvas, PlantAreaSlideHandler slider)
     {
-        var root = Rect("Double-tap tutorial", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
-        var hand = Rect("Hand", root, new Vector2(96f, 96f), Vector2.Zero);
+        var root = SceneUi.Rect("Double-tap tutorial", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
+        var hand = SceneUi.Rect("Hand", root, new Vector2(96f, 96f), Vector2.Zero);
         var handImage = hand.gameObject.AddComponent<Image>();
         handImage.sprite = InterfaceSprites.PointingHand();
         handImage.raycastTarget = false;
-        var hint = Rect("Hint", root, new Vector2(900f, 110f), new Vector2(0f, -70f));
+        var hint = SceneUi.Rect("Hint", root, new Vector2(900f, 110f), new Vector2(0f, -70f));
         var hintImage = hint.gameObject.AddComponent<Image>();
         hintImage.sprite = InterfaceSprites.Panel();
         hintImage.raycastTarget = false;
-        var text = Rect("Text", hint, new Vector2(840f, 90f), Vector2.Zero).gameObject.AddComponent<PlainText>();
-        text.font = FontLibrary.Serif;
-        text.fontSize = 32f;
-        text.horizontalAlignment = HorizontalAlignment.Center;
-        text.verticalAlignment = VerticalAlignment.Middle;
-        text.color = new Color(0.95f, 0.9f, 0.8f, 1f);
-        text.raycastTarget = false;
+        var text = SceneUi.Label("Text", hint, new Vector2(840f, 90f), Vector2.Zero, 32f, SceneUi.Cream);
         var tutorial = root.gameObject.AddComponent<DoubleTapExamineTutorial>();
         tutorial.HandTutorial = hand;
         tutorial.PlantAreaHandler = slider;
@@ -190,13 +182,13 @@ public static class ShopShelves
     /// <summary>The examine popup: a framed slot on the left of the desk with the plant's examination text beside it.</summary>
     private static ExaminePlantPopup BuildExaminePopup(RectTransform canvas)
     {
-        var root = Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
+        var root = SceneUi.Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
         var panel = root.gameObject.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel();
         // The enlarged picture is twice the shelf one, its centre 0.3 of the shelf height below the
         // plant's; the frame is set so the pot stands on its lower edge.
-        var slotRt = Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));
-        var frame = Rect("Frame", slotRt, new Vector2(340f, 460f), new Vector2(0f, -50f));
+        var slotRt = SceneUi.Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));
+        var frame = SceneUi.Rect("Frame", slotRt, new Vector2(340f, 460f), new Vector2(0f, -50f));
         var frameImage = frame.gameObject.AddComponent<Image>();
         frameImage.color = new Color(1f, 1f, 1f, 0.08f);
         frameImage.raycastTarget = true;
@@ -205,13 +197,9 @@ public static class ShopShelves
         slot.allowsElixirs = true;
         slot.visibleElements = frame.gameObject;
         slot.visibleElementsIndividual = [frameImage];
-        var textRt = Rect("Examine text", root, new Vector2(360f, 460f), new Vector2(200f, 0f));
-        var text = textRt.gameObject.AddComponent<RichText>();
-        text.font = FontLibrary.Serif;
-        text.fontSize = 28f;
-        text.enableWordWrapping = true;
-        text.color = new Color(0.95f, 0.9f, 0.8f, 1f);
-        text.raycastTarget = false;
+        var text = SceneUi.Label("Examine text", root, new Vector2(360f, 460f), new Vector2(200f, 0f), 28f, SceneUi.Cream,
+            HorizontalAlignment.Left);
+        text.verticalAlignment = VerticalAlignment.Top;
         var popup = root.gameObject.AddComponent<ExaminePlantPopup>();
         popup.plantSlot = slot;
         popup.text_Info = text;

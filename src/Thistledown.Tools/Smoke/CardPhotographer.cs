@@ -8,9 +8,9 @@ using Thistledown.Engine.Ui;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// Photographs a card layout with a disabled off-screen camera into a new texture, shows it on a raw
-/// image whose own dissolve material burns it in and out, and takes a fresh photograph each cycle
-/// (disposing the one it replaces).
+/// Photographs a card layout with a disabled off-screen camera, shows it on a raw image whose own
+/// dissolve material burns it in and out, and takes a fresh photograph each cycle into the same
+/// texture, so the cycle allocates nothing.
 /// </summary>
 public sealed class CardPhotographer : Behaviour
 {
@@ -39,10 +39,10 @@ public sealed class CardPhotographer : Behaviour
     private void Photograph()
     {
         photoCamera!.Render();
-        var fresh = photoCamera.targetTexture!.ToTexture2D();
-        _shot?.Dispose();
-        _shot = fresh;
-        display!.texture = fresh;
+        var target = photoCamera.targetTexture!;
+        _shot ??= new Texture2D(target.width, target.height) { name = target.name + " photograph" };
+        _shot.ReadPixels(target);
+        display!.texture = _shot;
     }
 
     private IEnumerator Cycle()

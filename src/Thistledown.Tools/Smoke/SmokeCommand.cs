@@ -7,10 +7,12 @@ using Thistledown.Engine.RaylibBackend.Input;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad]</c>: runs a
-/// scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through when
-/// asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings]</c>:
+/// runs a scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through
+/// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
+/// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
+/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
 /// </summary>
 public static class SmokeCommand
 {
@@ -22,6 +24,7 @@ public static class SmokeCommand
         int windowWidth = 1280, windowHeight = 720;
         (int, int)? resizeTo = null;
         bool pad = false;
+        bool timings = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -38,8 +41,10 @@ public static class SmokeCommand
                     resizeTo = (rw, rh); i++; break;
                 case "--pad":
                     pad = true; break;
+                case "--timings":
+                    timings = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings]");
                     return 2;
             }
         }
@@ -55,7 +60,7 @@ public static class SmokeCommand
                 MaxFrames = frames,
                 ResizeAt = resizeTo is { } size ? (frames / 2, size.Item1, size.Item2) : null,
                 ScreenshotPath = screenshot,
-                FixedTimeStep = true,
+                FixedTimeStep = !timings,
                 Title = $"Thistledown — smoke: {scene}",
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
@@ -68,6 +73,7 @@ public static class SmokeCommand
                 InputSystem.InstallInto(host.Context, source);
             }
             SmokeScenes.RegisterAll();
+            if (scene == Game.Scenes.GameScenes.Startup) Game.Scenes.GameScenes.RegisterAll();
             if (!host.Context.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine($"smoke: no scene named '{scene}'.");
@@ -75,7 +81,10 @@ public static class SmokeCommand
             }
             window.Attach(host);
             host.Start(scene);
+            var clock = new FrameClock(frames);
+            if (timings) window.AfterStep = clock.Tick;
             int ran = window.Run(host);
+            if (timings) Console.WriteLine(clock.Report());
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +
                               (screenshot is null ? "" : $", screenshot {screenshot}"));

@@ -187,4 +187,24 @@ public class CSVTranslationSourceTests
         list.Sort((a, b) => string.CompareOrdinal(a.Item1 + a.Item2, b.Item1 + b.Item2));
         return list.ToArray();
     }
+
+    [Fact]
+    public void Loading_a_large_table_allocates_at_most_half_a_kilobyte_a_line()
+    {
+        const int phrases = 2_500;
+        string[] locales = ["en", "German", "fr", "zh"];
+        var text = new System.Text.StringBuilder();
+        for (int p = 0; p < phrases; p++)
+            foreach (var locale in locales)
+                text.Append("phrase_").Append(p).Append(';').Append(locale).Append(";Text of phrase ").Append(p).Append('\n');
+        using var world = new LocalizationWorld();
+        var source = Load(world, text.ToString(), [";"]);
+        source.Reload();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        source.Reload();
+        long perLine = (GC.GetAllocatedBytesForCurrentThread() - before) / (phrases * locales.Length);
+        Assert.True(perLine <= 512, $"{perLine} bytes a line");
+        Assert.Equal("Text of phrase 7", LocalizationService.GetPhraseTranslation("phrase_7"));
+    }
 }

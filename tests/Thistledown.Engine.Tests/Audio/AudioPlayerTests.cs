@@ -170,11 +170,66 @@ public class AudioPlayerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>A clip whose samples are still being made: sources wait for it, never for the maker.</summary>
+    [Theory]
+    [InlineData(0.1f, true)]   // ready in time: the one-shot sounds, from its start
+    [InlineData(0.5f, false)]  // too late to belong to what caused it: skipped, quietly
+    public void A_one_shot_of_a_clip_not_ready_yet_plays_once_it_is_or_is_skipped(float readyAfter, bool plays)
+    {
+        var backend = new RecordingBackend();
+        var audio = new AudioSystem(backend);
+        var source = new AudioPlayer(audio, "efx");
+        var pending = AudioClip.CreatePending("bell", 1, 8000, 2000);
+        using var log = Debug.Capture();
+
+        source.PlayOneShot(pending);
+        Assert.True(source.IsPlaying);
+        Assert.DoesNotContain(backend.Calls, c => c.StartsWith("start"));
+        for (float t = 0f; t < readyAfter; t += 1f / 64f) audio.Update(1f / 64f);
+        pending.Fulfil(new short[2000]);
+        audio.Update(1f / 64f);
+
+        Assert.Equal(plays ? 1 : 0, backend.Calls.Count(c => c == "start bell 0"));
+        Assert.Equal(plays, source.IsPlaying);
+        Assert.Equal(0, log.Count(LogType.Warning) + log.Count(LogType.Error) + log.Count(LogType.Exception));
+        if (plays)
+        {
+            for (int i = 0; i < 15; i++) audio.Update(1f / 64f);
+            Assert.True(source.IsPlaying); // its quarter second counts from when it started
+            for (int i = 0; i < 2; i++) audio.Update(1f / 64f);
+            Assert.False(source.IsPlaying);
+        }
+    }
+
+    [Fact]
+    public void Music_of_a_clip_not_ready_yet_waits_as_long_as_it_takes_and_starts_where_it_was_asked()
+    {
+        var backend = new RecordingBackend();
+        var audio = new AudioSystem(backend);
+        var source = new AudioPlayer(audio, "music") { Loop = true };
+        var pending = AudioClip.CreatePending("theme", 1, 8000, 80000);
+        source.Clip = pending;
+        source.Time = 2f;
+        source.Play();
+        source.Volume = 0.5f;
+        for (int i = 0; i < 600; i++) audio.Update(1f / 60f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(2f, source.Time);
+        Assert.DoesNotContain(backend.Calls, c => c.StartsWith("start"));
+
+        pending.Fulfil(new short[80000]);
+        audio.Update(1f / 60f);
+        Assert.Contains("start theme 2", backend.Calls);
+        Assert.Throws<InvalidOperationException>(() => pending.Fulfil(new short[80000]));
+    }
+
     private sealed class RecordingBackend : IAudioBackend
     {
         private int _next;
         public List<string> Calls { get; } = new();
         public bool HasDevice => true;
+        public int SampleRate => AudioSystem.DefaultSampleRate;
+        public void Prepare(AudioClip clip) => Calls.Add($"prepare {clip.name}");
         public int Start(AudioVoice voice) { Calls.Add($"start {voice.Clip.name} {voice.Time}"); return ++_next; }
         public void Stop(int handle) => Calls.Add($"stop {handle}");
         public void SetPaused(int handle, bool paused) => Calls.Add($"pause {handle} {paused}");

@@ -7,16 +7,22 @@ namespace Thistledown.Engine.Tests.Rendering;
 
 public class RenderOnceTests
 {
-    [Fact]
-    public void A_disabled_camera_renders_into_its_target_and_each_copy_is_a_new_texture()
+    /// <summary>A red one-unit card before a blue background, seen by a disabled camera into a 64 × 32 target.</summary>
+    private static (RenderTarget target, Camera cam, SpriteRenderer card) CardRig(TestEngine e)
     {
-        using var e = new TestEngine();
         e.StartScene("Photo");
         var target = new RenderTarget(64, 32) { name = "Card" };
         var cam = MakeCamera("Photo camera", 1f, new Vector3(0, 0, -10), target);
         cam.backgroundColor = new Color(0, 0, 1, 1);
         cam.enabled = false;
-        MakeSprite("Card face", Color.red, Vector3.Zero);
+        return (target, cam, MakeSprite("Card face", Color.red, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_disabled_camera_renders_into_its_target_and_each_copy_is_a_new_texture()
+    {
+        using var e = new TestEngine();
+        var (target, cam, _) = CardRig(e);
         e.Step();
         var frame = RenderSystem.Require().lastFrame;
         for (int i = 0; i < frame.passCount; i++) Assert.NotSame(cam, frame.GetPass(i).camera);
@@ -39,6 +45,29 @@ public class RenderOnceTests
         Assert.NotSame(first, second);
         Assert.Equal(new Color32(255, 0, 0, 255), At(second, 48, 16));
         Assert.Equal(new Color32(0, 0, 255, 255), At(first, 48, 16));
+    }
+
+    [Fact]
+    public void A_photograph_taken_again_into_its_own_texture_replaces_its_pixels_and_allocates_nothing()
+    {
+        using var e = new TestEngine();
+        var (target, cam, card) = CardRig(e);
+        using var shot = new Texture2D(64, 32);
+        cam.Render();
+        shot.ReadPixels(target);
+        int version = shot.version;
+        Assert.Equal(new Color32(255, 0, 0, 255), At(shot, 32, 16));
+
+        card.transform.position = new Vector3(1f, 0f, 0f);
+        cam.Render();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        shot.ReadPixels(target);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Color32(255, 0, 0, 255), At(shot, 48, 16));
+        Assert.Equal(new Color32(0, 0, 255, 255), At(shot, 23, 16));
+        Assert.True(shot.version > version, "the backend must upload the new pixels");
+        using var small = new Texture2D(8, 8);
+        Assert.Throws<ArgumentException>(() => small.ReadPixels(target));
     }
 
     [Fact]

@@ -11,7 +11,15 @@ namespace Thistledown.Game.Tests.Audio;
 /// <summary>The clip bank: every clip the game names is there, as long as it says, heard at its kind's level, and loops join cleanly.</summary>
 public class SoundBankTests
 {
-    private static SFX bank => SFX.Shared;
+    /// <summary>The shared bank, made in full (tests may wait; the game never does).</summary>
+    private static SFX bank
+    {
+        get
+        {
+            Assert.True(SFX.Shared.WaitUntilReady(TimeSpan.FromMinutes(2)));
+            return SFX.Shared;
+        }
+    }
 
     public static TheoryData<string> Clips()
     {
@@ -53,8 +61,9 @@ public class SoundBankTests
     {
         var recipe = Recipe(name);
         var clip = bank.Get(name)!;
-        Assert.Equal((int)MathF.Round(recipe.Length * recipe.SampleRate), clip.samples);
-        Assert.Equal(recipe.SampleRate, clip.frequency);
+        Assert.Equal((int)MathF.Round(recipe.Length * bank.SampleRate), clip.samples);
+        Assert.Equal(AudioSystem.DefaultSampleRate, clip.frequency);
+        Assert.True(clip.isPcm16);
 
         // Played at the scale the game uses, the peak stays under full scale.
         float peak = ClipMeter.Peak(clip);
@@ -75,7 +84,8 @@ public class SoundBankTests
             // such as rain is as loud either side of it.
             int window = clip.frequency / 2;
             float whole = ClipMeter.Decibels(ClipMeter.Rms(clip));
-            float head = ClipMeter.Decibels(ClipMeter.Rms(clip.data[..window])), tail = ClipMeter.Decibels(ClipMeter.Rms(clip.data[^window..]));
+            var samples = ClipMeter.Samples(clip);
+            float head = ClipMeter.Decibels(ClipMeter.Rms(samples[..window])), tail = ClipMeter.Decibels(ClipMeter.Rms(samples[^window..]));
             Assert.InRange(head, whole - 12f, whole + 6f);
             Assert.InRange(tail, whole - 12f, whole + 6f);
             if (recipe.Kind == ClipKind.Ambience) Assert.InRange(head - tail, -3f, 3f);
@@ -83,7 +93,7 @@ public class SoundBankTests
         else
         {
             // A one-shot dies to silence, so stopping at its end never ticks.
-            Assert.Equal(0f, clip.data[^1]);
+            Assert.Equal(0, clip.pcm16[^1]);
         }
     }
 
@@ -158,36 +168,31 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void Making_a_bank_renders_nothing_and_a_clip_is_made_when_first_asked_for()
+    public void Making_a_bank_renders_nothing_and_a_clip_asked_for_comes_at_once_and_is_made_off_the_calling_thread()
     {
         var fresh = new SFX();
         Assert.All(SFX.Catalogue, r => Assert.False(fresh.IsRendered(r.Name)));
+        Assert.False(fresh.IsLoading);
+        // Asked for before anything is made: the clip is there at once, with its length, not ready yet.
         var bell = fresh.deskBell;
-        Assert.True(fresh.IsRendered("deskBell"));
+        Assert.True(fresh.IsLoading);
         Assert.Same(bell, fresh.deskBell);
-        Assert.Equal(1, SFX.Catalogue.Count(r => fresh.IsRendered(r.Name)));
+        Assert.Equal(bank.deskBell.samples, bell.samples);
         Assert.Equal(4, fresh.pageTurns.Length);
-        Assert.False(fresh.IsRendered("mainTheme"));
-        // The same recipe makes the same sound in every bank.
-        Assert.True(bell.data.SequenceEqual(bank.deskBell.data));
+        Assert.True(fresh.WaitUntilReady(TimeSpan.FromMinutes(2)));
+        Assert.True(bell.isReady);
+        Assert.Equal(SFX.Catalogue.Count, fresh.ReadyCount);
     }
 
     [Fact]
-    public void Preparing_makes_every_effect_then_the_main_theme_in_slices_and_matches_what_is_made_on_demand()
+    public void Clips_made_by_the_workers_are_bit_for_bit_what_one_thread_makes()
     {
-        var fresh = new SFX();
-        int effects = SFX.Catalogue.Count(r => r.Kind != ClipKind.Music), calls = 0;
-        while (!fresh.IsRendered("mainTheme"))
+        // Slices land in any order across the workers; the clip must not depend on it.
+        foreach (string name in (string[])["mainTheme", "rainAmbience", "deskBell"])
         {
-            Assert.True(fresh.PrepareNext());
-            calls++;
-            if (fresh.IsRendered("mainTheme")) break;
-            Assert.True(calls < 1000);
+            var alone = SFX.Catalogue.Single(r => r.Name == name).Render(bank.SampleRate);
+            Assert.True(alone.pcm16.SequenceEqual(bank.Get(name)!.pcm16), name);
         }
-        Assert.All(SFX.Catalogue.Where(r => r.Kind != ClipKind.Music), r => Assert.True(fresh.IsRendered(r.Name)));
-        Assert.False(fresh.IsRendered("endingTheme"));
-        Assert.True(calls > effects + 10, "the main theme was made in one go");
-        Assert.True(fresh.mainTheme.data.SequenceEqual(bank.mainTheme.data));
     }
 
     [Theory]
@@ -210,22 +215,24 @@ public class SoundBankTests
         var recipe = new ClipRecipe("test", 4f, ClipKind.Music, 1f, loop, Notes) { BedPeriod = 1f, Bed = bed ? Drone : null };
 
         var random = new SynthRandom(recipe.Seed);
-        var whole = new Synthesizer(recipe.SampleRate) { Gain = 0.25f };
+        int rate = AudioSystem.DefaultSampleRate;
+        var whole = new Synthesizer(rate) { Gain = 0.25f };
         Notes(whole, random);
         var expected = whole.Render("test", 4f, loop).data.ToArray();
         if (bed)
         {
-            var bedSynth = new Synthesizer(recipe.SampleRate) { Gain = 0.25f };
+            var bedSynth = new Synthesizer(rate) { Gain = 0.25f };
             Drone(bedSynth, random);
             var tile = bedSynth.Render("bed", 1f, seamlessLoop: true).data;
             for (int i = 0; i < expected.Length; i++) expected[i] += tile[i % tile.Length];
         }
-        var levelled = ClipLeveller.Level("test", expected, recipe.SampleRate, recipe.Kind, 1f, loop).data;
+        var levelled = ClipLeveller.Level("test", expected, rate, recipe.Kind, 1f, loop).data;
 
-        var sliced = recipe.Render().data;
+        var sliced = ClipMeter.Samples(recipe.Render(rate));
         Assert.Equal(levelled.Length, sliced.Length);
         float worst = 0f;
         for (int i = 0; i < sliced.Length; i++) worst = MathF.Max(worst, MathF.Abs(sliced[i] - levelled[i]));
+        // Within half a step of 16 bits.
         Assert.True(worst < 1e-4f, $"slices differ by {worst}");
     }
 
@@ -253,7 +260,7 @@ public class SoundBankTests
     }
 
     private static float WindowRms(AudioClip clip, float from, float to) =>
-        ClipMeter.Rms(clip.data[(int)(from * clip.frequency)..(int)(to * clip.frequency)]);
+        ClipMeter.Rms(ClipMeter.Samples(clip)[(int)(from * clip.frequency)..(int)(to * clip.frequency)]);
 
     /// <summary>Energy under about 400 Hz and over about 2.5 kHz, split by one-pole filters.</summary>
     private static (double low, double high) LowAndHighEnergy(AudioClip clip)
@@ -262,7 +269,7 @@ public class SoundBankTests
         float b = 1f - MathF.Exp(-2f * MathF.PI * 2500f / clip.frequency);
         float lowState = 0f, highState = 0f;
         double low = 0, high = 0;
-        foreach (float x in clip.data)
+        foreach (float x in ClipMeter.Samples(clip))
         {
             lowState += a * (x - lowState);
             highState += b * (x - highState);
@@ -279,9 +286,10 @@ public class SoundBankTests
         int n = Math.Min(clip.samples, clip.frequency);
         float coefficient = 2f * MathF.Cos(2f * MathF.PI * hz / clip.frequency);
         float s1 = 0f, s2 = 0f;
+        var samples = ClipMeter.Samples(clip);
         for (int i = 0; i < n; i++)
         {
-            float s0 = clip.data[i] + coefficient * s1 - s2;
+            float s0 = samples[i] + coefficient * s1 - s2;
             s2 = s1;
             s1 = s0;
         }

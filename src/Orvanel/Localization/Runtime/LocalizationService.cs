@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Orvanel.Common;
 using Orvanel.Common.Service;
@@ -509,36 +510,36 @@ public class LocalizationService : Service<LocalizationService>
     /// Registers <paramref name="source"/> as the one that answers (phrase, locale); the last registration
     /// wins. Every call marks the pair changed, a repeated one too. False when the source held the pair already.
     /// </summary>
-    private bool DoAddLocalizationSource(string phrase, string locale, ITranslationSource source)
+    internal bool DoAddLocalizationSource(string phrase, string locale, ITranslationSource source)
     {
         ArgumentNullException.ThrowIfNull(phrase);
         ArgumentNullException.ThrowIfNull(locale);
         ArgumentNullException.ThrowIfNull(source);
-        if (_translationSources.TryGetValue(phrase, out var byLocale)
-            && byLocale.TryGetValue(locale, out var held) && ReferenceEquals(held, source))
-        {
-            _changedTranslations.Add((phrase, locale));
-            return false;
-        }
-        DoAddPhrase(phrase);
-        byLocale = _translationSources[phrase];
-        if (byLocale.TryGetValue(locale, out var old))
-            LogWarn("Multiple localization sources for phrase " + phrase + ", locale " + locale + ", old source: "
-                + HostName(old) + ", new source: " + HostName(source));
-        byLocale[locale] = source;
+        // One lookup for the phrase and one for its locale: tables register thousands of pairs at once.
+        ref var byLocale = ref CollectionsMarshal.GetValueRefOrAddDefault(_translationSources, phrase, out _);
+        byLocale ??= new Dictionary<string, ITranslationSource>(StringComparer.Ordinal);
+        ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(byLocale, locale, out bool existed);
         _changedTranslations.Add((phrase, locale));
+        if (existed && ReferenceEquals(held, source)) return false;
+        if (existed)
+            LogWarn("Multiple localization sources for phrase " + phrase + ", locale " + locale + ", old source: "
+                + HostName(held!) + ", new source: " + HostName(source));
+        held = source;
         return true;
     }
 
     /// <summary>Withdraws the pair only where <paramref name="source"/> is the registered one; the phrase entry stays.</summary>
-    private bool DoRemoveLocalizationSource(string phrase, string locale, ITranslationSource source)
+    internal bool DoRemoveLocalizationSource(string phrase, string locale, ITranslationSource source)
     {
         ArgumentNullException.ThrowIfNull(phrase);
         ArgumentNullException.ThrowIfNull(locale);
-        if (!_translationSources.TryGetValue(phrase, out var byLocale)
-            || !byLocale.TryGetValue(locale, out var held) || !ReferenceEquals(held, source))
+        if (!_translationSources.TryGetValue(phrase, out var byLocale) || !byLocale.Remove(locale, out var held)) return false;
+        if (!ReferenceEquals(held, source))
+        {
+            // Another source took the pair over: it stays with that one.
+            byLocale[locale] = held;
             return false;
-        byLocale.Remove(locale);
+        }
         _changedTranslations.Add((phrase, locale));
         return true;
     }

@@ -190,6 +190,12 @@ public sealed class PlayDriver
 
     private void Collect()
     {
+        // After outcome dialogue the window offers OK first; the popup follows it.
+        var window = Window();
+        if (window != null && window.optionTriggered != null && window.visit != null && !SuccessfulIdentificationPopup.IsOpen)
+        {
+            ClickWhen("the OK button after the visitor's answer", () => Shown(window.button_OK) && window.buttonsCanBeActive ? window.button_OK : null);
+        }
         SuccessfulIdentificationPopup? popup = null;
         WaitFor("a success popup ready to collect", () =>
         {
@@ -341,28 +347,33 @@ public sealed class PlayDriver
         _host.StepFrames(1);
     }
 
-    /// <summary>Holds the strip's arrow toward the plant until it is on screen.</summary>
+    /// <summary>
+    /// Holds the strip's arrows until the pointer can reach the plant: on screen and not behind the
+    /// visitor's window. Which arrow moves the strip which way is for the strip to say; the driver
+    /// keeps the one that brings the plant closer to the open wall on the left.
+    /// </summary>
     private void BringIntoView(Plant plant)
     {
         var shop = Shop();
         if (shop == null) return;
-        // Which arrow moves the strip which way is for the strip to say: the driver keeps the one that brings the plant closer.
-        bool left = ScreenOf(plant).X < Screen.width / 2f;
-        for (int tries = 0; tries < 60 && !OnScreen(ScreenOf(plant)); tries++)
+        float goal = Screen.width * 0.3f;
+        bool left = ScreenOf(plant).X < goal;
+        for (int tries = 0; tries < 60 && EventSystem.LocateOnScreen(plant) == null; tries++)
         {
-            float before = MathF.Abs(ScreenOf(plant).X - Screen.width / 2f);
+            float before = MathF.Abs(ScreenOf(plant).X - goal);
             var arrow = left ? shop.shelves.slider.arrow_Left : shop.shelves.slider.arrow_Right;
-            if (!arrow) break;
-            var at = EventSystem.LocateOnScreen(arrow!) ?? Vector2.Zero;
-            _input.MoveMouse(at);
+            var at = arrow ? EventSystem.LocateOnScreen(arrow!) : null;
+            if (at == null) break;
+            _input.MoveMouse(at.Value);
             _input.SetMouseButton(MouseButton.Left, true);
-            _host.StepSeconds(0.3f);
+            _host.StepSeconds(0.25f);
             _input.SetMouseButton(MouseButton.Left, false);
             _host.StepSeconds(0.5f);
-            if (MathF.Abs(ScreenOf(plant).X - Screen.width / 2f) > before) left = !left;
+            if (MathF.Abs(ScreenOf(plant).X - goal) > before) left = !left;
         }
-        _host.StepSeconds(0.5f);
-        if (!OnScreen(ScreenOf(plant))) Fail($"plant {plant.PlantName} could not be brought into view (it is at {ScreenOf(plant)} on a {Screen.width} × {Screen.height} screen, under {(plant.transform.parent != null ? plant.transform.parent.name : "nothing")}, strip at {shop.shelves.strip.anchoredPosition}, arrow {EventSystem.LocateOnScreen(shop.shelves.slider.arrow_Left!)})");
+        _host.StepSeconds(0.3f);
+        if (EventSystem.LocateOnScreen(plant) == null)
+            Fail($"plant {plant.PlantName} could not be brought where the pointer reaches it (it is at {ScreenOf(plant)})");
     }
 
     // ---- Reading the game ----
@@ -396,7 +407,7 @@ public sealed class PlayDriver
     {
         foreach (var plant in EngineObject.FindObjectsOfType<Plant>())
         {
-            if (plant.hasRecord && plant.plantData.plantID == id && plant.currentSlot == null && !plant.isDragging) return plant;
+            if (plant.hasRecord && plant.plantData.plantID == id && plant.currentSlot == null && !plant.isDragging && !plant.isMove && plant.onShelf != null) return plant;
         }
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Thistledown.Engine;
 using Thistledown.Engine.Ui;
 
@@ -22,8 +23,15 @@ public sealed class DoubleTapExamineTutorial : Behaviour
 
     protected override void Start()
     {
-        if (PlayerData.instance.doubleTapTutorial == 1) InitializeTutorial();
-        else HideAll();
+        HideAll();
+        if (PlayerData.instance.doubleTapTutorial == 1) StartCoroutine(RestartAfterShelvesStand());
+    }
+
+    /// <summary>A reload during the lesson starts it again once the restored plants stand in their places.</summary>
+    private IEnumerator RestartAfterShelvesStand()
+    {
+        yield return null;
+        InitializeTutorial();
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed class ExaminePlantPopup : Behaviour
     public GameObject? itemInspect;
     public PlantSlotMini? plantSlotMini;
     public PlayerInput? playerInput;
+
+    /// <summary>The drag layer, kept above the popup so a plant lifted out of it is carried on top.</summary>
+    public DragCanvas? dragCanvas;
     public string phrase_defaultText = CodePhrases.TooltipInspect;
     public bool closing;
 
@@ -34,6 +37,9 @@ public sealed class ExaminePlantPopup : Behaviour
     protected override void OnEnable()
     {
         GameStateFlags.settingsButtonHold.Hold(this);
+        // The popup opens over the counter and the desk, which the shop builds after the shelves.
+        transform.SetAsLastSibling();
+        if (dragCanvas) dragCanvas!.transform.SetAsLastSibling();
         var sound = SoundManager.Instance;
         if (sound) sound!.PlaySingle(sound.sfx.openInspectArea, 0.5f);
         if (!playerInput) playerInput = FindObjectOfType<PlayerInput>();

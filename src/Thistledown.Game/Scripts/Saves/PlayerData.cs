@@ -87,6 +87,43 @@ public sealed class PlayerData
         _instance = CreateNewGame();
     }
 
+    /// <summary>
+    /// A copy sharing nothing that can change with this record (its lists, plants, items and rewards
+    /// are copies too): what the save folder hands out of its listing, which it keeps.
+    /// </summary>
+    internal PlayerData DeepCopy()
+    {
+        var copy = (PlayerData)MemberwiseClone();
+        copy.plantsOwned = plantsOwned.ConvertAll(p => new SavedPlant(p.ID)
+        {
+            localShelfPos = Copy(p.localShelfPos),
+            shelfID = p.shelfID,
+            label = p.label,
+            labelColour = p.labelColour,
+            identified = p.identified,
+        });
+        copy.bookPagesOwned = new List<int>(bookPagesOwned);
+        copy.itemsOwned = itemsOwned.ConvertAll(Copy);
+        copy.usedItems = usedItems.ConvertAll(Copy);
+        copy.achievementsUnLock = new List<string>(achievementsUnLock);
+        if (pendingRewards != null)
+            copy.pendingRewards = new PendingRewards
+            {
+                deskItemIDs = new List<int>(pendingRewards.deskItemIDs),
+                plantIDs = new List<int>(pendingRewards.plantIDs),
+                pageIDs = new List<int>(pendingRewards.pageIDs),
+                triggersToSet = new List<NamedTrigger>(pendingRewards.triggersToSet),
+                unlockLab = pendingRewards.unlockLab,
+            };
+        copy.triggersSet = new List<NamedTrigger>(triggersSet);
+        copy.areasTickedOff = new List<string>(areasTickedOff);
+        return copy;
+    }
+
+    private static MyVec2 Copy(MyVec2 v) => new(v.x, v.y);
+
+    private static SavedDeskItem Copy(SavedDeskItem item) => new(item.ID) { localPos = Copy(item.localPos), parentID = item.parentID };
+
     /// <summary>A new game's record, not installed.</summary>
     public static PlayerData CreateNewGame()
     {

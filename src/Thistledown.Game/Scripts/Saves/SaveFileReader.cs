@@ -40,19 +40,29 @@ public static class SaveFileReader
         }
     }
 
+    // The stored names of the record's properties, made once rather than on every read.
+    private static readonly string PlantsOwnedField = SaveFileConfig.BackingField("plantsOwned"),
+        BookPagesOwnedField = SaveFileConfig.BackingField("bookPagesOwned"),
+        ItemsOwnedField = SaveFileConfig.BackingField("itemsOwned"),
+        UsedItemsField = SaveFileConfig.BackingField("usedItems"),
+        AchievementsUnLockField = SaveFileConfig.BackingField("achievementsUnLock"),
+        TriggersSetField = SaveFileConfig.BackingField("triggersSet"),
+        AreasTickedOffField = SaveFileConfig.BackingField("areasTickedOff"),
+        CurrentDayIndexField = SaveFileConfig.BackingField("currentDayIndex");
+
     private static PlayerData ReadPlayerData(ClassRecord r) => new()
     {
         filePath = Text(r, "filePath"),
-        version = Member(r, "version").GetInt32("version"),
+        version = Int(r, "version"),
         gameID = Member(r, "gameID").GetInt64("gameID"),
         timeStamp = Member(r, "timeStamp").GetDateTime("timeStamp"),
         timeSave = Text(r, "timeSave"),
-        plantsOwned = RecordList(r, SaveFileConfig.BackingField("plantsOwned"), "SavedPlant", ReadSavedPlant),
-        bookPagesOwned = IntList(r, SaveFileConfig.BackingField("bookPagesOwned")),
-        itemsOwned = RecordList(r, SaveFileConfig.BackingField("itemsOwned"), "SavedDeskItem", ReadSavedDeskItem),
-        usedItems = RecordList(r, SaveFileConfig.BackingField("usedItems"), "SavedDeskItem", ReadSavedDeskItem),
-        achievementsUnLock = StringList(r, SaveFileConfig.BackingField("achievementsUnLock")),
-        pendingRewards = ReadPendingRewards(Member(r, "pendingRewards").GetClassRecord("pendingRewards")),
+        plantsOwned = RecordList(r, PlantsOwnedField, "SavedPlant", ReadSavedPlant),
+        bookPagesOwned = IntList(r, BookPagesOwnedField),
+        itemsOwned = RecordList(r, ItemsOwnedField, "SavedDeskItem", ReadSavedDeskItem),
+        usedItems = RecordList(r, UsedItemsField, "SavedDeskItem", ReadSavedDeskItem),
+        achievementsUnLock = StringList(r, AchievementsUnLockField),
+        pendingRewards = ReadPendingRewards(Child(r, "pendingRewards")),
         acceptAnyPlantCheatEnabled = Bool(r, "acceptAnyPlantCheatEnabled"),
         finalVisitHasOccurred = Bool(r, "finalVisitHasOccurred"),
         gameFinished = Bool(r, "gameFinished"),
@@ -80,9 +90,9 @@ public static class SaveFileReader
         timesFailed = Int(r, "timesFailed"),
         currentScene = Text(r, "currentScene"),
         gameOvered = Bool(r, "gameOvered"),
-        triggersSet = TriggerList(r, SaveFileConfig.BackingField("triggersSet")),
-        areasTickedOff = StringList(r, SaveFileConfig.BackingField("areasTickedOff")),
-        currentDayIndex = Int(r, SaveFileConfig.BackingField("currentDayIndex")),
+        triggersSet = TriggerList(r, TriggersSetField),
+        areasTickedOff = StringList(r, AreasTickedOffField),
+        currentDayIndex = Int(r, CurrentDayIndexField),
         prevVisitIndex = Int(r, "prevVisitIndex"),
         currentVisitIndex = Int(r, "currentVisitIndex"),
     };
@@ -90,7 +100,7 @@ public static class SaveFileReader
     private static SavedPlant ReadSavedPlant(ClassRecord r) => new()
     {
         ID = Int(r, "ID"),
-        localShelfPos = ReadVec2(Member(r, "localShelfPos").GetClassRecord("localShelfPos")),
+        localShelfPos = ReadVec2(Child(r, "localShelfPos")),
         shelfID = Int(r, "shelfID"),
         label = Text(r, "label") ?? "",
         labelColour = Int(r, "labelColour"),
@@ -100,7 +110,7 @@ public static class SaveFileReader
     private static SavedDeskItem ReadSavedDeskItem(ClassRecord r) => new()
     {
         ID = Int(r, "ID"),
-        localPos = ReadVec2(Member(r, "localPos").GetClassRecord("localPos")),
+        localPos = ReadVec2(Child(r, "localPos")),
         parentID = Int(r, "parentID"),
     };
 
@@ -149,30 +159,28 @@ public static class SaveFileReader
 
     private static List<NamedTrigger> TriggerList(ClassRecord owner, string member)
     {
-        var records = RecordEntries(owner, member, "NamedTrigger");
-        var list = new List<NamedTrigger>(records.Length);
-        foreach (var r in records) list.Add((NamedTrigger)Int(r, "value__"));
+        var records = RecordEntries(owner, member, "NamedTrigger", out int size);
+        var list = new List<NamedTrigger>(size);
+        for (int i = 0; i < size; i++) list.Add((NamedTrigger)Int(Record(records[i], "NamedTrigger"), "value__"));
         return list;
     }
 
     private static List<T> RecordList<T>(ClassRecord owner, string member, string className, Func<ClassRecord, T> read)
     {
-        var records = RecordEntries(owner, member, className);
-        var list = new List<T>(records.Length);
-        foreach (var r in records) list.Add(read(r));
+        var records = RecordEntries(owner, member, className, out int size);
+        var list = new List<T>(size);
+        for (int i = 0; i < size; i++) list.Add(read(Record(records[i], className)));
         return list;
     }
 
-    /// <summary>The used entries of a list of records, each checked to be of the expected class.</summary>
-    private static ClassRecord[] RecordEntries(ClassRecord owner, string member, string className)
+    /// <summary>A list of records' backing array (its first <paramref name="size"/> entries are the list); each entry is checked as it is read.</summary>
+    private static SerializationRecord?[] RecordEntries(ClassRecord owner, string member, string className, out int size)
     {
-        var (items, size) = ListParts(owner, member);
+        var (items, used) = ListParts(owner, member);
+        size = used;
         if (items == null) return [];
         if (items is not SZArrayRecord<SerializationRecord> records) throw new SaveFormatException($"{member} is not a list of {className}");
-        var values = records.GetArray();
-        var result = new ClassRecord[size];
-        for (int i = 0; i < size; i++) result[i] = Record(values[i], className);
-        return result;
+        return records.GetArray();
     }
 
     /// <summary>
@@ -181,7 +189,7 @@ public static class SaveFileReader
     /// </summary>
     private static (ArrayRecord? items, int size) ListParts(ClassRecord owner, string member)
     {
-        var list = Member(owner, member).GetClassRecord(member) ?? throw new SaveFormatException($"the list {member} is missing");
+        var list = Child(owner, member) ?? throw new SaveFormatException($"the list {member} is missing");
         var items = Member(list, "_items").GetArrayRecord("_items");
         int size = Int(list, "_size");
         int length = items == null ? 0 : items.Lengths[0];
@@ -205,15 +213,40 @@ public static class SaveFileReader
 
     private static ClassRecord Member(ClassRecord r, string member)
     {
-        if (!r.HasMember(member)) throw new SaveFormatException($"{r.TypeName.FullName} has no member {member}");
+        if (!r.HasMember(member)) throw Missing(r, member);
         return r;
     }
 
-    private static int Int(ClassRecord r, string member) => Member(r, member).GetInt32(member);
+    // The getters look the member up once; only a missing one costs the exception that names it.
+    private static int Int(ClassRecord r, string member)
+    {
+        try { return r.GetInt32(member); }
+        catch (KeyNotFoundException) { throw Missing(r, member); }
+    }
 
-    private static string? Text(ClassRecord r, string member) => Member(r, member).GetString(member);
+    private static ClassRecord? Child(ClassRecord r, string member)
+    {
+        try { return r.GetClassRecord(member); }
+        catch (KeyNotFoundException) { throw Missing(r, member); }
+    }
 
-    private static bool Bool(ClassRecord r, string member) => Member(r, member).GetBoolean(member);
+    private static string? Text(ClassRecord r, string member)
+    {
+        try { return r.GetString(member); }
+        catch (KeyNotFoundException) { throw Missing(r, member); }
+    }
 
-    private static float Float(ClassRecord r, string member) => Member(r, member).GetSingle(member);
+    private static bool Bool(ClassRecord r, string member)
+    {
+        try { return r.GetBoolean(member); }
+        catch (KeyNotFoundException) { throw Missing(r, member); }
+    }
+
+    private static float Float(ClassRecord r, string member)
+    {
+        try { return r.GetSingle(member); }
+        catch (KeyNotFoundException) { throw Missing(r, member); }
+    }
+
+    private static SaveFormatException Missing(ClassRecord r, string member) => new($"{r.TypeName.FullName} has no member {member}");
 }

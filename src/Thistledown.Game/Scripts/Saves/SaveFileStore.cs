@@ -15,6 +15,11 @@ public sealed class SaveFileStore
 
     private readonly string _folderFullPath;
 
+    /// <summary>What each file of the folder read as when it had that length and time of last change: a listing decodes only what changed.</summary>
+    private readonly Dictionary<string, ListedFile> _listed = new(StringComparer.Ordinal);
+
+    private sealed record ListedFile(long Length, DateTime LastWriteUtc, PlayerData? Record, string? Error);
+
     /// <param name="saveFolder">The folder of the save files (the persistent data folder in the game).</param>
     /// <param name="dayCount">The number of days of the story; a save on a day outside them is unreadable.</param>
     public SaveFileStore(string saveFolder, int dayCount) : this(saveFolder, new SaveRecordRules(dayCount)) { }
@@ -71,6 +76,7 @@ public sealed class SaveFileStore
                 file.Flush(flushToDisk: true);
             }
             beforeReplace?.Invoke(target);
+            lock (_listed) _listed.Remove(target);
             File.Move(temp, target, overwrite: true);
             AtomicFile.FlushFolder(_folderFullPath);
             return true;
@@ -89,6 +95,14 @@ public sealed class SaveFileStore
     /// </summary>
     public PlayerData? Read(string path)
     {
+        var record = Decode(path, out var error);
+        if (record == null) LogUnreadable(path, error!);
+        return record;
+    }
+
+    private PlayerData? Decode(string path, out string? error)
+    {
+        error = null;
         try
         {
             using var file = OpenCapped(path);
@@ -100,10 +114,61 @@ public sealed class SaveFileStore
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            Debug.Log(SaveFileConfig.UnreadableMessage);
-            Debug.Log("  " + path + ": " + e.Message);
+            error = e.Message;
             return null;
         }
+    }
+
+    /// <summary>Drops what was kept of files no longer in the folder.</summary>
+    private void ForgetAllBut(string[] files)
+    {
+        lock (_listed)
+        {
+            if (_listed.Count <= files.Length) return;
+            var present = new HashSet<string>(files, StringComparer.Ordinal);
+            foreach (var path in _listed.Keys.ToList())
+                if (!present.Contains(path)) _listed.Remove(path);
+        }
+    }
+
+    private static void LogUnreadable(string path, string error)
+    {
+        Debug.Log(SaveFileConfig.UnreadableMessage);
+        Debug.Log("  " + path + ": " + error);
+    }
+
+    /// <summary>
+    /// A file of a listing: decoded only when its length or time of last change differs from the last
+    /// listing's (or it is not a plain file), otherwise a copy of what it read as then, logged the
+    /// same way when it was unreadable.
+    /// </summary>
+    private PlayerData? ReadListed(string path)
+    {
+        FileInfo info;
+        try
+        {
+            info = new FileInfo(path);
+            if (!info.Exists || info.LinkTarget != null) return Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Read(path);
+        }
+        ListedFile? known;
+        lock (_listed) _listed.TryGetValue(path, out known);
+        if (known == null || known.Length != info.Length || known.LastWriteUtc != info.LastWriteTimeUtc)
+        {
+            var record = Decode(path, out var error);
+            known = new ListedFile(info.Length, info.LastWriteTimeUtc, record, error);
+            lock (_listed) _listed[path] = known;
+        }
+        if (known.Record == null)
+        {
+            LogUnreadable(path, known.Error!);
+            return null;
+        }
+        // The listing's records are the caller's to change; the kept one stays as the file is.
+        return known.Record.DeepCopy();
     }
 
     /// <summary>
@@ -114,12 +179,14 @@ public sealed class SaveFileStore
     public List<PlayerData> GetAllUserSaves()
     {
         var saves = new List<PlayerData>();
-        foreach (var path in Files(SaveFileConfig.FilePattern))
+        var files = Files(SaveFileConfig.FilePattern);
+        foreach (var path in files)
         {
-            var record = Read(path);
+            var record = ReadListed(path);
             if (record == null) continue;
             if (!record.gameOvered && record.version >= SaveFileConfig.minSaveVersion) saves.Add(record);
         }
+        ForgetAllBut(files);
         return saves;
     }
 
@@ -135,7 +202,7 @@ public sealed class SaveFileStore
         foreach (var path in Files(SaveFileConfig.AutosavePattern))
         {
             Debug.Log("Checking autosave: " + path);
-            var record = Read(path);
+            var record = ReadListed(path);
             if (record == null) continue;
             if (record.timeStamp.Ticks > bestTicks && record.version >= SaveFileConfig.minSaveVersion)
             {

@@ -91,6 +91,10 @@ public class PlantClickTests
         Assert.Same(poppy.transform, tutorial.targetPlant);
         Assert.True(tutorial.HandTutorial!.gameObject.activeSelf);
         Assert.Equal("[UI_Gameplay_Tips]", tutorial.hintText!.text);
+        // The strip slid to bring the poppy to the middle, and carried plants' return layer went with it.
+        float expected = Math.Clamp(-poppy.transform.localPosition.X, rig.Shelves.slider.leftEdge, rig.Shelves.slider.rightEdge);
+        Assert.Equal(expected, rig.Shelves.strip.localPosition.X, 1);
+        Assert.Equal(expected, rig.Shelves.dragCanvas.returningToShelfContainer!.localPosition.X, 1);
         rig.Input.MoveMouse(rig.ScreenOfPlant(bone));
         rig.Input.SetMouseButton(MouseButton.Left, true);
         rig.StepSeconds(0.5f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Input;
+using Thistledown.Engine.Ui;
 using Thistledown.Game.Scripts;
 using Thistledown.Game.DataAssets;
 using Thistledown.Game.Tests.TestSupport;
@@ -73,5 +74,55 @@ public class PlantDragTests
         rig.StepSeconds(1f);
         Assert.False(plant.labelShowing);
         Assert.Equal(0.18f, MathF.Abs(plant.label_Large.transform.localScale.X), 3);
+    }
+
+    /// <summary>Steers the on-screen cursor with the left stick until it rests on a point.</summary>
+    private static void SteerTo(ShelfRig rig, Vector2 target)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            var at = rig.Cursor!.virtualMouse!.position.value;
+            var to = target - at;
+            if (to.Length() < 4f) break;
+            rig.Input.SetLeftStick(Vector2.Normalize(to) * Math.Clamp(to.Length() / 150f, 0.25f, 1f));
+            rig.Step();
+        }
+        rig.Input.SetLeftStick(Vector2.Zero);
+        rig.Step(2);
+    }
+
+    [Fact]
+    public void With_the_pad_A_held_on_a_plant_carries_it_under_the_cursor_and_X_puts_one_straight_to_use()
+    {
+        using var rig = new ShelfRig(pad: true);
+        var poppy = rig.Give("St John's Poppy");
+        var bone = rig.Give("Boneknit");
+        rig.Settle();
+        rig.Input.SetGamepadButton(GamepadButton.South, true);
+        rig.Step();
+        rig.Input.SetGamepadButton(GamepadButton.South, false);
+        rig.Step();
+        Assert.Equal(ControlScheme.gamepadScheme, rig.Desk.playerInput!.currentControlScheme);
+
+        SteerTo(rig, rig.ScreenOfPlant(poppy));
+        rig.Step(2);
+        Assert.True(poppy.mouseIsOver);
+        rig.Input.SetGamepadButton(GamepadButton.South, true);
+        rig.StepSeconds(0.2f);
+        Assert.True(poppy.isDragging);
+        var to = rig.ScreenOf(rig.Slot);
+        SteerTo(rig, to);
+        rig.Step(3);
+        rig.Input.SetGamepadButton(GamepadButton.South, false);
+        rig.Step(2);
+        Assert.Same(poppy, rig.Slot.currentPlant);
+
+        SteerTo(rig, rig.ScreenOfPlant(bone));
+        rig.Step(2);
+        rig.Input.SetGamepadButton(GamepadButton.West, true);
+        rig.Step();
+        rig.Input.SetGamepadButton(GamepadButton.West, false);
+        rig.Step(2);
+        Assert.Same(bone, rig.Slot.currentPlant);
     }
 }

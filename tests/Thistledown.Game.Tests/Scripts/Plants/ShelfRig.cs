@@ -23,9 +23,12 @@ internal sealed class ShelfRig : IDisposable
     public static string InputAsset => Path.Combine(AppContext.BaseDirectory, "content", "input", "thistledown.inputactions.json");
 
     private readonly GameStateScope _state;
+    private readonly bool _pad;
+    private readonly string? _scheme = GlobalReferences.currentControlScheme;
 
-    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true)
+    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true, bool pad = false)
     {
+        _pad = pad;
         _state = new GameStateScope();
         // One steady language, as in the game: words looked up once stay looked up (the scope puts it back).
         PhraseLookup.currentLocale = static () => "key-echo";
@@ -33,6 +36,7 @@ internal sealed class ShelfRig : IDisposable
         Session = new HeadlessSession();
         Session.Input.hasTouchscreen = touch;
         Session.Input.hasMouse = mouse;
+        if (pad) Session.Input.ConnectGamepad();
         Session.StartScene("Shelves", _ => Build(eventWindow));
         Step();
     }
@@ -48,6 +52,7 @@ internal sealed class ShelfRig : IDisposable
     public TestEventWindow Window { get; private set; } = null!;
     public Desk Desk { get; private set; } = null!;
     public EventTimer ExploreMeter { get; private set; } = null!;
+    public SoftwareCursor? Cursor { get; private set; }
     public PlantSlot Slot => Window.plantSlot!;
 
     private void Build(bool eventWindow)
@@ -65,13 +70,26 @@ internal sealed class ShelfRig : IDisposable
         canvasGo.AddComponent<GraphicRaycaster>();
         CanvasRoot = canvasGo.rectTransform;
 
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
         var inputGo = new GameObject("Player input");
         inputGo.SetActive(false);
         var input = inputGo.AddComponent<PlayerInput>();
         input.actions = InputActionAsset.Load(InputAsset);
         input.defaultActionMap = "UI";
+        if (_pad)
+        {
+            var cursorGo = new GameObject("Cursor", CanvasRoot, rect: true);
+            cursorGo.rectTransform.sizeDelta = new Vector2(64f, 64f);
+            Cursor = inputGo.AddComponent<SoftwareCursor>();
+            Cursor.playerInput = input;
+            Cursor.cursorImage = cursorGo.AddComponent<Image>();
+            Cursor.cursorTransform = cursorGo.rectTransform;
+            Cursor.canvas = canvas;
+            Cursor.canvasRectTransform = CanvasRoot;
+        }
         inputGo.SetActive(true);
+        // The interface hears the player's own actions, so the pad's buttons reach it as the mouse's do.
+        events.playerInput = input;
 
         var deskGo = new GameObject("Desk", CanvasRoot, rect: true);
         Desk = deskGo.AddComponent<Desk>();
@@ -176,6 +194,7 @@ internal sealed class ShelfRig : IDisposable
     {
         Session.Dispose();
         _state.Dispose();
+        GlobalReferences.currentControlScheme = _scheme;
         GameStateFlags.ResetFlag();
     }
 }

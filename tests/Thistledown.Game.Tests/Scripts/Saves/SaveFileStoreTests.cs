@@ -65,6 +65,71 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_listing_reads_again_only_what_changed_and_its_records_are_the_callers_to_change()
+    {
+        SaveAt(SaveRecords.OfGame(1), _store.AutosaveFilePath(1), Monday);
+        SaveAt(SaveRecords.OfGame(2), _store.AutosaveFilePath(2), Monday.AddHours(1));
+        var first = _store.GetAllUserSaves();
+        first[0].catPets = 99;
+        first[0].plantsOwned.Clear();
+
+        // Another copy of the game rewrites a file behind this one's back.
+        var elsewhere = SaveRecords.OfGame(2);
+        elsewhere.catPets = 7;
+        elsewhere.timeStamp = Monday.AddHours(2);
+        using (var file = File.Create(_store.AutosaveFilePath(2))) SaveFileWriter.Write(file, elsewhere);
+        File.SetLastWriteTimeUtc(_store.AutosaveFilePath(2), DateTime.UtcNow.AddSeconds(5));
+        var second = _store.GetAllUserSaves();
+        SaveRecords.AssertEqual(_store.Read(_store.AutosaveFilePath(1)), second[0]);
+        Assert.Equal(7, second[1].catPets);
+
+        // A file damaged in place (same length) is unreadable, and says so at every listing.
+        var bytes = File.ReadAllBytes(_store.AutosaveFilePath(1));
+        Array.Clear(bytes, 0, 40);
+        File.WriteAllBytes(_store.AutosaveFilePath(1), bytes);
+        File.SetLastWriteTimeUtc(_store.AutosaveFilePath(1), DateTime.UtcNow.AddSeconds(10));
+        using var log = Debug.Capture();
+        Assert.Equal([2L], _store.GetAllUserSaves().Select(s => s.gameID));
+        Assert.Equal([2L], _store.GetAllUserSaves().Select(s => s.gameID));
+        Assert.Equal(2, log.Messages(LogType.Log).Count(m => m == SaveFileConfig.UnreadableMessage));
+        // Continue looks through the same kept records, and saving over a file reads it afresh.
+        Assert.Equal(2, _store.SearchForLastAutosave(PlayerData.CreateNewGame()).gameID);
+        SaveAt(SaveRecords.OfGame(1), _store.AutosaveFilePath(1), Monday.AddHours(3));
+        Assert.Equal(1, _store.SearchForLastAutosave(PlayerData.CreateNewGame()).gameID);
+    }
+
+    [Fact]
+    public void A_copy_of_a_record_equals_it_and_shares_nothing_that_can_change()
+    {
+        var record = SaveRecords.Full();
+        var copy = record.DeepCopy();
+        SaveRecords.AssertEqual(record, copy);
+        SharesNothing(record, copy, "PlayerData");
+
+        static void SharesNothing(object original, object copy, string path)
+        {
+            const System.Reflection.BindingFlags Instance = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance;
+            var values = new List<(string, object?, object?)>();
+            foreach (var f in original.GetType().GetFields(Instance)) values.Add((f.Name, f.GetValue(original), f.GetValue(copy)));
+            foreach (var p in original.GetType().GetProperties(Instance))
+                if (p.GetIndexParameters().Length == 0) values.Add((p.Name, p.GetValue(original), p.GetValue(copy)));
+            foreach (var (name, a, b) in values)
+            {
+                if (a == null || a is string || a.GetType().IsValueType) continue;
+                Assert.False(ReferenceEquals(a, b), $"{path}.{name} is shared");
+                if (a is not System.Collections.IList list)
+                {
+                    SharesNothing(a, b!, $"{path}.{name}");
+                    continue;
+                }
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] is { } item && !item.GetType().IsValueType && item is not string)
+                        SharesNothing(item, ((System.Collections.IList)b!)[i]!, $"{path}.{name}[{i}]");
+            }
+        }
+    }
+
+    [Fact]
     public void Game_over_records_and_records_on_no_day_of_the_story_are_not_listed()
     {
         var over = SaveRecords.OfGame(2);

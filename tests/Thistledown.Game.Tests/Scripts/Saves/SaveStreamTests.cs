@@ -173,6 +173,7 @@ public class SaveStreamTests
     {
         var e = Assert.Throws<SaveFormatException>(() => Read(bytes));
         Assert.False(string.IsNullOrEmpty(e.Message), what);
+        if (what == "member missing") Assert.Equal("PlayerData has no member hasUsedHint", e.Message);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ internal sealed class ShopDayRig : IDisposable
     public PlayDriver Driver { get; }
     public PlayerData Player => PlayerData.instance;
     public ShopScene.Parts Shop => ShopScene.Last!;
+    public GameContent Content => ContentLibrary.Instance!.content!;
     public string SaveFolder => Session.Root;
 
     public void Play(string script) => Driver.Run(script.Split('\n'));

@@ -50,8 +50,7 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         if (!EditorUtilities.IsInMainStage(gameObject) || !_readyToConnect || !Service<T>.IsReady) return;
         if (typeof(T) != typeof(LocalizationService)) return;
         if (IsConnected<T>()) Disconnect<T>();
-        foreach (var (phrase, locale) in Pairs())
-            LocalizationService.AddLocalizationSource(phrase, locale, this);
+        Register(add: true);
         LogLogFormat("here {0} phrases service ready? {1}", _translations is null ? 0 : _translations.Count,
             Service<LocalizationService>.IsReady);
         _connected[typeof(T)] = true;
@@ -62,25 +61,55 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
     {
         if (!EditorUtilities.IsInMainStage(gameObject) || !_readyToConnect || !Service<T>.IsReady) return;
         if (typeof(T) != typeof(LocalizationService)) return;
-        foreach (var (phrase, locale) in Pairs())
-            LocalizationService.RemoveLocalizationSource(phrase, locale, this);
+        Register(add: false);
         _connected[typeof(T)] = false;
     }
 
-    // A snapshot: a component reached from inside a registration may swap or re-key the maps.
+    // A snapshot: a component reached from inside a registration may swap or re-key the maps. The list
+    // is kept for the next pass (a table's worth of pairs would be a large allocation every time),
+    // unless a pass is still walking it.
+    private List<(string phrase, string locale)> _pairs = new();
+    private bool _walkingPairs;
+
     private List<(string phrase, string locale)> Pairs()
     {
-        if (_translations is null) return new List<(string, string)>();
+        var pairs = _walkingPairs ? new List<(string, string)>() : _pairs;
+        pairs.Clear();
+        if (_translations is null) return pairs;
         int count = 0;
         foreach (var byLocale in _translations.Values)
             if (byLocale is not null) count += byLocale.Count;
-        var pairs = new List<(string, string)>(count);
+        pairs.EnsureCapacity(count);
         foreach (var (phrase, byLocale) in _translations)
         {
             if (byLocale is null) continue;
             foreach (var locale in byLocale.Keys) pairs.Add((phrase, locale));
         }
         return pairs;
+    }
+
+    private void Register(bool add)
+    {
+        var service = LocalizationService.Instance!;
+        var pairs = Pairs();
+        bool outer = !_walkingPairs;
+        _walkingPairs = true;
+        try
+        {
+            foreach (var (phrase, locale) in pairs)
+            {
+                if (add) service.DoAddLocalizationSource(phrase, locale, this);
+                else service.DoRemoveLocalizationSource(phrase, locale, this);
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                _walkingPairs = false;
+                _pairs.Clear();
+            }
+        }
     }
 
     /// <summary>The stored text of the pair (no fallback of any kind), or null when this source has none.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -96,22 +97,34 @@ public class CSVTranslationSource : FileTranslationSource
         // as slices of the text and make a string only for what is new.
         var phrases = map.GetAlternateLookup<ReadOnlySpan<char>>();
         var localeNames = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        var starts = DelimiterStarts(delimiters);
+        var recentLocales = new List<string>(8);
         int start = 0;
         for (int i = 0; i <= rawText.Length; i++)
         {
+            // Straight to the end of the line.
+            int end = rawText.AsSpan(i).IndexOfAny('\r', '\n');
+            i = end < 0 ? rawText.Length : i + end;
             char c = i < rawText.Length ? rawText[i] : '\n';
-            if (c != '\r' && c != '\n') continue;
-            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), delimiters, errors, out var fields))
+            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), delimiters, starts, errors, out var fields))
             {
                 var line = rawText.AsSpan(start, i - start);
                 var phrase = line[fields.phrase];
                 if (!phrases.TryGetValue(phrase, out var byLocale))
-                    map.Add(phrase.ToString(), byLocale = new Dictionary<string, string>(StringComparer.Ordinal));
+                    // Sized for the locales seen so far: a phrase usually comes in every one of them.
+                    map.Add(phrase.ToString(), byLocale = new Dictionary<string, string>(localeNames.Dictionary.Count, StringComparer.Ordinal));
                 var localeSlice = line[fields.locale];
-                if (!localeNames.TryGetValue(localeSlice, out var locale))
+                // Lines run through the same few locales: the one before usually comes again a line or so later.
+                var locale = Recent(recentLocales, localeSlice);
+                if (locale is null)
                 {
-                    locale = localeSlice.ToString();
-                    localeNames.Dictionary.Add(locale, locale);
+                    if (!localeNames.TryGetValue(localeSlice, out var known))
+                    {
+                        known = localeSlice.ToString();
+                        localeNames.Dictionary.Add(known, known);
+                    }
+                    locale = known;
+                    if (recentLocales.Count < 8) recentLocales.Add(known);
                 }
                 byLocale[locale] = line[fields.translation].ToString();
             }
@@ -121,7 +134,7 @@ public class CSVTranslationSource : FileTranslationSource
     }
 
     /// <summary>Cuts one line into its three fields; a rejected line is recorded in the errors.</summary>
-    private static bool ParseCSVLine(ReadOnlySpan<char> line, IReadOnlyList<string> delimiters, List<string> errors,
+    private static bool ParseCSVLine(ReadOnlySpan<char> line, IReadOnlyList<string> delimiters, SearchValues<char>? starts, List<string> errors,
         out (Range phrase, Range locale, Range translation) fields)
     {
         fields = default;
@@ -136,6 +149,12 @@ public class CSVTranslationSource : FileTranslationSource
             if (width == 0)
             {
                 i++;
+                // No delimiter can begin before the next of their first characters.
+                if (starts != null && i < line.Length)
+                {
+                    int next = line[i..].IndexOfAny(starts);
+                    i = next < 0 ? line.Length : i + next;
+                }
                 continue;
             }
             // A token ends here: at a delimiter, or at the end of the line.
@@ -159,13 +178,34 @@ public class CSVTranslationSource : FileTranslationSource
         return true;
     }
 
+    private static string? Recent(List<string> recent, ReadOnlySpan<char> name)
+    {
+        foreach (var known in recent)
+            if (name.SequenceEqual(known)) return known;
+        return null;
+    }
+
+    /// <summary>The first characters of the delimiters; null when white space cuts the fields.</summary>
+    private static SearchValues<char>? DelimiterStarts(IReadOnlyList<string> delimiters)
+    {
+        if (delimiters.Count == 0) return null;
+        var firsts = new List<char>();
+        for (int d = 0; d < delimiters.Count; d++)
+            if (!string.IsNullOrEmpty(delimiters[d])) firsts.Add(delimiters[d][0]);
+        return SearchValues.Create(firsts.ToArray());
+    }
+
     /// <summary>The length of the delimiter that starts at <paramref name="at"/>, the first in list order; 0 for none.</summary>
     private static int DelimiterWidthAt(ReadOnlySpan<char> line, int at, IReadOnlyList<string> delimiters)
     {
         if (delimiters.Count == 0) return char.IsWhiteSpace(line[at]) ? 1 : 0;
         var rest = line[at..];
-        foreach (var delimiter in delimiters)
+        // By index: this runs for every character of a table, and an enumerator over the list would be one allocation each time.
+        for (int d = 0; d < delimiters.Count; d++)
+        {
+            var delimiter = delimiters[d];
             if (!string.IsNullOrEmpty(delimiter) && rest.StartsWith(delimiter, StringComparison.Ordinal)) return delimiter.Length;
+        }
         return 0;
     }
 }

@@ -1,0 +1,102 @@
+using Thistledown.Engine;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Headless;
+using Thistledown.Engine.Input;
+using Thistledown.Engine.RaylibBackend.Hosting;
+using Thistledown.Game.Scenes;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Tools.Play;
+
+/// <summary>
+/// <c>play FILE [--window] [--screenshots DIR]</c>: plays a script of player steps through the game's
+/// real scenes. Headless on a fake clock unless <c>--window</c>; saves and settings go to the XDG
+/// folders of the environment. A step that cannot be done is reported and the command fails.
+/// </summary>
+public static class PlayCommand
+{
+    private const string Usage = "Usage: play FILE [--window] [--screenshots DIR]";
+
+    public static int Run(string[] args)
+    {
+        string? file = null, screenshots = null;
+        bool window = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--window": window = true; break;
+                case "--screenshots" when i + 1 < args.Length: screenshots = args[++i]; break;
+                default:
+                    if (file == null && !args[i].StartsWith("--", StringComparison.Ordinal)) { file = args[i]; break; }
+                    Console.Error.WriteLine($"play: unknown or incomplete option '{args[i]}'. {Usage}");
+                    return 2;
+            }
+        }
+        if (file == null || !File.Exists(file))
+        {
+            Console.Error.WriteLine(file == null ? $"play: no script given. {Usage}" : $"play: no script '{file}'.");
+            return 2;
+        }
+        var lines = File.ReadAllLines(file);
+        var sink = new ConsoleLogSink();
+        Debug.AddSink(sink);
+        try
+        {
+            // "quit" ends the game; the lines after it play the next start of the game on the same saves.
+            int from = 0, result = 0;
+            while (from < lines.Length && result == 0)
+            {
+                int quit = Array.FindIndex(lines, from, l => l.Split('#')[0].Trim() == "quit");
+                int until = quit < 0 ? lines.Length : quit + 1;
+                var part = new string[until];
+                for (int i = from; i < until; i++) part[i] = lines[i];
+                for (int i = 0; i < from; i++) part[i] = "";
+                result = window ? RunWindowed(part, screenshots) : RunHeadless(part);
+                from = until;
+            }
+            return result;
+        }
+        catch (PlayDriver.StepFailed e)
+        {
+            Console.Error.WriteLine($"play: {file}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Debug.RemoveSink(sink);
+        }
+    }
+
+    private static int RunHeadless(string[] lines)
+    {
+        using var host = new EngineHost(new EngineOptions(), new HeadlessPlatform());
+        var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
+        InputSystem.InstallInto(host.Context, input);
+        return Play(host, input, lines, null);
+    }
+
+    private static int RunWindowed(string[] lines, string? screenshots)
+    {
+        using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1920, Height = 1080, FixedTimeStep = true, Title = "Thistledown — play" });
+        using var host = new EngineHost(new EngineOptions(), window.Platform);
+        var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
+        InputSystem.InstallInto(host.Context, input);
+        window.Attach(host);
+        window.PresentSteppedFrames(host);
+        Action<string>? shoot = screenshots == null ? null : name => window.RequestScreenshot(Path.Combine(screenshots, name + ".png"));
+        return Play(host, input, lines, shoot);
+    }
+
+    private static int Play(EngineHost host, ScriptedInput input, string[] lines, Action<string>? screenshot)
+    {
+        GameScenes.RegisterAll();
+        host.Start(GameScenes.Startup);
+        host.StepFrames(2);
+        var driver = new PlayDriver(host, input, screenshot);
+        driver.Run(lines);
+        host.StepFrames(2);
+        Console.WriteLine($"play: {lines.Length} lines played, {host.Context.ExceptionCount} exception(s)");
+        return host.Context.ExceptionCount == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Thistledown.Tools.Smoke;
+
+/// <summary>Times a windowed run: launch to the first drawn frame, then every frame after it (into a buffer made up front, so timing costs the frames nothing).</summary>
+public sealed class FrameClock
+{
+    private readonly double[] _frames;
+    private long _last;
+    private int _count;
+    private double _firstFrameSeconds = -1;
+
+    public FrameClock(int frames) => _frames = new double[Math.Max(frames, 1)];
+
+    public void Tick()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_firstFrameSeconds < 0)
+            _firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        else if (_count < _frames.Length)
+            _frames[_count++] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        _last = now;
+    }
+
+    public string Report()
+    {
+        var sorted = _frames.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        double At(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        int over = 0;
+        foreach (double ms in sorted) if (ms > 16.7) over++;
+        return string.Format(CultureInfo.InvariantCulture,
+            "timings: first frame {0:0.000} s after launch; {1} frames: median {2:0.00} ms, p99 {3:0.00} ms, worst {4:0.00} ms, {5} over 16.7 ms",
+            _firstFrameSeconds, sorted.Length, At(0.5), At(0.99), sorted.Length == 0 ? 0 : sorted[^1], over);
+    }
+}
