@@ -146,7 +146,9 @@ public static class ShopBios
     {
         var go = new GameObject("Character card", rect: true);
         go.rectTransform.sizeDelta = new Vector2(CharacterPortrait.SmallWidth, CharacterPortrait.SmallHeight);
-        go.AddComponent<LayoutElement>().preferredWidth = CharacterPortrait.SmallWidth;
+        var element = go.AddComponent<LayoutElement>();
+        element.preferredWidth = CharacterPortrait.SmallWidth;
+        element.preferredHeight = CharacterPortrait.SmallHeight;
         var frame = go.AddComponent<Image>();
         frame.color = new Color(1f, 1f, 1f, 0f);
         var picture = SceneUi.Picture("Picture", go.transform, new Vector2(CharacterPortrait.SmallWidth, CharacterPortrait.SmallHeight), Vector2.Zero, locked);
