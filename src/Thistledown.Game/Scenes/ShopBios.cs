@@ -17,6 +17,9 @@ namespace Thistledown.Game.Scenes;
 /// </summary>
 public static class ShopBios
 {
+    /// <summary>A card of the row: small enough that every character of the story fits on one line.</summary>
+    public static readonly Vector2 CardSize = new(90f, 112f);
+
     public sealed class Parts
     {
         public required CharacterInfoButton button;
@@ -42,14 +45,14 @@ public static class ShopBios
 
         // The page: portrait on the left, the words on parchment beside it.
         var pageRt = SceneUi.Rect("Page", body, new Vector2(1500f, 700f), new Vector2(0f, -110f));
-        SceneUi.Picture("Paper", pageRt, new Vector2(1500f, 700f), Vector2.Zero, InterfaceSprites.Panel(PanelStyle.Parchment));
+        SceneUi.Picture("Panel", pageRt, new Vector2(1500f, 700f), Vector2.Zero, InterfaceSprites.Panel(PanelStyle.Dark));
         var portrait = SceneUi.Picture("Portrait", pageRt, new Vector2(CharacterPortrait.LargeWidth, CharacterPortrait.LargeHeight) * 0.95f, new Vector2(-460f, 0f), locked);
         var page = pageRt.gameObject.AddComponent<CharacterBio>();
         page.allVisits = content.visits;
         page.charLocked = locked;
         page.image_Character = portrait;
-        page.text_Name = SceneUi.Label("Name", pageRt, new Vector2(860f, 70f), new Vector2(240f, 290f), 52f, SceneUi.Ink, HorizontalAlignment.Left);
-        page.text_Role = SceneUi.Label("Role", pageRt, new Vector2(860f, 50f), new Vector2(240f, 235f), 32f, new Color(0.45f, 0.16f, 0.12f, 1f), HorizontalAlignment.Left);
+        page.text_Name = SceneUi.Label("Name", pageRt, new Vector2(860f, 70f), new Vector2(240f, 290f), 52f, SceneUi.Cream, HorizontalAlignment.Left);
+        page.text_Role = SceneUi.Label("Role", pageRt, new Vector2(860f, 50f), new Vector2(240f, 235f), 32f, new Color(0.86f, 0.7f, 0.42f, 1f), HorizontalAlignment.Left);
         var (scroll, text, bar) = BioScroll(pageRt);
         page.text_Bio = text;
         page.scrollbar = bar;
@@ -57,9 +60,9 @@ public static class ShopBios
         page.entryAnims = [wordsFade];
 
         // The row of cards above the page, with its arrows.
-        var rowRt = SceneUi.Rect("Cards", body, new Vector2(1300f, 210f), new Vector2(0f, 380f));
+        var rowRt = SceneUi.Rect("Cards", body, new Vector2(1640f, 150f), new Vector2(0f, 380f));
         var layout = rowRt.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 18f;
+        layout.spacing = 6f;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childForceExpandWidth = false;
         layout.childForceExpandHeight = false;
@@ -70,8 +73,8 @@ public static class ShopBios
         row.characters = content.characters.characters;
         row.bioButtonTemplate = Card(content.visits, locked);
         var arrows = SceneUi.Rect("Arrows", body, new Vector2(1600f, 120f), new Vector2(0f, 380f));
-        var left = SceneUi.Button("Previous", arrows, new Vector2(100f, 100f), new Vector2(-760f, 0f), "<");
-        var right = SceneUi.Button("Next", arrows, new Vector2(100f, 100f), new Vector2(760f, 0f), ">");
+        var left = SceneUi.Button("Previous", arrows, new Vector2(80f, 100f), new Vector2(-870f, 0f), "<");
+        var right = SceneUi.Button("Next", arrows, new Vector2(80f, 100f), new Vector2(870f, 0f), ">");
         left.onClick.AddListener(row.MoveLeft);
         right.onClick.AddListener(row.MoveRight);
         SceneUi.Picture("LB", left.transform, new Vector2(56f, 40f), new Vector2(0f, -74f), InterfaceSprites.Glyph(GlyphKind.LeftShoulder));
@@ -108,8 +111,6 @@ public static class ShopBios
         viewport.StretchToParent();
         viewport.offsetMax = new Vector2(-36f, 0f);
         viewport.gameObject.AddComponent<RectMask>();
-        var hit = viewport.gameObject.AddComponent<Image>();
-        hit.color = new Color(1f, 1f, 1f, 0f);
         var content = new GameObject("Content", viewport, rect: true).rectTransform;
         content.anchorMin = new Vector2(0f, 1f);
         content.anchorMax = new Vector2(1f, 1f);
@@ -118,21 +119,21 @@ public static class ShopBios
         var text = content.gameObject.AddComponent<RichText>();
         text.font = FontLibrary.Serif;
         text.fontSize = 30f;
-        text.color = SceneUi.Ink;
+        text.color = SceneUi.Cream;
         text.horizontalAlignment = HorizontalAlignment.Left;
         text.verticalAlignment = VerticalAlignment.Top;
         text.enableWordWrapping = true;
-        text.raycastTarget = false;
+        text.raycastTarget = true; // the wheel and drags over the words scroll them
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
         var barRt = SceneUi.Rect("Scrollbar", view, new Vector2(22f, 470f), new Vector2(429f, 0f));
         var track = barRt.gameObject.AddComponent<Image>();
-        track.color = new Color(0.35f, 0.27f, 0.18f, 0.35f);
+        track.color = new Color(0.95f, 0.9f, 0.8f, 0.15f);
         var bar = barRt.gameObject.AddComponent<Scrollbar>();
         bar.targetGraphic = track;
         var handle = new GameObject("Handle", barRt, rect: true).rectTransform;
         handle.StretchToParent();
-        handle.gameObject.AddComponent<Image>().color = new Color(0.35f, 0.27f, 0.18f, 0.9f);
+        handle.gameObject.AddComponent<Image>().color = new Color(0.86f, 0.7f, 0.42f, 0.9f);
         bar.handleRect = handle;
         bar.direction = Scrollbar.Direction.BottomToTop;
         bar.navigation = new Navigation { mode = Navigation.Mode.None };
@@ -145,13 +146,13 @@ public static class ShopBios
     private static Prefab<CharacterBioButton> Card(AllCharacterVisits visits, Sprite locked) => new("Character card", () =>
     {
         var go = new GameObject("Character card", rect: true);
-        go.rectTransform.sizeDelta = new Vector2(CharacterPortrait.SmallWidth, CharacterPortrait.SmallHeight);
+        go.rectTransform.sizeDelta = CardSize;
         var element = go.AddComponent<LayoutElement>();
-        element.preferredWidth = CharacterPortrait.SmallWidth;
-        element.preferredHeight = CharacterPortrait.SmallHeight;
+        element.preferredWidth = CardSize.X;
+        element.preferredHeight = CardSize.Y;
         var frame = go.AddComponent<Image>();
         frame.color = new Color(1f, 1f, 1f, 0f);
-        var picture = SceneUi.Picture("Picture", go.transform, new Vector2(CharacterPortrait.SmallWidth, CharacterPortrait.SmallHeight), Vector2.Zero, locked);
+        var picture = SceneUi.Picture("Picture", go.transform, CardSize, Vector2.Zero, locked);
         picture.material = new Material(Shader.brightness);
         var card = go.AddComponent<CharacterBioButton>();
         card.allVisits = visits;

@@ -26,7 +26,7 @@ internal sealed class BookRig : IDisposable
 
     public ShopDayRig Day { get; }
     public PlantBook Book => Day.Shop.book.book;
-    public Lab Lab => Day.Shop.lab;
+    public Game.Scripts.Lab Lab => Day.Shop.lab;
     public PlayerData Player => Day.Player;
 
     public void Step(float seconds) => Day.Session.Host.StepSeconds(seconds);
