@@ -23,6 +23,7 @@ public sealed class NewPage : Behaviour
     public PlayerInput? playerInput;
 
     private readonly ActionHook _clickAction;
+    private Sprite? _page;
     private bool _closing;
 
     public NewPage() => _clickAction = new ActionHook("Click", Close);
@@ -37,7 +38,8 @@ public sealed class NewPage : Behaviour
 
     protected override void OnDestroy()
     {
-        if (image_Page && image_Page!.sprite != null) image_Page.sprite.texture.Dispose();
+        _page?.texture.Dispose();
+        _page = null;
     }
 
     /// <summary>The x a page takes in its row: one page in the middle, more spread over 900 units at most 600 apart.</summary>
@@ -51,6 +53,8 @@ public sealed class NewPage : Behaviour
     {
         i = index;
         plantBook = book;
+        _page?.texture.Dispose();
+        _page = page;
         if (image_Page) image_Page!.sprite = page;
         transform.position = new Vector3(0f, -5f, 0f);
         transform.localScale = Vector3.Zero;
