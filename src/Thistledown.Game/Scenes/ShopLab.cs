@@ -30,7 +30,8 @@ public static class ShopLab
         CharacterController visitor, RewardCollector rewards, WrongPlantHandler wrong)
     {
         var view = SceneUi.Rect("Lab bench", canvas, new Vector2(980f, 720f), BenchPosition);
-        var benchArt = SceneUi.Rect("Bench art", view, new Vector2(900f, 700f), new Vector2(0f, -330f));
+        // The bench stands on the desk's back edge; the rig's root is the foot of its legs.
+        var benchArt = SceneUi.Rect("Bench art", view, new Vector2(900f, 700f), new Vector2(0f, -100f));
         var rig = Path.Combine(CharacterRigs.DefaultContentFolder, "rigs", ObjectRigNames.LabBench + ".json");
         SkeletonAnimation? animation = null;
         if (File.Exists(rig))
@@ -45,13 +46,14 @@ public static class ShopLab
         }
 
         var slots = new PlantSlot[3];
-        for (int i = 0; i < slots.Length; i++) slots[i] = Slot(view, i, new Vector2(-300f + 300f * i, 120f));
+        // The slots stand on the bench top in front of the still; Create is on the bench's front.
+        for (int i = 0; i < slots.Length; i++) slots[i] = Slot(view, i, new Vector2(-300f + 300f * i, 303f));
 
-        var buttons = SceneUi.Rect("Create area", view, new Vector2(320f, 100f), new Vector2(0f, -130f));
+        var buttons = SceneUi.Rect("Create area", view, new Vector2(320f, 100f), new Vector2(0f, 83f));
         var create = SceneUi.PhraseButton("Create", buttons, new Vector2(300f, 90f), Vector2.Zero, CodePhrases.LabCreate);
         var fade = SceneUi.Fade(buttons.gameObject, 0.3f);
         buttons.gameObject.SetActive(false);
-        var dread = SceneUi.Rect("Dread from here", view, new Vector2(10f, 10f), new Vector2(0f, -130f));
+        var dread = SceneUi.Rect("Dread from here", view, new Vector2(10f, 10f), new Vector2(0f, 83f));
 
         lab.labAnimation = animation;
         lab.anim_Success = ObjectRigNames.LabSuccess;

@@ -61,7 +61,17 @@ public sealed class BookAnim : Behaviour
             anim!.SetTrigger(trigger);
             _moveTween = Tween.MoveLocalX(anim.gameObject, x, time_).SetEase(Ease.OutCubic).id;
         }
-        _turnTween = Tween.RotateZ(gameObject, z, time_).SetEase(Ease.OutCubic).SetOnComplete(Completed).id;
+        _turnTween = ShortTurn(gameObject, z, time_).SetOnComplete(Completed).id;
+    }
+
+    /// <summary>Turns the object's z to <paramref name="z"/> the short way round (353° to 0° is seven degrees, not a whole turn).</summary>
+    internal static Tweener ShortTurn(GameObject go, float z, float time)
+    {
+        var e = go.transform.localEulerAngles;
+        float from = Normalised(e.Z);
+        float delta = (Normalised(z) - from + 540f) % 360f - 180f;
+        go.transform.localEulerAngles = new System.Numerics.Vector3(e.X, e.Y, from);
+        return Tween.RotateZ(go, from + delta, time).SetEase(Ease.OutCubic);
     }
 
     private void Completed()

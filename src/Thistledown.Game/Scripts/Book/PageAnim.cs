@@ -38,7 +38,7 @@ public sealed class PageAnim : Behaviour
         BookAnim.SetPage(page4, t4);
         if (anim) anim!.SetTrigger(trigger);
         if (_turnTween != 0) Tween.Cancel(_turnTween);
-        _turnTween = Tween.RotateZ(gameObject, z, time_).SetEase(Ease.OutCubic).SetOnComplete(Completed).id;
+        _turnTween = BookAnim.ShortTurn(gameObject, z, time_).SetOnComplete(Completed).id;
         var sound = SoundManager.Instance;
         if (sound) sound!.PlaySingleWithPitch(sound.sfx.GetPageTurn(), 1f, BookAnim.RandomPitch());
     }

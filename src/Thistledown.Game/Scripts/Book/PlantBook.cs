@@ -380,13 +380,19 @@ public sealed class PlantBook : Behaviour
     private void PhotographContents(int n)
     {
         UpdateContents(n);
-        cachedContents1 = n == 1 ? IntroSprite().texture : SnapshotContents(contentsLeft);
-        cachedContents2 = SnapshotContents(contentsRight);
+        cachedContents1 = n == 1 ? IntroSprite().texture : Keep(SnapshotContents(contentsLeft));
+        cachedContents2 = Keep(SnapshotContents(contentsRight));
+    }
+
+    private Texture2D Keep(Texture2D photo)
+    {
+        _photos.Add(photo);
+        return photo;
     }
 
     /// <summary>
     /// Photographs a contents page: it stands at scale 1 before the off-screen camera for one render,
-    /// then goes back where it was. The picture is the book's until nothing shows it.
+    /// then goes back where it was. The caller owns the picture (the book keeps its own until nothing shows them).
     /// </summary>
     public Texture2D SnapshotContents(ContentsPage? page)
     {
@@ -424,7 +430,6 @@ public sealed class PlantBook : Behaviour
             if (openBook) openBook!.SetActive(bookActive);
         }
         photo.name = "contents photograph";
-        _photos.Add(photo);
         return photo;
     }
 
