@@ -280,9 +280,12 @@ public sealed class SFX
         ReportCacheProblem(clipName == null ? $"Sound bank: {SoundBankCache.Describe(e)}" : $"Sound bank: the sound '{clipName}' could not be made: {SoundBankCache.Describe(e)}");
     }
 
+    /// <summary>How a problem of the cache (not of a sound) begins.</summary>
+    public const string CacheProblemPrefix = "Sound bank cache: ";
+
     internal void ReportCacheProblem(string message)
     {
-        lock (_problems) _problems.Add(message.StartsWith("Sound bank", StringComparison.Ordinal) ? message : "Sound bank cache: " + message);
+        lock (_problems) _problems.Add(message.StartsWith("Sound bank", StringComparison.Ordinal) ? message : CacheProblemPrefix + message);
     }
 
     internal void LoadingEnded() => _done.Set();

@@ -267,7 +267,7 @@ public static class ShopBook
     }
 
     /// <summary>The page painter with its layouts: one left and one right page per layout, and the simple page.</summary>
-    private static PageTextureCreator PagePainters()
+    internal static PageTextureCreator PagePainters()
     {
         var go = new GameObject("Page painter");
         var creator = go.AddComponent<PageTextureCreator>();

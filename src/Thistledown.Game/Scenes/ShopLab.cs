@@ -39,7 +39,7 @@ public static class ShopLab
             animation = benchArt.gameObject.AddComponent<SkeletonAnimation>();
             animation.Initialize(RigLoader.LoadFile(rig));
             var graphic = benchArt.gameObject.AddComponent<SkeletonGraphic>();
-            graphic.regions = ShopScene.ObjectRegions(ObjectRigNames.LabBench + "/");
+            graphic.regions = SceneUi.ObjectRegions(ObjectRigNames.LabBench + "/");
             graphic.raycastTarget = false;
             var state = animation.AnimationState;
             if (state != null && state.Data.FindAnimation(ObjectRigNames.LabIdle) != null) state.SetAnimation(0, ObjectRigNames.LabIdle, true);

@@ -67,6 +67,7 @@ public sealed class ContentChecker
         CheckLooks(content);
         Add(PlantNameLengthCheck.Problems(content, TranslationData.ImportFolder(Path.Combine(_folder, "translations"))));
         CheckRequests(content);
+        CheckDayEnds(content);
         CheckLeads(content);
         CheckClips(content);
         CheckRigs();
@@ -88,6 +89,16 @@ public sealed class ContentChecker
         {
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
                 _problems.Add($"the game's code: phrase '{key}' has no English text in translations/");
+        }
+    }
+
+    /// <summary>A story day that ends at the deck deals its clue card; without one the deck deals nothing.</summary>
+    private void CheckDayEnds(GameContent content)
+    {
+        foreach (var day in content.visits.days)
+        {
+            if (day.isPostGame || day.isEpilogue || day.clueAtEndOfDay != null) continue;
+            _problems.Add($"day {day.dayNo.ToString(System.Globalization.CultureInfo.InvariantCulture)}: no clueAtEndOfDay, so the end of the day deals no card");
         }
     }
 

@@ -296,6 +296,7 @@ public sealed class PlayDriver
                 ClickWhen("the lab's Create button", () => Shown(parts.labParts.create) && !lab.brewingInProgress ? parts.labParts.create : null);
                 WaitFor("the brew to finish", () => !lab.brewingInProgress);
                 _host.StepSeconds(1f);
+                DismissAnnouncements();
                 break;
         }
     }
@@ -357,7 +358,12 @@ public sealed class PlayDriver
         });
         Click(popup!.button_Collect!);
         WaitFor("the success popup to go", () => !SuccessfulIdentificationPopup.IsOpen);
-        // A new plant's announcement waits for its OK.
+        DismissAnnouncements();
+    }
+
+    /// <summary>A new plant's (or elixir's) announcement waits for its OK.</summary>
+    private void DismissAnnouncements()
+    {
         for (int i = 0; i < 3; i++)
         {
             var announcement = EngineObject.FindObjectOfType<NewPlantAcquired>();
@@ -483,7 +489,15 @@ public sealed class PlayDriver
 
     private void Pad(GamepadButton button)
     {
-        _input.ConnectGamepad();
+        if (InputSystem.current?.gamepad == null)
+        {
+            // A player picks the pad up before pressing: the game turns to the pad's scheme first.
+            _input.ConnectGamepad();
+            _input.SetLeftStick(new Vector2(0.6f, 0f));
+            _host.StepFrames(2);
+            _input.SetLeftStick(Vector2.Zero);
+            _host.StepFrames(2);
+        }
         _input.SetGamepadButton(button, true);
         _host.StepFrames(1);
         _input.SetGamepadButton(button, false);

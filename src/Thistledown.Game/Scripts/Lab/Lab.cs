@@ -209,11 +209,9 @@ public sealed class Lab : Behaviour
         {
             for (int i = 0; i < 3; i++)
             {
-                var record = _records[i];
-                if (record == null) continue;
+                // The plants taken at Create: emptied slots send them back to their shelves, where they still are.
                 var plant = _plants[i];
-                if (plant) player.OnPlantIdentified(record, plant!.OnUpdatedLabel);
-                else player.OnPlantIdentified(record);
+                if (plant) player.OnPlantIdentified(plant!);
             }
         }
         if (rewardCollector) rewardCollector!.CollectPlant(elixir);

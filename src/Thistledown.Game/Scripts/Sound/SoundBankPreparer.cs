@@ -46,7 +46,10 @@ public sealed class SoundBankPreparer : Behaviour
         var clips = bank;
         if (clips.TakeProblems(_problems) > 0)
         {
-            foreach (var problem in _problems) Debug.LogError(problem);
+            // A cache that cannot be written costs only time at the next start; a sound that cannot be made is a fault.
+            foreach (var problem in _problems)
+                if (problem.StartsWith(SFX.CacheProblemPrefix, StringComparison.Ordinal)) Debug.LogWarning(problem);
+                else Debug.LogError(problem);
             _problems.Clear();
         }
         int ready = clips.ReadyCount;

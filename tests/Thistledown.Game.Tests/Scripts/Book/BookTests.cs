@@ -158,7 +158,7 @@ public sealed class BookTests
     {
         using var rig = new BookRig();
         var poppy = rig.Day.Content.plants.GetPlantByID(Poppy);
-        rig.Player.OnPlantIdentified(poppy);
+        rig.Player.OnPlantIdentified(rig.Day.Shop.shelves.shelving.FindPlant(poppy)!);
         Open(rig);
         var entry = rig.Book.contentsRight!.entries.Single(e => e.plantData == poppy);
         int tick = PlantBookPage.TickFor(poppy, TickPainter.Variants);
@@ -272,7 +272,7 @@ public sealed class BookTests
             Turn(rig, forward: i % 4 < 2);
             if (i == 25)
             {
-                rig.Player.OnPlantIdentified(rig.Day.Content.plants.GetPlantByID(Emberwort));
+                rig.Player.OnPlantIdentified(rig.Day.Shop.shelves.shelving.FindPlant(rig.Day.Content.plants.GetPlantByID(Emberwort))!);
                 GameChannels.onPlantIdentified.Raise();
                 rig.Frames(2);
             }
