@@ -49,6 +49,12 @@ public sealed class RenderSystem
 
     public IRenderBackend backend => backend_;
 
+    /// <summary>
+    /// Textures and render targets made and not yet disposed, across the process: whoever makes a
+    /// texture owns it, and this is how a leak of owners that forget shows up.
+    /// </summary>
+    public static int liveTextureCount => Texture.liveCount;
+
     /// <summary>The draw list of the last frame (kept until the next frame builds over it).</summary>
     public DrawList lastFrame => _frame;
 

@@ -8,6 +8,7 @@ namespace Thistledown.Engine.Rendering;
 public abstract class Texture : IDisposable
 {
     private static int _nextId;
+    private static int _live;
     private FilterMode _filterMode = FilterMode.Bilinear;
     private TextureWrapMode _wrapMode = TextureWrapMode.Clamp;
 
@@ -18,7 +19,11 @@ public abstract class Texture : IDisposable
         this.width = width;
         this.height = height;
         id = Interlocked.Increment(ref _nextId);
+        Interlocked.Increment(ref _live);
     }
+
+    /// <summary>Textures made and not yet disposed, in the whole process (see <see cref="RenderSystem.liveTextureCount"/>).</summary>
+    internal static int liveCount => Volatile.Read(ref _live);
 
     public string name { get; set; } = string.Empty;
 
@@ -55,6 +60,7 @@ public abstract class Texture : IDisposable
     {
         if (isDisposed) return;
         isDisposed = true;
+        Interlocked.Decrement(ref _live);
         var handle = backendHandle;
         backendHandle = null;
         handle?.Release();

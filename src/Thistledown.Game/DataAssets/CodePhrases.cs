@@ -24,6 +24,10 @@ public static class CodePhrases
     public const string GameplayTips = "UI_Gameplay_Tips";
     public const string BookIntro = "book_intro";
     public const string BookIntroHeading = "book_intro_heading";
+    public const string LabCreate = "lab_create";
+    public const string LabToggle = "lab_toggle";
+    public const string Bios = "bios";
+    public const string Back = "back";
     public const string NarrationPrepared = "narration_prepared";
     public const string NarrationWrongPlant = "narration_wrongplant";
     public const string NarrationWrongPlantWithName = "narration_wrongplant_withname";

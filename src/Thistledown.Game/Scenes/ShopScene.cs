@@ -47,6 +47,9 @@ public static class ShopScene
         public required Desk desk;
         public required RewardCollector rewards;
         public required DreadHandler dread;
+        public required ShopBook.Parts book;
+        public required ShopLab.Parts labParts;
+        public required ShopBios.Parts bios;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -129,6 +132,13 @@ public static class ShopScene
         var desk = Desk(canvas, input, explore);
         ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
         desk.tooltipsHandler = GlyphHints(desk.rectTransform());
+        var book = ShopBook.Build(desk.gameObject.rectTransform, camera, content, shelves.tutorial);
+        rewards.plantBook = book.book;
+        rewards.newPageTemplate = BookPrefabs.NewPage(book.closedBook.transform);
+        visits.plantBook = book.book;
+        Listen(book.book.gameObject, GameChannels.onPlantIdentified, book.book.OnPlantIdentified);
+        var labParts = ShopLab.Build(lab, canvas, desk.gameObject.rectTransform, content, window, visitor, rewards, wrong);
+        var bios = ShopBios.Build(overlay, desk.gameObject.rectTransform, content, visits);
         rewards.plantShelving = shelves.shelving;
         rewards.desk = desk;
         rewards.lab = lab;
@@ -152,7 +162,7 @@ public static class ShopScene
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
-            rewards = rewards, dread = dreadHandler,
+            rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios,
         };
         _ = speechArea;
         _ = wrong;
@@ -370,8 +380,6 @@ public static class ShopScene
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;
-        var book = SceneUi.Rect("Plant book", rt, new Vector2(260f, 180f), new Vector2(-560f, 10f)).gameObject.AddComponent<PlantBook>();
-        SceneUi.Picture("Cover", book.transform, new Vector2(260f, 180f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         return desk;
     }
 

@@ -84,8 +84,39 @@ public static class PlayCommand
         InputSystem.InstallInto(host.Context, input);
         window.Attach(host);
         window.PresentSteppedFrames(host);
+        var frames = TimeFrames(host);
         Action<string>? shoot = screenshots == null ? null : name => window.RequestScreenshot(Path.Combine(screenshots, name + ".png"));
-        return Play(host, input, lines, shoot);
+        int result = Play(host, input, lines, shoot);
+        ReportFrames(frames);
+        return result;
+    }
+
+    /// <summary>Times the work of every stepped frame (logic, layout and drawing), leaving out the wait for the screen.</summary>
+    private static List<double> TimeFrames(EngineHost host)
+    {
+        var times = new List<double>(8192);
+        var present = host.frameWrapper;
+        if (present == null) return times;
+        host.frameWrapper = step => present(() =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            step();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        });
+        return times;
+    }
+
+    private static void ReportFrames(List<double> times)
+    {
+        if (times.Count == 0) return;
+        var sorted = times.Order().ToArray();
+        int over = 0;
+        foreach (double t in sorted)
+        {
+            if (t > 1000.0 / 60.0) over++;
+        }
+        Console.WriteLine(FormattableString.Invariant(
+            $"play: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.00} ms, 99th {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, slowest {sorted[^1]:0.00} ms, {over} over one 60 Hz frame"));
     }
 
     private static int Play(EngineHost host, ScriptedInput input, string[] lines, Action<string>? screenshot)

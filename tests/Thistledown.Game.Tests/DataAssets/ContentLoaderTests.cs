@@ -178,6 +178,8 @@ public class ContentLoaderTests
     [InlineData("plants.json", "/plants/0/plantID", "\"one\"", "plants.json: plant 'StJohnsPoppy': field 'plantID': expected a whole number, found \"one\"")]
     [InlineData("plants.json", "/plants/0/plantNmae", "\"Poppy\"", "plants.json: plant 'StJohnsPoppy': field 'plantNmae': is not a field of this record")]
     [InlineData("plants.json", "/plants/0/look/pot", "\"Bucket\"", "plants.json: plant 'StJohnsPoppy': field 'look.pot': 'Bucket' is not a PotStyle")]
+    [InlineData("plants.json", "/plants/2/layoutType", "3", "plants.json: plant 'Boneknit': field 'layoutType': must be 1 to 2 (the book's page layouts), not 3")]
+    [InlineData("plants.json", "/plants/2/layoutType", "0", "plants.json: plant 'Boneknit': field 'layoutType': must be 1 to 2 (the book's page layouts), not 0")]
     [InlineData("plants.json", "/plants/7/recipe/2", null, "plants.json: plant 'HearthfireDraught': field 'recipe': names 2 plants; a recipe takes three")]
     [InlineData("plants.json", "/plants/0/kind", "\"Tree\"", "plants.json: plant 'StJohnsPoppy': field 'kind': 'Tree' is not a kind of plant")]
     [InlineData("items.json", "/items/7/resultsInElixir", "\"Boneknit\"", "items.json: item 'HearthfireRecipe': field 'resultsInElixir': 'Boneknit' is not an elixir")]

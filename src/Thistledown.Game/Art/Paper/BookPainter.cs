@@ -13,6 +13,9 @@ public static class BookPainter
     public const int CoverWidth = 860, CoverHeight = 1140;
     public const int SpreadWidth = 1780, SpreadHeight = 1180;
 
+    /// <summary>The plant-page layouts the painter draws, numbered from 1.</summary>
+    public const int PlantLayouts = 2;
+
     /// <summary>Where the two pages lie in the open-book picture.</summary>
     public static readonly SKRect SpreadLeftPage = SKRect.Create(70, 40, PageWidth, PageHeight);
     public static readonly SKRect SpreadRightPage = SKRect.Create(70 + PageWidth, 40, PageWidth, PageHeight);
@@ -24,7 +27,7 @@ public static class BookPainter
     public static SKBitmap DrawPlantPage(PlantPageText text, SKBitmap? sketch, bool isLeft, int layoutType, int? tick, int seed = 0)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (layoutType is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(layoutType), layoutType, "Art: plant pages have layouts 1 and 2.");
+        if (layoutType < 1 || layoutType > PlantLayouts) throw new ArgumentOutOfRangeException(nameof(layoutType), layoutType, "Art: plant pages have layouts 1 and 2.");
         return ArtSurface.Draw(PageWidth, PageHeight, c =>
         {
             var area = Page(c, isLeft, seed);

@@ -53,6 +53,7 @@ public class PlantData : DataAsset
         isWateringCan = r.Bool("isWateringCan");
         plantID = r.RequiredInt("plantID");
         look = PlantLook.Read(r.Child("look"));
-        if (layoutType < 1) throw r.Error("layoutType", "must be 1 or more (book-page layouts count from 1)");
+        if (layoutType < 1 || layoutType > Art.BookPainter.PlantLayouts)
+            throw r.Error("layoutType", $"must be 1 to {Art.BookPainter.PlantLayouts} (the book's page layouts), not {layoutType}");
     }
 }

@@ -94,6 +94,11 @@ public sealed class PlayDriver
             case "settings": Settings(args); break;
             case "language": Language(Arg(args, 0)); break;
             case "main-menu": MainMenu(); break;
+            case "book": Book(Arg(args, 0), args); break;
+            case "lab": Lab(args); break;
+            case "bios": Bios(); break;
+            case "bio": Bio(Arg(args, 0)); break;
+            case "back": Back(); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -360,11 +365,19 @@ public sealed class PlayDriver
     {
         var window = Window() ?? Fail<CharacterEvent>("a visitor's window");
         WaitFor("the plant slot to take a plant", () => window.plantSlot && window.plantSlot!.isActiveAndEnabled && window.buttonsCanBeActive);
+        DragPlant(id, window.plantSlot!);
+        ClickWhen("the Use button", () => Shown(window.button_UsePlant) ? window.button_UsePlant : null);
+        _host.StepFrames(2);
+    }
+
+    /// <summary>Picks plant <paramref name="id"/> off the shelves and drops it on the slot, as a player's drag.</summary>
+    private void DragPlant(int id, PlantSlot slot)
+    {
         Plant? plant = null;
         WaitFor($"plant {id} on the shelves", () => (plant = FindPlant(id)) != null);
         BringIntoView(plant!);
         var from = EventSystem.LocateOnScreen(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it");
-        var to = EventSystem.LocateOnScreen(window.plantSlot!) ?? ScreenOf(window.plantSlot!);
+        var to = EventSystem.LocateOnScreen(slot) ?? ScreenOf(slot);
         _input.MoveMouse(from);
         _host.StepFrames(1);
         _input.SetMouseButton(MouseButton.Left, true);
@@ -377,10 +390,148 @@ public sealed class PlayDriver
         _host.StepFrames(1);
         _input.SetMouseButton(MouseButton.Left, false);
         _host.StepFrames(2);
-        if (window.plantSlot!.currentPlant == null || window.plantSlot.currentPlant.plantData.plantID != id)
-            Fail($"plant {id} did not land in the slot (the slot holds {(window.plantSlot.currentPlant != null ? window.plantSlot.currentPlant.PlantName : "nothing")})");
-        ClickWhen("the Use button", () => Shown(window.button_UsePlant) ? window.button_UsePlant : null);
-        _host.StepFrames(2);
+        if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
+            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")})");
+    }
+
+    // ---- The book, the lab and the bios ----
+
+    private void Book(string what, string[] args)
+    {
+        var parts = Shop() ?? Fail<ShopScene.Parts>("the shop");
+        var book = parts.book.book;
+        switch (what)
+        {
+            case "open":
+                if (book.isOpen) return;
+                ClickWhen("the closed book on the desk", () => Shown(parts.book.closedBook.transform) && !book.isAnimating ? parts.book.closedBook.transform : null);
+                WaitFor("the book to open", () => book.isOpen && !book.isAnimating);
+                break;
+            case "close":
+                ClickWhen("the book's close button", () => book.isOpen && !book.isAnimating && Shown(parts.book.close) ? parts.book.close : null);
+                WaitFor("the book to close", () => !book.isOpen && !book.isAnimating);
+                break;
+            case "next": TurnTo(book, book.turnRightButton, "the right page"); break;
+            case "back": TurnTo(book, book.turnLeftButton, "the left page"); break;
+            case "contents":
+                ClickWhen("the book's contents button", () => book.isOpen && !book.isAnimating && Shown(parts.book.contents) ? parts.book.contents : null);
+                WaitFor("the contents", () => !book.isAnimating && book.currentPageNo == 1);
+                break;
+            case "page":
+                ReadPage(book, Int(args, 1));
+                break;
+            default: Fail($"cannot 'book {what}'"); break;
+        }
+    }
+
+    private void TurnTo(PlantBook book, GameObject? half, string what)
+    {
+        if (!book.isOpen) Fail("the book is closed");
+        ClickWhen(what, () => !book.isAnimating && half && half!.activeInHierarchy ? half.transform : null);
+        WaitFor("the page to turn", () => !book.isAnimating);
+    }
+
+    /// <summary>Opens the contents, turns through them to the plant's entry and clicks it.</summary>
+    private void ReadPage(PlantBook book, int id)
+    {
+        var player = PlayerData.instance;
+        int index = player.bookPagesOwned.IndexOf(id);
+        if (index < 0) Fail($"no page of plant {id} in the book");
+        Book("open", []);
+        if (book.currentPageNo != 1) Book("contents", []);
+        for (int turns = 0; turns < 40; turns++)
+        {
+            var entry = ContentsEntry(book, id);
+            if (entry != null)
+            {
+                Click(entry);
+                WaitFor($"the page of plant {id}", () => !book.isAnimating && book.currentPageNo == book.SpreadOfOwnedPage(index));
+                return;
+            }
+            if (!book.onContentsPages) break;
+            TurnTo(book, book.turnRightButton, "the right page");
+        }
+        Fail($"plant {id} in the contents");
+    }
+
+    private static ContentsButton? ContentsEntry(PlantBook book, int id)
+    {
+        foreach (var page in new[] { book.contentsLeft, book.contentsRight })
+        {
+            if (!page || !page!.gameObject.activeInHierarchy) continue;
+            foreach (var entry in page.entries)
+            {
+                if (entry && entry.plantData != null && entry.plantData.plantID == id) return entry;
+            }
+        }
+        return null;
+    }
+
+    private void Lab(string[] args)
+    {
+        var parts = Shop() ?? Fail<ShopScene.Parts>("the shop");
+        var lab = parts.labParts.lab;
+        switch (Arg(args, 0))
+        {
+            case "open":
+                if (lab.isVisible) return;
+                ClickWhen("the lab button", () => Shown(parts.labParts.toggle) && !lab.brewingInProgress ? parts.labParts.toggle : null);
+                WaitFor("the lab bench", () => lab.isVisible);
+                _host.StepSeconds(0.7f);
+                break;
+            case "close":
+                ClickWhen("the lab button", () => Shown(parts.labParts.toggle) && !lab.brewingInProgress && lab.isVisible ? parts.labParts.toggle : null);
+                WaitFor("the lab to close", () => !lab.isVisible);
+                _host.StepSeconds(0.7f);
+                break;
+            default:
+                if (args.Length != 3) Fail("three plant IDs for the lab's slots");
+                if (!lab.isVisible) Fail("the lab is closed");
+                for (int i = 0; i < 3; i++) DragPlant(Int(args, i), parts.labParts.slots[i]);
+                ClickWhen("the lab's Create button", () => Shown(parts.labParts.create) && !lab.brewingInProgress ? parts.labParts.create : null);
+                WaitFor("the brew to finish", () => !lab.brewingInProgress);
+                _host.StepSeconds(1f);
+                DismissAnnouncements();
+                break;
+        }
+    }
+
+    private void Bios()
+    {
+        var parts = Shop() ?? Fail<ShopScene.Parts>("the shop");
+        var screen = parts.bios.screen;
+        ClickWhen("the bio button", () => Shown(parts.bios.button) ? parts.bios.button.btn : null);
+        WaitFor("the bio screen", () => screen.gameObject.activeInHierarchy && screen.canClickBack);
+        _host.StepSeconds(1f);
+    }
+
+    /// <summary>Clicks the character's card and checks that the page shows their bio.</summary>
+    private void Bio(string name)
+    {
+        var parts = Shop() ?? Fail<ShopScene.Parts>("the shop");
+        if (!parts.bios.screen.gameObject.activeInHierarchy) Fail("the bio screen is closed");
+        CharacterBioButton? card = null;
+        foreach (var c in parts.bios.row.bioButtons)
+        {
+            if (c && c.charData != null && (c.charData.name == name || c.charData.firstName == name)) card = c;
+        }
+        if (card == null) Fail($"a card of {name}");
+        if (!card!.IsUnlocked()) Fail($"{name} is not met yet");
+        Click(card);
+        WaitFor($"the page of {name}", () => parts.bios.page.charData == card.charData);
+        _host.StepSeconds(1f);
+        var bio = parts.bios.page.text_Bio;
+        string expected = PhraseLookup.Translate(card.charData!.phrase_bio);
+        if (bio == null || !bio.text.StartsWith(expected, StringComparison.Ordinal)) Fail($"the page to begin with {name}'s bio \"{expected}\"");
+    }
+
+    private void Back()
+    {
+        var parts = Shop() ?? Fail<ShopScene.Parts>("the shop");
+        var screen = parts.bios.screen;
+        if (!screen.gameObject.activeInHierarchy) Fail("nothing to go back from");
+        ClickWhen("the Back button", () => screen.canClickBack && Shown(parts.bios.back) ? parts.bios.back : null);
+        WaitFor("the bio screen to close", () => !screen.gameObject.activeInHierarchy);
     }
 
     private void Collect()
@@ -402,7 +553,12 @@ public sealed class PlayDriver
         });
         Click(popup!.button_Collect!);
         WaitFor("the success popup to go", () => !SuccessfulIdentificationPopup.IsOpen);
-        // A new plant's announcement waits for its OK.
+        DismissAnnouncements();
+    }
+
+    /// <summary>A new plant's (or elixir's) announcement waits for its OK.</summary>
+    private void DismissAnnouncements()
+    {
         for (int i = 0; i < 3; i++)
         {
             var announcement = EngineObject.FindObjectOfType<NewPlantAcquired>();
@@ -663,6 +819,8 @@ public sealed class PlayDriver
     }
 
     private static bool Shown(Component? c) => c && c!.gameObject.activeInHierarchy;
+
+    private static bool Shown(Transform? t) => t && t!.gameObject.activeInHierarchy;
 
     private static Vector2 ScreenOf(Component c)
     {

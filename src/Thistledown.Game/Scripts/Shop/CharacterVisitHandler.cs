@@ -18,6 +18,8 @@ public sealed class CharacterVisitHandler : Behaviour
 
     /// <summary>The bio button of the visitor on display; shown when the visitor has a bio.</summary>
     public GameObject? characterInfoButton;
+    public CharacterInfoButton? characterInfoButton_Main;
+    public PlantBook? plantBook;
 
     public EntryAnimBase? fadeToBlack;
     public GameObject? endOfDaySign;
@@ -143,6 +145,7 @@ public sealed class CharacterVisitHandler : Behaviour
         if (!waitingForCharacter || SuccessfulIdentificationPopup.IsOpen) return;
         waitingForCharacter = false;
         NewVisit();
+        if (plantBook) plantBook!.TryToEnableTutorialAnimation();
     }
 
     public void NewVisit()
@@ -160,6 +163,7 @@ public sealed class CharacterVisitHandler : Behaviour
         if (!player.drawerHasBeenOpened && drawerTutorial) drawerTutorial!.SetActive(true);
         foreach (var trigger in visit.preTriggersToSet) player.SetNamedTrigger(trigger);
         bool hasBio = visit.character != null && !string.IsNullOrWhiteSpace(visit.character.bioText);
+        if (hasBio && characterInfoButton_Main) characterInfoButton_Main!.OnFirstCharacterBioShown();
         if (characterInfoButton) characterInfoButton!.SetActive(hasBio);
         player.currentVisitIndex = player.prevVisitIndex + 1;
         if (visit.finalVisit)

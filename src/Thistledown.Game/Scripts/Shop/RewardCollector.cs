@@ -14,6 +14,7 @@ public sealed class RewardCollector : Behaviour
     public Prefab<NewPlantAcquired>? newPlantPopupTemplate;
     public Transform? topCanvas;
     public PlantBook? plantBook;
+    public Prefab<NewPage>? newPageTemplate;
     public PlantShelving? plantShelving;
     public Desk? desk;
     public EventTimer? exploreTimer;
@@ -90,9 +91,16 @@ public sealed class RewardCollector : Behaviour
     {
         var player = PlayerData.instance;
         if (player.BookPageIsOwned(plantData)) return;
-        if (plantBook) plantBook!.OnGotNewPage();
+        if (newPageTemplate != null && plantBook && plantBook!.pageTextureCreator)
+        {
+            var page = topCanvas ? Instantiate(newPageTemplate, topCanvas) : Instantiate(newPageTemplate);
+            page.transform.localScale = System.Numerics.Vector3.One;
+            var book = plantBook.closedBook ? plantBook.closedBook!.transform : plantBook.transform;
+            page.Init(totalPages, index, plantBook.pageTextureCreator!.GetPageSpriteRight(plantData), book);
+        }
         if (allPlants != null) player.OnBookPageCollected(plantData.plantID, allPlants);
         else if (!player.bookPagesOwned.Contains(plantData.plantID)) player.bookPagesOwned.Add(plantData.plantID);
+        if (plantBook) plantBook!.OnGotNewPage();
     }
 
     public void CollectPage(PageData pageItem, int totalPages, int index)

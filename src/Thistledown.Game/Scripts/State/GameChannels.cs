@@ -22,6 +22,9 @@ public static class GameChannels
     /// <summary>An event window opened or closed; the hint button starts again.</summary>
     public static readonly GameEvent resetHintActionEvent = new("resetHintActionEvent");
 
+    /// <summary>Raised when the lab has brewed an elixir.</summary>
+    public static readonly GameEvent onBrewedElixirEvent = new("onBrewedElixirEvent");
+
     /// <summary>The dread meter filled.</summary>
     public static readonly GameEvent onDreadReady = new("onDreadReady");
 

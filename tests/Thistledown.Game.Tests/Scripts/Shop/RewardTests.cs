@@ -26,6 +26,7 @@ public sealed class RewardTests : IDisposable
         {
             _narration = new GameObject("Narration").AddComponent<NarrationHandler>();
             _book = new GameObject("Book").AddComponent<PlantBook>();
+            _book.pageTextureCreator = Thistledown.Game.Scenes.ShopBook.PagePainters();
             var meterGo = new GameObject("Explore");
             meterGo.SetActive(false);
             _explore = meterGo.AddComponent<EventTimer>();
@@ -38,6 +39,7 @@ public sealed class RewardTests : IDisposable
             var go = new GameObject("Rewards", rect: true);
             _collector = go.AddComponent<RewardCollector>();
             _collector.plantBook = _book;
+            _collector.newPageTemplate = BookPrefabs.NewPage(_book.transform);
             _collector.exploreTimer = _explore;
             _collector.newPlantPopupTemplate = NewPlantAcquiredPrefab.Create();
             _collector.topCanvas = go.transform;
@@ -65,7 +67,8 @@ public sealed class RewardTests : IDisposable
         player.OnBookPageCollected(1, new AllPlantData { plants = [P(1), P(2)] });
         player.AddPendingRewards(Option(new EventReward { plant_BookPages = [P(1), P(2)] }));
         _collector.CollectRewards(Option(new EventReward { plant_BookPages = [P(1), P(2)] }), _button);
-        Assert.Equal(1, _book.newPages);
+        var page = Assert.Single(EngineObject.FindObjectsOfType<NewPage>());
+        Assert.Equal("page 2 right", page.image_Page!.sprite!.texture.name);
         Assert.True(player.BookPageIsOwned(2));
         Assert.True(player.TriggerIsSet(NamedTrigger.AbbeyBefriended));
         Assert.Null(player.pendingRewards);
