@@ -47,6 +47,7 @@ public static class ShopScene
         public required Desk desk;
         public required RewardCollector rewards;
         public required DreadHandler dread;
+        public required ShopEndingPanel.Parts ending;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -149,14 +150,14 @@ public static class ShopScene
         Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
 
         var dayCard = DayCard(overlay, content, input);
+        var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
-            rewards = rewards, dread = dreadHandler,
+            rewards = rewards, dread = dreadHandler, ending = ending,
         };
         _ = speechArea;
-        _ = wrong;
         return Last;
     }
 

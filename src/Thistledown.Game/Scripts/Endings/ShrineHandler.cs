@@ -1,0 +1,104 @@
+using Thistledown.Engine.Ui;
+using Thistledown.Game.DataAssets;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>An ending's trial of several plants laid on a shrine, in any order.</summary>
+public sealed class ShrineHandler : EndingTrial
+{
+    public PlantSlot?[] plantSlots = [];
+    public Button? btn_OK;
+    public bool canShowButtons;
+
+    protected override void OnEnable()
+    {
+        if (btn_OK) btn_OK!.onClick.AddListener(OnClickOK);
+    }
+
+    protected override void OnDisable()
+    {
+        if (btn_OK) btn_OK!.onClick.RemoveListener(OnClickOK);
+    }
+
+    protected override void HideButtons()
+    {
+        canShowButtons = true;
+        ShowButton(btn_OK, false, ref canShowButtons);
+    }
+
+    protected override void Update() => ShowButton(btn_OK, AllSlotsOccupied(), ref canShowButtons);
+
+    public void Init(EndingEntry entry)
+    {
+        endingEntry = entry;
+        HideButtons();
+        gameObject.SetActive(true);
+        // Any slot may take any of the offerings, so the slots take elixirs only when every offering is one.
+        bool elixirs = entry.plantsRequired.Length > 0 && Array.TrueForAll(entry.plantsRequired, static p => p is ElixirData);
+        foreach (var slot in plantSlots) SetSlotType(slot, elixirs);
+    }
+
+    public bool AllSlotsOccupied()
+    {
+        if (plantSlots.Length == 0) return false;
+        foreach (var slot in plantSlots)
+        {
+            if (!slot || !slot!.isOccupied) return false;
+        }
+        return true;
+    }
+
+    public bool AllPlantsCorrect()
+    {
+        if (endingEntry == null) return false;
+        foreach (var plant in endingEntry.plantsRequired)
+        {
+            if (!RequiredPlantIsInASlot(plant)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How many of the plants asked for lie in some slot.</summary>
+    public int CorrectPlants()
+    {
+        if (endingEntry == null) return 0;
+        int count = 0;
+        foreach (var plant in endingEntry.plantsRequired)
+        {
+            if (RequiredPlantIsInASlot(plant)) count++;
+        }
+        return count;
+    }
+
+    public bool RequiredPlantIsInASlot(PlantData plant)
+    {
+        foreach (var slot in plantSlots)
+        {
+            var held = slot ? slot!.currentPlant : null;
+            if (held != null && IsRight(held, plant)) return true;
+        }
+        return false;
+    }
+
+    public void OnClickOK()
+    {
+        if (!AllSlotsOccupied() || endingEntry == null) return;
+        if (!AllPlantsCorrect())
+        {
+            if (wrongPlantHandler) wrongPlantHandler!.OnWrongShrinePlants(btn_OK ? btn_OK!.transform : transform, CorrectPlants());
+            return;
+        }
+        var plants = new Plant[plantSlots.Length];
+        for (int i = 0; i < plantSlots.Length; i++) plants[i] = plantSlots[i]!.currentPlant!;
+        EmptyAllSlots();
+        Solved(plants);
+    }
+
+    public void EmptyAllSlots()
+    {
+        foreach (var slot in plantSlots)
+        {
+            if (slot) slot!.ReleaseCurrentPlant();
+        }
+    }
+}
