@@ -33,6 +33,10 @@ internal sealed class EndingRig : IDisposable
         }
         var overlay = new GameObject("Overlay", Shelf.CanvasRoot, rect: true).rectTransform;
         overlay.StretchToParent();
+        var narration = new GameObject("Narration", overlay, rect: true).AddComponent<NarrationHandler>();
+        narration.container = narration.transform;
+        narration.narrationTemplate = Thistledown.Game.Prefabs.ShopPrefabs.NarrationCard();
+        Narrations = narration;
         var meterGo = new GameObject("Dread meter");
         meterGo.SetActive(false);
         Dread = meterGo.AddComponent<EventTimer>();
@@ -45,6 +49,16 @@ internal sealed class EndingRig : IDisposable
     }
 
     public SoundManager? Sound { get; }
+    public NarrationHandler Narrations { get; private set; } = null!;
+
+    /// <summary>Every narration shown or waiting, oldest first.</summary>
+    public List<string> NarrationTexts()
+    {
+        var texts = new List<string>();
+        foreach (var card in EngineObject.FindObjectsOfType<Narration>()) texts.Add(card.text_Narration!.text);
+        texts.AddRange(Narrations.queue);
+        return texts;
+    }
     public EndingHandler Handler => Panel.handler;
     public PlayerData Player => Shelf.Player;
 
@@ -57,10 +71,10 @@ internal sealed class EndingRig : IDisposable
 
     public PlantData Record(string name) => Shelf.Record(name);
 
-    /// <summary>Gives the player a plant and puts it into a slot, as a quick use would.</summary>
+    /// <summary>Gives the player a plant (once) and puts it into a slot, as a quick use would.</summary>
     public Plant Slot(PlantSlot slot, string plantName)
     {
-        var plant = Shelf.Give(plantName);
+        var plant = Player.PlantIsOwned(Record(plantName)) ? Shelf.PlantNamed(plantName) : Shelf.Give(plantName);
         Assert.True(slot.AddPlantThatIsntBeingDragged(plant), plantName + " refused");
         Step();
         return plant;
