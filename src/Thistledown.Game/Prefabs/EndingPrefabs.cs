@@ -3,6 +3,8 @@ using Thistledown.Engine;
 using Thistledown.Engine.Animation;
 using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
 
@@ -42,5 +44,55 @@ public static class EndingPrefabs
             entry.puppet = puppet.Skeleton != null ? puppet : null;
         }
         return entry;
+    });
+
+    /// <summary>
+    /// Dresses a puppet in the visitor rig and returns the painter of its skins, or none when the rig
+    /// is not there (a content folder without rigs, a test).
+    /// </summary>
+    public static Action<string>? VisitorPuppet(SkeletonAnimation puppet, GameContent? content)
+    {
+        var path = CharacterRigs.RigPath(CharacterRigs.DefaultContentFolder, CharacterRigs.VisitorFile);
+        if (content == null || !File.Exists(path)) return null;
+        _visitorRig ??= CharacterRigs.LoadVisitor(CharacterRigs.DefaultContentFolder);
+        puppet.Initialize(_visitorRig);
+        var graphic = puppet.gameObject.AddComponent<SkeletonGraphic>();
+        graphic.regions = new SkeletonRegions();
+        graphic.raycastTarget = false;
+        return skin => VisitorArt.Paint(graphic.regions!, content, skin);
+    }
+
+    private static SkeletonData? _visitorRig;
+
+    /// <summary>A card of the cast at the end: the puppet over its name, role, status and fate.</summary>
+    public static Prefab<CharacterEnd> CharacterCard(GameContent? content) => new("Character card", () =>
+    {
+        var root = new GameObject("Character card", rect: true);
+        root.rectTransform.sizeDelta = new Vector2(280f, 560f);
+        var card = root.AddComponent<CharacterEnd>();
+        var visuals = SceneUi.Rect("Visuals", root.transform, new Vector2(280f, 560f), Vector2.Zero);
+        card.visuals = visuals.gameObject;
+        var portrait = SceneUi.Rect("Portrait", visuals, new Vector2(260f, 300f), new Vector2(0f, 120f));
+        var puppet = portrait.gameObject.AddComponent<SkeletonAnimation>();
+        card.paintSkin = VisitorPuppet(puppet, content);
+        card.puppet = card.paintSkin != null ? puppet : null;
+        card.image_Status = SceneUi.Picture("Status icon", visuals, new Vector2(56f, 56f), new Vector2(-100f, -60f), null);
+        card.text_Status = SceneUi.Label("Status", visuals, new Vector2(200f, 44f), new Vector2(30f, -60f), 26f, SceneUi.Cream);
+        card.text_CharName = SceneUi.Label("Name", visuals, new Vector2(270f, 50f), new Vector2(0f, -110f), 30f, SceneUi.Cream);
+        card.text_Role = SceneUi.Label("Role", visuals, new Vector2(270f, 40f), new Vector2(0f, -150f), 24f, new Color(0.8f, 0.75f, 0.65f, 1f));
+        card.text_Outcome = SceneUi.Label("Outcome", visuals, new Vector2(270f, 110f), new Vector2(0f, -225f), 22f, SceneUi.Cream);
+        return card;
+    });
+
+    /// <summary>The handcuffs that close the epilogue day for any plant but the carnivorous one, over a dark veil.</summary>
+    public static Prefab<Image> Handcuffs() => new("Handcuffs", static () =>
+    {
+        var root = new GameObject("Handcuffs", rect: true);
+        root.rectTransform.sizeDelta = new Vector2(1920f, 1080f);
+        var veil = root.AddComponent<Image>();
+        veil.color = new Color(0f, 0f, 0f, 0.6f);
+        SceneUi.Picture("Cuffs", root.transform, new Vector2(HandcuffsPainter.Width, HandcuffsPainter.Height), Vector2.Zero,
+            SceneUi.Painted("handcuffs", HandcuffsPainter.Draw));
+        return veil;
     });
 }

@@ -74,22 +74,12 @@ public static class ShopEndingPanel
     }
 
     /// <summary>Dresses a character entry's puppet in the visitor rig, when the rig is there.</summary>
-    private static Action<SkeletonAnimation, EndingEntry_Character>? Puppet(GameContent? content)
-    {
-        var path = CharacterRigs.RigPath(CharacterRigs.DefaultContentFolder, CharacterRigs.VisitorFile);
-        if (content == null || !File.Exists(path)) return null;
-        SkeletonData? data = null;
-        return (puppet, entry) =>
+    private static Action<SkeletonAnimation, EndingEntry_Character>? Puppet(GameContent? content) =>
+        (puppet, entry) =>
         {
-            data ??= CharacterRigs.LoadVisitor(CharacterRigs.DefaultContentFolder);
-            puppet.Initialize(data);
             puppet.meshScale = 0.45f;
-            var graphic = puppet.gameObject.AddComponent<SkeletonGraphic>();
-            graphic.regions = new SkeletonRegions();
-            graphic.raycastTarget = false;
-            entry.paintSkin = skin => VisitorArt.Paint(graphic.regions!, content, skin);
+            entry.paintSkin = EndingPrefabs.VisitorPuppet(puppet, content);
         };
-    }
 
     private static RectTransform TrialPanel(string name, RectTransform canvas, Vector2 size, Vector2 at)
     {

@@ -151,6 +151,7 @@ public static class ShopScene
 
         var dayCard = DayCard(overlay, content, input);
         var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
+        window.epilogueHandler = Epilogue(overlay, content);
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
@@ -159,6 +160,17 @@ public static class ShopScene
         };
         _ = speechArea;
         return Last;
+    }
+
+    /// <summary>The epilogue day's close: the carnivorous plant chomps, any other brings the handcuffs.</summary>
+    private static EpilogueHandler Epilogue(RectTransform overlay, GameContent content)
+    {
+        var epilogue = new GameObject("Epilogue").AddComponent<EpilogueHandler>();
+        epilogue.carnivorousTorren = Array.Find(content.plants.plants, static p => p.name == "CarnivorousTorren");
+        epilogue.fadeToBlack = FadeCover(overlay, "Epilogue fade");
+        epilogue.handcuffsTemplate = EndingPrefabs.Handcuffs();
+        epilogue.UICanvas = overlay;
+        return epilogue;
     }
 
     private static GameObject Inactive(string name, out GameObject go)
