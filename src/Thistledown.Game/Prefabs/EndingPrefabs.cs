@@ -33,7 +33,7 @@ public static class EndingPrefabs
     {
         var root = new GameObject("Ending character", rect: true);
         root.rectTransform.sizeDelta = new Vector2(LogWidth, 320f);
-        var portrait = SceneUi.Rect("Portrait", root.transform, new Vector2(260f, 320f), new Vector2(-LogWidth * 0.5f + 140f, 0f));
+        var portrait = SceneUi.Rect("Portrait", root.transform, new Vector2(260f, 320f), new Vector2(-LogWidth * 0.5f + 140f, -130f));
         var entry = root.AddComponent<EndingEntry_Character>();
         entry.text_Name = SceneUi.Label("Name", root.transform, new Vector2(780f, 56f), new Vector2(140f, 110f), 38f, SceneUi.Cream, HorizontalAlignment.Left);
         entry.text_Entry = SceneUi.Label("Text", root.transform, new Vector2(780f, 210f), new Vector2(140f, -30f), 32f, SceneUi.Cream, HorizontalAlignment.Left);
@@ -72,15 +72,16 @@ public static class EndingPrefabs
         var card = root.AddComponent<CharacterEnd>();
         var visuals = SceneUi.Rect("Visuals", root.transform, new Vector2(280f, 560f), Vector2.Zero);
         card.visuals = visuals.gameObject;
-        var portrait = SceneUi.Rect("Portrait", visuals, new Vector2(260f, 300f), new Vector2(0f, 120f));
+        var portrait = SceneUi.Rect("Portrait", visuals, new Vector2(260f, 300f), new Vector2(0f, -40f));
         var puppet = portrait.gameObject.AddComponent<SkeletonAnimation>();
+        puppet.meshScale = 0.34f;
         card.paintSkin = VisitorPuppet(puppet, content);
         card.puppet = card.paintSkin != null ? puppet : null;
-        card.image_Status = SceneUi.Picture("Status icon", visuals, new Vector2(56f, 56f), new Vector2(-100f, -60f), null);
-        card.text_Status = SceneUi.Label("Status", visuals, new Vector2(200f, 44f), new Vector2(30f, -60f), 26f, SceneUi.Cream);
+        card.image_Status = SceneUi.Picture("Status icon", visuals, new Vector2(44f, 44f), new Vector2(-100f, -192f), null);
+        card.text_Status = SceneUi.Label("Status", visuals, new Vector2(200f, 40f), new Vector2(20f, -192f), 24f, new Color(0.95f, 0.8f, 0.55f, 1f));
         card.text_CharName = SceneUi.Label("Name", visuals, new Vector2(270f, 50f), new Vector2(0f, -110f), 30f, SceneUi.Cream);
         card.text_Role = SceneUi.Label("Role", visuals, new Vector2(270f, 40f), new Vector2(0f, -150f), 24f, new Color(0.8f, 0.75f, 0.65f, 1f));
-        card.text_Outcome = SceneUi.Label("Outcome", visuals, new Vector2(270f, 110f), new Vector2(0f, -225f), 22f, SceneUi.Cream);
+        card.text_Outcome = SceneUi.Label("Outcome", visuals, new Vector2(270f, 110f), new Vector2(0f, -265f), 22f, SceneUi.Cream);
         return card;
     });
 

@@ -44,9 +44,9 @@ public static class EndOfGameScene
         summary.credits = creditsRoot.gameObject;
         summary.fadeAnim = fadeAnim;
         summary.allEndings = content != null ? content.endingSnippets : null;
-        summary.text_EndingName = SceneUi.Label("Ending name", summaryRt, new Vector2(1500f, 60f), new Vector2(120f, 470f), 36f, SceneUi.Cream);
-        summary.text_EndingTitle = SceneUi.Label("Ending title", summaryRt, new Vector2(1500f, 90f), new Vector2(120f, 400f), 64f, SceneUi.Cream);
-        summary.text_Ending = SceneUi.Label("Ending text", summaryRt, new Vector2(1500f, 150f), new Vector2(120f, 280f), 30f, SceneUi.Cream);
+        summary.text_EndingName = SceneUi.Label("Ending name", summaryRt, new Vector2(1500f, 60f), new Vector2(0f, 470f), 36f, SceneUi.Cream);
+        summary.text_EndingTitle = SceneUi.Label("Ending title", summaryRt, new Vector2(1500f, 90f), new Vector2(0f, 400f), 64f, SceneUi.Cream);
+        summary.text_Ending = SceneUi.Label("Ending text", summaryRt, new Vector2(1500f, 150f), new Vector2(0f, 300f), 30f, SceneUi.Cream);
         summary.plantContainer = SceneUi.Rect("Plant", summaryRt, new Vector2(220f, 260f), new Vector2(-780f, 360f));
         summary.plantPicture = static (plant, parent) =>
             SceneUi.Picture("Plant art", parent, PlantArt.ArtSize, Vector2.Zero, PlantArt.Sprite(plant, PlantView.LargeShelf));
@@ -57,7 +57,7 @@ public static class EndOfGameScene
         var people = new CharacterData?[shown];
         for (int i = 0; i < shown; i++)
         {
-            var at = new Vector2(-750f + 300f * i, -150f);
+            var at = new Vector2((i - (shown - 1) * 0.5f) * 300f, -170f);
             cards[i] = EngineObject.Instantiate(EndingPrefabs.CharacterCard(content), summaryRt);
             cards[i]!.gameObject.rectTransform.anchoredPosition = at;
             people[i] = cast[i];

@@ -77,7 +77,7 @@ public static class ShopEndingPanel
     private static Action<SkeletonAnimation, EndingEntry_Character>? Puppet(GameContent? content) =>
         (puppet, entry) =>
         {
-            puppet.meshScale = 0.45f;
+            puppet.meshScale = 0.3f;
             entry.paintSkin = EndingPrefabs.VisitorPuppet(puppet, content);
         };
 
@@ -122,13 +122,14 @@ public static class ShopEndingPanel
 
     private static ShrineHandler Shrine(RectTransform canvas, WrongPlantHandler? wrong)
     {
-        var rt = TrialPanel("Shrine trial", canvas, new Vector2(1080f, 420f), new Vector2(0f, -20f));
+        // Low over the counter, so the shelves above stay in view and in reach.
+        var rt = TrialPanel("Shrine trial", canvas, new Vector2(1300f, 320f), new Vector2(0f, -160f));
         var trial = rt.gameObject.AddComponent<ShrineHandler>();
         trial.wrongPlantHandler = wrong;
         var slots = new PlantSlot?[ShrineSlots];
-        for (int i = 0; i < ShrineSlots; i++) slots[i] = Slot(rt, new Vector2(-390f + 260f * i, 40f));
+        for (int i = 0; i < ShrineSlots; i++) slots[i] = Slot(rt, new Vector2(-480f + 240f * i, 0f));
         trial.plantSlots = slots;
-        trial.btn_OK = SceneUi.PhraseButton("OK", rt, new Vector2(200f, 80f), new Vector2(0f, -160f), CodePhrases.Ok);
+        trial.btn_OK = SceneUi.PhraseButton("OK", rt, new Vector2(200f, 80f), new Vector2(490f, 0f), CodePhrases.Ok);
         return trial;
     }
 

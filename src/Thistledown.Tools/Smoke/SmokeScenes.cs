@@ -18,6 +18,9 @@ public static class SmokeScenes
         SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
         SceneManager.RegisterScene(PresentationSampleScene.Name, PresentationSampleScene.Build);
         SceneManager.RegisterScene(PuzzlesSampleScene.Name, PuzzlesSampleScene.Build);
+        SceneManager.RegisterScene(EndingsSampleScene.LogName, EndingsSampleScene.BuildLog);
+        SceneManager.RegisterScene(EndingsSampleScene.ShrineName, EndingsSampleScene.BuildShrine);
+        SceneManager.RegisterScene(EndingsSampleScene.ChoiceName, EndingsSampleScene.BuildChoice);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
         // The game's own scenes; a game scene started first brings up the persistent services.
         Thistledown.Game.Scenes.GameScenes.RegisterAll();
