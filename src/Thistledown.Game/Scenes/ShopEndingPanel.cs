@@ -100,21 +100,12 @@ public static class ShopEndingPanel
         return slot;
     }
 
-    private static PlantLabel Label(Transform parent, Vector2 at)
-    {
-        var image = SceneUi.Picture("Label", parent, new Vector2(260f, 56f), at, SceneUi.Painted("label_tag_0", () => InterfacePainter.DrawLabelTag(0)));
-        var label = image.gameObject.AddComponent<PlantLabel>();
-        label.text_Label = SceneUi.Label("Text", image.transform, new Vector2(230f, 50f), Vector2.Zero, 24f, SceneUi.Ink);
-        label.text_Label.richText = false;
-        return label;
-    }
-
     private static SingleSlotHandler Single(RectTransform canvas, WrongPlantHandler? wrong)
     {
         var rt = TrialPanel("Single-plant trial", canvas, new Vector2(420f, 470f), new Vector2(300f, -60f));
         var trial = rt.gameObject.AddComponent<SingleSlotHandler>();
         trial.wrongPlantHandler = wrong;
-        trial.label = Label(rt, new Vector2(0f, 180f));
+        trial.label = ShopScene.PlantLabel(rt, new Vector2(0f, 180f));
         trial.plantSlot = Slot(rt, new Vector2(0f, 10f));
         trial.btn_OK = SceneUi.PhraseButton("OK", rt, new Vector2(200f, 80f), new Vector2(0f, -180f), CodePhrases.Ok);
         return trial;
@@ -138,8 +129,8 @@ public static class ShopEndingPanel
         var rt = TrialPanel("Choice trial", canvas, new Vector2(700f, 470f), new Vector2(200f, -60f));
         var trial = rt.gameObject.AddComponent<ChoiceSlotHandler>();
         trial.wrongPlantHandler = wrong;
-        trial.label1 = Label(rt, new Vector2(-170f, 180f));
-        trial.label2 = Label(rt, new Vector2(170f, 180f));
+        trial.label1 = ShopScene.PlantLabel(rt, new Vector2(-170f, 180f));
+        trial.label2 = ShopScene.PlantLabel(rt, new Vector2(170f, 180f));
         trial.plantSlot1 = Slot(rt, new Vector2(-170f, 10f));
         trial.plantSlot2 = Slot(rt, new Vector2(170f, 10f));
         trial.btn_OK1 = SceneUi.PhraseButton("OK 1", rt, new Vector2(180f, 80f), new Vector2(-170f, -180f), CodePhrases.Ok);

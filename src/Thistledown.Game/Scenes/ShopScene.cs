@@ -368,7 +368,7 @@ public static class ShopScene
         return window;
     }
 
-    private static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
+    internal static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
     {
         var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, SceneUi.Painted("label_tag_0", () => InterfacePainter.DrawLabelTag(0)));
         var label = image.gameObject.AddComponent<PlantLabel>();

@@ -14,23 +14,24 @@ public sealed class ChoiceSlotHandler : EndingTrial
     public Button? btn_OK1, btn_OK2;
     public bool canShowButtons1, canShowButtons2;
 
+    private Action? _ok1, _ok2;
+
     protected override void OnEnable()
     {
-        if (btn_OK1) btn_OK1!.onClick.AddListener(OnClickOK1);
-        if (btn_OK2) btn_OK2!.onClick.AddListener(OnClickOK2);
+        Connect(btn_OK1, _ok1 ??= OnClickOK1, true);
+        Connect(btn_OK2, _ok2 ??= OnClickOK2, true);
     }
 
     protected override void OnDisable()
     {
-        if (btn_OK1) btn_OK1!.onClick.RemoveListener(OnClickOK1);
-        if (btn_OK2) btn_OK2!.onClick.RemoveListener(OnClickOK2);
+        Connect(btn_OK1, _ok1 ??= OnClickOK1, false);
+        Connect(btn_OK2, _ok2 ??= OnClickOK2, false);
     }
 
     protected override void HideButtons()
     {
-        canShowButtons1 = canShowButtons2 = true;
-        ShowButton(btn_OK1, false, ref canShowButtons1);
-        ShowButton(btn_OK2, false, ref canShowButtons2);
+        ShowButton(btn_OK1, false, ref canShowButtons1, force: true);
+        ShowButton(btn_OK2, false, ref canShowButtons2, force: true);
     }
 
     protected override void Update()

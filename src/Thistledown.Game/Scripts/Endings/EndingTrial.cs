@@ -25,6 +25,14 @@ public abstract class EndingTrial : Behaviour
 
     protected abstract void HideButtons();
 
+    /// <summary>Connects (or disconnects) an OK button while the panel is enabled.</summary>
+    protected static void Connect(Button? button, Action handler, bool on)
+    {
+        if (!button) return;
+        if (on) button!.onClick.AddListener(handler);
+        else button!.onClick.RemoveListener(handler);
+    }
+
     /// <summary>Whether the slotted plant answers for <paramref name="wanted"/>.</summary>
     public static bool IsRight(Plant plant, PlantData? wanted) =>
         PlayerData.instance.acceptAnyPlantCheatEnabled || (wanted != null && plant.hasRecord && plant.plantData == wanted);
@@ -41,9 +49,9 @@ public abstract class EndingTrial : Behaviour
     }
 
     /// <summary>Shows or hides an OK button once per change of its slot.</summary>
-    protected static void ShowButton(Button? button, bool show, ref bool shown)
+    protected static void ShowButton(Button? button, bool show, ref bool shown, bool force = false)
     {
-        if (show == shown) return;
+        if (show == shown && !force) return;
         shown = show;
         if (button) button!.gameObject.SetActive(show);
     }

@@ -10,21 +10,13 @@ public sealed class ShrineHandler : EndingTrial
     public Button? btn_OK;
     public bool canShowButtons;
 
-    protected override void OnEnable()
-    {
-        if (btn_OK) btn_OK!.onClick.AddListener(OnClickOK);
-    }
+    private Action? _ok;
 
-    protected override void OnDisable()
-    {
-        if (btn_OK) btn_OK!.onClick.RemoveListener(OnClickOK);
-    }
+    protected override void OnEnable() => Connect(btn_OK, _ok ??= OnClickOK, true);
 
-    protected override void HideButtons()
-    {
-        canShowButtons = true;
-        ShowButton(btn_OK, false, ref canShowButtons);
-    }
+    protected override void OnDisable() => Connect(btn_OK, _ok ??= OnClickOK, false);
+
+    protected override void HideButtons() => ShowButton(btn_OK, false, ref canShowButtons, force: true);
 
     protected override void Update() => ShowButton(btn_OK, AllSlotsOccupied(), ref canShowButtons);
 
