@@ -38,6 +38,20 @@ public sealed class EndingMusicTests
     }
 
     [Fact]
+    public void The_shop_ambience_fades_as_the_diary_loads()
+    {
+        using var rig = new EndingRig(sound: true);
+        var rain = rig.Sound!.PlaySFXLoop(EndingSound.Clip("finaleLoop"), 0f, 1f)!;
+        rig.Handler.ShowEnding(Ending("Short", Step_(EndingEntryType.FadeOut)), false);
+        rig.Step();
+        Assert.False(rain.stopping);
+        rig.StepSeconds(2.2f);
+        Assert.True(rain.stopping);
+        rig.StepSeconds(0.5f);
+        Assert.Equal(1, rig.diaryLoads);
+    }
+
+    [Fact]
     public void On_the_epilogue_day_the_shop_opens_without_its_theme()
     {
         using var rig = new EndingRig(sound: true);
