@@ -21,12 +21,13 @@ public sealed class EndingDiary : Behaviour
     public bool canClick;
     public PlayerInput? playerInput;
 
-    private InputAction? _clickAction;
+    private InputAction? _clickAction, _submitAction;
+    private int _lastPressFrame = -1;
     private readonly Action<CallbackContext> _onClick;
     private TextFadeIn? _fading;
     private int _boxCount;
 
-    public EndingDiary() => _onClick = _ => OnClick();
+    public EndingDiary() => _onClick = _ => OnPress();
 
     /// <summary>The boxes the diary writes: as many as there are both texts and boxes.</summary>
     public int boxCount => _boxCount;
@@ -38,12 +39,16 @@ public sealed class EndingDiary : Behaviour
         if (!playerInput || playerInput!.actions == null) return;
         _clickAction ??= playerInput.FindAction("Click");
         if (_clickAction != null) _clickAction.performed += _onClick;
+        // The keyboard's Submit moves on too; on a pad Click and Submit are one press, counted once.
+        _submitAction ??= playerInput.FindAction("Submit");
+        if (_submitAction != null) _submitAction.performed += _onClick;
     }
 
     protected override void OnDisable()
     {
         if (button_Continue) button_Continue!.onClick.RemoveListener(OnClickContinue);
         if (_clickAction != null) _clickAction.performed -= _onClick;
+        if (_submitAction != null) _submitAction.performed -= _onClick;
     }
 
     protected override void Start()
@@ -97,6 +102,13 @@ public sealed class EndingDiary : Behaviour
         _fading = null;
         canClick = true;
         if (button_Continue) button_Continue!.gameObject.SetActive(true);
+    }
+
+    private void OnPress()
+    {
+        if (_lastPressFrame == Time.frameCount) return;
+        _lastPressFrame = Time.frameCount;
+        OnClick();
     }
 
     /// <summary>The "Click" action, unless the settings are open.</summary>

@@ -50,12 +50,13 @@ public sealed class EndingHandler : Behaviour, IEndingHandler
     public bool canContinue;
     public int animsDone;
 
-    private InputAction? _clickAction;
+    private InputAction? _clickAction, _submitAction;
+    private int _lastPressFrame = -1;
     private readonly Action<CallbackContext> _onClick;
     private int _timerId = -1;
     private bool _finished;
 
-    public EndingHandler() => _onClick = _ => OnClick();
+    public EndingHandler() => _onClick = _ => OnPress();
 
     /// <summary>The step on display, or none before the first and after the last.</summary>
     public EndingEntry? currentEntry =>
@@ -67,17 +68,22 @@ public sealed class EndingHandler : Behaviour, IEndingHandler
         if (!playerInput || playerInput!.actions == null) return;
         _clickAction ??= playerInput.FindAction("Click");
         if (_clickAction != null) _clickAction.performed += _onClick;
+        // The keyboard's Submit moves on too; on a pad Click and Submit are one press, counted once.
+        _submitAction ??= playerInput.FindAction("Submit");
+        if (_submitAction != null) _submitAction.performed += _onClick;
     }
 
     protected override void OnDisable()
     {
         if (_clickAction != null) _clickAction.performed -= _onClick;
+        if (_submitAction != null) _submitAction.performed -= _onClick;
     }
 
     protected override void Start()
     {
         if (!IsEpilogueDay()) EndingSound.PlayLoop("mainTheme", 0f, 0f);
-        gameObject.SetActive(false);
+        // An ending handed over before this first frame keeps its panel.
+        if (endingData == null) gameObject.SetActive(false);
     }
 
     private bool IsEpilogueDay()
@@ -254,6 +260,13 @@ public sealed class EndingHandler : Behaviour, IEndingHandler
         gameObject.SetActive(true);
         AnimateIn();
         DisplayNext();
+    }
+
+    private void OnPress()
+    {
+        if (_lastPressFrame == Time.frameCount) return;
+        _lastPressFrame = Time.frameCount;
+        OnClick();
     }
 
     /// <summary>The "Click" action: moves on when a click may, unless the settings are open.</summary>

@@ -92,6 +92,31 @@ public sealed class EndingSequencerTests
     }
 
     [Theory]
+    [InlineData("mouse")]
+    [InlineData("enter")]
+    [InlineData("pad")]
+    public void A_mouse_click_the_Enter_key_or_the_pad_south_button_moves_on_one_step(string press)
+    {
+        using var rig = new EndingRig();
+        var input = rig.Shelf.Input;
+        if (press == "pad") input.ConnectGamepad();
+        rig.Step();
+        rig.Handler.ShowEnding(Ending("Three", Text("a"), Text("b"), Text("c")), false);
+        rig.ScrollIn();
+        Action<bool> set = press switch
+        {
+            "mouse" => down => input.SetMouseButton(Engine.Input.MouseButton.Left, down),
+            "enter" => down => input.SetKey(Engine.Input.Key.Enter, down),
+            _ => down => input.SetGamepadButton(Engine.Input.GamepadButton.South, down),
+        };
+        set(true);
+        rig.Step();
+        set(false);
+        rig.Step();
+        Assert.Equal(1, rig.Handler.currentIndex);
+    }
+
+    [Theory]
     [InlineData(false, false, "after")] // none holds: the ending goes on with its own next step
     [InlineData(true, false, "first")]
     [InlineData(false, true, "second")]
