@@ -47,6 +47,9 @@ public static class CodePhrases
     public const string Quit = "quit";
     public const string GameOverTitle = "gameover_title";
     public const string Continue = "continue";
+    public const string NarrationTimePressing = "narration_time_pressing";
+    public const string EndingName = "ending";
+    public const string ClickToContinue = "click_to_continue";
 
     /// <summary>The wrong-offering narrations of the shrine, by the number of plants placed right (0 to 4).</summary>
     public static readonly string[] ShrineWrongPlants =

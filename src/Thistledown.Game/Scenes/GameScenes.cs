@@ -15,5 +15,7 @@ public static class GameScenes
         SceneManager.RegisterScene(ShopScene.Name, ShopScene.Build);
         SceneManager.RegisterScene(EndOfDayScene.Name, EndOfDayScene.Build);
         SceneManager.RegisterScene(GameOverScene.Name, GameOverScene.Build);
+        SceneManager.RegisterScene(EndOfGameDiaryScene.Name, EndOfGameDiaryScene.Build);
+        SceneManager.RegisterScene(EndOfGameScene.Name, EndOfGameScene.Build);
     }
 }

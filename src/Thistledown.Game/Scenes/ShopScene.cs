@@ -50,6 +50,7 @@ public static class ShopScene
         public required ShopBook.Parts book;
         public required ShopLab.Parts labParts;
         public required ShopBios.Parts bios;
+        public required ShopEndingPanel.Parts ending;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -158,15 +159,27 @@ public static class ShopScene
         Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
 
         var dayCard = DayCard(overlay, content, input);
+        var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
+        window.epilogueHandler = Epilogue(overlay, content);
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
-            rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios,
+            rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios, ending = ending,
         };
         _ = speechArea;
-        _ = wrong;
         return Last;
+    }
+
+    /// <summary>The epilogue day's close: the carnivorous plant chomps, any other brings the handcuffs.</summary>
+    private static EpilogueHandler Epilogue(RectTransform overlay, GameContent content)
+    {
+        var epilogue = new GameObject("Epilogue").AddComponent<EpilogueHandler>();
+        epilogue.carnivorousTorren = Array.Find(content.plants.plants, static p => p.name == "CarnivorousTorren");
+        epilogue.fadeToBlack = FadeCover(overlay, "Epilogue fade");
+        epilogue.handcuffsTemplate = EndingPrefabs.Handcuffs();
+        epilogue.UICanvas = overlay;
+        return epilogue;
     }
 
     private static GameObject Inactive(string name, out GameObject go)
@@ -364,7 +377,7 @@ public static class ShopScene
         return window;
     }
 
-    private static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
+    internal static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
     {
         var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, SceneUi.Painted("label_tag_0", () => InterfacePainter.DrawLabelTag(0)));
         var label = image.gameObject.AddComponent<PlantLabel>();

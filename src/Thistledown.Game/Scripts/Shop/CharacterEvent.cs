@@ -21,6 +21,7 @@ public sealed class CharacterEvent : EventTemplate
 
     public Button? btn_Invisible;
     public CharacterVisitHandler? visitHandler;
+    public EpilogueHandler? epilogueHandler;
     public AllCharacterVisits? allVisits;
     public EntryAnimBase? speechEntryAnim;
     public Prefab<SpeechBubble>? speechBubbleTemplate;
@@ -269,6 +270,7 @@ public sealed class CharacterEvent : EventTemplate
         if (day != null && day.isEpilogue)
         {
             Debug.Log("The epilogue takes the final plant");
+            if (epilogueHandler) epilogueHandler!.OnFinalPlantIdentified(plant != null && plant.hasRecord ? plant.plantData : null);
             return;
         }
         if (successPopupTemplate == null) return;
