@@ -43,6 +43,11 @@ public static class CodePhrases
     public const string Quit = "quit";
     public const string GameOverTitle = "gameover_title";
     public const string Continue = "continue";
+    public const string MapTravel = "map_travel";
+    public const string Letter20 = "letter20";
+    public const string TooltipWatering = "tooltip_watering";
+    public const string CantExploreMapEvent = "cant_explore_mapevent";
+    public const string AreYouSureMap = "areyousure_map";
 
     /// <summary>The wrong-offering narrations of the shrine, by the number of plants placed right (0 to 4).</summary>
     public static readonly string[] ShrineWrongPlants =

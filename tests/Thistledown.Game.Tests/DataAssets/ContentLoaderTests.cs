@@ -188,6 +188,7 @@ public class ContentLoaderTests
     [InlineData("map.json", "/mapEntries/1/continuedEntry", "\"Entry_I4\"", "map.json: map entry 'Entry_I4_Bramble': field 'continuedEntry': 'Entry_I4_Bramble' leads back to itself")]
     [InlineData("endings.json", "/endings/1/entries/0", "{\"entryType\": \"Continuation\", \"triggerDependentContinuations\": [\"Ending_Main\"]}", "endings.json: ending 'Ending_Main': field 'entries': 'Ending_Main' leads back to itself")]
     [InlineData("startingData.json", "/currentDay", "3", "startingData.json: StartingData: field 'currentDay': is 3; the story has days 1 to 2")]
+    [InlineData("items.json", "/items/4/envelopeStyle", "5", "items.json: item 'InvitationEnvelope': field 'envelopeStyle': is 5, but the art draws only 4 envelope styles")]
     [InlineData("plants.json", "/plants/0/look/leafColour", "\"green\"", "plants.json: plant 'StJohnsPoppy': field 'look.leafColour': 'green' is not a colour")]
     public void Broken_content_fails_with_file_record_and_field(string file, string pointer, string? json, string expected)
     {
