@@ -47,6 +47,7 @@ public static class ShopScene
         public required Desk desk;
         public required RewardCollector rewards;
         public required DreadHandler dread;
+        public ShopMap.Parts? map;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -148,12 +149,13 @@ public static class ShopScene
         var dreadHandler = new GameObject("Dread handler").AddComponent<DreadHandler>();
         Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
 
+        var map = ShopMap.Build(canvas, overlay, content, desk, explore, starting, wrong);
         var dayCard = DayCard(overlay, content, input);
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
-            rewards = rewards, dread = dreadHandler,
+            rewards = rewards, dread = dreadHandler, map = map,
         };
         _ = speechArea;
         _ = wrong;

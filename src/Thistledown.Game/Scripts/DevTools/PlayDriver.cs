@@ -71,7 +71,7 @@ public sealed class PlayDriver
             case "talk": Talk(); break;
             case "give": Give(Int(args, 0)); break;
             case "collect": Collect(); break;
-            case "leave": ClickWhen("the Leave button", () => Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
+            case "leave": ClickWhen("the Leave button", () => MapParts() is { } m && Shown(m.window) ? LeaveOrOk(m.window) : Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
             case "end-day":
                 ClickWhen("the End-day button on the sign", () => Shop() is { } s && s.sign.activeInHierarchy ? s.endDay : null);
                 WaitFor("the day to end", () => SceneName() != PlayerData.Scene_Main);
@@ -87,6 +87,9 @@ public sealed class PlayDriver
             case "expect": Expect(args); break;
             case "screenshot": Screenshot(Arg(args, 0)); break;
             case "quit": Quit(); break;
+            case "map": MapVerb(Arg(args, 0)); break;
+            case "travel": Travel(Arg(args, 0)); break;
+            case "letter": Letter(Int(args, 0)); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -220,6 +223,90 @@ public sealed class PlayDriver
         }
     }
 
+    // ---- The map and letters ----
+
+    private static ShopMap.Parts? MapParts() => Shop() is { } s ? s.map : null;
+
+    private void MapVerb(string what)
+    {
+        var parts = MapParts() ?? Fail<ShopMap.Parts>("the map on the desk");
+        switch (what)
+        {
+            case "open":
+                ClickWhen("the explore button", () => Shown(parts.explore) ? parts.explore : null);
+                WaitFor("the map open in explore mode", () => ModeTracker.currentMode == ModeTracker.Mode.Explore && parts.mapOnDesk.openedMap
+                    && parts.mapOnDesk.openedMap!.activeInHierarchy && !GameStateFlags.IsAreSureMap);
+                _host.StepSeconds(0.5f);
+                break;
+            case "close":
+                ClickWhen("the back button of explore mode", () => Shown(parts.back) ? parts.back : null);
+                WaitFor("the map folded", () => parts.mapOnDesk.folded && ModeTracker.currentMode == ModeTracker.Mode.Normal);
+                break;
+            default: Fail($"'map {what}': open or close"); break;
+        }
+    }
+
+    /// <summary>Taps the square on the opened map (press and release on it) and confirms with Travel.</summary>
+    private void Travel(string gridRef)
+    {
+        if (!GridReference.TryParse(gridRef, out int column, out int row)) Fail($"'{gridRef}' is not a grid reference");
+        var parts = MapParts() ?? Fail<ShopMap.Parts>("the map on the desk");
+        if (ModeTracker.currentMode != ModeTracker.Mode.Explore) MapVerb("open");
+        WaitFor("a full explore meter", () => parts.map.exploreEventTimer && parts.map.exploreEventTimer!.IsReady());
+        var map = parts.map;
+        var centre = Map.CentreOf((column, row));
+        var at = RectTransformUtility.WorldToScreenPoint(CanvasCamera(map), map.rt!.TransformPoint(new Vector3(centre, 0f)));
+        if (!OnScreen(at)) Fail($"square {gridRef} where the pointer can reach it (it is at {at})");
+        _input.MoveMouse(at);
+        _host.StepFrames(2);
+        _input.SetMouseButton(MouseButton.Left, true);
+        _host.StepFrames(2);
+        _input.SetMouseButton(MouseButton.Left, false);
+        _host.StepFrames(2);
+        ClickWhen("the Travel button", () => Shown(map.buttonTravel) ? map.buttonTravel : null);
+        WaitFor($"the location {gridRef}", () => parts.window.mapEntry != null && parts.window.mapEntry.gridRef == gridRef);
+        WaitFor("the location's buttons", () => parts.window.buttonsCanBeActive);
+        _host.StepSeconds(0.5f);
+    }
+
+    /// <summary>A location is left by its Leave button, or by OK where it asks for nothing.</summary>
+    private static Button? LeaveOrOk(MapEvent window) =>
+        !window.buttonsCanBeActive ? null : Shown(window.button_Leave) ? window.button_Leave : Shown(window.button_OK) ? window.button_OK : null;
+
+    private static Camera? CanvasCamera(Component c)
+    {
+        var canvas = c.GetComponentInParent<Canvas>();
+        return canvas && canvas!.renderMode != RenderMode.ScreenSpaceOverlay ? canvas.worldCamera : null;
+    }
+
+    /// <summary>Opens the sealed envelope holding letter (or being envelope) <paramref name="id"/> on the desk.</summary>
+    private void Letter(int id)
+    {
+        Envelope? found = null;
+        WaitFor($"envelope or letter {id} on the desk", () =>
+        {
+            foreach (var e in EngineObject.FindObjectsOfType<Envelope>())
+            {
+                if (e.envelopeData != null && (e.envelopeData.itemID == id || e.envelopeData.letter?.itemID == id) && e.gameObject.activeInHierarchy) found = e;
+            }
+            return found != null || PlayerData.instance.ItemIsOwned(id) && !OwnedEnvelopeHolds(id);
+        });
+        if (found == null) return;
+        var open = found.GetComponentInChildren<LetterOpenPopup>(true);
+        if (open && open!.button_Open && Shown(open.button_Open)) Click(open.button_Open!);
+        else Click(found);
+        WaitFor($"letter {id} out of its envelope", () => PlayerData.instance.ItemIsOwned(found.envelopeData!.letter!.itemID) && found.anim && !found.anim!.gameObject.activeSelf);
+    }
+
+    private static bool OwnedEnvelopeHolds(int letterId)
+    {
+        foreach (var e in EngineObject.FindObjectsOfType<Envelope>())
+        {
+            if (e.envelopeData?.letter?.itemID == letterId && PlayerData.instance.ItemIsOwned(e.envelopeData.itemID)) return true;
+        }
+        return false;
+    }
+
     // ---- The end of the day ----
 
     private void Deal()
@@ -266,6 +353,8 @@ public sealed class PlayDriver
             case "noflag": Same(false, player.TriggerIsSet(Enum<NamedTrigger>(args, 1))); break;
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
+            case "ticked": Same(true, player.areasTickedOff != null && player.areasTickedOff.Contains(Arg(args, 1))); break;
+            case "location": Same(args.Length > 1 ? args[1] : "", player.currentGridRef ?? ""); break;
             case "text":
                 string words = string.Join(' ', args[1..]);
                 bool shown = false;

@@ -130,7 +130,7 @@ public sealed class Map : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
             return;
         }
         if (exploreEventTimer && !exploreEventTimer!.IsReady()) SetActive(currentIndicator, false);
-        if (mapTooltip) SetActive(mapTooltip!.gameObject, mouseIsOver);
+        if (mapTooltip) SetActive(mapTooltip!.gameObject, mouseIsOver && !mapTooltip.isEmpty);
         if (gridRefTooltip) SetActive(gridRefTooltip!.gameObject, mouseIsOver);
 
         currentGridPos = GetGridLocationOfMouse();
@@ -154,7 +154,11 @@ public sealed class Map : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
             {
                 _shownSquare = currentGridPos;
                 var entry = mapData?.GetMapEntry(currentGridPos.x, currentGridPos.y);
-                if (mapTooltip) mapTooltip!.UpdateText(entry != null && entry.phrase_locationName.Length > 0 ? PhraseLookup.Translate(entry.phrase_locationName) : "");
+                if (mapTooltip)
+                {
+                    mapTooltip!.UpdateText(entry != null && entry.phrase_locationName.Length > 0 ? PhraseLookup.Translate(entry.phrase_locationName) : "");
+                    SetActive(mapTooltip.gameObject, !mapTooltip.isEmpty);
+                }
                 toltipText = entry != null ? entry.gridRef : GridReference.Format(currentGridPos.x, currentGridPos.y);
                 SetGridRefText(toltipText);
             }

@@ -156,6 +156,9 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
         if (storageAreaEdgeTracker) storageAreaEdgeTracker!.enabled = true;
         if (exploreItemArea) exploreItemArea!.SetActive(true);
         if (exploreItemAreaAnim) exploreItemAreaAnim!.AnimateIn();
+        // The way back out is offered as soon as the map lies open for exploring.
+        if (button_BackFromExplore) button_BackFromExplore!.SetActive(true);
+        if (exploreBackButtonAnim) exploreBackButtonAnim!.AnimateIn();
         if (!exploreItemStorageArea) return;
         foreach (var area in itemAreas)
         {

@@ -3,6 +3,7 @@ using Thistledown.Engine;
 using Thistledown.Engine.Animation;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Tweening;
+using Thistledown.Engine.Ui;
 
 namespace Thistledown.Game.Scripts;
 
@@ -23,7 +24,7 @@ public sealed class MapFoldAnim : Behaviour
     public bool folded = true;
     public event Action? onAnimComplete;
     public CameraController? cameraController;
-    public Renderer? mapFront, mapBack;
+    public RawImage? mapFront, mapBack;
     public List<TextureWithLocale> mapFrontTextures = new(), mapBackTextures = new();
     public readonly Dictionary<string, Texture> mapFrontTextures_Dict = new(StringComparer.OrdinalIgnoreCase);
     public readonly Dictionary<string, Texture> mapBackTextures_Dict = new(StringComparer.OrdinalIgnoreCase);
@@ -82,9 +83,9 @@ public sealed class MapFoldAnim : Behaviour
     {
         string locale = currentLocale();
         var front = FaceFor(mapFrontTextures_Dict, locale);
-        if (front != null && mapFront) mapFront!.material.SetTexture(Material.MainTex, front);
+        if (front != null && mapFront) mapFront!.texture = front;
         var back = FaceFor(mapBackTextures_Dict, locale);
-        if (back != null && mapBack) mapBack!.material.SetTexture(Material.MainTex, back);
+        if (back != null && mapBack) mapBack!.texture = back;
     }
 
     public void Fold()
