@@ -196,10 +196,10 @@ public static class ShopMap
         window.text_Title = SceneUi.Label("Title", root, new Vector2(700f, 70f), new Vector2(0f, 260f), 44f, SceneUi.Ink);
         window.text_Event = SceneUi.Label("Text", root, new Vector2(420f, 380f), new Vector2(-140f, 20f), 28f, SceneUi.Ink, HorizontalAlignment.Left);
         window.text_Event.verticalAlignment = VerticalAlignment.Top;
-        window.image_Sketch = SceneUi.Picture("Sketch", root, new Vector2(240f, 240f), new Vector2(230f, 60f), null);
+        window.image_Sketch = SceneUi.Picture("Sketch", root, new Vector2(280f, 200f), new Vector2(220f, 110f), null);
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(200f, 200f), new Vector2(230f, -130f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(200f, 200f), Vector2.Zero, null, hits: true);
+        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(200f, 200f), new Vector2(220f, -110f));
+        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(180f, 180f), Vector2.Zero, null, hits: true);
         frame.color = new Color(0.3f, 0.2f, 0.1f, 0.12f);
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.visibleElements = frame.gameObject;

@@ -146,9 +146,9 @@ public sealed class MapEvent : EventTemplate
             _sketchTexture?.Dispose();
             _sketchTexture = null;
             _sketchId = sketch;
-            if (Art.PaperArtIds.TryDraw(sketch, out var bitmap) && bitmap != null)
+            if (Art.PaperArtIds.TryDraw(sketch, out var bitmap) && bitmap != null || TryDrawPlaceSketch(sketch, out bitmap))
             {
-                using (bitmap) _sketchTexture = SkiaTextures.ToTexture(bitmap, sketch);
+                using (bitmap) _sketchTexture = SkiaTextures.ToTexture(bitmap!, sketch);
             }
         }
         if (_sketchTexture == null)
@@ -157,8 +157,22 @@ public sealed class MapEvent : EventTemplate
             return;
         }
         image_Sketch!.sprite = Sprite.Create(_sketchTexture);
-        image_Sketch.SetNativeSize();
+        // The window's sketch frame sets the size; the drawing keeps its proportions inside it.
+        image_Sketch.preserveAspect = true;
         image_Sketch.gameObject.SetActive(true);
+    }
+
+    /// <summary>A location's sketch named "sketch_map_&lt;square&gt;_&lt;what&gt;" is the drawing of that square's place.</summary>
+    private static bool TryDrawPlaceSketch(string sketch, out SkiaSharp.SKBitmap? bitmap)
+    {
+        bitmap = null;
+        const string Prefix = "sketch_map_";
+        if (!sketch.StartsWith(Prefix, StringComparison.Ordinal)) return false;
+        int end = sketch.IndexOf('_', Prefix.Length);
+        string gridRef = end < 0 ? sketch[Prefix.Length..] : sketch[Prefix.Length..end];
+        if (!Art.SketchPainter.TryGetSubject(gridRef, out var subject)) return false;
+        bitmap = Art.SketchPainter.Draw(subject);
+        return true;
     }
 
     public void LoadEventWindow()
