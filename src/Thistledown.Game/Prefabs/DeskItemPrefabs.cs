@@ -72,9 +72,24 @@ public static class DeskItemPrefabs
         deskItem.tickImage = tick;
         deskItem.tickImages = Ticks();
         tick.sprite = deskItem.tickImages[0];
-        if (kind == DeskItemType.Viewer) root.AddComponent<MagicViewer>();
-        if (item.name == TreasureBoxName) root.AddComponent<TreasureBox>();
+        if (kind == DeskItemType.Viewer) root.AddComponent<MagicViewer>().plantSlot = Cup(root.transform, size);
+        if (item.name == TreasureBoxName) root.AddComponent<TreasureBox>().plantSlot = Cup(root.transform, size);
         return deskItem;
+    }
+
+    /// <summary>The cup a plant is dropped into to wake the object.</summary>
+    private static PlantSlot Cup(Transform parent, Vector2 size)
+    {
+        var go = new GameObject("Cup", parent, rect: true);
+        go.rectTransform.sizeDelta = new Vector2(size.X * 0.6f, size.Y * 0.8f);
+        var frame = go.AddComponent<Image>();
+        frame.color = new Color(1f, 1f, 1f, 0f);
+        var slot = go.AddComponent<PlantSlot>();
+        slot.invisibleSlot = true;
+        slot.visibleElements = go;
+        slot.visibleElementsIndividual = [frame];
+        slot.ListenToPlants();
+        return slot;
     }
 
     private static Vector2 SizeOf(ItemData item, DeskItemType kind) => kind switch

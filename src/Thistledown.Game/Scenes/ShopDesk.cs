@@ -229,6 +229,9 @@ public static class ShopDesk
         go.transform.SetParent(area, true);
         bool active = go.activeSelf;
         go.SetActive(false);
+        // The pointer finds the item by its picture.
+        var picture = go.GetComponentInChildren<Image>(true);
+        if (picture) picture!.raycastTarget = true;
         var item = go.AddComponent<DeskItem>();
         item.itemType = kind;
         item.itemData = record;

@@ -256,13 +256,17 @@ public sealed partial class DeskItem : IPointerEnterHandler, IPointerExitHandler
         }
         if (currentStorageArea)
         {
+            // Storing saves the tray place the item goes to; the drop point in the area is never where it stays.
             if (overArchives) overArchives!.AddItem(this);
             else currentStorageArea!.AddDeskItem(this, false);
         }
-        else if (!wasClicked && FingersDown() < 2) PlayDropSound();
-        if (itemType == DeskItemType.Map) Debug.Log("Dropped on the desk area");
-        var d = desk;
-        if (d && d!.CanSave(this)) PlayerData.instance.UpdateItemInfo(GetItemID(), pos.X, pos.Y, d.GetItemAreaID(transform));
+        else
+        {
+            if (!wasClicked && FingersDown() < 2) PlayDropSound();
+            if (itemType == DeskItemType.Map) Debug.Log("Dropped on the desk area");
+            var d = desk;
+            if (d && d!.CanSave(this)) PlayerData.instance.UpdateItemInfo(GetItemID(), pos.X, pos.Y, d.GetItemAreaID(transform));
+        }
         if (!wasClicked && itemType == DeskItemType.Page) OnClicked();
     }
 

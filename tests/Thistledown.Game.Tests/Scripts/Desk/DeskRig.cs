@@ -17,7 +17,7 @@ namespace Thistledown.Game.Tests.Scripts;
 /// </summary>
 internal sealed class DeskRig : IDisposable
 {
-    public const int Letter = 1, WrenBox = 2, Map = 3, Clue = 4, Envelope = 5, InvitationLetter = 6, Page = 7, Recipe = 8;
+    public const int Letter = 1, WrenBox = 2, Map = 3, Clue = 4, Envelope = 5, InvitationLetter = 6, Page = 7, Recipe = 8, Book = 9;
 
     private readonly string _folder;
     private readonly ShopDayRig _rig;
@@ -32,7 +32,7 @@ internal sealed class DeskRig : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "input")))
             File.Copy(file, Path.Combine(input, Path.GetFileName(file)), true);
         _rig = new ShopDayRig(_folder);
-        _rig.Play("new-game");
+        _rig.Play("new-game\ncard");
         if (save != null)
         {
             save(Player);
