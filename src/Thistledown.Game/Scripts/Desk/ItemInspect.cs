@@ -36,6 +36,7 @@ public sealed class ItemInspect : Behaviour, IItemInspectView
     private readonly ActionHook _cancel;
     private readonly Action _onPanelOut;
     private bool _heldSettings;
+    private bool _closing;
 
     public ItemInspect()
     {
@@ -76,12 +77,18 @@ public sealed class ItemInspect : Behaviour, IItemInspectView
 
     protected override void Update()
     {
-        var mouse = InputSystem.current?.mouse;
-        if (mouse != null && mouse.rightButton.wasPressedThisFrame) OnClickBack();
+        var input = InputSystem.current;
+        if (input == null) return;
+        bool back = input.mouse != null && input.mouse.rightButton.wasPressedThisFrame
+            || input.keyboard != null && input.keyboard[Key.Escape].wasPressedThisFrame;
+        foreach (var pad in input.gamepads)
+            if (pad[GamepadButton.Start].wasPressedThisFrame) back = true;
+        if (back) OnClickBack();
     }
 
     public void AddItem(DeskItem item)
     {
+        _closing = false;
         PlayerPrefs.SetInt(InspectItemKey, 1);
         onHintReset?.Invoke();
         if (currentItem && currentItem != item) RemoveItem(currentItem!);
@@ -106,7 +113,9 @@ public sealed class ItemInspect : Behaviour, IItemInspectView
 
     public void OnClickBack()
     {
-        if (GlobalReferences.settingsAreEnabled || !gameObject.activeSelf) return;
+        // Escape reaches here both as itself and as "Cancel": the second call finds the view already going.
+        if (GlobalReferences.settingsAreEnabled || !gameObject.activeSelf || _closing) return;
+        _closing = true;
         if (currentItem)
         {
             RemoveItem(currentItem!);
