@@ -28,6 +28,8 @@ public static class CodePhrases
     public const string NarrationWrongPlant = "narration_wrongplant";
     public const string NarrationWrongPlantWithName = "narration_wrongplant_withname";
     public const string NarrationWrongPlantWithNames = "narration_wrongplant_withnames";
+    public const string NarrationMistake = "narration_mistake";
+    public const string NarrationBox = "narration_box";
     public const string NarrationElixirWrongPlant = "narration_elixir_wrongplant";
     public const string NarrationAlreadyExplored = "narration_alreadyexplored";
     public const string NarrationAlreadyBrewed = "narration_alreadybrewed";

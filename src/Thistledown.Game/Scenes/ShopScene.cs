@@ -134,6 +134,7 @@ public static class ShopScene
         rewards.plantShelving = shelves.shelving;
         rewards.desk = desk;
         rewards.lab = lab;
+        ShopDesk.Build(desk, overlay, camera, input, content);
 
         // The end of the day: the sign by the bell and the fade over everything.
         var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(700f, 100f)).gameObject;

@@ -80,6 +80,9 @@ public sealed class PlayDriver
             case "deal": Deal(); break;
             case "start-day": StartDay(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
+            case "drawer": Drawer(Arg(args, 0)); break;
+            case "inspect": Inspect(Int(args, 0)); break;
+            case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
             case "wait": _host.StepSeconds(Float(args, 0)); break;
             case "press": Press(Enum<Key>(args, 0)); break;
             case "pad": Pad(Enum<GamepadButton>(args, 0)); break;
@@ -330,6 +333,75 @@ public sealed class PlayDriver
             || parts.endOfDay && parts.endOfDay.endOfStoryPanel && parts.endOfDay.endOfStoryPanel!.activeInHierarchy);
     }
 
+    // ---- The desk ----
+
+    private void Drawer(string how)
+    {
+        bool open = how switch
+        {
+            "open" => true,
+            "close" => false,
+            _ => Fail<bool>("\"open\" or \"close\""),
+        };
+        var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
+        WaitFor("the drawer to stand still", () => !desk.drawer.isSliding);
+        if (desk.drawer.isOpen == open) return;
+        Click(desk.drawerHandle);
+        WaitFor($"the drawer to {how}", () => desk.drawer.isOpen == open && !desk.drawer.isSliding);
+    }
+
+    private void Inspect(int id)
+    {
+        var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
+        DeskItem? item = null;
+        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && EventSystem.LocateOnScreen(item!) != null);
+        _host.StepSeconds(1f);
+        var at = EventSystem.LocateOnScreen(item!) ?? Fail<Vector2>($"desk item {id} on screen");
+        PressMouse(at);
+        PressMouse(at);
+        WaitFor($"desk item {id} close up", () => desk.inspect.isOpen && desk.inspect.currentItem == item);
+        _host.StepSeconds(0.6f);
+    }
+
+    /// <summary>Carries a desk item onto the main desk ("desk"), into the open drawer ("drawer") or onto the archive button ("archive").</summary>
+    private void Drag(int id, string area)
+    {
+        var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
+        DeskItem? item = null;
+        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && EventSystem.LocateOnScreen(item!) != null);
+        var from = EventSystem.LocateOnScreen(item!) ?? Fail<Vector2>($"desk item {id} on screen");
+        Vector2 to = area switch
+        {
+            "desk" => Reference(1280f, 930f),
+            "drawer" => EventSystem.LocateOnScreen(desk.drawerStorage) ?? Fail<Vector2>("the open drawer's inside on screen"),
+            "archive" => EventSystem.LocateOnScreen(desk.archive) ?? Fail<Vector2>("the archive button on screen"),
+            _ => Fail<Vector2>("\"desk\", \"drawer\" or \"archive\""),
+        };
+        _input.MoveMouse(from);
+        _host.StepFrames(1);
+        _input.SetMouseButton(MouseButton.Left, true);
+        _host.StepFrames(1);
+        for (int i = 1; i <= 12; i++)
+        {
+            _input.MoveMouse(Vector2.Lerp(from, to, i / 12f));
+            _host.StepFrames(1);
+        }
+        _host.StepFrames(1);
+        _input.SetMouseButton(MouseButton.Left, false);
+        _host.StepSeconds(1.2f);
+    }
+
+    private static ShopDesk.Parts? Desk() => Shop() != null && ShopDesk.Last is { } d && d.desk ? d : null;
+
+    private static DeskItem? FindDeskItem(int id)
+    {
+        foreach (var item in EngineObject.FindObjectsOfType<DeskItem>())
+        {
+            if (item.GetItemID() == id && item.isActiveAndEnabled && !item.isDragging) return item;
+        }
+        return null;
+    }
+
     private void Quit()
     {
         if (PlayerData.CurrentIsGameScene()) PlayerData.Autosave();
@@ -355,6 +427,7 @@ public sealed class PlayDriver
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
             case "ticked": Same(true, player.areasTickedOff != null && player.areasTickedOff.Contains(Arg(args, 1))); break;
             case "location": Same(args.Length > 1 ? args[1] : "", player.currentGridRef ?? ""); break;
+            case "area": Same(Int(args, 2), player.GetSavedItem(Int(args, 1)) is { } saved ? saved.parentID : -1); break;
             case "text":
                 string words = string.Join(' ', args[1..]);
                 bool shown = false;

@@ -36,4 +36,7 @@ public static class GameChannels
 
     /// <summary>A flying explore token reached the explore meter.</summary>
     public static readonly GameEvent onExploreTokenApplied = new("onExploreTokenApplied");
+
+    /// <summary>The drawer wheels show the code: the secret drawer opens (raised again each time the code is found).</summary>
+    public static readonly GameEvent openSecretDrawer = new("openSecretDrawer");
 }
