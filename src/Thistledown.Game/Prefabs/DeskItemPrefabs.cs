@@ -74,7 +74,18 @@ public static class DeskItemPrefabs
         tick.sprite = deskItem.tickImages[0];
         if (kind == DeskItemType.Viewer) root.AddComponent<MagicViewer>().plantSlot = Cup(root.transform, size);
         if (item.name == TreasureBoxName) root.AddComponent<TreasureBox>().plantSlot = Cup(root.transform, size);
+        if (item is EnvelopeData) AddEnvelope(root);
+        if (kind == DeskItemType.Clue) root.AddComponent<ClueExpireAnim>();
         return deskItem;
+    }
+
+    /// <summary>A sealed envelope opens with its animation and leaves its letter where it lay.</summary>
+    private static void AddEnvelope(GameObject root)
+    {
+        var envelope = root.AddComponent<Envelope>();
+        envelope.envelopeAnimTemplate = LetterPrefabs.EnvelopeOpening;
+        var library = ContentLibrary.Instance;
+        if (library && library!.content != null) envelope.envelopeStyleData = library.content.envelopeStyles;
     }
 
     /// <summary>The cup a plant is dropped into to wake the object.</summary>

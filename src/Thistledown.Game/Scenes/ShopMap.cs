@@ -47,12 +47,7 @@ public static class ShopMap
         handlerGo.SetActive(true);
 
         var window = Window(canvas, overlay, content, explore, wrong);
-        // Clue cards whose square is visited float away; the desk's own items take this over once they lie on it.
-        window.onVisitedGridRef += static (gridRef, tickedOff) =>
-        {
-            if (tickedOff) return;
-            foreach (var clue in EngineObject.FindObjectsOfType<ClueExpireAnim>()) clue.OnVisitedGridRef(gridRef);
-        };
+        window.desk = desk;
 
         var exploreRt = SceneUi.Rect("Explore button", canvas, new Vector2(150f, 150f), new Vector2(-860f, -250f));
         SceneUi.Picture("Icon", exploreRt, new Vector2(120f, 120f), Vector2.Zero, SceneUi.Icon(IconKind.ExploreToken), hits: true);

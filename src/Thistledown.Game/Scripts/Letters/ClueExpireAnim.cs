@@ -11,7 +11,7 @@ namespace Thistledown.Game.Scripts;
 /// A clue card whose square has been visited floats up off the desk and fades, and is used up.
 /// Only the card's own square counts, not its secondary references.
 /// </summary>
-public sealed class ClueExpireAnim : Behaviour
+public sealed class ClueExpireAnim : Behaviour, IGridRefListener
 {
     public const string ProgressProperty = "_Progress";
     public const string AchievementOnTheMap = "On the Map";
@@ -29,6 +29,17 @@ public sealed class ClueExpireAnim : Behaviour
 
     private void FindReferences()
     {
+        var deskItem = GetComponent<DeskItem>();
+        if (clue == null && deskItem && deskItem!.itemData is ClueData data) clue = data;
+        if (detachFromDesk == null && deskItem)
+        {
+            detachFromDesk = () =>
+            {
+                deskItem!.RemoveFromTray();
+                deskItem.RemoveFromStorage();
+                Destroy(deskItem);
+            };
+        }
         if (!container)
         {
             var canvas = FindObjectOfType<DragCanvas>();
@@ -47,6 +58,7 @@ public sealed class ClueExpireAnim : Behaviour
 
     public void OnVisitedGridRef(string gridRef)
     {
+        if (clue == null) FindReferences();
         if (expiring || clue == null || string.IsNullOrEmpty(clue.leadsToGridRef) || clue.leadsToGridRef != gridRef) return;
         AnimateOut();
         Achievements.Unlock(AchievementOnTheMap);

@@ -11,7 +11,7 @@ namespace Thistledown.Game.Scripts;
 /// A sealed envelope on the desk. Opening it plays the opening, pays its explore tokens and leaves
 /// its letter on the desk where the envelope lay.
 /// </summary>
-public sealed class Envelope : Behaviour
+public sealed class Envelope : Behaviour, IOpenableDeskItem
 {
     public Prefab<LetterOpenAnim>? envelopeAnimTemplate;
     public LetterOpenAnim? anim;
@@ -40,6 +40,11 @@ public sealed class Envelope : Behaviour
             envelopeStyle = 1;
         }
         return styles.envelopes[envelopeStyle - 1];
+    }
+
+    public void Init(ItemData item)
+    {
+        if (item is EnvelopeData data) Init(data);
     }
 
     public void Init(EnvelopeData data)
@@ -97,9 +102,21 @@ public sealed class Envelope : Behaviour
     {
         if (envelopeData?.letter is { } letter)
         {
-            placeLetter?.Invoke(letter, new Vector3(p.X, p.Y, 0f), transform.rotation, transform.parent);
+            if (placeLetter != null) placeLetter(letter, new Vector3(p.X, p.Y, 0f), transform.rotation, transform.parent);
+            else PlaceOnDesk(letter);
         }
         if (anim) anim!.gameObject.SetActive(false);
+    }
+
+    /// <summary>The letter comes to lie where its envelope lay, in the envelope's area, in front of it.</summary>
+    private void PlaceOnDesk(LetterData letter)
+    {
+        var item = GetComponent<DeskItem>();
+        if (!item) return;
+        var owner = item!.desk;
+        if (!owner) owner = desk;
+        if (!owner) owner = FindObjectOfType<Desk>();
+        if (owner) owner!.AddItem(letter, item);
     }
 
     protected override void OnDestroy()

@@ -120,6 +120,7 @@ public sealed class MapEvent : EventTemplate
         else OnAnimatedIn();
         Tween.DelayedCall(gameObject, ButtonsDelay, _onReadyToShowButtons ??= OnReadyToShowButtons);
         if (scrollbar) scrollbar!.value = 1f;
+        if (desk) desk!.OnVisitedGridRef(entry.gridRef, false);
         onVisitedGridRef?.Invoke(entry.gridRef, false);
     }
 
@@ -261,6 +262,7 @@ public sealed class MapEvent : EventTemplate
         if (option.setMapAreaVisitedAfterThisOption && mapEntry != null)
         {
             PlayerData.instance.TickOffArea(mapEntry.gridRef);
+            if (desk) desk!.OnVisitedGridRef(mapEntry.gridRef, true);
             onVisitedGridRef?.Invoke(mapEntry.gridRef, true);
         }
     }
