@@ -29,6 +29,9 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
     public GameObject? _rightSideDrawer;
     public bool folded { get; set; } = true;
 
+    /// <summary>The map as a desk item: its click unfolds and folds the map; found in the scene when not set.</summary>
+    public DeskItem? deskItem;
+
     /// <summary>The desk's item areas in save order: a saved item's area is its index here.</summary>
     public IReadOnlyList<Transform> itemAreas = [];
 
@@ -55,9 +58,46 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
     protected override void Start()
     {
         GameStateFlags.map = openedMap;
+        StartCoroutine(ConnectWhenTheDeskIsLaid());
         var follower = mapAnim ? mapAnim!.GetComponent<UIWorldFollower>() : null;
         if (DetectHardware.IsTablet) Size(0.8f, new Vector3(0.67f, -0.05f, 0f), 0.46f, follower);
         else if (Screen.width < 1400) Size(0.92f, new Vector3(0.585f, -0.04f, 0f), 0.5895f, follower);
+    }
+
+    // The desk lays its items out as the scene starts; the map item is there a frame later.
+    private System.Collections.IEnumerator ConnectWhenTheDeskIsLaid()
+    {
+        yield return null;
+        ConnectDesk();
+    }
+
+    /// <summary>Hears the desk's map item and reads the desk's areas, in save order, for the sweep.</summary>
+    private void ConnectDesk()
+    {
+        if (!deskItem)
+        {
+            foreach (var item in FindObjectsOfType<DeskItem>())
+            {
+                if (item.itemType == DeskItemType.Map) deskItem = item;
+            }
+        }
+        if (deskItem)
+        {
+            deskItem!.onClickedCallback += OnClicked;
+            // The desk's own item is the folded map; this one's picture stands in only where there is none.
+            if (foldedMap) foldedMap!.SetActive(false);
+            foldedMap = null;
+        }
+        var desk = deskItem ? deskItem!.desk : GetComponentInParent<Desk>();
+        if (!desk) return;
+        var areas = new List<Transform>();
+        foreach (var area in desk!.itemAreas)
+        {
+            if (area.transform) areas.Add(area.transform!);
+        }
+        if (areas.Count > 0) itemAreas = areas;
+        itemIdOf ??= static go => go.GetComponent<DeskItem>() is { } item && item ? item.GetItemID() : -1;
+        inClosedDrawer ??= static area => area.GetComponent<StorageArea>() is { } storage && storage && storage.IsClosed;
     }
 
     private void Size(float scale, Vector3 offset, float multiplier, UIWorldFollower? follower)
