@@ -44,6 +44,8 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
     /// <summary>Hint button refresh on mode changes (the hints' own component).</summary>
     public Action? updateHintButton;
 
+    private StorageArea? _exploreStorage;
+    private readonly Dictionary<int, (int area, float x, float y)> _placesBeforeSweep = new();
     private Action<CallbackContext>? _onCancel;
     private Action? _enableArea, _onAnimationComplete;
 
@@ -93,7 +95,14 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
         var areas = new List<Transform>();
         foreach (var area in desk!.itemAreas)
         {
-            if (area.transform) areas.Add(area.transform!);
+            if (!area.transform) continue;
+            areas.Add(area.transform!);
+            // The desk's map tray is where the swept items are laid out while the map is open.
+            if (area.areaType == StorageAreaType.Map && area.transform!.GetComponent<StorageArea>() is { } tray && tray)
+            {
+                _exploreStorage = tray;
+                exploreItemStorageArea = tray.transform;
+            }
         }
         if (areas.Count > 0) itemAreas = areas;
         itemIdOf ??= static go => go.GetComponent<DeskItem>() is { } item && item ? item.GetItemID() : -1;
@@ -200,6 +209,23 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
         if (button_BackFromExplore) button_BackFromExplore!.SetActive(true);
         if (exploreBackButtonAnim) exploreBackButtonAnim!.AnimateIn();
         if (!exploreItemStorageArea) return;
+        if (deskItem)
+        {
+            // On the real desk items lie at any depth of an area (trays, archive pages): every item
+            // but the map goes, except those shut in a drawer.
+            foreach (var item in FindObjectsOfType<DeskItem>())
+            {
+                if (item == deskItem || item.GetItemID() < 0) continue;
+                var storage = item.currentStorageArea;
+                if (storage && storage!.IsClosed) continue;
+                // The tray writes where it lays an item into the save; the item's own place is what the return needs.
+                if (PlayerData.instance.GetSavedItem(item.GetItemID()) is { } record)
+                    _placesBeforeSweep[record.ID] = (record.parentID, record.localPos.x, record.localPos.y);
+                if (_exploreStorage) _exploreStorage!.AddDeskItem(item, true);
+                else item.transform.SetParent(exploreItemStorageArea, true);
+            }
+            return;
+        }
         foreach (var area in itemAreas)
         {
             if (!area || area == exploreItemStorageArea) continue;
@@ -223,13 +249,29 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
         if (storageAreaEdgeTracker) storageAreaEdgeTracker!.enabled = !exploring;
         if (exploreItemStorageArea && itemAreas.Count > 0)
         {
-            var player = PlayerData.instance;
-            for (int i = exploreItemStorageArea!.childCount - 1; i >= 0; i--)
+            var swept = new List<Transform>();
+            if (_exploreStorage)
             {
-                var item = exploreItemStorageArea.GetChild(i);
+                // The desk's tray lays its items out in rows under it.
+                foreach (var deskItemInTray in FindObjectsOfType<DeskItem>())
+                {
+                    if (deskItemInTray.GetStorageAreaInParent() != _exploreStorage) continue;
+                    deskItemInTray.RemoveFromTray();
+                    deskItemInTray.RemoveFromStorage();
+                    swept.Add(deskItemInTray.transform);
+                }
+            }
+            else
+            {
+                for (int i = exploreItemStorageArea!.childCount - 1; i >= 0; i--) swept.Add(exploreItemStorageArea.GetChild(i));
+            }
+            var player = PlayerData.instance;
+            foreach (var item in swept)
+            {
                 int id = ItemId(item.gameObject);
                 if (id < 0) continue;
                 Tween.Cancel(item.gameObject);
+                if (_placesBeforeSweep.Remove(id, out var place)) player.UpdateItemInfo(id, place.x, place.y, place.area);
                 var saved = player.GetSavedItem(id);
                 if (saved == null)
                 {
@@ -249,6 +291,8 @@ public sealed class MapOnDesk : Behaviour, IFoldableDeskMap
                 }
                 item.SetParent(itemAreas[areaIndex], false);
                 item.localPosition = new Vector3(saved.localPos.x, saved.localPos.y, 0f);
+                var returned = item.GetComponent<DeskItem>();
+                if (returned) returned!.OnResetParent(false);
             }
         }
         transform.SetAsLastSibling();
