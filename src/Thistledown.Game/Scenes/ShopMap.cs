@@ -193,23 +193,8 @@ public static class ShopMap
         window.text_Event.verticalAlignment = VerticalAlignment.Top;
         window.image_Sketch = SceneUi.Picture("Sketch", root, new Vector2(280f, 200f), new Vector2(220f, 110f), null);
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(200f, 200f), new Vector2(220f, -110f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(180f, 180f), Vector2.Zero, null, hits: true);
-        frame.color = new Color(0.3f, 0.2f, 0.1f, 0.12f);
-        var slot = slotRt.gameObject.AddComponent<PlantSlot>();
-        slot.visibleElements = frame.gameObject;
-        slot.visibleElementsIndividual = [frame];
-        slot.ListenToPlants();
-        window.plantSlotField = slot;
-        window.backgroundPlantSlot = frame.gameObject;
-
-        var buttons = SceneUi.Rect("Buttons", root, new Vector2(700f, 90f), new Vector2(0f, -250f));
-        window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(-120f, 0f), "", out var useCaption);
-        window.text_UsePlant = useCaption;
-        window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
-        window.button_Collect = SceneUi.PhraseButton("Collect", buttons, new Vector2(220f, 80f), Vector2.Zero, CodePhrases.Collect);
-        window.button_Leave = SceneUi.Button("Leave", buttons, new Vector2(200f, 80f), new Vector2(200f, 0f), "×");
-        var buttonsFade = SceneUi.Fade(buttons.gameObject, 0.3f);
+        var (slot, buttons, buttonsFade) = SceneUi.EventControls(window, root, new Vector2(180f, 180f), new Vector2(220f, -110f),
+            new Color(0.3f, 0.2f, 0.1f, 0.12f), new Vector2(700f, 90f), new Vector2(0f, -250f), -120f, 200f);
         var follower = new GameObject("Map window buttons").AddComponent<ButtonContainerActiveHandler>();
         follower.associatedEvent = window;
         follower.buttonContainer = buttons.gameObject;

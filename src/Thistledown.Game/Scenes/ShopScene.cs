@@ -301,23 +301,8 @@ public static class ShopScene
         section.orLabel = SceneUi.Label("Or", labels, new Vector2(60f, 50f), Vector2.Zero, 28f, SceneUi.Cream, text: "/").gameObject;
         window.labelsSection = section;
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(260f, 260f), new Vector2(0f, -20f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(260f, 260f), Vector2.Zero, null, hits: true);
-        frame.color = new Color(1f, 1f, 1f, 0.1f);
-        var slot = slotRt.gameObject.AddComponent<PlantSlot>();
-        slot.visibleElements = frame.gameObject;
-        slot.visibleElementsIndividual = [frame];
-        slot.ListenToPlants();
-        window.plantSlotField = slot;
-        window.backgroundPlantSlot = frame.gameObject;
-
-        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -190f));
-        window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(0f, 0f), "", out var useCaption);
-        window.text_UsePlant = useCaption;
-        window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
-        window.button_Collect = SceneUi.PhraseButton("Collect", buttons, new Vector2(220f, 80f), Vector2.Zero, CodePhrases.Collect);
-        window.button_Leave = SceneUi.Button("Leave", buttons, new Vector2(200f, 80f), new Vector2(160f, 0f), "×");
-        var buttonsFade = SceneUi.Fade(buttons.gameObject, 0.3f);
+        var (slot, buttons, buttonsFade) = SceneUi.EventControls(window, root, new Vector2(260f, 260f), new Vector2(0f, -20f),
+            new Color(1f, 1f, 1f, 0.1f), new Vector2(540f, 90f), new Vector2(0f, -190f), 0f, 160f);
         var rewardRow = SceneUi.Rect("Reward icons", root, new Vector2(400f, 90f), new Vector2(0f, -60f));
         rewardRow.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 12f;
         window.rewardSection = rewardRow.gameObject.AddComponent<RewardSection>();
