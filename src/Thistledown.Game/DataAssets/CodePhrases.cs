@@ -32,6 +32,8 @@ public static class CodePhrases
     public const string NarrationWrongPlant = "narration_wrongplant";
     public const string NarrationWrongPlantWithName = "narration_wrongplant_withname";
     public const string NarrationWrongPlantWithNames = "narration_wrongplant_withnames";
+    public const string NarrationMistake = "narration_mistake";
+    public const string NarrationBox = "narration_box";
     public const string NarrationElixirWrongPlant = "narration_elixir_wrongplant";
     public const string NarrationAlreadyExplored = "narration_alreadyexplored";
     public const string NarrationAlreadyBrewed = "narration_alreadybrewed";
@@ -50,6 +52,11 @@ public static class CodePhrases
     public const string NarrationTimePressing = "narration_time_pressing";
     public const string EndingName = "ending";
     public const string ClickToContinue = "click_to_continue";
+    public const string MapTravel = "map_travel";
+    public const string Letter20 = "letter20";
+    public const string TooltipWatering = "tooltip_watering";
+    public const string CantExploreMapEvent = "cant_explore_mapevent";
+    public const string AreYouSureMap = "areyousure_map";
 
     /// <summary>The wrong-offering narrations of the shrine, by the number of plants placed right (0 to 4).</summary>
     public static readonly string[] ShrineWrongPlants =

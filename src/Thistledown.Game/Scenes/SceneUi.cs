@@ -6,6 +6,7 @@ using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
@@ -130,6 +131,32 @@ internal static class SceneUi
         camera.orthographicSize = 5.4f;
         camera.backgroundColor = background;
         return camera;
+    }
+
+    /// <summary>
+    /// What every event window has: the plant slot with its frame, and the row of Use, OK, Collect and
+    /// Leave buttons with the fade it appears with.
+    /// </summary>
+    public static (PlantSlot slot, RectTransform buttons, SimpleEntryAnimFade fade) EventControls(EventTemplate window, RectTransform root,
+        Vector2 slotSize, Vector2 slotAt, Color frameColour, Vector2 rowSize, Vector2 rowAt, float useX, float leaveX)
+    {
+        var slotRt = Rect("Plant slot", root, slotSize, slotAt);
+        var frame = Picture("Frame", slotRt, slotSize, Vector2.Zero, null, hits: true);
+        frame.color = frameColour;
+        var slot = slotRt.gameObject.AddComponent<PlantSlot>();
+        slot.visibleElements = frame.gameObject;
+        slot.visibleElementsIndividual = [frame];
+        slot.ListenToPlants();
+        window.plantSlotField = slot;
+        window.backgroundPlantSlot = frame.gameObject;
+
+        var buttons = Rect("Buttons", root, rowSize, rowAt);
+        window.button_UsePlant = Button("Use", buttons, new Vector2(250f, 80f), new Vector2(useX, 0f), "", out var useCaption);
+        window.text_UsePlant = useCaption;
+        window.button_OK = PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
+        window.button_Collect = PhraseButton("Collect", buttons, new Vector2(220f, 80f), Vector2.Zero, CodePhrases.Collect);
+        window.button_Leave = Button("Leave", buttons, new Vector2(200f, 80f), new Vector2(leaveX, 0f), "×");
+        return (slot, buttons, Fade(buttons.gameObject, 0.3f));
     }
 
     public static RectTransform Canvas(string name, Camera camera, int order = 0)

@@ -51,6 +51,7 @@ public static class ShopScene
         public required ShopLab.Parts labParts;
         public required ShopBios.Parts bios;
         public required ShopEndingPanel.Parts ending;
+        public ShopMap.Parts? map;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -143,6 +144,7 @@ public static class ShopScene
         rewards.plantShelving = shelves.shelving;
         rewards.desk = desk;
         rewards.lab = lab;
+        ShopDesk.Build(desk, overlay, camera, input, content);
 
         // The end of the day: the sign by the bell and the fade over everything.
         var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(700f, 100f)).gameObject;
@@ -158,6 +160,7 @@ public static class ShopScene
         var dreadHandler = new GameObject("Dread handler").AddComponent<DreadHandler>();
         Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
 
+        var map = ShopMap.Build(canvas, overlay, content, desk, explore, starting, wrong);
         var dayCard = DayCard(overlay, content, input);
         var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
         window.epilogueHandler = Epilogue(overlay, content);
@@ -165,7 +168,7 @@ public static class ShopScene
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
-            rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios, ending = ending,
+            rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios, ending = ending, map = map,
         };
         _ = speechArea;
         return Last;
@@ -309,23 +312,8 @@ public static class ShopScene
         section.orLabel = SceneUi.Label("Or", labels, new Vector2(60f, 50f), Vector2.Zero, 28f, SceneUi.Cream, text: "/").gameObject;
         window.labelsSection = section;
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(240f, 240f), new Vector2(0f, -10f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(240f, 240f), Vector2.Zero, null, hits: true);
-        frame.color = new Color(1f, 1f, 1f, 0.1f);
-        var slot = slotRt.gameObject.AddComponent<PlantSlot>();
-        slot.visibleElements = frame.gameObject;
-        slot.visibleElementsIndividual = [frame];
-        slot.ListenToPlants();
-        window.plantSlotField = slot;
-        window.backgroundPlantSlot = frame.gameObject;
-
-        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -175f));
-        window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(0f, 0f), "", out var useCaption);
-        window.text_UsePlant = useCaption;
-        window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
-        window.button_Collect = SceneUi.PhraseButton("Collect", buttons, new Vector2(220f, 80f), Vector2.Zero, CodePhrases.Collect);
-        window.button_Leave = SceneUi.Button("Leave", buttons, new Vector2(200f, 80f), new Vector2(160f, 0f), "×");
-        var buttonsFade = SceneUi.Fade(buttons.gameObject, 0.3f);
+        var (slot, buttons, buttonsFade) = SceneUi.EventControls(window, root, new Vector2(260f, 260f), new Vector2(0f, -20f),
+            new Color(1f, 1f, 1f, 0.1f), new Vector2(540f, 90f), new Vector2(0f, -190f), 0f, 160f);
         var rewardRow = SceneUi.Rect("Reward icons", root, new Vector2(400f, 90f), new Vector2(0f, -60f));
         rewardRow.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 12f;
         window.rewardSection = rewardRow.gameObject.AddComponent<RewardSection>();

@@ -5,6 +5,7 @@ using Thistledown.Engine.Audio;
 using Thistledown.Engine.Headless;
 using Thistledown.Game.Audio;
 using Thistledown.Game.Scripts;
+using Envelope = Thistledown.Engine.Audio.Envelope;
 
 namespace Thistledown.Game.Tests.Audio;
 

@@ -194,6 +194,7 @@ public class ContentLoaderTests
     [InlineData("startingData.json", "/secretDrawer/code/4", null, "startingData.json: StartingData: field 'secretDrawer.code': holds 4 values; the drawer has 5 wheels")]
     [InlineData("startingData.json", "/secretDrawer/startSymbols", "[2, 1, 6, 3, 0]", "startingData.json: StartingData: field 'secretDrawer.startSymbols': already show the code")]
     [InlineData("startingData.json", "/secretDrawer", null, "startingData.json: StartingData: field 'secretDrawer': is missing")]
+    [InlineData("items.json", "/items/4/envelopeStyle", "5", "items.json: item 'InvitationEnvelope': field 'envelopeStyle': is 5, but the art draws only 4 envelope styles")]
     [InlineData("plants.json", "/plants/0/look/leafColour", "\"green\"", "plants.json: plant 'StJohnsPoppy': field 'look.leafColour': 'green' is not a colour")]
     public void Broken_content_fails_with_file_record_and_field(string file, string pointer, string? json, string expected)
     {

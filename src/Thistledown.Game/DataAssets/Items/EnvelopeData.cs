@@ -17,5 +17,7 @@ public sealed class EnvelopeData : ItemData
         envelopeStyle = r.Int("envelopeStyle", 1);
         exploreTokensToEarn = r.Int("exploreTokensToEarn");
         if (envelopeStyle < 1) throw r.Error("envelopeStyle", "must be 1 or more (styles count from 1)");
+        if (envelopeStyle > Art.EnvelopePainter.Styles.Count)
+            throw r.Error("envelopeStyle", $"is {envelopeStyle}, but the art draws only {Art.EnvelopePainter.Styles.Count} envelope styles");
     }
 }

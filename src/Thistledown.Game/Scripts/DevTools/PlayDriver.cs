@@ -71,7 +71,7 @@ public sealed class PlayDriver
             case "talk": Talk(); break;
             case "give": Give(Int(args, 0)); break;
             case "collect": Collect(); break;
-            case "leave": ClickWhen("the Leave button", () => Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
+            case "leave": ClickWhen("the Leave button", () => MapParts() is { } m && Shown(m.window) ? LeaveOrOk(m.window) : Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
             case "end-day":
                 ClickWhen("the End-day button on the sign", () => Shop() is { } s && s.sign.activeInHierarchy ? s.endDay : null);
                 WaitFor("the day to end", () => SceneName() != PlayerData.Scene_Main);
@@ -82,6 +82,9 @@ public sealed class PlayDriver
             case "solve": Solve(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
             case "code": Fail("the secret drawer's code wheels are not in the shop in this build"); break;
+            case "drawer": Drawer(Arg(args, 0)); break;
+            case "inspect": Inspect(Int(args, 0)); break;
+            case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
             case "wait": _host.StepSeconds(Float(args, 0)); break;
             case "press": Press(Enum<Key>(args, 0)); break;
             case "pad": Pad(Enum<GamepadButton>(args, 0)); break;
@@ -99,6 +102,9 @@ public sealed class PlayDriver
             case "bios": Bios(); break;
             case "bio": Bio(Arg(args, 0)); break;
             case "back": Back(); break;
+            case "map": MapVerb(Arg(args, 0)); break;
+            case "travel": Travel(Arg(args, 0)); break;
+            case "letter": Letter(Int(args, 0)); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -571,6 +577,90 @@ public sealed class PlayDriver
         }
     }
 
+    // ---- The map and letters ----
+
+    private static ShopMap.Parts? MapParts() => Shop() is { } s ? s.map : null;
+
+    private void MapVerb(string what)
+    {
+        var parts = MapParts() ?? Fail<ShopMap.Parts>("the map on the desk");
+        switch (what)
+        {
+            case "open":
+                ClickWhen("the explore button", () => Shown(parts.explore) ? parts.explore : null);
+                WaitFor("the map open in explore mode", () => ModeTracker.currentMode == ModeTracker.Mode.Explore && parts.mapOnDesk.openedMap
+                    && parts.mapOnDesk.openedMap!.activeInHierarchy && !GameStateFlags.IsAreSureMap);
+                _host.StepSeconds(0.5f);
+                break;
+            case "close":
+                ClickWhen("the back button of explore mode", () => Shown(parts.back) ? parts.back : null);
+                WaitFor("the map folded", () => parts.mapOnDesk.folded && ModeTracker.currentMode == ModeTracker.Mode.Normal);
+                break;
+            default: Fail($"'map {what}': open or close"); break;
+        }
+    }
+
+    /// <summary>Taps the square on the opened map (press and release on it) and confirms with Travel.</summary>
+    private void Travel(string gridRef)
+    {
+        if (!GridReference.TryParse(gridRef, out int column, out int row)) Fail($"'{gridRef}' is not a grid reference");
+        var parts = MapParts() ?? Fail<ShopMap.Parts>("the map on the desk");
+        if (ModeTracker.currentMode != ModeTracker.Mode.Explore) MapVerb("open");
+        WaitFor("a full explore meter", () => parts.map.exploreEventTimer && parts.map.exploreEventTimer!.IsReady());
+        var map = parts.map;
+        var centre = Map.CentreOf((column, row));
+        var at = RectTransformUtility.WorldToScreenPoint(CanvasCamera(map), map.rt!.TransformPoint(new Vector3(centre, 0f)));
+        if (!OnScreen(at)) Fail($"square {gridRef} where the pointer can reach it (it is at {at})");
+        _input.MoveMouse(at);
+        _host.StepFrames(2);
+        _input.SetMouseButton(MouseButton.Left, true);
+        _host.StepFrames(2);
+        _input.SetMouseButton(MouseButton.Left, false);
+        _host.StepFrames(2);
+        ClickWhen("the Travel button", () => Shown(map.buttonTravel) ? map.buttonTravel : null);
+        WaitFor($"the location {gridRef}", () => parts.window.mapEntry != null && parts.window.mapEntry.gridRef == gridRef);
+        WaitFor("the location's buttons", () => parts.window.buttonsCanBeActive);
+        _host.StepSeconds(0.5f);
+    }
+
+    /// <summary>A location is left by its Leave button, or by OK where it asks for nothing.</summary>
+    private static Button? LeaveOrOk(MapEvent window) =>
+        !window.buttonsCanBeActive ? null : Shown(window.button_Leave) ? window.button_Leave : Shown(window.button_OK) ? window.button_OK : null;
+
+    private static Camera? CanvasCamera(Component c)
+    {
+        var canvas = c.GetComponentInParent<Canvas>();
+        return canvas && canvas!.renderMode != RenderMode.ScreenSpaceOverlay ? canvas.worldCamera : null;
+    }
+
+    /// <summary>Opens the sealed envelope holding letter (or being envelope) <paramref name="id"/> on the desk.</summary>
+    private void Letter(int id)
+    {
+        Envelope? found = null;
+        WaitFor($"envelope or letter {id} on the desk", () =>
+        {
+            foreach (var e in EngineObject.FindObjectsOfType<Envelope>())
+            {
+                if (e.envelopeData != null && (e.envelopeData.itemID == id || e.envelopeData.letter?.itemID == id) && e.gameObject.activeInHierarchy) found = e;
+            }
+            return found != null || PlayerData.instance.ItemIsOwned(id) && !OwnedEnvelopeHolds(id);
+        });
+        if (found == null) return;
+        var open = found.GetComponentInChildren<LetterOpenPopup>(true);
+        if (open && open!.button_Open && Shown(open.button_Open)) Click(open.button_Open!);
+        else Click(found);
+        WaitFor($"letter {id} out of its envelope", () => PlayerData.instance.ItemIsOwned(found.envelopeData!.letter!.itemID) && found.anim && !found.anim!.gameObject.activeSelf);
+    }
+
+    private static bool OwnedEnvelopeHolds(int letterId)
+    {
+        foreach (var e in EngineObject.FindObjectsOfType<Envelope>())
+        {
+            if (e.envelopeData?.letter?.itemID == letterId && PlayerData.instance.ItemIsOwned(e.envelopeData.itemID)) return true;
+        }
+        return false;
+    }
+
     // ---- The end of the day ----
 
     private void Deal()
@@ -627,6 +717,75 @@ public sealed class PlayDriver
         WaitFor("the puzzle to count as solved", () => gameOver && gameOver.canClick);
     }
 
+    // ---- The desk ----
+
+    private void Drawer(string how)
+    {
+        bool open = how switch
+        {
+            "open" => true,
+            "close" => false,
+            _ => Fail<bool>("\"open\" or \"close\""),
+        };
+        var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
+        WaitFor("the drawer to stand still", () => !desk.drawer.isSliding);
+        if (desk.drawer.isOpen == open) return;
+        Click(desk.drawerHandle);
+        WaitFor($"the drawer to {how}", () => desk.drawer.isOpen == open && !desk.drawer.isSliding);
+    }
+
+    private void Inspect(int id)
+    {
+        var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
+        DeskItem? item = null;
+        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && EventSystem.LocateOnScreen(item!) != null);
+        _host.StepSeconds(1f);
+        var at = EventSystem.LocateOnScreen(item!) ?? Fail<Vector2>($"desk item {id} on screen");
+        PressMouse(at);
+        PressMouse(at);
+        WaitFor($"desk item {id} close up", () => desk.inspect.isOpen && desk.inspect.currentItem == item);
+        _host.StepSeconds(0.6f);
+    }
+
+    /// <summary>Carries a desk item onto the main desk ("desk"), into the open drawer ("drawer") or onto the archive button ("archive").</summary>
+    private void Drag(int id, string area)
+    {
+        var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
+        DeskItem? item = null;
+        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && EventSystem.LocateOnScreen(item!) != null);
+        var from = EventSystem.LocateOnScreen(item!) ?? Fail<Vector2>($"desk item {id} on screen");
+        Vector2 to = area switch
+        {
+            "desk" => Reference(1280f, 930f),
+            "drawer" => EventSystem.LocateOnScreen(desk.drawerStorage) ?? Fail<Vector2>("the open drawer's inside on screen"),
+            "archive" => EventSystem.LocateOnScreen(desk.archive) ?? Fail<Vector2>("the archive button on screen"),
+            _ => Fail<Vector2>("\"desk\", \"drawer\" or \"archive\""),
+        };
+        _input.MoveMouse(from);
+        _host.StepFrames(1);
+        _input.SetMouseButton(MouseButton.Left, true);
+        _host.StepFrames(1);
+        for (int i = 1; i <= 12; i++)
+        {
+            _input.MoveMouse(Vector2.Lerp(from, to, i / 12f));
+            _host.StepFrames(1);
+        }
+        _host.StepFrames(1);
+        _input.SetMouseButton(MouseButton.Left, false);
+        _host.StepSeconds(1.2f);
+    }
+
+    private static ShopDesk.Parts? Desk() => Shop() != null && ShopDesk.Last is { } d && d.desk ? d : null;
+
+    private static DeskItem? FindDeskItem(int id)
+    {
+        foreach (var item in EngineObject.FindObjectsOfType<DeskItem>())
+        {
+            if (item.GetItemID() == id && item.isActiveAndEnabled && !item.isDragging) return item;
+        }
+        return null;
+    }
+
     /// <summary>The window's close button: the game asks, and OK takes its quit path (the autosave outside the title).</summary>
     private void Quit()
     {
@@ -655,6 +814,9 @@ public sealed class PlayDriver
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
             case "puzzle": Same(Arg(args, 1), ShownPuzzle()); break;
+            case "ticked": Same(true, player.areasTickedOff != null && player.areasTickedOff.Contains(Arg(args, 1))); break;
+            case "location": Same(args.Length > 1 ? args[1] : "", player.currentGridRef ?? ""); break;
+            case "area": Same(Int(args, 2), player.GetSavedItem(Int(args, 1)) is { } saved ? saved.parentID : -1); break;
             case "text":
                 string words = string.Join(' ', args[1..]);
                 bool shown = false;

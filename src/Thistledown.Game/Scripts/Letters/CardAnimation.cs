@@ -18,18 +18,15 @@ public sealed class CardAnimation : Behaviour
     public Renderer? image_Front_Reflection, image_Back_Reflection;
     public TriggerAnimator? anim_Reflection;
 
-    private Texture2D? _front, _back;
-
     public void Init(ClueData? clue)
     {
         if (clue == null) return;
-        Release();
-        _front = CluecardTextureCreator.GetClueTexture(clue);
-        _back = CluecardTextureCreator.GetBackTexture(clue);
-        SetFace(image_Front, _front);
-        SetFace(image_Front_Reflection, _front);
-        SetFace(image_Back, _back);
-        SetFace(image_Back_Reflection, _back);
+        var front = CluecardTextureCreator.GetClueTexture(clue);
+        var back = CluecardTextureCreator.GetBackTexture(clue);
+        SetFace(image_Front, front);
+        SetFace(image_Front_Reflection, front);
+        SetFace(image_Back, back);
+        SetFace(image_Back_Reflection, back);
     }
 
     public void DoAnim(ClueData? clue)
@@ -40,17 +37,11 @@ public sealed class CardAnimation : Behaviour
         if (anim_Reflection && anim_Reflection!.HasClip(DealTrigger)) anim_Reflection.SetTrigger(DealTrigger);
     }
 
-    protected override void OnDestroy() => Release();
+    // The deal's scene owns the card pictures it asked for.
+    protected override void OnDestroy() => CluecardTextureCreator.ClearCache();
 
     private static void SetFace(Renderer? face, Texture2D texture)
     {
         if (face) face!.material.SetTexture(Material.MainTex, texture);
-    }
-
-    private void Release()
-    {
-        _front?.Dispose();
-        _back?.Dispose();
-        _front = _back = null;
     }
 }

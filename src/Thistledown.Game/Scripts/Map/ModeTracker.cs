@@ -13,4 +13,6 @@ public static class ModeTracker
     }
 
     public static Mode currentMode { get; set; } = Mode.Normal;
+
+    public static void ChangeMode(Mode mode) => currentMode = mode;
 }
