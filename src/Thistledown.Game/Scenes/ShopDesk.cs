@@ -86,7 +86,11 @@ public static class ShopDesk
 
         var inspect = Inspection(overlay, input, out var back);
         desk.itemInspect = inspect;
-        if (desk.tooltipsHandler) desk.tooltipsHandler!.mainDrawer = drawer;
+        if (desk.tooltipsHandler)
+        {
+            desk.tooltipsHandler!.mainDrawer = drawer;
+            Listener("Item hints", rt, DeskChannels.onMouseExitItem, desk.tooltipsHandler.OnExit);
+        }
 
         var tutorial = SceneUi.Label("Drawer tutorial", rt, new Vector2(80f, 60f), new Vector2(-700f, -60f), 44f, SceneUi.Cream, text: "↓").gameObject;
         desk.drawerTutorial = tutorial;
