@@ -66,8 +66,8 @@ public class DeskFrameBenchmark
         cameraGo.transform.position = new Vector3(0f, 0f, -10f);
         var camera = cameraGo.AddComponent<Camera>();
         camera.orthographicSize = 5.4f;
-        var canvas = Canvas("Shop canvas", camera, 0);
-        var overlay = Canvas("Overlay canvas", camera, 10);
+        var canvas = SceneUi.Canvas("Shop canvas", camera);
+        var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
         var events = new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
         events.playerInput = input;
@@ -75,18 +75,6 @@ public class DeskFrameBenchmark
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         ShopDesk.Build(desk, overlay, camera, input, _content);
-    }
-
-    private static RectTransform Canvas(string name, Camera camera, int order)
-    {
-        var go = new GameObject(name, rect: true);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        canvas.worldCamera = camera;
-        canvas.sortingOrder = order;
-        go.AddComponent<CanvasScaler>();
-        go.AddComponent<GraphicRaycaster>();
-        return go.rectTransform;
     }
 
     [Benchmark]
