@@ -53,7 +53,7 @@ public class PlantArtBenchmarks
         }
     }
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "content");
         if (File.Exists(Path.Combine(shipped, ContentFiles.Plants))) return shipped;

@@ -13,7 +13,7 @@ namespace Thistledown.Engine.RaylibBackend.Hosting;
 /// <summary>
 /// Opens the game window and drives an <see cref="EngineHost"/> in it: one engine frame per displayed
 /// frame, paced to the target frame rate. Escape never closes the window by itself; the close button
-/// takes the same path as quitting from the game (<see cref="Application.Quit"/>). The engine draws
+/// takes the game's own way out (<see cref="Application.RequestClose"/>). The engine draws
 /// through <see cref="RaylibRenderBackend"/> into the whole window, which is the game's screen (bars only
 /// outside 4 : 3 to 21 : 9, see <see cref="Letterbox"/>); the window is never smaller than 1024 × 640, and a
 /// resize is taken up on the next frame.
@@ -82,8 +82,8 @@ public sealed class RaylibWindowHost : IDisposable
             if (Raylib.WindowShouldClose())
             {
                 host.MakeCurrent();
-                Application.Quit();
-                break;
+                Application.RequestClose();
+                if (host.QuitRequested) break;
             }
             if (Application.targetFrameRate != lastRate)
             {

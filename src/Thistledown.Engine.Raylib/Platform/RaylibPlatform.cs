@@ -25,6 +25,14 @@ public sealed class RaylibPlatform : IPlatformBackend
 
     public string DeviceModel => "Desktop";
 
+    public int ShaderLevel => Rlgl.GetVersion() switch
+    {
+        GlVersion.OpenGl43 => 50,
+        GlVersion.OpenGl33 => 40,
+        GlVersion.OpenGl21 or GlVersion.OpenGlEs20 => 30,
+        _ => 10,
+    };
+
     public bool CursorVisible
     {
         get => _cursorVisible;
@@ -43,6 +51,26 @@ public sealed class RaylibPlatform : IPlatformBackend
         set
         {
             if (Raylib.IsWindowFullscreen() != value) Raylib.ToggleFullscreen();
+        }
+    }
+
+    public WindowMode WindowMode
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowMode.BorderlessFullScreen : WindowMode.Windowed;
+        set
+        {
+            if (WindowMode == value) return;
+            if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            if (value == WindowMode.BorderlessFullScreen)
+            {
+                Raylib.ClearWindowState(ConfigFlags.ResizableWindow);
+                Raylib.ToggleBorderlessWindowed();
+            }
+            else
+            {
+                Raylib.ToggleBorderlessWindowed();
+                Raylib.SetWindowState(ConfigFlags.ResizableWindow);
+            }
         }
     }
 

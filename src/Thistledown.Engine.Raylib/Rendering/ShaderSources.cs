@@ -85,6 +85,21 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Wipes in from the left over a soft, slightly ragged edge, then brightens by _Brightness.</summary>
+    public const string Reveal = Header + """
+        uniform float _Progress;
+        uniform float _Brightness;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * _Color;
+            vec2 p = quadLocal();
+            float front = p.x * 0.85 + noise(p * 14.0) * 0.15;
+            float reach = _Progress * 1.15;
+            c.a *= 1.0 - smoothstep(reach - 0.15, reach, front);
+            finalColor = vec4(clamp(c.rgb + vec3(_Brightness) * c.a, 0.0, 1.0), c.a);
+        }
+        """;
+
     public const string Greyscale = Header + """
         uniform float _Amount;
         void main()
@@ -172,6 +187,7 @@ internal static class ShaderSources
         Engine.Rendering.Shader.BrightnessName => Brightness,
         Engine.Rendering.Shader.GreyscaleName => Greyscale,
         Engine.Rendering.Shader.PageCurlName => PageCurl,
+        Engine.Rendering.Shader.RevealName => Reveal,
         _ => null,
     };
 }

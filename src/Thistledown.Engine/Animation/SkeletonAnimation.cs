@@ -62,6 +62,19 @@ public sealed class SkeletonAnimation : Behaviour
         RebuildQuads();
     }
 
+    /// <summary>
+    /// Puts the puppet back in its set-up pose and draws it so at once, frozen or not: a puppet frozen
+    /// mid-animation then shows its rest picture instead of the pose it was caught in.
+    /// </summary>
+    public void ShowSetupPose()
+    {
+        var skeleton = Skeleton;
+        if (skeleton == null) return;
+        skeleton.SetToSetupPose();
+        skeleton.UpdateWorldTransform();
+        RebuildQuads();
+    }
+
     /// <summary>Where the bone is in world space (through this object's transform).</summary>
     public Vector3 GetBoneWorldPosition(Bone bone)
     {

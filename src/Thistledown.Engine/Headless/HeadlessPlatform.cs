@@ -35,6 +35,7 @@ public sealed class HeadlessPlatform : IPlatformBackend
     public string DeviceModel { get; set; } = "Headless";
     public bool CursorVisible { get; set; } = true;
     public bool FullScreen { get; set; }
+    public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
 
     public List<string> OpenedUrls { get; } = new();
 

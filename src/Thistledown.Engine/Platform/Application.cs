@@ -46,6 +46,29 @@ public static class Application
         return e;
     }
 
+    /// <summary>
+    /// What the window's close button does instead of quitting at once, so a game can ask first and
+    /// quit through its own path. None set: the close button quits.
+    /// </summary>
+    public static Action? closeRequestHandler
+    {
+        get => EngineContext.Require().GetService<QuitEvents>()?.closeRequestHandler;
+        set => Events.closeRequestHandler = value;
+    }
+
+    /// <summary>The window's close button was pressed: the game's handler when it has one, else <see cref="Quit"/>.</summary>
+    public static void RequestClose()
+    {
+        var handler = closeRequestHandler;
+        if (handler is null)
+        {
+            Quit();
+            return;
+        }
+        try { handler(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
     /// <summary>Asks the host to stop after this frame; raises <see cref="quitting"/> once.</summary>
     public static void Quit()
     {

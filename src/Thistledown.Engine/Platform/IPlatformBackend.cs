@@ -22,10 +22,16 @@ public interface IPlatformBackend
 
     string DeviceModel { get; }
 
+    /// <summary>The shader level of the graphics API (40 for OpenGL 3.3, 50 for 4.3); 0 when unknown.</summary>
+    int ShaderLevel => 0;
+
     bool CursorVisible { get; set; }
 
     /// <summary>Hands an address (already checked to be http or https) to the system opener.</summary>
     void OpenUrl(string url);
+
+    /// <summary>A resizable window or a borderless window over the whole monitor.</summary>
+    WindowMode WindowMode { get => WindowMode.Windowed; set { } }
 
     /// <summary>Asks the window to switch between windowed and full screen.</summary>
     bool FullScreen { get; set; }

@@ -6,4 +6,6 @@ internal sealed class QuitEvents
     public event Action? Quitting;
 
     public void Raise() => Quitting?.Invoke();
+
+    public Action? closeRequestHandler;
 }

@@ -32,5 +32,12 @@ public static class Screen
         set => Backend.FullScreen = value;
     }
 
+    /// <summary>A resizable window or a borderless window over the whole current monitor.</summary>
+    public static WindowMode windowMode
+    {
+        get => Backend.WindowMode;
+        set => Backend.WindowMode = value;
+    }
+
     public static bool isLandscape => width >= height;
 }

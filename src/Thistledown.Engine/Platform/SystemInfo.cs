@@ -16,6 +16,8 @@ public static class SystemInfo
 
     public static string operatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
 
+    /// <summary>The shader level the graphics API offers (40 for OpenGL 3.3, 50 for 4.3); 0 when unknown or headless.</summary>
+    public static int graphicsShaderLevel => EngineContext.Current?.Platform.ShaderLevel ?? 0;
     /// <summary>
     /// Video memory in MB. The graphics backend sets it when the driver tells; without that the
     /// engine assumes a desktop card of 4096 MB.

@@ -14,6 +14,7 @@ public sealed class Shader
     public const string BrightnessName = "Brightness";
     public const string GreyscaleName = "Greyscale";
     public const string PageCurlName = "PageCurl";
+    public const string RevealName = "Reveal";
 
     private static readonly Dictionary<string, Shader> BuiltIn = CreateBuiltIns();
 
@@ -39,6 +40,9 @@ public sealed class Shader
 
     /// <summary>A page peeling over: "_Progress" 0 (flat) to 1 (turned); "_Direction" 1 turns from the right edge, −1 from the left.</summary>
     public static Shader pageCurl => BuiltIn[PageCurlName];
+
+    /// <summary>A wipe from left to right with a soft edge: "_Progress" 0 (nothing shown) to 1 (all shown), and "_Brightness" added on top (0 = unchanged).</summary>
+    public static Shader reveal => BuiltIn[RevealName];
 
     /// <summary>The built-in shader of that name, or null (with a warning) when there is none.</summary>
     public static Shader? Find(string name)
@@ -76,6 +80,9 @@ public sealed class Shader
         curl._floats["_Progress"] = 0f;
         curl._floats["_Direction"] = 1f;
         curl._colors["_BackColor"] = new Color(0.86f, 0.8f, 0.68f, 1f);
+        var reveal = Add(RevealName);
+        reveal._floats["_Progress"] = 1f;
+        reveal._floats["_Brightness"] = 0f;
         return all;
     }
 }

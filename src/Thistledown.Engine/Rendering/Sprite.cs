@@ -38,6 +38,12 @@ public sealed class Sprite
     /// <summary>The region in texture coordinates (bottom left origin).</summary>
     public Rect uv { get; }
 
+    /// <summary>
+    /// The widths in texture pixels of the edges a sliced image keeps unstretched: left, bottom,
+    /// right, top (X, Y, Z, W). Zero for a sprite that only ever stretches whole.
+    /// </summary>
+    public Vector4 border { get; private init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 
@@ -49,6 +55,16 @@ public sealed class Sprite
             throw new ArgumentException($"Sprite rect {rect} does not fit in {texture}.", nameof(rect));
         if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "Pixels per unit must be positive.");
         return new Sprite(texture, rect, pivot, pixelsPerUnit) { name = texture.name };
+    }
+
+    /// <summary>A sprite over the whole texture with the edges a sliced image keeps (left, bottom, right, top, in pixels).</summary>
+    public static Sprite CreateSliced(Texture texture, Vector4 border, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (border.X < 0 || border.Y < 0 || border.Z < 0 || border.W < 0 || border.X + border.Z > texture.width || border.Y + border.W > texture.height)
+            throw new ArgumentException($"Sprite border {border} does not fit in {texture}.", nameof(border));
+        var sprite = Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        return new Sprite(texture, sprite.rect, sprite.pivot, pixelsPerUnit) { name = texture.name, border = border };
     }
 
     /// <summary>A sprite over the whole texture, pivot in the centre.</summary>

@@ -80,7 +80,12 @@ public sealed class Image : Graphic
         var texture = s is null ? null : s.texture;
         var uv = s is null ? new Rect(0, 0, 1, 1) : s.uv;
         var c = color;
-        if (type == ImageType.Simple || _fillAmount >= 1f)
+        if (type == ImageType.Sliced && s is not null && s.border != Vector4.Zero)
+        {
+            WriteSliced(writer, texture, r, s, c);
+            return;
+        }
+        if (type is ImageType.Simple or ImageType.Sliced || _fillAmount >= 1f)
         {
             writer.AddRect(texture, r, uv, c);
             return;
@@ -119,6 +124,31 @@ public sealed class Image : Graphic
             default:
                 WriteRadial(writer, texture, r, uv, c);
                 break;
+        }
+    }
+
+    // Nine rects: the corners at the sprite's pixel size (shrunk alike when the rect is too small for
+    // two of them), the edges and the middle stretched between.
+    private static void WriteSliced(QuadWriter writer, Texture? texture, Rect r, Sprite s, Color c)
+    {
+        float scale = Sprite.DefaultPixelsPerUnit / s.pixelsPerUnit;
+        var b = s.border * scale;
+        float fitX = b.X + b.Z > r.width && b.X + b.Z > 0f ? r.width / (b.X + b.Z) : 1f;
+        float fitY = b.Y + b.W > r.height && b.Y + b.W > 0f ? r.height / (b.Y + b.W) : 1f;
+        float fit = MathF.Min(fitX, fitY);
+        Span<float> xs = [r.xMin, r.xMin + b.X * fit, r.xMax - b.Z * fit, r.xMax];
+        Span<float> ys = [r.yMin, r.yMin + b.Y * fit, r.yMax - b.W * fit, r.yMax];
+        var uv = s.uv;
+        float tw = s.texture.width, th = s.texture.height;
+        Span<float> us = [uv.xMin, uv.xMin + s.border.X / tw, uv.xMax - s.border.Z / tw, uv.xMax];
+        Span<float> vs = [uv.yMin, uv.yMin + s.border.Y / th, uv.yMax - s.border.W / th, uv.yMax];
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
+                writer.AddRect(texture, Rect.MinMaxRect(xs[i], ys[j], xs[i + 1], ys[j + 1]), Rect.MinMaxRect(us[i], vs[j], us[i + 1], vs[j + 1]), c);
+            }
         }
     }
 

@@ -7,4 +7,9 @@ public enum ImageType
     Simple,
     /// <summary>Partly drawn by <see cref="Image.fillAmount"/> along <see cref="Image.fillMethod"/>.</summary>
     Filled,
+    /// <summary>
+    /// Nine pieces by the sprite's <see cref="Rendering.Sprite.border"/>: the corners keep their size, the
+    /// edges stretch along their length and the middle both ways, so a framed panel or button fits any rect.
+    /// </summary>
+    Sliced,
 }

@@ -103,8 +103,11 @@ public static class Palette
     public static readonly SKColor RuleBlue = new(0x7D, 0x93, 0xA8);
     public static readonly SKColor MarginRed = new(0xB0, 0x5A, 0x4E);
     public static readonly SKColor Pencil = new(0x4C, 0x4A, 0x46);
-    /// <summary>The red that only shows through the viewing device's glass.</summary>
-    public static readonly SKColor AbonyInk = new(0xC2, 0x25, 0x1F);
+    /// <summary>
+    /// The red that only shows through the viewing device's glass: a madder that glows against the
+    /// parchment without leaving the palette's earth colours.
+    /// </summary>
+    public static readonly SKColor AbonyInk = new(0xA4, 0x3C, 0x30);
     public static readonly SKColor MourningBlack = new(0x1C, 0x18, 0x1C);
     public static readonly SKColor WaxGreen = new(0x3E, 0x5A, 0x32);
     public static readonly SKColor WaxRed = new(0x8E, 0x2A, 0x22);

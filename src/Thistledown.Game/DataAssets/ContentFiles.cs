@@ -20,6 +20,9 @@ public static class ContentFiles
     /// </summary>
     public const string CharacterLooks = "characterLooks.json";
 
+    /// <summary>The desk's puzzles (drawer, viewing device, wren box). Optional like <see cref="CharacterLooks"/>.</summary>
+    public const string Desk = "desk.json";
+
     public static readonly string[] All =
     [
         Plants, Items, Characters, Visits, DayColours, Map, Endings, EndingSnippets, StartingData, Credits,

@@ -32,6 +32,7 @@ public sealed class ContentLoader
             }
             var content = new ContentLoader(index, tops).Run();
             CharacterLookCatalogue.Assign(contentFolder, index, content.characters.characters);
+            content.desk = DeskContent.Load(contentFolder, index);
             return content;
         }
         finally

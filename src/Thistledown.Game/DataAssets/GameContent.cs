@@ -16,4 +16,5 @@ public sealed class GameContent
     public AllEndingSnippetData endingSnippets { get; internal set; } = new();
     public StartingData startingData { get; internal set; } = new();
     public CreditsData credits { get; internal set; } = new();
+    public DeskContent desk { get; internal set; } = new();
 }

@@ -125,6 +125,18 @@ internal sealed class RecordReader
         return result;
     }
 
+    public int[] IntArray(string field)
+    {
+        var items = Array(field);
+        var result = new int[items.Count];
+        for (int i = 0; i < result.Length; i++)
+        {
+            if (items[i].ValueKind != JsonValueKind.Number || !items[i].TryGetInt32(out result[i]))
+                throw Error($"{field}[{i}]", $"expected a whole number, found {Describe(items[i])}");
+        }
+        return result;
+    }
+
     public string[] StringArray(string field)
     {
         var items = Array(field);

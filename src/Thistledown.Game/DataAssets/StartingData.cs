@@ -11,6 +11,9 @@ public sealed class StartingData
     public ItemData[] startingItems { get; internal set; } = [];
     public NamedTrigger[] startingNamedTriggers { get; internal set; } = [];
 
+    /// <summary>The secret drawer's code wheels.</summary>
+    public SecretDrawerCode secretDrawer { get; internal set; } = new();
+
     internal static StartingData Read(RecordReader r, int dayCount)
     {
         var s = new StartingData
@@ -21,6 +24,8 @@ public sealed class StartingData
             startingItems = r.Refs("startingItems", r.index.items),
             startingNamedTriggers = r.EnumArray<NamedTrigger>("startingNamedTriggers"),
         };
+        var drawer = r.Child("secretDrawer") ?? throw r.Error("secretDrawer", "is missing");
+        s.secretDrawer = SecretDrawerCode.Read(drawer);
         if (s.currentDay < 1 || s.currentDay > dayCount)
             throw r.Error("currentDay", $"is {s.currentDay}; the story has days 1 to {dayCount}");
         r.Finish();

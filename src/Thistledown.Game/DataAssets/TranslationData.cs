@@ -63,9 +63,36 @@ public sealed class TranslationData
     {
         translationCSVs.Add(table);
         var errors = new List<string>();
-        CSVTranslationSource.Parse(table.text, Delimiters, translations, errors);
+        var read = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        CSVTranslationSource.Parse(table.text, Delimiters, read, errors);
+        foreach (var (key, byLocale) in read)
+        {
+            if (!translations.TryGetValue(key, out var into)) translations[key] = into = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (locale, text) in byLocale) into[locale] = Unescape(text);
+        }
         if (errors.Count > 0)
             Debug.LogError($"{table.name}: {errors.Count} lines failed to parse:\n{string.Join("\n", LinesAtFault(table))}");
+    }
+
+    /// <summary>
+    /// A table's line holds no line break, so a text of several lines (a letter's paragraphs) writes
+    /// each break as "\n"; "\\" stands for one backslash. Any other backslash is kept as it is.
+    /// </summary>
+    public static string Unescape(string text)
+    {
+        if (text.IndexOf('\\') < 0) return text;
+        var b = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\\' && i + 1 < text.Length && text[i + 1] is 'n' or '\\')
+            {
+                b.Append(text[i + 1] == 'n' ? '\n' : '\\');
+                i++;
+            }
+            else b.Append(c);
+        }
+        return b.ToString();
     }
 
     /// <summary>The table's rejected lines with their numbers, found again line by line (only for a table that has some).</summary>

@@ -13,7 +13,7 @@ public static class ContentFlowCheck
     {
         var content = TryLoad(contentFolder, output);
         if (content == null) return 1;
-        var editor = new MyEditor(content);
+        var editor = new MyEditor(content) { magicViewerMapLocations = content.desk.magicViewerMapLocations, drawerRewards = content.desk.drawerRewards };
         editor.Build();
         var warnings = editor.Warnings();
         foreach (var w in warnings) output.WriteLine(w);

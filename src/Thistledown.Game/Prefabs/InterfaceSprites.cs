@@ -33,6 +33,9 @@ public static class InterfaceSprites
 
     public static Sprite Glyph(GlyphKind kind) => Get($"glyph_{kind}", () => GlyphPainter.DrawGlyph(kind));
 
+    /// <summary>A picture of the game's own, drawn once under its name.</summary>
+    public static Sprite Drawn(string name, Func<SKBitmap> draw) => Get(name, draw);
+
     private static Sprite Get(string name, Func<SKBitmap> draw)
     {
         var context = EngineContext.Require();

@@ -8,7 +8,7 @@ using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Prefabs;
 
-/// <summary>The templates of the shop day: narration cards, speech bubbles, flying tokens and the two reward popups.</summary>
+/// <summary>The templates of the shop day: narration cards, speech bubbles, flying tokens and the success popup.</summary>
 public static class ShopPrefabs
 {
     public static Prefab<Narration> NarrationCard() => new("Narration", static () =>
@@ -31,7 +31,7 @@ public static class ShopPrefabs
         var image = root.AddComponent<Image>();
         image.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         image.raycastTarget = false;
-        var text = SceneUi.Label("Text", root.transform, new Vector2(460f, 120f), Vector2.Zero, 28f, SceneUi.Ink, HorizontalAlignment.Left);
+        var text = SceneUi.Label("Text", root.transform, new Vector2(460f, 116f), Vector2.Zero, 24f, SceneUi.Ink, HorizontalAlignment.Left);
         var element = root.AddComponent<LayoutElement>();
         element.preferredHeight = 130f;
         var bubble = root.AddComponent<SpeechBubble>();
@@ -87,26 +87,6 @@ public static class ShopPrefabs
         popup.text_Collect = caption;
         popup.image_RT = reveal;
         collect.onClick.AddListener(popup.OnClickCollect);
-        return popup;
-    });
-
-    public static Prefab<NewPlantAcquired> NewPlantPopup() => new("New plant", static () =>
-    {
-        var root = new GameObject("New plant", rect: true);
-        root.rectTransform.sizeDelta = new Vector2(700f, 700f);
-        var main = SceneUi.Rect("Content", root.transform, new Vector2(700f, 700f), Vector2.Zero);
-        SceneUi.Picture("Panel", main, new Vector2(700f, 700f), Vector2.Zero, InterfaceSprites.Panel());
-        var heading = SceneUi.Label("Acquired", main, new Vector2(640f, 70f), new Vector2(0f, 280f), 44f, SceneUi.Cream);
-        var plants = SceneUi.Rect("Plants", main, new Vector2(500f, 500f), new Vector2(0f, -20f));
-        var ok = SceneUi.Button("OK", main, new Vector2(240f, 80f), new Vector2(0f, -290f), "");
-        var reveal = SceneUi.Picture("Reveal", root.transform, new Vector2(700f, 700f), Vector2.Zero, InterfaceSprites.Panel());
-        var popup = root.AddComponent<NewPlantAcquired>();
-        popup.mainContainer = main.gameObject;
-        popup.text_Acquired = heading;
-        popup.plantAndRayContainer = plants.gameObject;
-        popup.plantContainer = plants;
-        popup.image_RT = reveal;
-        ok.onClick.AddListener(popup.OnClickOK);
         return popup;
     });
 

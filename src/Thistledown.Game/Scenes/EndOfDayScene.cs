@@ -54,9 +54,9 @@ public static class EndOfDayScene
         DefineLayers();
         var camera = SceneUi.MainCamera(new Color(0.08f, 0.07f, 0.06f, 1f));
         camera.gameObject.AddComponent<PhysicsRaycaster>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("End-of-day canvas", camera);
+        Prefabs.SettingsPanelTemplate.AddToScene();
 
         // The deck: a quad in the world, its collider on the deck layer.
         var deckGo = new GameObject("Deck") { layer = DeckLayerIndex };

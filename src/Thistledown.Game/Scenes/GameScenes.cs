@@ -10,6 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.RegisterScene(Startup, StartupScene.Build);
+        SceneManager.RegisterScene(TitlesScene.Name, TitlesScene.Build);
         // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
         SceneManager.RegisterScene(ShopScene.Name, ShopScene.Build);
         SceneManager.RegisterScene(EndOfDayScene.Name, EndOfDayScene.Build);

@@ -101,6 +101,10 @@ internal static class SceneUi
         return fade;
     }
 
+    /// <summary>
+    /// The scene's player input on the game's actions, with the on-screen cursor the gamepad steers
+    /// (drawn over everything) and the event system reading the same input.
+    /// </summary>
     public static PlayerInput PlayerInput()
     {
         var go = new GameObject("Player input");
@@ -108,7 +112,13 @@ internal static class SceneUi
         var input = go.AddComponent<PlayerInput>();
         input.actions = InputActionAsset.Load(InputAssetPath);
         input.defaultActionMap = "UI";
+        OnScreenCursor.Add(input);
         go.SetActive(true);
+
+        var eventsGo = new GameObject("EventSystem");
+        eventsGo.SetActive(false);
+        eventsGo.AddComponent<EventSystem>().playerInput = input;
+        eventsGo.SetActive(true);
         return input;
     }
 
@@ -139,6 +149,18 @@ internal static class SceneUi
     public static Sprite ButtonSprite() => Painted("button", () => InterfacePainter.DrawButton(ButtonState.Normal));
 
     public static Sprite Icon(IconKind kind) => Painted("icon_" + kind, () => InterfacePainter.DrawIcon(kind));
+
+    /// <summary>The painted parts of an object rig whose region names start with <paramref name="prefix"/> ("bell/", "cogs/").</summary>
+    public static Engine.Animation.SkeletonRegions ObjectRegions(string prefix)
+    {
+        var regions = new Engine.Animation.SkeletonRegions();
+        foreach (var region in ObjectRigArt.Regions.Keys)
+        {
+            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            regions.Set(region, Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
+        }
+        return regions;
+    }
 
     public static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
 }

@@ -51,7 +51,7 @@ public static class ShopDesk
         desk.allItems = content.items;
         desk.allCharacterVisits = content.visits;
         desk.deskCamera = camera;
-        desk.templateFor = DeskItemPrefabs.TemplateOf;
+        desk.templateFor = item => DeskItemPrefabs.TemplateOf(item, content.desk);
         desk.onMouseExitItemEvent = DeskChannels.onMouseExitItem;
 
         desk.deskBounds = SceneUi.Rect("Desk bounds", rt, size, Vector2.Zero);

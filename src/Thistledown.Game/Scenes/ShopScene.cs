@@ -66,12 +66,11 @@ public static class ShopScene
     public static Parts Build(GameContent content)
     {
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
-        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
-        var input = SceneUi.PlayerInput();
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
-        events.playerInput = input;
+        var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
+        Prefabs.SettingsPanelTemplate.AddToScene();
 
         new GameObject("Day colours").AddComponent<DayColourHandler>();
         SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
@@ -79,7 +78,7 @@ public static class ShopScene
 
         // The day's components, in their creation order.
         var narration = new GameObject("Narration", overlay, rect: true).AddComponent<NarrationHandler>();
-        narration.rectTransform().anchoredPosition = new Vector2(0f, 300f);
+        narration.rectTransform().anchoredPosition = new Vector2(60f, -400f);
         narration.container = narration.transform;
         narration.narrationTemplate = ShopPrefabs.NarrationCard();
 
@@ -244,22 +243,11 @@ public static class ShopScene
             animation = art.gameObject.AddComponent<SkeletonAnimation>();
             animation.Initialize(RigLoader.LoadFile(rig));
             var graphic = art.gameObject.AddComponent<SkeletonGraphic>();
-            graphic.regions = ObjectRegions("bell/");
+            graphic.regions = SceneUi.ObjectRegions("bell/");
             graphic.raycastTarget = false;
         }
         prompt = SceneUi.Label("Ring me", rt, new Vector2(260f, 50f), new Vector2(0f, 90f), 30f, SceneUi.Cream, text: "!").gameObject;
         return bell;
-    }
-
-    private static SkeletonRegions ObjectRegions(string prefix)
-    {
-        var regions = new SkeletonRegions();
-        foreach (var region in ObjectRigArt.Regions.Keys)
-        {
-            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            regions.Set(region, SceneUi.Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
-        }
-        return regions;
     }
 
     private static CharacterEvent EventWindow(RectTransform canvas, RectTransform overlay, GameContent content, CharacterController visitor,
@@ -273,9 +261,9 @@ public static class ShopScene
         rewards.exploreTimer = explore;
         rewards.dreadTimer = dread;
         rewards.topCanvas = overlay;
-        rewards.newPlantPopupTemplate = ShopPrefabs.NewPlantPopup();
+        rewards.newPlantPopupTemplate = NewPlantAcquiredPrefab.Create();
 
-        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -60f));
+        var root = SceneUi.Rect("Visitor window", canvas, new Vector2(560f, 470f), new Vector2(300f, -10f));
         root.gameObject.SetActive(false);
         var window = root.gameObject.AddComponent<CharacterEvent>();
         window.visitHandler = visits;
@@ -299,8 +287,8 @@ public static class ShopScene
         section.orLabel = SceneUi.Label("Or", labels, new Vector2(60f, 50f), Vector2.Zero, 28f, SceneUi.Cream, text: "/").gameObject;
         window.labelsSection = section;
 
-        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(260f, 260f), new Vector2(0f, -20f));
-        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(260f, 260f), Vector2.Zero, null, hits: true);
+        var slotRt = SceneUi.Rect("Plant slot", root, new Vector2(240f, 240f), new Vector2(0f, -10f));
+        var frame = SceneUi.Picture("Frame", slotRt, new Vector2(240f, 240f), Vector2.Zero, null, hits: true);
         frame.color = new Color(1f, 1f, 1f, 0.1f);
         var slot = slotRt.gameObject.AddComponent<PlantSlot>();
         slot.visibleElements = frame.gameObject;
@@ -309,7 +297,7 @@ public static class ShopScene
         window.plantSlotField = slot;
         window.backgroundPlantSlot = frame.gameObject;
 
-        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -190f));
+        var buttons = SceneUi.Rect("Buttons", root, new Vector2(540f, 90f), new Vector2(0f, -175f));
         window.button_UsePlant = SceneUi.Button("Use", buttons, new Vector2(250f, 80f), new Vector2(0f, 0f), "", out var useCaption);
         window.text_UsePlant = useCaption;
         window.button_OK = SceneUi.PhraseButton("OK", buttons, new Vector2(200f, 80f), Vector2.Zero, CodePhrases.Ok);
@@ -418,6 +406,7 @@ public static class ShopScene
         date.days = content.visits;
         date.text = text;
         var hint = SceneUi.Localize(SceneUi.Label("Zoom hint", card, new Vector2(1400f, 80f), new Vector2(0f, -120f), 32f, SceneUi.Cream), CodePhrases.Continue);
+        hint.raycastTarget = true;
         var ok = hint.gameObject.AddComponent<Button>();
         var entry = card.gameObject.AddComponent<DayEntry>();
         entry.zoomTooltip = hint.gameObject;

@@ -15,14 +15,23 @@ namespace Thistledown.Game.Scenes;
 /// <summary>
 /// The first scene: the persistent services every later scene relies on (shared values, achievements,
 /// the content, the safe-area watch, localization with the game's translations, sound and the loading
-/// overlay).
+/// overlay, the hardware tier and frame rate), then the road to the title: the marks of the splash, or
+/// (for developer runs) a scene loader with a progress bar straight to the scene asked for.
 /// </summary>
 public static class StartupScene
 {
     /// <summary>The languages on offer, English first (the default).</summary>
     public static readonly string[] Languages = ["en", "zh-Hans", "cs", "nl", "fr", "de", "it", "ja", "ko", "pl", "pt-BR", "ru", "es", "tr"];
 
-    public static void Build(Scene scene) => Build(ContentLibrary.DefaultFolder);
+    /// <summary>When set, the start-up skips the marks and loads this scene with the progress bar.</summary>
+    public static string? initialLoadTarget;
+
+    public static void Build(Scene scene)
+    {
+        Build(ContentLibrary.DefaultFolder);
+        if (initialLoadTarget is { } target) BuildInitialLoad(target);
+        else SplashBuilder.Build();
+    }
 
     public static void Build(string contentFolder)
     {
@@ -59,6 +68,15 @@ public static class StartupScene
 
         BuildLocalization(library, autoDetectLocale: true);
 
+        var hardware = new GameObject("Hardware");
+        hardware.SetActive(false);
+        var table = DeviceFrequencyTable.Load(Path.Combine(contentFolder, DeviceFrequencyTable.FileName));
+        hardware.AddComponent<DetectHardware>().mFrequencyCustom = table;
+        hardware.AddComponent<FPSLimiter>().mFrequencyCustom = table;
+        hardware.SetActive(true);
+        WindowSettings.ApplyStored();
+        QuitPath.InstallCloseButton();
+
         var sound = new GameObject("Sound");
         var effects = sound.AddComponent<AudioSource>();
         sound.AddComponent<SoundManager>().efxSource = effects;
@@ -79,6 +97,14 @@ public static class StartupScene
             autoDetectLocale: autoDetectLocale, saveLocale: autoDetectLocale);
         localization.AddComponent<CSVTranslationHandler>().translationData = library.translations;
         return service;
+    }
+
+    /// <summary>The developer road: a progress bar while <paramref name="target"/> loads.</summary>
+    public static void BuildInitialLoad(string target)
+    {
+        var load = new GameObject("Initial load").AddComponent<InitialLoad>();
+        load.sceneName = target;
+        load.sceneLoaderTemplate = SceneLoaderTemplate.Prefab;
     }
 
     private static void BuildLoadingOverlay()

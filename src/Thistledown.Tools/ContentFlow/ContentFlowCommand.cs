@@ -65,7 +65,7 @@ public static class ContentFlowCommand
                 foreach (var line in capture.Messages(LogType.Log)) output.WriteLine(line);
                 return 0;
             }
-            var editor = new MyEditor(content);
+            var editor = new MyEditor(content) { magicViewerMapLocations = content.desk.magicViewerMapLocations, drawerRewards = content.desk.drawerRewards };
             editor.Build();
             foreach (var swap in swaps)
             {

@@ -76,16 +76,7 @@ public static class EffectsSampleScene
             var player = new GameObject("PlayerInput").AddComponent<PlayerInput>();
             player.actions = actions;
         }
-        // The scene's answer to the popup's focus request: select what it asks for.
-        var focus = new GameObject("Focus requests");
-        focus.SetActive(false);
-        var listener = focus.AddComponent<GameEventWithObjectListener>();
-        listener.gameEvent = GameChannels.event_trySelectButton;
-        listener.responseWithObject.AddListener(go =>
-        {
-            if (go != null && EventSystem.current != null) EventSystem.current.SetSelectedGameObject(go);
-        });
-        focus.SetActive(true);
+        FrontKit.FocusRequests();
         canvasGo.AddComponent<SamplePulseStarter>().pulser = askButton.GetComponent<AlphaPulser>();
         if (askAfter > 0f) canvasGo.AddComponent<SampleQuestionPadScript>();
     }

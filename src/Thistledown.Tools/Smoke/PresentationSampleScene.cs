@@ -7,6 +7,7 @@ using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Tools.Smoke;
@@ -79,35 +80,13 @@ public static class PresentationSampleScene
         var status = Text("Status", root, "", 28f, Cream);
         Place(status, new Vector2(440, -300), new Vector2(1000, 120));
 
-        // The on-screen cursor, over everything.
-        var cursorCanvasGo = new GameObject("Cursor canvas", rect: true);
-        var cursorCanvas = cursorCanvasGo.AddComponent<Canvas>();
-        cursorCanvas.overrideSorting = true;
-        cursorCanvas.sortingOrder = 100;
-        cursorCanvasGo.AddComponent<CanvasScaler>();
-        var cursorGo = new GameObject("Cursor", cursorCanvasGo.transform, rect: true);
-        var size = InterfacePainter.CursorSize;
-        var hot = InterfacePainter.HotSpot(CursorKind.Normal);
-        cursorGo.rectTransform.sizeDelta = new Vector2(size, size);
-        cursorGo.rectTransform.pivot = new Vector2((float)hot.X / size, 1f - (float)hot.Y / size);
-        var cursorImage = cursorGo.AddComponent<Image>();
-
         var playerGo = new GameObject("Player input");
         playerGo.SetActive(false);
         var player = playerGo.AddComponent<PlayerInput>();
         player.actions = GamepadMouse.SharedAsset;
         playerGo.AddComponent<PlayerInputCompanion>();
-        var cursor = playerGo.AddComponent<SoftwareCursor>();
-        cursor.playerInput = player;
-        cursor.cursorImage = cursorImage;
-        cursor.cursorTransform = cursorGo.rectTransform;
-        cursor.canvas = cursorCanvas;
-        cursor.canvasRectTransform = cursorCanvasGo.rectTransform;
-        cursor.mouse_NormalMode = CursorSprite(CursorKind.Normal);
-        cursor.mouse_ButtonMode = CursorSprite(CursorKind.Button);
-        cursor.mouse_PageLeft = CursorSprite(CursorKind.PageLeft);
-        cursor.mouse_PageRight = CursorSprite(CursorKind.PageRight);
-        cursorImage.sprite = cursor.mouse_NormalMode;
+        // The on-screen cursor, over everything.
+        var cursor = OnScreenCursor.Add(player);
         var script = playerGo.AddComponent<SamplePadScript>();
         script.cursor = cursor;
         script.target = padFace.gameObject.rectTransform;
@@ -186,12 +165,6 @@ public static class PresentationSampleScene
         var label = Text("Glyph letter", badge.transform, "<b>" + letter + "</b>", 38f, new Color(0.1f, 0.16f, 0.09f, 1f));
         label.rectTransform.StretchToParent();
         label.horizontalAlignment = HorizontalAlignment.Center;
-    }
-
-    private static Sprite CursorSprite(CursorKind kind)
-    {
-        using var bitmap = InterfacePainter.DrawCursor(kind);
-        return Sprite.Create(SkiaTextures.ToTexture(bitmap, "Cursor " + kind));
     }
 
     private static Image Block(string name, Transform parent, Color colour)

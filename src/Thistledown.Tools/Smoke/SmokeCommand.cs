@@ -80,7 +80,17 @@ public static class SmokeCommand
                 return 2;
             }
             window.Attach(host);
-            host.Start(scene);
+            // The run keeps the window size it was given rather than the game's default borderless full screen.
+            host.MakeCurrent();
+            Thistledown.Game.Scripts.SettingsKeys.Windowed.Write(1);
+            // The title comes up as the game brings it up, behind the start-up's progress bar.
+            string first = scene;
+            if (scene == Thistledown.Game.Scenes.TitlesScene.Name || Array.IndexOf(TitleSampleScenes.Names, scene) >= 0)
+            {
+                Thistledown.Game.Scenes.StartupScene.initialLoadTarget = scene;
+                first = Thistledown.Game.Scenes.GameScenes.Startup;
+            }
+            host.Start(first);
             var clock = new FrameClock(frames);
             if (timings) window.AfterStep = clock.Tick;
             int ran = window.Run(host);

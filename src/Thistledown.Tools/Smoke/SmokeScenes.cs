@@ -17,6 +17,9 @@ public static class SmokeScenes
         SceneManager.RegisterScene(EffectsSampleScene.PopupName, EffectsSampleScene.BuildWithPopup);
         SceneManager.RegisterScene(CameraSampleScene.Name, CameraSampleScene.Build);
         SceneManager.RegisterScene(PresentationSampleScene.Name, PresentationSampleScene.Build);
+        SceneManager.RegisterScene(PuzzlesSampleScene.Name, PuzzlesSampleScene.Build);
+        TitleSampleScenes.RegisterAll();
+        SceneManager.RegisterScene(LogoCaptureScene.Name, LogoCaptureScene.Build);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
         // The game's own scenes; a game scene started first brings up the persistent services.
         Thistledown.Game.Scenes.GameScenes.RegisterAll();

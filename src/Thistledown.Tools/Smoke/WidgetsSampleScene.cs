@@ -4,6 +4,7 @@ using Thistledown.Engine.Events;
 using Thistledown.Engine.Input;
 using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
 
 namespace Thistledown.Tools.Smoke;
 
@@ -44,8 +45,10 @@ public static class WidgetsSampleScene
         backdrop.rectTransform.StretchToParent();
 
         var frame = Panel("Frame", canvasGo.transform, Bark);
+        SampleChrome.Panel(frame, PanelStyle.Dark);
         frame.rectTransform.sizeDelta = new Vector2(1500f, 900f);
         var sheet = Panel("Sheet", frame.transform, Paper);
+        SampleChrome.Panel(sheet, PanelStyle.Parchment);
         sheet.rectTransform.StretchToParent();
         sheet.rectTransform.offsetMin = new Vector2(12f, 12f);
         sheet.rectTransform.offsetMax = new Vector2(-12f, -12f);
@@ -174,6 +177,9 @@ public static class WidgetsSampleScene
     private static T Widget<T>(string name, Transform parent, float width, Color colour) where T : Selectable, new()
     {
         var background = Panel(name, parent, colour);
+        // The game's own chrome: wooden buttons for what is pressed, parchment for what is written in.
+        if (colour == Wash && typeof(T) != typeof(Slider)) SampleChrome.Button(background);
+        else if (colour == Paper) SampleChrome.Panel(background, PanelStyle.Parchment);
         background.gameObject.AddComponent<LayoutElement>().preferredWidth = width;
         var widget = background.gameObject.AddComponent<T>();
         widget.targetGraphic = background;

@@ -59,6 +59,21 @@ public class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_puppet_frozen_mid_animation_shows_its_set_up_pose_on_request_and_stays_there()
+    {
+        var rest = _puppet.quads.ToArray();
+        _puppet.AnimationState!.SetAnimation(0, "wave", true);
+        _engine.Host.StepFrames(15, 1f / 60f);
+        Assert.NotEqual(rest, _puppet.quads.ToArray());
+
+        _puppet.freeze = true;
+        _puppet.ShowSetupPose();
+        Assert.Equal(rest, _puppet.quads.ToArray());
+        _engine.Host.StepFrames(10, 1f / 60f);
+        Assert.Equal(rest, _puppet.quads.ToArray());
+    }
+
+    [Fact]
     public void Quads_and_bone_positions_are_in_the_object_s_space()
     {
         _puppet.meshScale = 0.01f;

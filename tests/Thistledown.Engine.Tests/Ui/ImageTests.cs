@@ -70,6 +70,32 @@ public class ImageTests
         Assert.Equal(1f, q.uv2.X, 4);
     }
 
+    [Theory]
+    [InlineData(300f, 120f, 1f, 9)]
+    // Too narrow for two corners side by side: the corners shrink alike to fit and meet, no middle column.
+    [InlineData(50f, 120f, 0.625f, 6)]
+    public void A_sliced_image_keeps_its_corners_and_stretches_its_edges_and_middle(float width, float height, float cornerScale, int pieces)
+    {
+        using var e = new TestEngine();
+        e.StartScene("Sliced");
+        var image = MakeImage(new Vector2(width, height));
+        using var tex = new Texture2D(100, 60);
+        image.sprite = Sprite.CreateSliced(tex, new Vector4(40, 20, 40, 20));
+        image.type = ImageType.Sliced;
+        e.Step();
+        var quads = RenderSystem.Require().lastFrame.allQuads;
+        Assert.Equal(pieces, quads.Length);
+        Assert.Equal(width * height, DrawnArea(), 0);
+        // The bottom-left corner is the sprite's 40 × 20 corner at its own size, on its own texels.
+        var corner = quads[0];
+        Assert.Equal(40f * cornerScale, corner.p2.X - corner.p0.X, 3);
+        Assert.Equal(20f * cornerScale, corner.p2.Y - corner.p0.Y, 3);
+        Assert.Equal((0f, 0f), (corner.uv0.X, corner.uv0.Y));
+        Assert.Equal(0.4f, corner.uv2.X, 4);
+        Assert.Equal(20f / 60f, corner.uv2.Y, 4);
+        Assert.Throws<ArgumentException>(() => Sprite.CreateSliced(tex, new Vector4(60, 0, 60, 0)));
+    }
+
     [Fact]
     public void Native_size_and_preserved_aspect_follow_the_sprite()
     {

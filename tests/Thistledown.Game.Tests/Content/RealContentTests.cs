@@ -142,6 +142,24 @@ public class RealContentTests
         }
     }
 
+    [Fact]
+    public void The_content_check_names_a_story_day_that_deals_no_clue()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thistledown-content-check", Guid.NewGuid().ToString("N"));
+        CopyFolder(Folder, folder);
+        try
+        {
+            var visits = Path.Combine(folder, "visits.json");
+            File.WriteAllText(visits, File.ReadAllText(visits).Replace("\"clueAtEndOfDay\": \"ClueMossyStone\",", "", StringComparison.Ordinal));
+            var check = ContentChecker.Run(folder);
+            Assert.Contains("day 1: no clueAtEndOfDay, so the end of the day deals no card", check.problems);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))

@@ -3,8 +3,8 @@ namespace Thistledown.Game.Tests.Content;
 /// <summary>
 /// One locale's translation file read by the rules the game's delimited source applies: lines cut at
 /// CR LF, CR or LF with empty lines dropped, each line cut at every "|", and only a line of exactly
-/// three non-empty fields (phrase key, locale, text) accepted. There is no quoting, escaping, header or
-/// comment, so any other line is a fault the game would report and skip.
+/// three non-empty fields (phrase key, locale, text) accepted, its "\n" read as a line break. There is no
+/// quoting, header or comment, so any other line is a fault the game would report and skip.
 /// </summary>
 public sealed class TranslationFile
 {
@@ -35,7 +35,7 @@ public sealed class TranslationFile
                 faults.Add($"not three non-empty fields: \"{line}\"");
             else if (fields[1] != locale)
                 faults.Add($"locale '{fields[1]}' in the {locale} file: \"{line}\"");
-            else if (!texts.TryAdd(fields[0], fields[2]))
+            else if (!texts.TryAdd(fields[0], Thistledown.Game.DataAssets.TranslationData.Unescape(fields[2])))
                 faults.Add($"key '{fields[0]}' given twice");
         }
         return new TranslationFile(texts, faults);

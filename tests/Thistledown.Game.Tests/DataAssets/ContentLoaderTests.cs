@@ -188,6 +188,10 @@ public class ContentLoaderTests
     [InlineData("map.json", "/mapEntries/1/continuedEntry", "\"Entry_I4\"", "map.json: map entry 'Entry_I4_Bramble': field 'continuedEntry': 'Entry_I4_Bramble' leads back to itself")]
     [InlineData("endings.json", "/endings/1/entries/0", "{\"entryType\": \"Continuation\", \"triggerDependentContinuations\": [\"Ending_Main\"]}", "endings.json: ending 'Ending_Main': field 'entries': 'Ending_Main' leads back to itself")]
     [InlineData("startingData.json", "/currentDay", "3", "startingData.json: StartingData: field 'currentDay': is 3; the story has days 1 to 2")]
+    [InlineData("startingData.json", "/secretDrawer/code/1", "7", "startingData.json: StartingData: field 'secretDrawer.code[1]': is 7; the wheels' signs run from 0 to 6")]
+    [InlineData("startingData.json", "/secretDrawer/code/4", null, "startingData.json: StartingData: field 'secretDrawer.code': holds 4 values; the drawer has 5 wheels")]
+    [InlineData("startingData.json", "/secretDrawer/startSymbols", "[2, 1, 6, 3, 0]", "startingData.json: StartingData: field 'secretDrawer.startSymbols': already show the code")]
+    [InlineData("startingData.json", "/secretDrawer", null, "startingData.json: StartingData: field 'secretDrawer': is missing")]
     [InlineData("plants.json", "/plants/0/look/leafColour", "\"green\"", "plants.json: plant 'StJohnsPoppy': field 'look.leafColour': 'green' is not a colour")]
     public void Broken_content_fails_with_file_record_and_field(string file, string pointer, string? json, string expected)
     {

@@ -10,6 +10,21 @@ namespace Thistledown.Game.Tests.Localization;
 
 public class TranslationTests
 {
+    /// <summary>A line of a table cannot hold a line break, so "\n" stands for one and "\\" for a backslash.</summary>
+    [Theory]
+    [InlineData(@"My dear —\nKeep it open.", "My dear —\nKeep it open.")]
+    [InlineData(@"ends with a break\n", "ends with a break\n")]
+    [InlineData(@"a path C:\\notes, not a break", @"a path C:\notes, not a break")]
+    [InlineData(@"a lone \ and \t stay", @"a lone \ and \t stay")]
+    [InlineData(@"trailing \", @"trailing \")]
+    public void A_table_writes_a_line_break_as_backslash_n(string line, string expected)
+    {
+        var data = new TranslationData();
+        data.Import(new TextAsset("en.csv", "letter|en|" + line + "\n"));
+
+        Assert.Equal(expected, data.translations["letter"]["en"]);
+    }
+
     [Fact]
     public void Tables_import_in_file_order_and_a_bad_line_is_reported_with_its_file()
     {

@@ -42,10 +42,13 @@ public class SoundBankPreparerTests
     {
         using var s = new HeadlessSession();
         PlayerPrefs.SetString(LocalizationService.FirstStartKey, LocalizationService.FirstStartKey);
+        SceneManager.RegisterScene("Titles", _ => new GameObject("title"));
         s.StartScene(GameScenes.Startup, StartupScene.Build);
         var preparer = EngineObject.FindObjectOfType<SoundBankPreparer>()!;
         Assert.True(preparer.bank.WaitUntilReady(TimeSpan.FromMinutes(2)));
         Assert.True(s.Host.StepUntil(() => preparer.handed == SFX.Catalogue.Count, 600));
+        // The splash's marks come and go (each change starts new tweens); the services' frames are measured after them.
+        Assert.True(s.Host.StepUntil(() => SceneManager.GetActiveScene().name == "Titles" && !LoadingScreen.IsLoading, 1200));
         s.Step(30);
 
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -6,7 +6,7 @@ namespace Orvanel.Localization;
 /// The locale offered on a first start, from the device's language: one locale per language the game is
 /// translated into, English for everything else.
 /// </summary>
-internal static class FirstStartLanguage
+public static class FirstStartLanguage
 {
     public static string LocaleNameFor(CultureInfo culture)
     {

@@ -250,7 +250,22 @@ internal static class CatPainter
             Ink.FillPath(canvas, dark, Palette.CatStripe);
             canvas.Restore();
         }
-        Ink.StrokePath(canvas, tail, Outline, 2.5f);
+        // Only the tail's two sides (and the very tip) are inked: the rounded ends where one joint
+        // tucks under the next stay unlined, so the tail reads as one piece, not a string of sausages.
+        using var sides = new SKPath();
+        sides.MoveTo(-6f, start);
+        sides.LineTo(length, end);
+        if (tip)
+        {
+            sides.QuadTo(length + end * 2.2f, 0, length, -end);
+            sides.LineTo(-6f, -start);
+        }
+        else
+        {
+            sides.MoveTo(length, -end);
+            sides.LineTo(-6f, -start);
+        }
+        Ink.StrokePath(canvas, sides, Outline, 2.5f);
     }
 
     private static void Fill(SKCanvas canvas, SKPath path) => Ink.Lit(canvas, path, FurLight, FurShade, Outline, 0f);

@@ -30,29 +30,60 @@ public static class CharacterPortrait
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(visitorRig);
         if (width < 16 || height < 16) throw new ArgumentOutOfRangeException(nameof(width), "a portrait needs at least 16 by 16 pixels");
-        float scale = width / Window.Width;
-        var skeleton = RigCompositor.Pose(visitorRig, VisitorRigLayout.SkinName(skinId), 0f, "emotion_normal");
-        ApplyBuild(skeleton, look);
 
         var bitmap = Picture.Empty(width, height);
         using var canvas = new SKCanvas(bitmap);
         Ground(canvas, look, width, height);
-        var regions = VisitorSkinArt.Draw(look, skinId, scale);
-        try
-        {
-            RigCompositor.Draw(canvas, skeleton, regions, RigCompositor.Frame(Window, width, height));
-        }
-        finally
-        {
-            foreach (var b in regions.Values) b.Dispose();
-        }
+        using (var figure = DrawFigure(look, skinId, visitorRig, width, height)) canvas.DrawBitmap(figure, 0, 0);
         Vignette(canvas, width, height);
         Rule(canvas, width, height);
         canvas.Flush();
         return bitmap;
     }
 
-    /// <summary>The pose's shoulders and posture without its height: every portrait is framed alike.</summary>
+    /// <summary>The figure alone, on a transparent ground, framed as the portrait frames it.</summary>
+    internal static SKBitmap DrawFigure(CharacterLook look, string skinId, SkeletonData visitorRig, int width, int height)
+    {
+        var window = BustWindow(look);
+        var skeleton = RigCompositor.Pose(visitorRig, VisitorRigLayout.SkinName(skinId), 0f, "emotion_normal");
+        ApplyBuild(skeleton, look);
+        var bitmap = Picture.Empty(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        var regions = VisitorSkinArt.Draw(look, skinId, width / window.Width);
+        try
+        {
+            RigCompositor.Draw(canvas, skeleton, regions, RigCompositor.Frame(window, width, height));
+        }
+        finally
+        {
+            foreach (var b in regions.Values) b.Dispose();
+        }
+        canvas.Flush();
+        return bitmap;
+    }
+
+    /// <summary>
+    /// The frame over the figure: a tall figure fills it to the top, a short or hunched one stands
+    /// smaller in it, so the bust shows how big the visitor is.
+    /// </summary>
+    internal static SKRect BustWindow(CharacterLook look)
+    {
+        float zoom = look.height switch
+        {
+            LookHeight.Tiny => 1.36f,
+            LookHeight.Short => 1.2f,
+            LookHeight.Medium => 1.1f,
+            LookHeight.Tall => 1.06f,
+            _ => 1f,
+        };
+        if (look.posture == LookPosture.Hunched) zoom *= 1.08f;
+        // The frame grows about its foot, so every bust stands on the same line and the small ones
+        // leave more of the ground showing above them.
+        float w = Window.Width * zoom, h = Window.Height * zoom;
+        return new SKRect(-w / 2f, Window.Top, w / 2f, Window.Top + h);
+    }
+
+    /// <summary>The pose's shoulders and posture without its height.</summary>
     internal static void ApplyBuild(Skeleton skeleton, CharacterLook look)
     {
         float arm = VisitorRigLayout.ArmOffset(look.build);

@@ -106,7 +106,7 @@ internal static class FacePainter
     {
         var c = f.C;
         float y = VisitorRigLayout.MouthY;
-        float w = f.Look.age == LookAge.Child ? 16f : 20f;
+        float w = (f.Look.age == LookAge.Child ? 16f : 20f) * f.MouthScale;
         switch (mouth)
         {
             case Mouth.Smile:

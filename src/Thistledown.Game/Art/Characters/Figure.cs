@@ -18,9 +18,18 @@ internal sealed class Figure
         HeadRx = look.age == LookAge.Child ? 86f : broad ? 90f : look.build == LookBuild.Slight ? 80f : 84f;
         HeadRy = look.age == LookAge.Child ? 104f : 114f;
         if (look.build == LookBuild.Plump) HeadRx += 4f;
+        // Each face is its own: the head's width, the jaw, the nose, how far apart the eyes sit and
+        // how wide the mouth is all vary, steadily for each character, so no two share one face.
+        var shape = new ArtRandom(look.id + "/face shape");
+        HeadRx *= shape.Range(0.93f, 1.05f);
+        Jaw = (look.build is LookBuild.Solid or LookBuild.Broad ? 0.78f : look.age == LookAge.Child ? 0.74f : 0.62f) + shape.Range(-0.08f, 0.1f);
+        Nose = look.age == LookAge.Child ? NoseShape.Snub : (NoseShape)shape.Range(0, 4);
+        EyeSpread = shape.Range(-4f, 4f);
+        MouthScale = shape.Range(0.82f, 1.18f);
+        float neck = shape.Range(0.86f, 1.14f);
         CrownY = HeadCy + HeadRy;
         ChinY = HeadCy - HeadRy * (look.age == LookAge.Child ? 1.02f : 1.0f);
-        NeckHalf = look.age == LookAge.Child ? 28f : broad ? 44f : look.build == LookBuild.Slight ? 32f : 36f;
+        NeckHalf = (look.age == LookAge.Child ? 28f : broad ? 44f : look.build == LookBuild.Slight ? 32f : 36f) * neck;
         Hunched = look.posture == LookPosture.Hunched;
     }
 
@@ -34,10 +43,16 @@ internal sealed class Figure
     public float CrownY { get; }
     public float ChinY { get; }
     public float NeckHalf { get; }
+
+    /// <summary>How full the jaw is, as a share of the head's width at the chin.</summary>
+    public float Jaw { get; }
+    public NoseShape Nose { get; }
+    public float EyeSpread { get; }
+    public float MouthScale { get; }
     public bool Hunched { get; }
 
     /// <summary>Eyes sit a little either side of the face's middle line.</summary>
-    public float EyeX => Look.age == LookAge.Child ? 33f : 34f;
+    public float EyeX => (Look.age == LookAge.Child ? 33f : 34f) + EyeSpread;
     public float EyeY => HeadCy + 2f;
 
     public bool Elder => Look.age == LookAge.Elder;
@@ -60,7 +75,7 @@ internal sealed class Figure
     public SKPath HeadPath()
     {
         float rx = HeadRx, cy = HeadCy, top = CrownY, chin = ChinY;
-        float jaw = Look.build is LookBuild.Solid or LookBuild.Broad ? 0.78f : Look.age == LookAge.Child ? 0.74f : 0.62f;
+        float jaw = Jaw;
         var p = new SKPath();
         p.MoveTo(0, top);
         p.CubicTo(rx * 0.6f, top, rx, cy + HeadRy * 0.55f, rx, cy + HeadRy * 0.02f);

@@ -203,36 +203,50 @@ internal static class HatPainter
         Ink.Glow(canvas, -3f, base0 + 58f, 6f, SKColors.White.WithAlpha(200));
     }
 
+    // A hat plaited from bog rushes: a low round crown and a broad, soft brim that sags down over
+    // the ears, the plait showing in rings, loose rush ends sticking out ragged all round.
     private static void RushHat(SKCanvas canvas, Figure f)
     {
         var c = f.C;
         var rnd = f.Random("rush");
-        float brimY = f.CrownY - 38f;
-        using var cone = new SKPath();
-        cone.MoveTo(-160f, brimY);
-        cone.QuadTo(-60f, brimY + 60f, 0, brimY + 130f);
-        cone.QuadTo(60f, brimY + 60f, 160f, brimY);
-        cone.QuadTo(0, brimY - 24f, -160f, brimY);
-        cone.Close();
-        Ink.Lit(canvas, cone, c.HatLight, c.HatShade, c.Outline);
-        // Loose rushes hang ragged from the brim and stick up from the point.
-        for (int i = 0; i < 34; i++)
+        float rx = f.HeadRx, brimY = f.CrownY - 44f;
+        using var brim = new SKPath();
+        brim.MoveTo(-rx - 70f, brimY - 56f);
+        brim.CubicTo(-rx - 40f, brimY + 34f, rx + 40f, brimY + 34f, rx + 70f, brimY - 56f);
+        brim.CubicTo(rx + 30f, brimY - 30f, -rx - 30f, brimY - 30f, -rx - 70f, brimY - 56f);
+        brim.Close();
+        Ink.Lit(canvas, brim, c.HatLight, c.HatShade, c.Outline);
+        using var crown = new SKPath();
+        crown.MoveTo(-rx * 0.85f, brimY + 6f);
+        crown.CubicTo(-rx * 0.9f, brimY + 96f, rx * 0.9f, brimY + 96f, rx * 0.85f, brimY + 6f);
+        crown.QuadTo(0, brimY - 8f, -rx * 0.85f, brimY + 6f);
+        crown.Close();
+        Ink.Lit(canvas, crown, c.HatLight, c.HatShade, c.Outline);
+        // The plait: rings of stitched rushes round crown and brim.
+        for (int ring = 1; ring <= 4; ring++)
         {
-            float x = -156f + i * 9.5f, drop = rnd.Range(16f, 48f);
-            using var rush = Ink.Line(x, brimY - 4f + MathF.Abs(x) * 0.04f, x + rnd.Range(-6f, 6f), brimY - drop);
-            Ink.StrokePath(canvas, rush, (i % 3 == 0 ? c.HatShade : c.HatTrim), 3f);
+            float k = ring / 5f;
+            using var line = Ink.Curve(-rx * 0.85f * (1f - k * 0.5f), brimY + 6f + k * 70f, 0, brimY + 6f + k * 84f, rx * 0.85f * (1f - k * 0.5f), brimY + 6f + k * 70f);
+            Ink.StrokePath(canvas, line, c.HatShade.WithAlpha(160), 2f);
         }
-        for (int i = 0; i < 60; i++)
+        for (int ring = 1; ring <= 3; ring++)
         {
-            float t = rnd.Next();
-            float x = rnd.Range(-150f, 150f) * (1f - t), y = brimY + t * 120f;
-            using var line = Ink.Line(x, y, x * 0.8f, y + 18f);
-            Ink.StrokePath(canvas, line, c.HatShade.WithAlpha(140), 1.6f);
+            float k = ring / 4f;
+            using var line = Ink.Curve(-rx - 70f * (1f - k) - 10f * k, brimY - 56f * (1f - k) + 4f * k, 0, brimY + 30f * (1f - k) - 10f * k, rx + 70f * (1f - k) + 10f * k, brimY - 56f * (1f - k) + 4f * k);
+            Ink.StrokePath(canvas, line, c.HatShade.WithAlpha(140), 2f);
         }
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 26; i++)
         {
-            using var tuft = Ink.Line(0, brimY + 124f, rnd.Range(-26f, 26f), brimY + 150f + rnd.Range(0f, 20f));
-            Ink.StrokePath(canvas, tuft, c.HatTrim, 3f);
+            float t = i / 25f;
+            float x = -rx - 66f + t * (rx + 66f) * 2f;
+            float y = brimY - 56f + 86f * MathF.Sin(MathF.PI * t) * 0.62f - 8f;
+            using var rush = Ink.Line(x, y, x + rnd.Range(-14f, 14f), y - rnd.Range(10f, 30f));
+            Ink.StrokePath(canvas, rush, i % 3 == 0 ? c.HatShade : c.HatTrim, 3f);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            using var stalk = Ink.Line(rnd.Range(-30f, 30f), brimY + 84f, rnd.Range(-50f, 50f), brimY + 110f + rnd.Range(0f, 20f));
+            Ink.StrokePath(canvas, stalk, c.HatTrim, 3f);
         }
     }
 
@@ -382,17 +396,18 @@ internal static class HatPainter
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             using var beam = new SKPath();
+            // Kept within the frame: the outermost tine stops well short of the picture's edge.
             beam.MoveTo(side * 50f, y + 20f);
-            beam.CubicTo(side * 110f, y + 60f, side * 150f, y + 150f, side * 200f, y + 230f);
+            beam.CubicTo(side * 100f, y + 55f, side * 130f, y + 130f, side * 168f, y + 200f);
             using var tines = new SKPath();
-            tines.MoveTo(side * 94f, y + 52f);
-            tines.QuadTo(side * 88f, y + 110f, side * 70f, y + 150f);
-            tines.MoveTo(side * 136f, y + 110f);
-            tines.QuadTo(side * 130f, y + 170f, side * 112f, y + 214f);
-            tines.MoveTo(side * 170f, y + 175f);
-            tines.QuadTo(side * 206f, y + 190f, side * 234f, y + 180f);
-            tines.MoveTo(side * 120f, y + 80f);
-            tines.QuadTo(side * 170f, y + 84f, side * 200f, y + 70f);
+            tines.MoveTo(side * 88f, y + 48f);
+            tines.QuadTo(side * 82f, y + 100f, side * 66f, y + 136f);
+            tines.MoveTo(side * 122f, y + 100f);
+            tines.QuadTo(side * 116f, y + 150f, side * 100f, y + 190f);
+            tines.MoveTo(side * 148f, y + 160f);
+            tines.QuadTo(side * 176f, y + 172f, side * 196f, y + 164f);
+            tines.MoveTo(side * 110f, y + 74f);
+            tines.QuadTo(side * 150f, y + 78f, side * 176f, y + 66f);
             foreach (var path in (ReadOnlySpan<SKPath>)[beam, tines])
             {
                 canvas.DrawPath(path, antler);

@@ -42,7 +42,23 @@ internal static class HeadPainter
         float cy = f.HeadCy;
         float len = f.Look.age == LookAge.Child ? 26f : 36f;
         float w = f.Look.build is LookBuild.Plump or LookBuild.Solid or LookBuild.Broad ? 13f : 10f;
+        switch (f.Nose)
+        {
+            case NoseShape.Snub: len *= 0.78f; break;
+            case NoseShape.Hooked: len *= 1.15f; w *= 0.9f; break;
+            case NoseShape.Broad: w *= 1.35f; break;
+        }
         float tip = cy - len;
+        if (f.Nose == NoseShape.Hooked)
+        {
+            // A hooked nose: the bridge bows out and the tip turns down over the nostrils.
+            using var bridge = Ink.Curve(3f, cy - 4f, 14f, cy - len * 0.5f, 6f, tip - 2f);
+            Ink.StrokePath(canvas, bridge, c.SkinShade, 3f);
+        }
+        else if (f.Nose == NoseShape.Snub)
+        {
+            Ink.Glow(canvas, 0, tip + 3f, 10f, c.SkinShade.WithAlpha(70));
+        }
         // The shadowed side of the nose, away from the candle, and the round of the tip.
         using (var side = new SKPath())
         {

@@ -98,8 +98,9 @@ internal static class PropPainter
             using var herbs = Ink.Stroke(Palette.Sage, 5f);
             for (int i = 0; i < 5; i++)
             {
-                float hx = side * (s + 30f + i * 6f);
-                canvas.DrawLine(hx, 620f, hx + side * (10f + i * 8f), 720f - i * 6f, herbs);
+                // Herbs tucked upright into the pack's side pockets, leaning in so they stay in the frame.
+                float hx = side * (s + 18f + i * 5f);
+                canvas.DrawLine(hx, 620f, hx + side * (2f + i * 3f), 716f - i * 6f, herbs);
             }
             using var pot = new SKPath();
             pot.AddRoundRect(new SKRect(side * (s + 20f) - 28f, 420f, side * (s + 20f) + 28f, 500f), 10f, 10f);

@@ -373,18 +373,31 @@ internal static class TorsoPainter
         canvas.Restore();
     }
 
+    // An 1880s cravat: silk wound round a high wing collar, tied in front and puffed out over the
+    // shirt front in broad folds, held by a pin: short and full, not a hanging necktie.
     private static void Cravat(SKCanvas canvas, Figure f)
     {
         var colour = f.Accessory(AccessoryKind.Cravat, Palette.InkRed);
         var shade = LookColours.Mix(colour, Palette.Ink, 0.4f);
-        float y = f.ShoulderY + 36f;
-        using var knot = Ink.Ellipse(0, y, 20f, 16f);
-        using var fall = Ink.Blob([new SKPoint(-18f, y - 6f), new SKPoint(18f, y - 6f), new SKPoint(30f, y - 90f), new SKPoint(0, y - 110f), new SKPoint(-30f, y - 90f)]);
-        Ink.Lit(canvas, fall, LookColours.Mix(colour, Palette.Candle, 0.2f), shade, f.C.Outline);
-        using var fold = Ink.Curve(-4f, y - 16f, 8f, y - 60f, -2f, y - 100f);
-        Ink.StrokePath(canvas, fold, shade, 2.5f);
-        Ink.Lit(canvas, knot, LookColours.Mix(colour, Palette.Candle, 0.2f), shade, f.C.Outline);
-        using var pin = Ink.Ellipse(0, y - 40f, 5f, 5f);
+        var light = LookColours.Mix(colour, Palette.Candle, 0.25f);
+        float y = f.ShoulderY + 40f, n = f.NeckHalf;
+        // The wing collar's points turned down either side of the knot.
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            using var wing = Ink.Blob([new SKPoint(side * 6f, y + 14f), new SKPoint(side * (n + 6f), y + 16f), new SKPoint(side * (n - 2f), y - 6f), new SKPoint(side * 14f, y - 2f)]);
+            Ink.Lit(canvas, wing, Palette.ParchmentLight, Palette.ParchmentDark, f.C.Outline, 2f);
+        }
+        using var puff = Ink.Blob([new SKPoint(-n * 0.9f, y - 4f), new SKPoint(n * 0.9f, y - 4f), new SKPoint(n * 1.15f, y - 40f),
+            new SKPoint(n * 0.7f, y - 72f), new SKPoint(0, y - 80f), new SKPoint(-n * 0.7f, y - 72f), new SKPoint(-n * 1.15f, y - 40f)]);
+        Ink.Lit(canvas, puff, light, shade, f.C.Outline);
+        foreach (float x in (ReadOnlySpan<float>)[-0.6f, -0.2f, 0.25f, 0.65f])
+        {
+            using var fold = Ink.Curve(x * n * 0.5f, y - 12f, x * n * 1.1f, y - 40f, x * n * 0.8f, y - 72f);
+            Ink.StrokePath(canvas, fold, shade, 2.5f);
+        }
+        using var knot = Ink.Ellipse(0, y - 2f, n * 0.42f, 12f);
+        Ink.Lit(canvas, knot, light, shade, f.C.Outline);
+        using var pin = Ink.Ellipse(0, y - 38f, 5f, 5f);
         Ink.Lit(canvas, pin, Palette.Candle, Palette.Brass, f.C.Outline, 1.5f);
     }
 

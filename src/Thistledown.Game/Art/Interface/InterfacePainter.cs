@@ -80,7 +80,7 @@ public static class InterfacePainter
             ButtonState.Disabled => PaperPainter.Blend(Palette.Wood, Palette.Stone, 0.6f),
             _ => Palette.WoodLight,
         };
-        ShopShapes.Wood(c, path, tone, seed + 3);
+        PlanedWood(c, path, tone, seed + 3);
         using var light = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [SKColors.White.WithAlpha(60), SKColors.White.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(70)], [0f, 0.45f, 0.55f, 1f], SKShaderTileMode.Clamp) };
         c.DrawPath(path, light);
         var edgeColour = state == ButtonState.Disabled ? Palette.Stone : state == ButtonState.Hover ? PaperPainter.Blend(Palette.Brass, SKColors.White, 0.3f) : Palette.Brass;
@@ -88,6 +88,28 @@ public static class InterfacePainter
         c.DrawPath(path, edge);
         if (state == ButtonState.Hover) ShopShapes.Glow(c, new SKPoint(r.MidX, r.MidY), r.Width * 0.5f, Palette.Candle.WithAlpha(50));
     });
+
+    // A button's face is planed and waxed: fine, even grain lines along its length, with none of the
+    // knots and cloudy patches a shelf plank shows, which on a button read as a dirty smudge.
+    private static void PlanedWood(SKCanvas c, SKPath path, SKColor tone, int seed)
+    {
+        c.Save();
+        c.ClipPath(path, SKClipOperation.Intersect, true);
+        var b = path.Bounds;
+        using (var fill = ArtSurface.Fill(tone)) c.DrawPath(path, fill);
+        var random = new ArtRandom(seed);
+        using var dark = ArtSurface.Stroke(Palette.WoodDark.WithAlpha(45), 1.4f);
+        using var pale = ArtSurface.Stroke(Palette.WoodHighlight.WithAlpha(40), 1.2f);
+        for (float y = b.Top + 4f; y < b.Bottom; y += random.Range(5f, 9f))
+        {
+            using var grain = new SKPath();
+            grain.MoveTo(b.Left, y);
+            float wave = random.Range(1f, 3f), phase = random.Range(0f, MathF.Tau);
+            for (float x = b.Left; x <= b.Right; x += 12f) grain.LineTo(x, y + MathF.Sin(x * 0.012f + phase) * wave);
+            c.DrawPath(grain, random.Chance(0.6f) ? dark : pale);
+        }
+        c.Restore();
+    }
 
     public static SKBitmap DrawRoundButton(ButtonState state, int seed = 0) => ArtSurface.Draw(RoundButtonSize, RoundButtonSize, c =>
     {

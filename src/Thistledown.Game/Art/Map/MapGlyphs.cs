@@ -8,23 +8,39 @@ namespace Thistledown.Game.Art;
 /// </summary>
 public static class MapGlyphs
 {
-    public static void Fell(InkPen pen, SKPoint p, float s, float size)
+    /// <param name="lean">How far the summit stands off the middle, as a share of the half-width (a fell is rarely symmetric).</param>
+    /// <param name="hatches">Hatching strokes on the shadowed flank.</param>
+    /// <param name="shoulder">A second, lower summit on the far side.</param>
+    public static void Fell(InkPen pen, SKPoint p, float s, float size, float lean = 0f, int hatches = 2, bool shoulder = false)
     {
         float w = s * 0.34f * size, h = s * 0.3f * size;
+        var top = new SKPoint(p.X + lean * w, p.Y - h);
         using var shade = new SKPath();
-        shade.MoveTo(p.X, p.Y - h);
+        shade.MoveTo(top);
         shade.LineTo(p.X + w, p.Y);
-        shade.LineTo(p.X + w * 0.1f, p.Y);
+        shade.LineTo(top.X + w * 0.1f, p.Y);
         shade.Close();
         using var fill = ArtSurface.Fill(Palette.FellShadow.WithAlpha(150));
         pen.Canvas.DrawPath(shade, fill);
         using var outline = new SKPath();
         outline.MoveTo(p.X - w, p.Y);
-        outline.LineTo(p.X - w * 0.15f, p.Y - h * 0.8f);
-        outline.LineTo(p.X, p.Y - h);
+        outline.LineTo(top.X - w * 0.15f, top.Y + h * 0.2f);
+        outline.LineTo(top);
+        if (shoulder)
+        {
+            var second = new SKPoint(top.X + (p.X + w - top.X) * 0.5f, p.Y - h * 0.62f);
+            outline.LineTo(top.X + (second.X - top.X) * 0.5f, p.Y - h * 0.55f);
+            outline.LineTo(second);
+        }
         outline.LineTo(p.X + w, p.Y);
         pen.Stroke(outline, 0.9f);
-        for (int i = 1; i <= 2; i++) pen.Line(p.X + w * 0.2f * i, p.Y - h * (1f - 0.3f * i), p.X + w * 0.12f * i + w * 0.2f, p.Y, 0.5f);
+        // Hatching down the shadowed flank, more of it on the steeper fells.
+        for (int i = 1; i <= hatches; i++)
+        {
+            float t = i / (hatches + 1f);
+            var from = new SKPoint(top.X + (p.X + w - top.X) * t * 0.8f, top.Y + h * t * 0.8f);
+            pen.Line(from.X, from.Y, from.X - w * 0.06f, p.Y, 0.5f);
+        }
     }
 
     public static void Tree(InkPen pen, SKPoint p, float s, float size)

@@ -5,30 +5,44 @@ namespace Thistledown.Game.Art;
 
 /// <summary>
 /// The region map: Ardendale on parchment, fells, forest, moss, lake, becks and roads in ink and wash,
-/// every place's picture and name, and the 33 × 17 grid with its row letters (A at the top) and
-/// column numbers (1 at the left) round the edges. The picture covers exactly the grid, square A1 at
-/// its top-left corner, so a point's square is its position divided by <see cref="RegionMapArt.CellSize"/>.
+/// every place's picture and name, and the 33 × 17 grid. The row letters (A at the top) and column
+/// numbers (1 at the left) stand in a margin round the grid, so they never cover a square's picture:
+/// square A1's corner is at (<see cref="Margin"/>, <see cref="Margin"/>), and a point's square is its
+/// position less the margin, divided by <see cref="RegionMapArt.CellSize"/> (<see cref="CellRect"/> does it).
 /// </summary>
 public static class RegionMapPainter
 {
-    public static SKSizeI SizeOf(int cellSize) => new(GridReference.Columns * cellSize, GridReference.Rows * cellSize);
+    /// <summary>The width of the margin round the grid that holds its letters and numbers, in pixels.</summary>
+    public static int Margin(int cellSize) => (int)MathF.Ceiling(cellSize * 0.42f);
+
+    public static SKSizeI SizeOf(int cellSize) =>
+        new(GridReference.Columns * cellSize + 2 * Margin(cellSize), GridReference.Rows * cellSize + 2 * Margin(cellSize));
 
     /// <summary>Where a square lies in the picture.</summary>
     public static SKRect CellRect(string gridRef, int cellSize)
     {
         var c = RegionGeography.Centre(gridRef);
-        return SKRect.Create((c.X - 0.5f) * cellSize, (c.Y - 0.5f) * cellSize, cellSize, cellSize);
+        int m = Margin(cellSize);
+        return SKRect.Create(m + (c.X - 0.5f) * cellSize, m + (c.Y - 0.5f) * cellSize, cellSize, cellSize);
     }
+
+    private static SKSizeI GridSize(int cellSize) => new(GridReference.Columns * cellSize, GridReference.Rows * cellSize);
 
     public static SKBitmap Draw(RegionMapArt art)
     {
         ArgumentNullException.ThrowIfNull(art);
         if (art.CellSize < 20) throw new ArgumentOutOfRangeException(nameof(art), art.CellSize, "Art: map squares need at least 20 pixels.");
-        var size = SizeOf(art.CellSize);
+        var whole = SizeOf(art.CellSize);
+        var size = GridSize(art.CellSize);
         float s = art.CellSize;
-        return ArtSurface.Draw(size.Width, size.Height, c =>
+        int m = Margin(art.CellSize);
+        return ArtSurface.Draw(whole.Width, whole.Height, c =>
         {
-            PaperPainter.Paint(c, PaperStyle.Parchment, new SKRect(-60, -60, size.Width + 60, size.Height + 60), art.Seed + 3);
+            PaperPainter.Paint(c, PaperStyle.Parchment, new SKRect(-60, -60, whole.Width + 60, whole.Height + 60), art.Seed + 3);
+            Labels(c, size, s, m);
+            c.Translate(m, m);
+            c.Save();
+            c.ClipRect(new SKRect(0, 0, size.Width, size.Height));
             Terrain(c, size);
             using var pen = new InkPen(c, Palette.Ink.WithAlpha(230), MathF.Max(1.2f, s * 0.022f), art.Seed + 17);
             Water(c, pen, s);
@@ -38,6 +52,7 @@ public static class RegionMapPainter
             Landmarks(c, pen, s, hidden: false);
             Names(c, art, s, hidden: false);
             Compass(c, pen, new SKPoint(s * 31.2f, s * 1.9f), s * 0.9f);
+            c.Restore();
             Grid(c, size, s);
         });
     }
@@ -48,8 +63,10 @@ public static class RegionMapPainter
         ArgumentNullException.ThrowIfNull(art);
         var size = SizeOf(art.CellSize);
         float s = art.CellSize;
+        int m = Margin(art.CellSize);
         return ArtSurface.Draw(size.Width, size.Height, c =>
         {
+            c.Translate(m, m);
             using var pen = new InkPen(c, Palette.AbonyInk, MathF.Max(1.2f, s * 0.022f), art.Seed + 19);
             using var trail = ArtSurface.Stroke(Palette.AbonyInk.WithAlpha(220), s * 0.03f);
             trail.PathEffect = SKPathEffect.CreateDash([s * 0.1f, s * 0.07f], 0f);
@@ -62,7 +79,9 @@ public static class RegionMapPainter
                 if (!place.Hidden) continue;
                 using var ring = ArtSurface.Stroke(Palette.AbonyInk, s * 0.03f);
                 ring.PathEffect = SKPathEffect.CreateDash([s * 0.08f, s * 0.06f], 0f);
-                c.DrawRect(SKRect.Inflate(CellRect(place.GridRef, art.CellSize), -s * 0.04f, -s * 0.04f), ring);
+                var cell = CellRect(place.GridRef, art.CellSize);
+                cell.Offset(-m, -m);
+                c.DrawRect(SKRect.Inflate(cell, -s * 0.04f, -s * 0.04f), ring);
             }
             Names(c, art, s, hidden: true);
         });
@@ -236,8 +255,17 @@ public static class RegionMapPainter
                 float forest = RegionGeography.Forest(px, py);
                 float bog = RegionGeography.Bog(px, py);
                 var at = new SKPoint(px * s, py * s);
-                if (fell > 0.6f && random.Chance(0.5f)) MapGlyphs.Fell(pen, at, s, 0.6f + fell * 0.5f + random.Range(0f, 0.4f));
-                else if (forest > 0.55f && random.Chance(0.85f)) MapGlyphs.Tree(pen, at, s, 0.9f + random.Range(0f, 0.35f));
+                // Fells gather into ranges: big peaks crowd along the ridge lines, foothills stand apart.
+                float ridge = 1f - MathF.Abs(2f * MapNoise.Value(px * 0.42f, py * 0.55f, RegionGeography.Seed + 11) - 1f);
+                bool onRidge = ridge > 0.62f;
+                if (fell > 0.6f && random.Chance(onRidge ? 0.75f : 0.18f))
+                {
+                    float size = onRidge ? 0.8f + ridge * 0.8f + random.Range(0f, 0.35f) : 0.45f + random.Range(0f, 0.3f);
+                    MapGlyphs.Fell(pen, at, s, size * (0.6f + fell * 0.4f), random.Range(-0.35f, 0.35f), random.Range(0, 5), random.Chance(onRidge ? 0.45f : 0.1f));
+                }
+                // The wood thins at its edge: fewer and smaller trees where the forest gives way.
+                else if (forest > 0.45f && random.Chance(RegionGeography.SmoothStep(0.45f, 0.85f, forest) * 0.9f))
+                    MapGlyphs.Tree(pen, at, s, (0.55f + 0.45f * RegionGeography.SmoothStep(0.45f, 0.9f, forest)) * (0.9f + random.Range(0f, 0.35f)));
                 else if (bog > 0.5f)
                 {
                     if (random.Chance(0.35f)) MapGlyphs.Pool(pen, at, s);
@@ -355,7 +383,7 @@ public static class RegionMapPainter
         pen.Circle(centre.X, centre.Y, r * 0.62f, 0.6f);
     }
 
-    /// <summary>The grid, with every row's letter at both side edges and every column's number at top and bottom.</summary>
+    /// <summary>The grid's lines and its ruled frame, over the squares.</summary>
     private static void Grid(SKCanvas c, SKSizeI size, float s)
     {
         using var line = ArtSurface.Stroke(Palette.Ink.WithAlpha(105), MathF.Max(1f, s * 0.016f));
@@ -363,32 +391,33 @@ public static class RegionMapPainter
         for (int i = 1; i < GridReference.Columns; i++) c.DrawLine(i * s, 0, i * s, size.Height, line);
         for (int j = 1; j < GridReference.Rows; j++) c.DrawLine(0, j * s, size.Width, j * s, line);
         using var frame = ArtSurface.Stroke(Palette.Ink, MathF.Max(2f, s * 0.04f));
-        c.DrawRect(new SKRect(frame.StrokeWidth / 2f, frame.StrokeWidth / 2f, size.Width - frame.StrokeWidth / 2f, size.Height - frame.StrokeWidth / 2f), frame);
+        c.DrawRect(new SKRect(0, 0, size.Width, size.Height), frame);
+    }
 
-        var style = new InkTextStyle { Face = InkFace.Serif, Bold = true, Size = s * 0.3f, Align = InkAlign.Centre, Markup = false, Colour = Palette.InkRed };
-        using var chip = ArtSurface.Fill(Palette.ParchmentLight.WithAlpha(225));
-        using var chipEdge = ArtSurface.Stroke(Palette.InkRed.WithAlpha(150), MathF.Max(1f, s * 0.012f));
+    /// <summary>Every row's letter at both sides and every column's number at top and bottom, in the margin.</summary>
+    private static void Labels(SKCanvas c, SKSizeI size, float s, int m)
+    {
+        var style = new InkTextStyle { Face = InkFace.Serif, Bold = true, Size = s * 0.28f, Align = InkAlign.Centre, Markup = false, Colour = Palette.InkRed };
         void Tag(string text, float cx, float cy)
         {
             var block = InkText.Layout(text, s * 0.6f, style);
-            var r = SKRect.Create(cx - MathF.Max(block.Width, s * 0.22f) / 2f - s * 0.05f, cy - s * 0.17f, MathF.Max(block.Width, s * 0.22f) + s * 0.1f, s * 0.34f);
-            c.DrawRoundRect(r, s * 0.06f, s * 0.06f, chip);
-            c.DrawRoundRect(r, s * 0.06f, s * 0.06f, chipEdge);
             block.Draw(c, cx - s * 0.3f, cy - block.Height / 2f + s * 0.01f, s * 0.6f);
         }
+        using var rule = ArtSurface.Stroke(Palette.Ink.WithAlpha(160), MathF.Max(1f, s * 0.014f));
+        c.DrawRect(new SKRect(m * 0.3f, m * 0.3f, size.Width + m * 1.7f, size.Height + m * 1.7f), rule);
         for (int row = 0; row < GridReference.Rows; row++)
         {
             string letter = ((char)('A' + row)).ToString();
-            float cy = (row + 0.5f) * s;
-            Tag(letter, s * 0.2f, cy);
-            Tag(letter, size.Width - s * 0.2f, cy);
+            float cy = m + (row + 0.5f) * s;
+            Tag(letter, m * 0.55f, cy);
+            Tag(letter, m + size.Width + m * 0.45f, cy);
         }
         for (int col = 1; col <= GridReference.Columns; col++)
         {
             string number = col.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            float cx = (col - 0.5f) * s;
-            Tag(number, cx, s * 0.2f);
-            Tag(number, cx, size.Height - s * 0.2f);
+            float cx = m + (col - 0.5f) * s;
+            Tag(number, cx, m * 0.55f);
+            Tag(number, cx, m + size.Height + m * 0.45f);
         }
     }
 }

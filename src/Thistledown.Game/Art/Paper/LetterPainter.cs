@@ -31,8 +31,8 @@ public static class LetterPainter
             var style = TextStyle(letter, size.Width);
             if (PaperPainter.Rules(letter.Paper, sheet) is var (first, step))
             {
-                // On ruled paper the hand writes on the rules.
-                style = style with { LineStep = step, Size = MathF.Min(style.Size, step / 1.22f), MinSize = MathF.Min(style.MinSize, step / 1.6f) };
+                // On ruled paper the hand writes on the rules, each line level along its rule.
+                style = style with { LineStep = step, Tilt = 0f, Size = MathF.Min(style.Size, step / 1.22f), MinSize = MathF.Min(style.MinSize, step / 1.6f) };
                 float rule = first;
                 while (rule < area.Top + style.Size * 0.7f) rule += step;
                 var block = InkText.Layout(letter.Text, area.Width, style, area.Bottom - rule + style.Size * 0.8f);

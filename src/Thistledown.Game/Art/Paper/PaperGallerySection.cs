@@ -89,9 +89,11 @@ public sealed class PaperGallerySection : IGallerySection
         int page = 0;
         foreach (var plant in content.plants.plants)
         {
-            if (plant.latinName.Length == 0 || page >= 4) continue;
+            if (plant.latinName.Length == 0 || plant.look.growthForm is GrowthForm.Bottle or GrowthForm.Object || page >= 4) continue;
             var text = new PlantPageText(plant.plantName, plant.latinName.ToUpperInvariant(), plant.bookEntry1, plant.bookEntry2.Length > 0 ? plant.bookEntry2 : plant.hint);
-            using var sketch = SketchPainter.Draw(SketchSubject.HeartOak);
+            // Each page with its own plant's study, as the book shows it, so every page can be reviewed.
+            using var study = PlantRenderer.Render(plant, PlantView.BookSketch);
+            var sketch = study.Bitmap;
             yield return ($"book_plant_{page}.png", BookPainter.DrawPlantPage(text, sketch, page % 2 == 0, page < 2 ? 1 : 2, page % 2 == 0 ? page : null, page));
             page++;
         }

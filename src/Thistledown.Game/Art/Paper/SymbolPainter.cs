@@ -121,23 +121,30 @@ public static class SymbolPainter
     private static void Thistle(SKPath p)
     {
         p.FillType = SKPathFillType.Winding;
+        var pieces = new List<SKPath>();
         // The bristling crown of the head.
         for (int i = 0; i < 9; i++)
         {
             float a = (200f + i * 17.5f) * MathF.PI / 180f;
             float x = 50f + MathF.Cos(a) * 14f, y = 34f + MathF.Sin(a) * 12f;
             float tx = 50f + MathF.Cos(a) * 34f, ty = 34f + MathF.Sin(a) * 30f;
-            p.MoveTo(x - 2.6f, y);
-            p.LineTo(tx, ty);
-            p.LineTo(x + 2.6f, y);
-            p.Close();
+            var spine = new SKPath();
+            spine.MoveTo(x - 2.6f, y);
+            spine.LineTo(tx, ty);
+            spine.LineTo(x + 2.6f, y);
+            spine.Close();
+            pieces.Add(spine);
         }
-        // The round, scaled cup under it.
-        p.AddOval(new SKRect(33f, 30f, 67f, 58f));
-        p.AddRect(new SKRect(47f, 54f, 53f, 96f));
+        // The round, scaled cup under it, the stem, and a spiny leaf either side.
+        var cup = new SKPath();
+        cup.AddOval(new SKRect(33f, 30f, 67f, 58f));
+        pieces.Add(cup);
+        var stem = new SKPath();
+        stem.AddRect(new SKRect(47f, 54f, 53f, 96f));
+        pieces.Add(stem);
         foreach (float side in new[] { -1f, 1f })
         {
-            using var leaf = new SKPath();
+            var leaf = new SKPath();
             leaf.MoveTo(50f, 80f);
             leaf.LineTo(50f + side * 14f, 66f);
             leaf.LineTo(50f + side * 18f, 72f);
@@ -147,7 +154,22 @@ public static class SymbolPainter
             leaf.LineTo(50f + side * 30f, 82f);
             leaf.LineTo(50f + side * 10f, 86f);
             leaf.Close();
-            p.AddPath(leaf);
+            pieces.Add(leaf);
         }
+        // One outline made of all the pieces: where a leaf (wound the other way round) crosses the
+        // stem, the overlap must stay solid rather than cancel into a hole.
+        var whole = new SKPath();
+        foreach (var piece in pieces)
+        {
+            var merged = whole.Op(piece, SKPathOp.Union);
+            if (merged != null)
+            {
+                whole.Dispose();
+                whole = merged;
+            }
+            piece.Dispose();
+        }
+        p.AddPath(whole);
+        whole.Dispose();
     }
 }

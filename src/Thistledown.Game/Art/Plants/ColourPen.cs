@@ -121,7 +121,10 @@ internal sealed class ColourPen : PlantPen
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(b.Left, b.Top), new SKPoint(b.Right, b.Top),
                    [tint.WithAlpha(70), tint.WithAlpha(28), tint.WithAlpha(90)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp))
         {
+            // An opaque paint colour, so the gradient's own alpha is the glass's and not whatever
+            // the part drawn before left on the paint.
             FillPaint.Shader = shader;
+            FillPaint.Color = SKColors.Black;
             Canvas.DrawPath(path, FillPaint);
             FillPaint.Shader = null;
         }
@@ -140,6 +143,7 @@ internal sealed class ColourPen : PlantPen
         using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y), radius,
             [colour.WithAlpha(150), colour.WithAlpha(50), colour.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
         FillPaint.Shader = shader;
+        FillPaint.Color = SKColors.Black;
         Canvas.DrawCircle(x, y, radius, FillPaint);
         FillPaint.Shader = null;
     }

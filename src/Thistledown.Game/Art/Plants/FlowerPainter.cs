@@ -13,6 +13,8 @@ internal static class FlowerPainter
 {
     public static void Draw(PlantDrawing d, FlowerPart f)
     {
+        if (d.Look.glowing && d.Look.fruit == FruitKind.None) d.Pen.Glow(f.Centre.X, f.Centre.Y, f.Size * 2.2f, PlantColours.Light(d.Colours.Flower, 0.3f));
+        if (d.Look.flowerHood) HoodBehind(d, f);
         switch (f.Shape)
         {
             case FlowerShape.Cup: RadialFlower(d, f, 0.5f, 0.6f, 0.45f, 1f, 0.3f, cup: true); break;
@@ -32,6 +34,37 @@ internal static class FlowerPainter
             case FlowerShape.Puff: Puff(d, f); break;
             case FlowerShape.ThistleHead: ThistleHead(d, f); break;
         }
+        if (d.Look.flowerHood) HoodOver(d, f);
+    }
+
+    // A spathe in the marking colour: its back rises behind the flower and its brim arches over the
+    // top, so the bloom looks out from under a hood of its own.
+    private static void HoodBehind(PlantDrawing d, FlowerPart f)
+    {
+        float r = f.Size * 1.45f;
+        var c = f.Centre;
+        using var back = new SKPath();
+        back.MoveTo(c.X - r * 0.95f, c.Y + r * 0.35f);
+        back.CubicTo(c.X - r * 1.15f, c.Y - r * 0.9f, c.X - r * 0.2f, c.Y - r * 1.55f, c.X + r * 0.55f, c.Y - r * 1.3f);
+        back.CubicTo(c.X + r * 1.2f, c.Y - r * 1.0f, c.X + r * 1.15f, c.Y - r * 0.1f, c.X + r * 0.95f, c.Y + r * 0.35f);
+        back.QuadTo(c.X, c.Y + r * 0.05f, c.X - r * 0.95f, c.Y + r * 0.35f);
+        back.Close();
+        d.Pen.Body(back, PlantColours.Shade(d.Colours.Marking, 0.2f), 0.2f);
+    }
+
+    private static void HoodOver(PlantDrawing d, FlowerPart f)
+    {
+        float r = f.Size * 1.45f;
+        var c = f.Centre;
+        using var brim = new SKPath();
+        brim.MoveTo(c.X - r * 1.0f, c.Y - r * 0.2f);
+        brim.CubicTo(c.X - r * 0.9f, c.Y - r * 1.2f, c.X + r * 0.6f, c.Y - r * 1.45f, c.X + r * 1.0f, c.Y - r * 0.55f);
+        // The hood's tip curls down over the front of the bloom.
+        brim.QuadTo(c.X + r * 1.1f, c.Y - r * 0.1f, c.X + r * 0.8f, c.Y + r * 0.05f);
+        brim.QuadTo(c.X + r * 0.55f, c.Y - r * 0.75f, c.X - r * 0.1f, c.Y - r * 0.7f);
+        brim.QuadTo(c.X - r * 0.7f, c.Y - r * 0.62f, c.X - r * 1.0f, c.Y - r * 0.2f);
+        brim.Close();
+        d.Pen.Body(brim, d.Colours.Marking, 0.45f);
     }
 
     private static SKMatrix Place(FlowerPart f, float squash) =>

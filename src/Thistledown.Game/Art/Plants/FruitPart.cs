@@ -43,6 +43,7 @@ internal sealed class FruitPart : PlantPart
         var pen = d.Pen;
         var colour = d.Colours.Fruit;
         var stalk = PlantColours.Mix(d.Colours.Stem, Palette.Bark, 0.3f);
+        if (d.Look.glowing) pen.Glow(Centre.X, Centre.Y, Size * 3.2f, PlantColours.Light(colour, 0.4f));
         if (SKPoint.Distance(StalkFrom, Centre) > Size * 0.5f)
         {
             using var line = new SKPath();

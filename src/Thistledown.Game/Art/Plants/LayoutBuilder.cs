@@ -48,6 +48,9 @@ internal sealed class LayoutBuilder
 
     public const int MostLeaves = 60;
 
+    /// <summary>The look's stem count, or the form's own choice when the look leaves it open.</summary>
+    public int StemCount(int formDefault) => Look.stemCount > 0 ? Math.Clamp(Look.stemCount, 1, 5) : Math.Clamp(formDefault, 1, 5);
+
     public bool HasLeaves => Look.leafShape != LeafShape.None && Look.leafCount > 0;
     public bool HasFlowers => Look.flowerShape != FlowerShape.None;
     public bool HasFruit => Look.fruit != FruitKind.None;
@@ -88,7 +91,31 @@ internal sealed class LayoutBuilder
         layout.Parts.AddRange(_fruit);
         if (!vessel) layout.Parts.Add(new PotPart(Pot, front: true));
         if (layout.Label == default) layout.Label = Pot.Label;
+        layout.Pivot = Base;
+        layout.Foliage = FitInFrame(layout, Base);
         return layout;
+    }
+
+    /// <summary>How far the margin round the frame that foliage keeps clear of, in design units.</summary>
+    public const float FrameMargin = 36f;
+
+    // A wide fern or a tall cane shrinks about its soil point until it stands clear of the frame's
+    // top and sides; the pot keeps its place and size, so every pot still stands the same on a shelf.
+    private static SKMatrix FitInFrame(PlantLayout layout, SKPoint pivot)
+    {
+        var extent = SKRect.Empty;
+        foreach (var part in layout.Growth)
+        {
+            var b = part.Bounds;
+            extent = extent.IsEmpty ? b : SKRect.Union(extent, b);
+        }
+        if (extent.IsEmpty) return SKMatrix.Identity;
+        float scale = 1f;
+        if (extent.Left < FrameMargin) scale = MathF.Min(scale, (pivot.X - FrameMargin) / MathF.Max(1f, pivot.X - extent.Left));
+        if (extent.Right > PlantLayout.Width - FrameMargin)
+            scale = MathF.Min(scale, (PlantLayout.Width - FrameMargin - pivot.X) / MathF.Max(1f, extent.Right - pivot.X));
+        if (extent.Top < FrameMargin) scale = MathF.Min(scale, (pivot.Y - FrameMargin) / MathF.Max(1f, pivot.Y - extent.Top));
+        return scale >= 1f ? SKMatrix.Identity : SKMatrix.CreateScale(scale, scale, pivot.X, pivot.Y);
     }
 
     public static float SizeFactor(LookSize size) => size switch
@@ -321,6 +348,7 @@ internal sealed class LayoutBuilder
         FlowerShape.Teardrop => 30f,
         FlowerShape.Cap => 30f,
         FlowerShape.Hood => 62f,
+        FlowerShape.Trumpet => 58f,
         FlowerShape.Tassel => 58f,
         _ => 46f,
     };

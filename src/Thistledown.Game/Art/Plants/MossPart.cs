@@ -71,7 +71,27 @@ internal sealed class MossPart : PlantPart
 
         var frame = new LeafFrame(new SKPoint(x0, _foot.Y - _height * 0.45f), MathF.PI / 2f, _half * 2f, 1.2f);
         MarkingPainter.Paint(d, mound, [frame], null, d.Look.leafMarkings, colour, random.Fork(), LeafShape.Round);
-        if (d.Look.hairs) Wool(d, random, x0, x1);
+        if (d.Look.hairs && PlantColours.Luma(colour) < 0.3f) Velvet(d, mound, x0, x1, top);
+        else if (d.Look.hairs) Wool(d, random, x0, x1);
+    }
+
+    // Dark moss with a pile reads as velvet: no curls, just a soft sheen where the window catches the nap.
+    private void Velvet(PlantDrawing d, SKPath mound, float x0, float x1, float top)
+    {
+        if (d.Pen.IsInk) return;
+        d.Pen.Canvas.Save();
+        d.Pen.Canvas.ClipPath(mound, SKClipOperation.Intersect, true);
+        var centre = new SKPoint(x0 + (x1 - x0) * 0.36f, top + _height * 0.3f);
+        using (var sheen = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(centre, (x1 - x0) * 0.42f,
+                [Palette.Sage.WithAlpha(95), Palette.Sage.WithAlpha(30), Palette.Sage.WithAlpha(0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp),
+        })
+        {
+            d.Pen.Canvas.DrawPath(mound, sheen);
+        }
+        d.Pen.Canvas.Restore();
     }
 
     private static float Arch(float u) => MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * Math.Clamp(u, 0f, 1f))), 0.6f);

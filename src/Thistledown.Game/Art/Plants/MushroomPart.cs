@@ -41,6 +41,11 @@ internal sealed class MushroomPart : PlantPart
         stalk.Close();
         d.Pen.Body(stalk, stalkColour);
 
+        if (look.flowerShape == FlowerShape.Hood)
+        {
+            DroopingHood(d, top, capColour);
+            return;
+        }
         using var cap = new SKPath();
         SKRect gills;
         switch (look.flowerShape)
@@ -94,5 +99,37 @@ internal sealed class MushroomPart : PlantPart
         var b = cap.Bounds;
         var frame = new LeafFrame(new SKPoint(b.Left, b.MidY), MathF.PI / 2f, b.Width, b.Height / b.Width * 1.6f);
         MarkingPainter.Paint(d, cap, [frame], null, look.leafMarkings, capColour, new PlantRandom(_seed), LeafShape.Round);
+    }
+
+    // A nightcap: a tall hooded cap slumped over to one side of its stalk, its point hanging below
+    // the brim, and under the open brim the gills in their own colour, turned toward the viewer.
+    private void DroopingHood(PlantDrawing d, SKPoint top, SKColor capColour)
+    {
+        float way = _lean >= 0f ? 1f : -1f;
+        float r = _cap * 0.8f;
+        var m = SKMatrix.Concat(SKMatrix.CreateTranslation(top.X, top.Y), SKMatrix.CreateRotation(way * 0.35f));
+        using var hood = new SKPath();
+        hood.MoveTo(-r, r * 0.35f);
+        hood.CubicTo(-r * 1.05f, -r * 0.9f, way * r * 0.2f, -r * 1.45f, way * r * 0.95f, -r * 0.7f);
+        // The point flops over the brim and hangs down beside it.
+        hood.CubicTo(way * r * 1.45f, -r * 0.2f, way * r * 1.5f, r * 0.7f, way * r * 1.3f, r * 1.25f);
+        hood.CubicTo(way * r * 1.15f, r * 0.8f, way * r * 1.05f, r * 0.45f, r * way, r * 0.35f);
+        hood.QuadTo(0, r * 0.62f, -r, r * 0.35f);
+        hood.Close();
+        hood.Transform(m);
+        d.Pen.Body(hood, capColour, 0.35f);
+        using var brim = new SKPath();
+        brim.AddOval(SKRect.Create(-r * 0.95f, r * 0.22f, r * 1.9f, r * 0.42f));
+        brim.Transform(m);
+        d.Pen.Body(brim, d.Colours.Eye, 0.1f);
+        using var gills = new SKPath();
+        for (int i = 1; i < 12; i++)
+        {
+            float x = -r * 0.9f + r * 1.8f * i / 12f;
+            gills.MoveTo(x * 0.35f, r * 0.3f);
+            gills.LineTo(x, r * 0.52f);
+        }
+        gills.Transform(m);
+        d.Pen.Line(gills, MathF.Max(_cap * 0.025f, 0.8f), PlantColours.Light(d.Colours.Eye, 0.35f));
     }
 }

@@ -97,9 +97,10 @@ internal sealed class PlantColours
         r += (luma - r) * 0.14f;
         g += (luma - g) * 0.14f;
         b += (luma - b) * 0.14f;
-        r = r * 1.00f + 0.025f;
-        g = g * 0.95f + 0.012f;
-        b = b * 0.82f;
+        // Warm, but not so warm that a blue bead or an icy finger turns grey-green under it.
+        r = r * 1.00f + 0.02f;
+        g = g * 0.97f + 0.01f;
+        b = b * 0.92f;
         return new SKColor(ToByte(r), ToByte(g), ToByte(b), ToByte(c.a));
     }
 

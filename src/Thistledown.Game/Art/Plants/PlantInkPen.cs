@@ -31,7 +31,9 @@ internal sealed class PlantInkPen : PlantPen
         FillPaint.BlendMode = SKBlendMode.Clear;
         Canvas.DrawPath(path, FillPaint);
         FillPaint.BlendMode = SKBlendMode.SrcOver;
-        Wash(path, colour, (byte)(Weight < 1f ? 45 : 105));
+        // The wash is strong enough to name the colour under the hatching: the page must still tell
+        // blue beads from grey and blood-red from pink.
+        Wash(path, colour, (byte)(Weight < 1f ? 45 : 150));
         float depth = MathF.Min(b.Width, b.Height) * 0.3f;
         if (depth * Scale > 2.5f)
         {
@@ -135,7 +137,7 @@ internal sealed class PlantInkPen : PlantPen
 
     private void Wash(SKPath path, SKColor colour, byte alpha)
     {
-        var washed = PlantColours.Mix(colour, Palette.WashEarth, 0.2f).WithAlpha((byte)(alpha * colour.Alpha / 255));
+        var washed = PlantColours.Mix(colour, Palette.WashEarth, 0.08f).WithAlpha((byte)(alpha * colour.Alpha / 255));
         FillPaint.Color = washed;
         Canvas.Save();
         Canvas.Translate(Px(1.2f), Px(0.9f));

@@ -59,6 +59,10 @@ public static class PlantLookDistinctness
         if (a.thorns != b.thorns) n++;
         if (a.hairs != b.hairs) n++;
         if (a.pot != b.pot) n++;
+        if (a.potMarking != b.potMarking) n++;
+        if (a.weeping != b.weeping) n++;
+        if (a.glowing != b.glowing) n++;
+        if (a.flowerHood != b.flowerHood) n++;
         // Two pot styles in their natural colours differ once, by style; a colour counts on its own
         // when the styles match or a look paints its pot.
         bool painted = Apart(a.potColour, Defaults.potColour) || Apart(b.potColour, Defaults.potColour);

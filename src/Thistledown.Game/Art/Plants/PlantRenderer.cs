@@ -49,9 +49,41 @@ public static class PlantRenderer
         canvas.Scale(scale);
         ContactShadow(canvas);
         using var pen = new ColourPen(canvas, scale);
-        var drawing = new PlantDrawing(pen, look, colours, detail);
-        foreach (var part in layout.Parts) part.Draw(drawing);
+        layout.Draw(new PlantDrawing(pen, look, colours, detail));
         return new Vector2(layout.Label.X / PlantLayout.Width, layout.Label.Y / PlantLayout.Height);
+    }
+
+    /// <summary>
+    /// One layer of a shelf picture at full size, for the plant's sway rig: the pot's back with its
+    /// shadow, the foliage alone (through the layout's fit), or what stands in front of it. The three
+    /// laid over each other are the shelf picture.
+    /// </summary>
+    internal static SKBitmap DrawShelfLayer(PlantLayout layout, PlantLook look, PlantView view, ShelfLayer layer)
+    {
+        var size = PlantArtSizes.For(view);
+        var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        float scale = size.Width / PlantLayout.Width;
+        canvas.Scale(scale);
+        using var pen = new ColourPen(canvas, scale);
+        var drawing = new PlantDrawing(pen, look, new PlantColours(look), view == PlantView.SmallShelf ? 0f : 1f);
+        switch (layer)
+        {
+            case ShelfLayer.PotBack:
+                ContactShadow(canvas);
+                foreach (var part in layout.PotBack) part.Draw(drawing);
+                break;
+            case ShelfLayer.Growth:
+                canvas.Concat(layout.Foliage);
+                foreach (var part in layout.Growth) part.Draw(drawing);
+                break;
+            default:
+                foreach (var part in layout.PotFront) part.Draw(drawing);
+                break;
+        }
+        canvas.Flush();
+        return bitmap;
     }
 
     private static Vector2 DrawPopup(SKCanvas canvas, SKSizeI size, PlantLayout layout, PlantLook look, PlantColours colours)
@@ -67,8 +99,7 @@ public static class PlantRenderer
         ContactShadow(canvas);
         using (var pen = new ColourPen(canvas, scale))
         {
-            var drawing = new PlantDrawing(pen, look, colours, 1f);
-            foreach (var part in layout.Parts) part.Draw(drawing);
+            layout.Draw(new PlantDrawing(pen, look, colours, 1f));
         }
         canvas.Restore();
         // The candle's glow goes in behind the plant, so the popup's plant stands in a pool of light.
@@ -95,7 +126,7 @@ public static class PlantRenderer
         var all = SKRect.Empty;
         foreach (var part in layout.Parts)
         {
-            var b = part.Bounds;
+            var b = layout.DrawnBounds(part);
             all = all.IsEmpty ? b : SKRect.Union(all, b);
         }
         all.Intersect(new SKRect(0, 0, PlantLayout.Width, PlantLayout.Height));

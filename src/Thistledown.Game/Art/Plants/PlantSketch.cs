@@ -14,7 +14,8 @@ internal static class PlantSketch
     public static Vector2 Draw(SKCanvas canvas, SKSizeI size, PlantLayout layout, PlantLook look, PlantColours colours, uint seed)
     {
         var details = Details(layout);
-        float split = details.Count == 0 ? size.Width : size.Width * 0.64f;
+        // The plant takes most of the page; the ringed details keep a narrow column down the right.
+        float split = details.Count == 0 ? size.Width : size.Width * 0.7f;
         var figure = new SKRect(size.Width * 0.03f, size.Height * 0.03f, split - size.Width * 0.02f, size.Height * 0.97f);
         var bounds = PlantRenderer.Bounds(layout);
         float scale = MathF.Min(figure.Width / bounds.Width, figure.Height / bounds.Height);
@@ -26,13 +27,8 @@ internal static class PlantSketch
         using (var pen = new PlantInkPen(canvas, scale, seed))
         {
             Ground(pen, bounds);
-            var drawing = new PlantDrawing(pen, look, colours, 1f);
-            foreach (var part in layout.Parts)
-            {
-                // The pot is drawn lightly: it is the plant the page is about.
-                pen.Weight = part is PotPart ? 0.6f : 1f;
-                part.Draw(drawing);
-            }
+            // The pot is drawn lightly: it is the plant the page is about.
+            layout.Draw(new PlantDrawing(pen, look, colours, 1f), part => pen.Weight = part is PotPart ? 0.6f : 1f);
         }
         canvas.Restore();
 

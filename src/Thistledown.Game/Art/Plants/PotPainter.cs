@@ -46,13 +46,17 @@ internal static class PotPainter
             _ => 0f,
         };
         if (s.Style == PotStyle.Kettle) Spout(d, s, colour);
+        PotDressing.Behind(d, s);
         d.Pen.Body(body, colour, gloss);
         d.Pen.Canvas.Save();
         d.Pen.Canvas.ClipPath(body, SKClipOperation.Intersect, true);
         Decorate(d, s, colour, profile, bottom);
+        PotDressing.OnBody(d, s, bottom, body.Bounds);
+        PotDressing.Light(d, s, body);
         d.Pen.Canvas.Restore();
         Handles(d, s, colour);
         Opening(d, s, profile[0].W * s.TopHalf, colour);
+        PotDressing.OnRim(d, s, profile[0].W * s.TopHalf);
     }
 
     /// <summary>A plant with no pot: a ball of soil and roots, as it came out of the ground.</summary>
@@ -74,7 +78,7 @@ internal static class PotPainter
     {
         PotStyle.Terracotta => [(0f, 1.06f), (0.17f, 1.06f), (0.18f, 0.98f), (1f, 0.77f)],
         PotStyle.Glazed => [(0f, 0.84f), (0.06f, 0.88f), (0.28f, 1.06f), (0.62f, 1.0f), (1f, 0.7f)],
-        PotStyle.Crock => [(0f, 0.95f), (0.05f, 0.99f), (0.5f, 1.04f), (0.95f, 0.97f), (1f, 0.93f)],
+        PotStyle.Crock => [(0f, 0.86f), (0.05f, 0.9f), (0.1f, 0.9f), (0.22f, 1.02f), (0.85f, 1.0f), (1f, 0.9f)],
         PotStyle.Lacquer => [(0f, 0.9f), (0.3f, 1.03f), (0.75f, 0.95f), (1f, 0.72f)],
         PotStyle.Tub => [(0f, 1.02f), (1f, 0.86f)],
         PotStyle.Dish => [(0f, 1f), (0.3f, 0.97f), (1f, 0.7f)],
@@ -83,7 +87,7 @@ internal static class PotPainter
         PotStyle.Teacup => [(0f, 1f), (0.5f, 0.9f), (0.88f, 0.62f), (1f, 0.52f)],
         PotStyle.Mug or PotStyle.Tin => [(0f, 1f), (1f, 1f)],
         PotStyle.BirchBark => [(0f, 1f), (1f, 1.03f)],
-        PotStyle.Felt => [(0f, 1.04f), (0.5f, 1.0f), (1f, 0.97f)],
+        PotStyle.Felt => [(0f, 1.1f), (0.08f, 0.96f), (0.16f, 0.84f), (0.26f, 0.98f), (0.62f, 1.1f), (0.9f, 1.04f), (1f, 0.9f)],
         PotStyle.Kettle => [(0f, 1f), (0.08f, 1.06f), (0.22f, 1.36f), (0.6f, 1.46f), (0.9f, 1.3f), (1f, 1.16f)],
         PotStyle.Stoneware => [(0f, 0.9f), (0.06f, 0.94f), (0.4f, 1.03f), (1f, 0.8f)],
         PotStyle.Porcelain => [(0f, 0.96f), (0.08f, 0.9f), (0.42f, 1.06f), (0.82f, 0.9f), (1f, 0.76f)],
@@ -192,10 +196,22 @@ internal static class PotPainter
             }
             case PotStyle.Crock:
             {
-                var stripe = PlantColours.Mix(Palette.InkBlue, colour, 0.25f);
-                Band(d, s, Y(0.16f), Y(0.23f), stripe);
-                Band(d, s, Y(0.3f), Y(0.33f), stripe);
-                Band(d, s, Y(0.78f), Y(0.81f), stripe);
+                // Salt-glazed stoneware: dipped at the shoulder in a dark brown glaze that runs in drips.
+                using var dip = new SKPath();
+                dip.MoveTo(Cx - s.TopHalf * 1.3f, s.RimY - 60f);
+                for (int i = 0; i <= 26; i++)
+                {
+                    float x = Cx - s.TopHalf * 1.3f + i * s.TopHalf * 2.6f / 26f;
+                    dip.LineTo(x, Y(0.26f) + (i % 5 == 2 ? 26f + random.Range(0f, 18f) : MathF.Sin(i * 1.3f) * 4f));
+                }
+                dip.LineTo(Cx + s.TopHalf * 1.3f, s.RimY - 60f);
+                dip.Close();
+                pen.Patch(dip, PlantColours.Mix(Palette.GlazeBrown, colour, 0.25f));
+                for (int i = 0; i < 40; i++)
+                {
+                    pen.Dot(Cx + random.Range(-1f, 1f) * s.TopHalf, Y(random.Range(0.35f, 0.95f)), random.Range(1.5f, 3f),
+                        PlantColours.Shade(colour, 0.25f).WithAlpha(150));
+                }
                 break;
             }
             case PotStyle.Lacquer:
@@ -258,15 +274,21 @@ internal static class PotPainter
             }
             case PotStyle.Felt:
             {
+                // A square of felt gathered up round the root ball and tied at the neck: folds fan out
+                // from the tie, the cloth's nap shows, and its cut edge flares above the string.
                 using var folds = new SKPath();
-                for (int i = -3; i <= 3; i++)
+                for (int i = -4; i <= 4; i++)
                 {
-                    float x = Cx + i * s.TopHalf * 0.28f + random.Jitter(8f);
-                    folds.MoveTo(x, Y(0.05f));
-                    folds.QuadTo(x + random.Jitter(18f), Y(0.5f), x + random.Jitter(10f), Y(0.98f));
+                    float x = Cx + i * s.TopHalf * 0.1f;
+                    folds.MoveTo(x, Y(0.18f));
+                    folds.QuadTo(Cx + i * s.TopHalf * 0.26f + random.Jitter(10f), Y(0.55f), Cx + i * s.TopHalf * 0.24f + random.Jitter(14f), Y(0.99f));
                 }
-                pen.Line(folds, 5f, PlantColours.Shade(colour, 0.25f).WithAlpha(140));
-                Band(d, s, Y(0.3f), Y(0.33f), Palette.Twine);
+                pen.Line(folds, 6f, PlantColours.Shade(colour, 0.3f).WithAlpha(150));
+                pen.Line(folds, 2f, PlantColours.Light(colour, 0.2f).WithAlpha(110));
+                for (int i = 0; i < 70; i++) pen.Dot(Cx + random.Range(-1.1f, 1.1f) * s.TopHalf, Y(random.Range(0f, 1f)), random.Range(1.5f, 3.5f),
+                    (i % 2 == 0 ? PlantColours.Light(colour, 0.2f) : PlantColours.Shade(colour, 0.2f)).WithAlpha(140));
+                Band(d, s, Y(0.13f), Y(0.17f), Palette.Twine);
+                pen.Dot(Cx - s.TopHalf * 0.4f, Y(0.15f) + s.TopHalf * 0.2f, 9f, Palette.Twine);
                 break;
             }
             case PotStyle.Porcelain:
@@ -340,18 +362,7 @@ internal static class PotPainter
     }
 
     // A horizontal band across the body between two heights, following the curve of the pot.
-    private static void Band(PlantDrawing d, PotShape s, float y0, float y1, SKColor colour)
-    {
-        float sag = s.TopHalf * 0.17f;
-        using var band = new SKPath();
-        float w = s.TopHalf * 1.6f;
-        band.MoveTo(Cx - w, y0);
-        band.QuadTo(Cx, y0 + sag * 2f, Cx + w, y0);
-        band.LineTo(Cx + w, y1);
-        band.QuadTo(Cx, y1 + sag * 2f, Cx - w, y1);
-        band.Close();
-        d.Pen.Patch(band, colour);
-    }
+    private static void Band(PlantDrawing d, PotShape s, float y0, float y1, SKColor colour) => PotDressing.Band(d, s, y0, y1, colour);
 
     private static void Staves(PlantDrawing d, PotShape s, float bottom, int count, SKColor colour)
     {

@@ -34,19 +34,52 @@ internal static class StemForms
     private static void Upright(LayoutBuilder b)
     {
         int leaves = b.LeafCount;
-        int stems = leaves >= 9 ? 3 : leaves >= 5 ? 2 : 1;
-        if (b.Look.stem == StemStyle.Branching) stems = 3;
-        float soft = b.Look.stem == StemStyle.Arching ? 0.5f : 0.12f;
-        for (int i = 0; i < stems; i++)
+        int stems = b.StemCount((leaves >= 9 ? 3 : leaves >= 5 ? 2 : 1) + b.Random.Range(-1, 2));
+        if (b.Look.stem == StemStyle.Branching && b.Look.stemCount == 0) stems = 3;
+        bool arching = b.Look.stem == StemStyle.Arching || b.Look.weeping;
+        // The whole plant leans a little one way, by its seed, and each stem curves on its own.
+        float lean = b.Random.Jitter(0.14f);
+        int flowering = b.Look.flowerCount > 0 ? Math.Min(b.Look.flowerCount, stems) : stems;
+        var order = new List<int>();
+        for (int i = 0; i < stems; i++) order.Add(i);
+        // The tallest stems flower first when the look counts its flowers.
+        order.Sort((x, y) => MathF.Abs(x - (stems - 1) / 2f).CompareTo(MathF.Abs(y - (stems - 1) / 2f)));
+        for (int k = 0; k < stems; k++)
         {
+            int i = order[k];
             float side = stems == 1 ? 0f : (i / (stems - 1f) - 0.5f) * 2f;
-            float height = b.Reach * (i == stems / 2 ? 0.8f : 0.62f) * b.Random.Range(0.92f, 1.02f);
-            var stem = b.AddGrownStem(new SKPoint(b.Base.X + side * 18f, b.Base.Y), side * 0.3f, height, side * soft + b.Random.Jitter(0.08f));
+            float centre = 1f - MathF.Abs(side);
+            float height = b.Reach * (0.6f + 0.22f * centre) * b.Random.Range(0.88f, 1.04f);
+            float heading = side * b.Random.Range(0.18f, 0.38f) + lean;
+            float bend = side * (arching ? 0.5f : 0.14f) + b.Random.Jitter(0.12f);
+            if (arching)
+            {
+                // An arching stem rises and bows right over, the way its weight pulls it.
+                float way = side != 0f ? MathF.Sign(side) : (lean >= 0f ? 1f : -1f);
+                heading = way * 0.25f + lean;
+                bend = way * (b.Look.weeping ? 2.1f : 1.3f);
+                height *= b.Look.weeping ? 0.95f : 0.9f;
+            }
+            var stem = b.AddGrownStem(new SKPoint(b.Base.X + side * 22f, b.Base.Y), heading, height, bend);
             // The count reads as leaves to a stem once a plant has several, so a herb stays leafy.
-            int share = stems == 1 ? leaves : Math.Max(3, leaves * 2 / 3);
-            b.LeavesAlong(stem, share, 0.12f, 0.82f);
-            TipFlower(b, stem);
+            int share = stems == 1 ? leaves : Math.Max(3, stems <= 3 ? leaves * 2 / 3 : leaves * 2 / stems);
+            if (b.Look.weeping) WeepingLeaves(b, stem, share);
+            else b.LeavesAlong(stem, share, 0.12f, 0.82f);
+            if (k < flowering) TipFlower(b, stem, stems == 1 ? 1.15f : 1f, b.Look.flowerCount > stems ? b.Look.flowerCount : 0);
             if (b.HasFruit) b.AddFruit(stem.At(b.HasFlowers ? 0.7f : 1f).Point);
+        }
+    }
+
+    // Weeping leaves hang from the bowed stem, tips down, the way willow leaves hang.
+    private static void WeepingLeaves(LayoutBuilder b, StemPart stem, int count)
+    {
+        if (!b.HasLeaves) return;
+        for (int i = 0; i < count; i++)
+        {
+            float u = 0.15f + 0.8f * (count == 1 ? 0.5f : i / (count - 1f));
+            var (p, _) = stem.At(u);
+            float side = i % 2 == 0 ? 1f : -1f;
+            b.AddLeaf(p, MathF.PI + side * b.Random.Range(0.25f, 0.5f), b.LeafLength * (1f - 0.25f * u), shade: i % 3 == 1 ? 0.15f : 0f, droop: 0.1f);
         }
     }
 
@@ -158,8 +191,9 @@ internal static class StemForms
         else
         {
             // A cane to climb, the vine twisting round it.
-            var cane = new List<SKPoint> { b.Base, new(b.Base.X + 6f, b.Base.Y - height) };
-            b.AddBack(new StemPart(cane, 9f, 7f) { Colour = Palette.Cane });
+            // The cane stops below the vine's tip, so the vine is seen to climb it and overtop it.
+            var cane = new List<SKPoint> { b.Base, new(b.Base.X + 6f, b.Base.Y - height * 0.86f) };
+            b.AddBack(new StemPart(cane, 9f, 6f) { Colour = Palette.Cane });
             for (int i = 0; i <= 30; i++)
             {
                 float t = i / 30f;
@@ -278,8 +312,11 @@ internal static class StemForms
         if (b.HasFlowers) TipFlower(b, stem, 0.8f);
         if (b.Look.fruit == FruitKind.Acorn)
         {
-            // The seed it sprang from still lies split on the soil at its foot.
-            b.AddFruit(new SKPoint(b.Base.X + 80f, b.Base.Y - 40f), 1, 1.7f);
+            // The seedling holds its acorn up on a short twig of its own, clear of the leaves.
+            var (p, a) = stem.At(0.72f);
+            var twig = b.Grow(p, a + 0.9f, b.Reach * 0.12f, -0.5f, 5f, 3.5f, 6);
+            if (b.Look.stem != StemStyle.None) b.AddStem(new StemPart(twig.Points, twig.BaseWidth, twig.TipWidth) { Woody = true });
+            b.AddFruit(twig.Tip, 1, 1.6f);
         }
         else if (b.HasFruit)
         {
@@ -387,27 +424,37 @@ internal static class StemForms
         if (b.HasFlowers) b.AddFlower(trunk.Tip, 0f, b.FlowerSize(0.6f));
     }
 
-    private static void TipFlower(LayoutBuilder b, StemPart stem, float scale = 1f)
+    private static void TipFlower(LayoutBuilder b, StemPart stem, float scale = 1f, int count = 0)
     {
         if (!b.HasFlowers) return;
         var (tip, angle) = stem.At(1f);
         var shape = b.Look.flowerShape;
-        if (shape is FlowerShape.Bell or FlowerShape.Teardrop)
+        if (shape is FlowerShape.Bell or FlowerShape.Teardrop or FlowerShape.Trumpet)
         {
             // Nodding flowers hang from short arching pedicels below the tip; teardrops in a long row.
-            int count = shape == FlowerShape.Teardrop ? 7 : 3;
-            float spacing = shape == FlowerShape.Teardrop ? 0.075f : 0.09f;
+            if (count <= 0) count = shape == FlowerShape.Teardrop ? 7 : 3;
+            float spacing = shape == FlowerShape.Teardrop ? 0.6f / count : shape == FlowerShape.Trumpet ? 0.12f : 0.09f;
             for (int i = 0; i < count; i++)
             {
                 var (p, a) = stem.At(1f - i * spacing);
                 float side = i % 2 == 0 ? 1f : -1f;
-                var pedicel = b.Grow(p, a + side * 1.3f, b.FlowerSize(scale) * 0.8f, side * 1.2f, 2.5f, 2f, 5);
+                if (b.Look.weeping)
+                {
+                    // Under a bowed stem the rows hang straight down, each from its own thread.
+                    b.AddFlower(new SKPoint(p.X, p.Y + 6f), MathF.PI, b.FlowerSize(scale));
+                    continue;
+                }
+                float reach = shape == FlowerShape.Trumpet ? 0.5f : 0.8f;
+                var pedicel = b.Grow(p, a + side * 1.3f, b.FlowerSize(scale) * reach, side * 1.2f, 2.5f, 2f, 5);
                 b.AddStem(pedicel);
-                b.AddFlower(pedicel.Tip, MathF.PI + side * 0.2f, b.FlowerSize(scale));
+                // Trumpets hang mouth down and a little outward, so their flared lips read from the side.
+                float hang = shape == FlowerShape.Trumpet ? MathF.PI - side * 0.55f : MathF.PI + side * 0.2f;
+                b.AddFlower(pedicel.Tip, hang, b.FlowerSize(scale * (shape == FlowerShape.Trumpet ? 1.25f : 1f)), shape == FlowerShape.Trumpet ? 0.1f : 0.35f);
             }
             return;
         }
-        b.AddFlower(tip, angle * 0.6f, b.FlowerSize(scale));
+        // A cup is seen from the side, so it reads as a cup and not a flat rosette.
+        b.AddFlower(tip, angle * 0.6f, b.FlowerSize(scale), shape == FlowerShape.Cup ? 0.72f : 0.35f);
     }
 
     // Seed puffs come loose: a few drift above the plant.

@@ -26,7 +26,11 @@ public sealed class ShopGallerySection : IGallerySection
             if (weather != WindowWeather.Clear) yield return ($"window_{weather.ToString().ToLowerInvariant()}_rain.png", WindowPainter.DrawRainLayer(weather));
         }
         yield return ("window_lightning.png", WindowPainter.DrawLightningLayer());
-        yield return ("shop_scene.png", Scene(context));
+        yield return ("lightning_flash.png", WindowPainter.DrawLightningFlash(ShopPainter.WindowLight));
+        yield return ("shop_scene.png", Scene(context, WindowWeather.Rain, plants: false, lightning: false));
+        yield return ("shop_scene_plants_clear.png", Scene(context, WindowWeather.Clear, plants: true, lightning: false));
+        yield return ("shop_scene_plants_grey.png", Scene(context, WindowWeather.Grey, plants: true, lightning: false));
+        yield return ("shop_scene_storm_lightning.png", Scene(context, WindowWeather.Storm, plants: true, lightning: true));
         string folder = Path.Combine(AppContext.BaseDirectory, "content", "rigs");
         foreach (var (rig, animations) in ObjectRigNames.Animations)
         {
@@ -49,7 +53,7 @@ public sealed class ShopGallerySection : IGallerySection
     /// The pieces put together as the shop shows them at 1920 × 1080, with a letter, a card and an
     /// envelope on the desk at desk size: the check that the palette holds and the text reads.
     /// </summary>
-    private static SKBitmap Scene(ArtContext context)
+    private static SKBitmap Scene(ArtContext context, WindowWeather weather, bool plants, bool lightning)
     {
         string rigs = Path.Combine(AppContext.BaseDirectory, "content", "rigs");
         SKBitmap? Rig(string name) => File.Exists(Path.Combine(rigs, name + ".json")) ? RigPreview.Draw(RigLoader.LoadFile(Path.Combine(rigs, name + ".json"))) : null;
@@ -63,7 +67,27 @@ public sealed class ShopGallerySection : IGallerySection
         string long90 = string.Join(' ', words.Count > 90 ? words.GetRange(0, 90) : words);
 
         using var wall = ShopPainter.DrawBackWall();
-        using var window = WindowPainter.Draw(WindowWeather.Rain);
+        using var window = WindowPainter.Draw(weather);
+        using var bolt = lightning ? WindowPainter.DrawLightningLayer() : null;
+        using var flash = lightning ? WindowPainter.DrawLightningFlash(ShopPainter.WindowLight) : null;
+        // Plants stand along each shelf's span, at the size the shop shows them, as many as fit.
+        var onShelves = new List<(SKBitmap Picture, float X, float Y)>();
+        if (plants)
+        {
+            var catalogue = context.Content.plants.plants.Where(p => p.look.growthForm is not (Thistledown.Game.DataAssets.GrowthForm.Bottle
+                or Thistledown.Game.DataAssets.GrowthForm.Object)).ToList();
+            int next = 0;
+            const float scale = 0.24f;
+            float w = PlantArtSizes.LargeShelf.Width * scale, h = PlantArtSizes.LargeShelf.Height * scale;
+            foreach (var spot in ShopPainter.ShelfSpots)
+            {
+                for (float x = spot.X + ShopPainter.PlantSpanStart; x + w <= spot.X + ShopPainter.ShelfWidth - ShopPainter.PlantSpanStart + 1f && next < catalogue.Count; x += w * 0.9f)
+                {
+                    using var picture = PlantRenderer.Render(catalogue[next++ * 5 % catalogue.Count], PlantView.LargeShelf);
+                    onShelves.Add((picture.DetachBitmap(), x, spot.Y + 24f - h * (PotShape.Foot / PlantLayout.Height)));
+                }
+            }
+        }
         using var shelf = ShopPainter.DrawShelf();
         using var counter = ShopPainter.DrawCounter();
         using var desk = ShopPainter.DrawDesk();
@@ -75,14 +99,19 @@ public sealed class ShopGallerySection : IGallerySection
         using var letterPicture = LetterPainter.Draw(new LetterArt { Text = long90, Paper = PaperStyle.Cream });
         using var card = ClueCardPainter.DrawFront(SketchSubject.MossedStone, "One two three four five six seven eight nine ten eleven twelve.", "L21");
         using var envelope = EnvelopePainter.DrawSealed(1);
-        return ArtSurface.Draw(ShopPainter.ViewWidth, ShopPainter.ViewHeight, c =>
+        var scene = ArtSurface.Draw(ShopPainter.ViewWidth, ShopPainter.ViewHeight, c =>
         {
             c.DrawBitmap(wall, 0, 0);
-            Place(c, window, 660, 90, 0.62f);
-            foreach (var (x, y) in new[] { (30f, 300f), (30f, 170f), (1130f, 300f), (1130f, 170f) }) Place(c, shelf, x, y, 1f);
-            Place(c, bottle, 200, 215, 0.3f);
-            Place(c, can, 1300, 205, 0.22f);
-            Place(c, counter, 260, 380, 1f);
+            Place(c, window, ShopPainter.WindowSpot.X, ShopPainter.WindowSpot.Y, ShopPainter.WindowScale);
+            if (bolt != null) Place(c, bolt, ShopPainter.WindowSpot.X, ShopPainter.WindowSpot.Y, ShopPainter.WindowScale);
+            foreach (var spot in ShopPainter.ShelfSpots.Reverse()) Place(c, shelf, spot.X, spot.Y, 1f);
+            foreach (var (picture, x, y) in onShelves) Place(c, picture, x, y, 0.24f);
+            if (!plants)
+            {
+                Place(c, bottle, 200, 215, 0.3f);
+                Place(c, can, 1300, 205, 0.22f);
+            }
+            Place(c, counter, ShopPainter.CounterSpot.X, ShopPainter.CounterSpot.Y, 1f);
             if (bell != null) Place(c, bell, 1180, 338, 0.8f);
             Place(c, desk, 0, 540, 1f);
             if (candle != null)
@@ -95,7 +124,10 @@ public sealed class ShopGallerySection : IGallerySection
             Place(c, letterPicture, 420, 640, 360f / letterPicture.Height);
             Place(c, card, 760, 700, 300f / card.Height);
             Place(c, envelope, 1000, 760, 0.36f);
+            if (flash != null) c.DrawBitmap(flash, 0, 0);
         });
+        foreach (var (picture, _, _) in onShelves) picture.Dispose();
+        return scene;
     }
 
     private static void Place(SKCanvas c, SKBitmap picture, float x, float y, float scale)

@@ -14,21 +14,38 @@ public static class ShopPainter
     public const int DeskWidth = 1920, DeskHeight = 560;
     public const int BasketWidth = 420, BasketHeight = 230;
 
-    /// <summary>Plaster over panelling under beams, lit warm from the candles in the middle.</summary>
-    public static SKBitmap DrawBackWall(int seed = 0) => ArtSurface.Draw(ViewWidth, ViewHeight, c =>
+    /// <summary>Where the four shelves hang in the view (each picture's top-left corner), top row first on each side.</summary>
+    public static readonly SKPoint[] ShelfSpots = [new(30, 170), new(30, 300), new(1130, 170), new(1130, 300)];
+
+    /// <summary>
+    /// Plants stand on a shelf between this far in from either end (between the brackets); the wall's
+    /// dressing keeps off that span, so it never stands in front of or crowds a plant.
+    /// </summary>
+    public const float PlantSpanStart = 100f;
+
+    /// <summary>Where the window hangs in the view, and the scale it is shown at.</summary>
+    public static readonly SKPoint WindowSpot = new(660, 90);
+    public const float WindowScale = 0.62f;
+
+    /// <summary>The candle flames the wall and counter are lit by, in view pixels.</summary>
+    public static readonly SKPoint[] CandleSpots = [new(462, 312), new(1774, 566)];
+
+    /// <summary>The middle of the window's glass in view pixels: where the room's key light comes from.</summary>
+    public static SKPoint WindowLight => new(WindowSpot.X + WindowPainter.Width * WindowScale / 2f, WindowSpot.Y + WindowPainter.Height * WindowScale * 0.4f);
+
+    /// <summary>
+    /// Patched, damp-stained plaster over panelling, under the ceiling's beam, dressed as a working
+    /// herb shop and lit by the window and the candles (<see cref="CandleSpots"/> unless given).
+    /// </summary>
+    public static SKBitmap DrawBackWall(int seed = 0, IReadOnlyList<SKPoint>? candles = null) => ArtSurface.Draw(ViewWidth, ViewHeight, c =>
     {
         var all = new SKRect(0, 0, ViewWidth, ViewHeight);
-        using (var plaster = ArtSurface.Fill(Palette.Wall)) c.DrawRect(all, plaster);
-        using (var mottle = ArtNoise.Wash(Palette.WallShadow.WithAlpha(160), 0.004f, 0.004f, 4, seed + 1, 0.45f, 1.6f)) c.DrawRect(all, mottle);
-        using (var limewash = ArtNoise.Wash(Palette.Sage.WithAlpha(60), 0.01f, 0.01f, 3, seed + 2, 0.55f, 2f)) c.DrawRect(all, limewash);
-        using (var grain = ArtNoise.Wash(SKColors.Black.WithAlpha(40), 0.25f, 0.25f, 2, seed + 3, 0.5f, 1.4f)) c.DrawRect(all, grain);
-        // A crack or two in the plaster.
-        using (var pen = new InkPen(c, Palette.WallShadow.WithAlpha(200), 2f, seed + 4))
-        {
-            pen.Curve([new SKPoint(1480, 130), new SKPoint(1500, 190), new SKPoint(1470, 250), new SKPoint(1490, 330)], 0.8f);
-            pen.Curve([new SKPoint(300, 200), new SKPoint(330, 240), new SKPoint(320, 300)], 0.6f);
-        }
-        // Panelling below the dado rail.
+        var plasterColour = PaperPainter.Blend(Palette.Wall, Palette.ParchmentDark, 0.25f);
+        using (var plaster = ArtSurface.Fill(plasterColour)) c.DrawRect(all, plaster);
+        using (var mottle = ArtNoise.Wash(Palette.WallShadow.WithAlpha(90), 0.006f, 0.006f, 4, seed + 1, 0.45f, 1.6f)) c.DrawRect(all, mottle);
+        using (var grain = ArtNoise.Wash(SKColors.Black.WithAlpha(30), 0.25f, 0.25f, 2, seed + 3, 0.5f, 1.4f)) c.DrawRect(all, grain);
+        ShopDressing.Plaster(c, seed);
+        // Panelling below the dado rail, scuffed where boots and baskets knock it.
         float dado = ViewHeight * 0.62f;
         using (var panels = new SKPath())
         {
@@ -48,26 +65,11 @@ public static class ShopPainter
             rail.AddRect(new SKRect(0, dado - 14f, ViewWidth, dado + 16f));
             ShopShapes.Wood(c, rail, Palette.WoodLight, seed + 6);
         }
-        // Beams across the ceiling.
-        using (var beam = new SKPath())
-        {
-            beam.AddRect(new SKRect(0, 0, ViewWidth, 70f));
-            ShopShapes.Wood(c, beam, Palette.WoodDark, seed + 7);
-        }
-        for (float x = 120f; x < ViewWidth; x += 560f)
-        {
-            using var joist = new SKPath();
-            joist.AddRect(new SKRect(x, 0, x + 70f, 110f));
-            ShopShapes.Wood(c, joist, Palette.WoodDark, seed + (int)x, horizontal: false);
-        }
-        // Candle light: warm in the middle, the corners falling into shadow.
-        using var glow = new SKPaint
-        {
-            Shader = SKShader.CreateRadialGradient(new SKPoint(ViewWidth * 0.5f, ViewHeight * 0.55f), ViewWidth * 0.7f,
-                [Palette.CandleGlow.WithAlpha(70), Palette.CandleGlow.WithAlpha(20), Palette.WallShadow.WithAlpha(0), Palette.WallShadow.WithAlpha(110), Palette.WallShadow.WithAlpha(200)],
-                [0f, 0.25f, 0.5f, 0.8f, 1f], SKShaderTileMode.Clamp),
-        };
-        c.DrawRect(all, glow);
+        ShopDressing.Ceiling(c, seed);
+        ShopDressing.DryingBundles(c, seed);
+        ShopDressing.WallPictures(c, seed);
+        ShopDressing.ShelfEnds(c, seed);
+        ShopDressing.Light(c, WindowLight, candles ?? CandleSpots);
     });
 
     /// <summary>A shelf: a thick plank on two iron brackets.</summary>
@@ -91,8 +93,12 @@ public static class ShopPainter
         c.DrawRect(new SKRect(10, 44, ShelfWidth - 10, 70), under);
     });
 
-    /// <summary>The counter the visitors stand behind: a worn top over panelled front boards.</summary>
-    public static SKBitmap DrawCounter(int seed = 0) => ArtSurface.Draw(CounterWidth, CounterHeight, c =>
+    /// <summary>
+    /// The counter the visitors stand behind: a moulded top over panelled front boards, a brass
+    /// kick-plate along the foot, the scuffs of years, and a candle's warm pool on the top
+    /// (<paramref name="candles"/> in the counter's own pixels; by default the shop's counter candle).
+    /// </summary>
+    public static SKBitmap DrawCounter(int seed = 0, IReadOnlyList<SKPoint>? candles = null) => ArtSurface.Draw(CounterWidth, CounterHeight, c =>
     {
         using var body = new SKPath();
         body.AddRect(new SKRect(20, 40, CounterWidth - 20, CounterHeight));
@@ -101,19 +107,58 @@ public static class ShopPainter
         using var light = ArtSurface.Stroke(Palette.WoodHighlight.WithAlpha(100), 2f);
         for (float x = 60f; x < CounterWidth - 100f; x += 330f)
         {
-            var panel = new SKRect(x, 80, x + 290f, CounterHeight - 30f);
+            var panel = new SKRect(x, 90, x + 290f, CounterHeight - 60f);
             c.DrawRect(panel, dark);
+            c.DrawRect(SKRect.Inflate(panel, -12f, -12f), light);
             c.DrawLine(panel.Left + 3f, panel.Top + 3f, panel.Right - 3f, panel.Top + 3f, light);
+        }
+        // Scuffs: pale scratches where baskets and boots have rubbed the boards.
+        var random = new ArtRandom(seed + 9);
+        using var scuff = ArtSurface.Stroke(Palette.WoodHighlight.WithAlpha(70), 1.5f);
+        for (int i = 0; i < 40; i++)
+        {
+            float x = random.Range(30f, CounterWidth - 30f), y = random.Range(CounterHeight - 120f, CounterHeight - 48f);
+            c.DrawLine(x, y, x + random.Range(8f, 30f), y + random.Range(-4f, 4f), scuff);
+        }
+        // The brass kick-plate, dulled and dented at boot height.
+        using (var plate = new SKPath())
+        {
+            plate.AddRect(new SKRect(20, CounterHeight - 44f, CounterWidth - 20, CounterHeight - 6f));
+            ShopShapes.Shaded(c, plate, Palette.Brass, Palette.BrassDark, vertical: true);
+        }
+        using var dent = ArtSurface.Stroke(Palette.BrassDark.WithAlpha(150), 2f);
+        for (int i = 0; i < 18; i++)
+        {
+            float x = random.Range(40f, CounterWidth - 40f);
+            c.DrawLine(x, CounterHeight - 38f, x + random.Range(6f, 18f), CounterHeight - 30f, dent);
+        }
+        using var pins = ArtSurface.Fill(Palette.BrassDark);
+        for (float x = 40f; x < CounterWidth - 20f; x += 120f) c.DrawCircle(x, CounterHeight - 25f, 3f, pins);
+        // A moulded top: the overhanging board, a rounded nosing and a cove beneath it.
+        using (var cove = new SKPath())
+        {
+            cove.AddRect(new SKRect(14, 48, CounterWidth - 14, 70));
+            ShopShapes.Shaded(c, cove, Palette.Wood, Palette.WoodDark, vertical: true);
         }
         using var top = new SKPath();
         top.AddRoundRect(new SKRect(0, 0, CounterWidth, 52), 8, 8);
         ShopShapes.Wood(c, top, Palette.WoodLight, seed + 2);
         c.DrawRoundRect(new SKRect(0, 0, CounterWidth, 52), 8, 8, dark);
+        using var nosing = ArtSurface.Stroke(Palette.WoodHighlight.WithAlpha(150), 3f);
+        c.DrawLine(10, 38, CounterWidth - 10, 38, nosing);
         using var shine = ArtSurface.Stroke(Palette.WoodHighlight.WithAlpha(130), 3f);
         c.DrawLine(16, 8, CounterWidth - 16, 8, shine);
-        using var shadow = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 52), new SKPoint(0, 110), [SKColors.Black.WithAlpha(110), SKColors.Transparent], SKShaderTileMode.Clamp) };
-        c.DrawRect(new SKRect(20, 52, CounterWidth - 20, 110), shadow);
+        using var shadow = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 70), new SKPoint(0, 130), [SKColors.Black.WithAlpha(110), SKColors.Transparent], SKShaderTileMode.Clamp) };
+        c.DrawRect(new SKRect(20, 70, CounterWidth - 20, 130), shadow);
+        foreach (var candle in candles ?? [new SKPoint(CandleSpots[0].X - CounterSpot.X, 10f)]) ShopDressing.Pool(c, candle, 280f);
+        // The ends of the counter fall away from the light.
+        using var ends = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(CounterWidth, 0),
+            [SKColors.Black.WithAlpha(90), SKColors.Transparent, SKColors.Transparent, SKColors.Black.WithAlpha(90)], [0f, 0.2f, 0.8f, 1f], SKShaderTileMode.Clamp) };
+        c.DrawRect(new SKRect(0, 0, CounterWidth, CounterHeight), ends);
     });
+
+    /// <summary>Where the counter stands in the view (its picture's top-left corner).</summary>
+    public static readonly SKPoint CounterSpot = new(260, 380);
 
     /// <summary>The desk's top, seen from above: planks, a green baize writing inset and the wear of elbows.</summary>
     public static SKBitmap DrawDesk(int seed = 0) => ArtSurface.Draw(DeskWidth, DeskHeight, c =>

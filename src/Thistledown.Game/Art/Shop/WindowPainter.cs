@@ -3,18 +3,29 @@ using SkiaSharp;
 namespace Thistledown.Game.Art;
 
 /// <summary>
-/// The shop window at night: a sash of small panes onto the dark fells, in three weathers, with the
-/// rain and the lightning also as separate transparent layers the game can move and flash.
-/// All pictures are <see cref="Width"/> × <see cref="Height"/> and in register.
+/// The shop window by day: a sash of small panes onto the fells under the day's sky (clear, grey,
+/// rain, storm, in the day colours of the content), with the rain and the lightning also as separate
+/// transparent layers the game can move and flash. The window pictures are <see cref="Width"/> ×
+/// <see cref="Height"/> and in register; the lightning's flash covers the whole scene.
 /// </summary>
 public static class WindowPainter
 {
     public const int Width = 720, Height = 820;
     private static readonly SKRect Glass = new(70, 70, Width - 70, Height - 120);
 
-    public static SKBitmap Draw(WindowWeather weather, int seed = 0) => ArtSurface.Draw(Width, Height, c =>
+    /// <summary>The day colours of the content for each weather (the storm's is the rain's, darkened).</summary>
+    public static SKColor DayColour(WindowWeather weather) => weather switch
     {
-        Night(c, weather, seed);
+        WindowWeather.Clear => new SKColor(0xE6, 0xDC, 0xC6),
+        WindowWeather.Grey => new SKColor(0xB8, 0xB2, 0xA8),
+        WindowWeather.Rain => new SKColor(0x8E, 0x9A, 0xA6),
+        _ => PaperPainter.Blend(new SKColor(0x8E, 0x9A, 0xA6), Palette.NightWindow, 0.45f),
+    };
+
+    /// <param name="day">The day's colour from the content; the weather's own when not given.</param>
+    public static SKBitmap Draw(WindowWeather weather, int seed = 0, SKColor? day = null) => ArtSurface.Draw(Width, Height, c =>
+    {
+        Day(c, weather, day ?? DayColour(weather), seed);
         if (weather != WindowWeather.Clear) Rain(c, weather, seed);
         Frame(c, seed);
     });
@@ -22,54 +33,126 @@ public static class WindowPainter
     /// <summary>Only the rain on the glass (streaks and drops), transparent elsewhere.</summary>
     public static SKBitmap DrawRainLayer(WindowWeather weather, int seed = 0) => ArtSurface.Draw(Width, Height, c => Rain(c, weather, seed));
 
-    /// <summary>A fork of lightning over the fells and the sky's flash, to show for a moment in a storm.</summary>
+    /// <summary>
+    /// A branched bolt over the fells, tapering from the cloud to its forks, with the glow it throws
+    /// on the sky round it; transparent elsewhere, to show for a moment over the storm window.
+    /// </summary>
     public static SKBitmap DrawLightningLayer(int seed = 0) => ArtSurface.Draw(Width, Height, c =>
     {
         c.Save();
         c.ClipRect(Glass);
-        using var flash = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, Glass.Top), new SKPoint(0, Glass.Bottom), [Palette.Lightning.WithAlpha(150), Palette.Lightning.WithAlpha(30)], SKShaderTileMode.Clamp) };
-        c.DrawRect(Glass, flash);
         var random = new ArtRandom(seed + 91);
-        using var bolt = ArtSurface.Stroke(SKColors.White, 5f);
-        using var halo = ArtSurface.Stroke(Palette.Lightning.WithAlpha(160), 16f);
-        halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f);
-        using var fork = new SKPath();
-        var p = new SKPoint(Glass.Left + Glass.Width * 0.62f, Glass.Top);
-        fork.MoveTo(p);
-        while (p.Y < Glass.Top + Glass.Height * 0.6f)
+        var start = new SKPoint(Glass.Left + Glass.Width * 0.62f, Glass.Top - 10f);
+        var strokes = new List<(SKPoint From, SKPoint To, float Width)>();
+        Branch(strokes, random, start, 0.1f, Glass.Height * 0.62f, 9f, 0);
+        ShopShapes.Glow(c, new SKPoint(start.X, Glass.Top + Glass.Height * 0.3f), Glass.Width * 0.55f, Palette.Lightning.WithAlpha(70));
+        using var halo = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = Palette.Lightning.WithAlpha(120),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7f) };
+        using var core = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        foreach (var (from, to, width) in strokes)
         {
-            p = new SKPoint(p.X + random.Range(-40f, 30f), p.Y + random.Range(30f, 60f));
-            fork.LineTo(p);
-            if (random.Chance(0.25f)) fork.LineTo(p.X + random.Range(-60f, 60f), p.Y + random.Range(20f, 50f));
-            fork.MoveTo(p);
+            halo.StrokeWidth = width * 3.2f;
+            c.DrawLine(from, to, halo);
         }
-        c.DrawPath(fork, halo);
-        c.DrawPath(fork, bolt);
+        foreach (var (from, to, width) in strokes)
+        {
+            core.StrokeWidth = width;
+            c.DrawLine(from, to, core);
+        }
         c.Restore();
     });
 
-    private static void Night(SKCanvas c, WindowWeather weather, int seed)
+    /// <summary>
+    /// The lightning's flash over the whole scene (<see cref="ShopPainter.ViewWidth"/> × <see cref="ShopPainter.ViewHeight"/>):
+    /// cold light strongest from the window's place and falling off into the room, drawn over
+    /// everything for the moment the bolt shows.
+    /// </summary>
+    public static SKBitmap DrawLightningFlash(SKPoint window) => ArtSurface.Draw(ShopPainter.ViewWidth, ShopPainter.ViewHeight, c =>
+    {
+        using var flash = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(window, ShopPainter.ViewWidth * 0.85f,
+                [Palette.Lightning.WithAlpha(150), Palette.Lightning.WithAlpha(90), Palette.Lightning.WithAlpha(45)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(0, 0, ShopPainter.ViewWidth, ShopPainter.ViewHeight, flash);
+    });
+
+    // A bolt: a jagged leader that thins as it goes, throwing off thinner forks that fork again.
+    private static void Branch(List<(SKPoint, SKPoint, float)> strokes, ArtRandom random, SKPoint p, float heading, float length, float width, int depth)
+    {
+        int steps = Math.Max(3, (int)(length / 34f));
+        for (int i = 0; i < steps && width > 0.8f; i++)
+        {
+            float a = heading + random.Range(-0.55f, 0.55f);
+            float step = length / steps * random.Range(0.7f, 1.25f);
+            var q = new SKPoint(p.X + MathF.Sin(a) * step, p.Y + MathF.Cos(a) * step);
+            float next = width * (1f - 0.55f / steps);
+            strokes.Add((p, q, width));
+            if (depth < 2 && random.Chance(depth == 0 ? 0.4f : 0.25f))
+            {
+                float side = random.Chance(0.5f) ? 1f : -1f;
+                Branch(strokes, random, q, heading + side * random.Range(0.5f, 0.9f), length * (1f - (float)i / steps) * 0.55f, width * 0.5f, depth + 1);
+            }
+            p = q;
+            width = next;
+        }
+    }
+
+    private static void Day(SKCanvas c, WindowWeather weather, SKColor day, int seed)
     {
         c.Save();
         c.ClipRect(Glass);
-        var sky = weather == WindowWeather.Storm ? PaperPainter.Blend(Palette.NightWindow, SKColors.Black, 0.4f) : Palette.NightWindow;
-        using var fill = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, Glass.Top), new SKPoint(0, Glass.Bottom), [PaperPainter.Blend(sky, SKColors.Black, 0.3f), PaperPainter.Blend(sky, Palette.Sage, 0.15f)], SKShaderTileMode.Clamp) };
-        c.DrawRect(Glass, fill);
+        bool wet = weather is WindowWeather.Rain or WindowWeather.Storm;
+        // A day sky: a clear day is pale blue over a warm horizon; grey and wet days are the day's own
+        // colour, darker overhead where the cloud is thickest.
+        var zenith = weather switch
+        {
+            WindowWeather.Clear => PaperPainter.Blend(new SKColor(0x9C, 0xB6, 0xC4), day, 0.25f),
+            WindowWeather.Grey => PaperPainter.Blend(day, Palette.Stone, 0.35f),
+            WindowWeather.Rain => PaperPainter.Blend(day, Palette.Stone, 0.45f),
+            _ => PaperPainter.Blend(day, Palette.NightWindow, 0.3f),
+        };
+        var horizon = PaperPainter.Blend(day, Palette.ParchmentLight, weather == WindowWeather.Clear ? 0.35f : 0.1f);
+        using (var fill = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, Glass.Top), new SKPoint(0, Glass.Bottom - 200),
+                   [zenith, horizon], SKShaderTileMode.Clamp) })
+        {
+            c.DrawRect(Glass, fill);
+        }
+        var random = new ArtRandom(seed + 5);
         if (weather == WindowWeather.Clear)
         {
-            using var moon = ArtSurface.Fill(Palette.ParchmentLight.WithAlpha(220));
-            c.DrawCircle(Glass.Left + Glass.Width * 0.72f, Glass.Top + 120, 36, moon);
-            ShopShapes.Glow(c, new SKPoint(Glass.Left + Glass.Width * 0.72f, Glass.Top + 120), 140, Palette.ParchmentLight.WithAlpha(60));
-            var random = new ArtRandom(seed + 5);
-            using var star = ArtSurface.Fill(Palette.ParchmentLight.WithAlpha(180));
-            for (int i = 0; i < 40; i++) c.DrawCircle(random.Range(Glass.Left, Glass.Right), random.Range(Glass.Top, Glass.Top + Glass.Height * 0.5f), random.Range(0.8f, 2f), star);
+            ShopShapes.Glow(c, new SKPoint(Glass.Left + Glass.Width * 0.2f, Glass.Top + 60), 260, Palette.ParchmentLight.WithAlpha(110));
+            // A few fair-weather clouds, lit on top.
+            for (int i = 0; i < 4; i++)
+            {
+                float x = random.Range(Glass.Left, Glass.Right - 120), y = random.Range(Glass.Top + 60, Glass.Top + 260);
+                Cloud(c, random, x, y, random.Range(90f, 170f), Palette.ParchmentLight.WithAlpha(200), PaperPainter.Blend(day, Palette.Stone, 0.3f).WithAlpha(170));
+            }
         }
         else
         {
-            using var clouds = ArtNoise.Wash(Palette.Stone.WithAlpha(weather == WindowWeather.Storm ? (byte)90 : (byte)60), 0.01f, 0.02f, 3, seed + 6, 0.45f, 1.6f);
-            c.DrawRect(new SKRect(Glass.Left, Glass.Top, Glass.Right, Glass.Top + Glass.Height * 0.6f), clouds);
+            var dark = weather switch
+            {
+                WindowWeather.Storm => PaperPainter.Blend(Palette.Stone, Palette.NightWindow, 0.5f),
+                WindowWeather.Rain => PaperPainter.Blend(Palette.Stone, Palette.NightWindow, 0.35f),
+                _ => PaperPainter.Blend(Palette.Stone, day, 0.3f),
+            };
+            using (var clouds = ArtNoise.Wash(dark.WithAlpha(weather == WindowWeather.Storm ? (byte)170 : (byte)130), 0.008f, 0.018f, 3, seed + 6, 0.45f, 1.6f))
+            {
+                c.DrawRect(new SKRect(Glass.Left, Glass.Top, Glass.Right, Glass.Top + Glass.Height * 0.65f), clouds);
+            }
+            if (wet)
+            {
+                // Rain falling in veils from the cloud base over the fells.
+                using var veil = ArtSurface.Stroke(dark.WithAlpha(60), 14f);
+                for (int i = 0; i < 9; i++)
+                {
+                    float x = random.Range(Glass.Left - 40, Glass.Right);
+                    c.DrawLine(x, Glass.Top + Glass.Height * 0.35f, x + 40f, Glass.Bottom - 150, veil);
+                }
+            }
         }
-        // The fells' black shoulders and a far lit window in the town.
+        // The fells: the far range hazed toward the sky, the near one darker, with the town's roofs below.
         using var far = new SKPath();
         far.MoveTo(Glass.Left, Glass.Bottom - 230);
         far.CubicTo(Glass.Left + 150, Glass.Bottom - 330, Glass.Left + 260, Glass.Bottom - 250, Glass.Left + 360, Glass.Bottom - 300);
@@ -77,7 +160,7 @@ public static class WindowPainter
         far.LineTo(Glass.Right, Glass.Bottom);
         far.LineTo(Glass.Left, Glass.Bottom);
         far.Close();
-        using var farFill = ArtSurface.Fill(PaperPainter.Blend(sky, SKColors.Black, 0.45f));
+        using var farFill = ArtSurface.Fill(PaperPainter.Blend(Palette.FellShadow, horizon, 0.45f));
         c.DrawPath(far, farFill);
         using var near = new SKPath();
         near.MoveTo(Glass.Left, Glass.Bottom - 120);
@@ -85,14 +168,40 @@ public static class WindowPainter
         near.LineTo(Glass.Right, Glass.Bottom);
         near.LineTo(Glass.Left, Glass.Bottom);
         near.Close();
-        using var nearFill = ArtSurface.Fill(PaperPainter.Blend(sky, SKColors.Black, 0.7f));
+        using var nearFill = ArtSurface.Fill(PaperPainter.Blend(Palette.Fell, Palette.FellShadow, wet ? 0.6f : 0.3f));
         c.DrawPath(near, nearFill);
-        using var lamp = ArtSurface.Fill(Palette.Candle);
-        c.DrawRect(SKRect.Create(Glass.Left + 160, Glass.Bottom - 110, 8, 10), lamp);
-        ShopShapes.Glow(c, new SKPoint(Glass.Left + 164, Glass.Bottom - 105), 24, Palette.CandleGlow.WithAlpha(120));
-        // The room's candle glimmering back in the glass.
-        ShopShapes.Glow(c, new SKPoint(Glass.Left + Glass.Width * 0.3f, Glass.Bottom - 60), 90, Palette.CandleGlow.WithAlpha(50));
+        using var roof = ArtSurface.Fill(PaperPainter.Blend(Palette.Stone, Palette.NightWindow, 0.5f));
+        for (int i = 0; i < 6; i++)
+        {
+            float x = Glass.Left + 40 + i * 95 + random.Range(-10f, 10f), y = Glass.Bottom - 70 + random.Range(-12f, 8f);
+            using var house = new SKPath();
+            house.MoveTo(x, Glass.Bottom);
+            house.LineTo(x, y);
+            house.LineTo(x + 35, y - 28);
+            house.LineTo(x + 70, y);
+            house.LineTo(x + 70, Glass.Bottom);
+            house.Close();
+            c.DrawPath(house, roof);
+        }
         c.Restore();
+    }
+
+    private static void Cloud(SKCanvas c, ArtRandom random, float x, float y, float width, SKColor lit, SKColor shade)
+    {
+        using var body = new SKPath();
+        for (int i = 0; i < 5; i++)
+        {
+            float r = width * random.Range(0.16f, 0.26f);
+            body.AddCircle(x + width * i / 5f + r, y - r * 0.5f * MathF.Sin(MathF.PI * (i + 0.5f) / 5f), r);
+        }
+        body.AddRoundRect(SKRect.Create(x, y - width * 0.1f, width * 1.15f, width * 0.2f), width * 0.1f, width * 0.1f);
+        using var under = ArtSurface.Fill(shade);
+        c.Save();
+        c.Translate(0, 8);
+        c.DrawPath(body, under);
+        c.Restore();
+        using var top = ArtSurface.Fill(lit);
+        c.DrawPath(body, top);
     }
 
     private static void Rain(SKCanvas c, WindowWeather weather, int seed)

@@ -7,10 +7,12 @@ using Thistledown.Game.Audio;
 namespace Thistledown.Game.DataAssets;
 
 /// <summary>
-/// The checks the loader cannot make record by record: that the story can be played (every plant a
-/// visitor asks for is owned by then, every lead names an authored square), that every shown text has
-/// its English line, that no two plants look alike, that every sound it names is in the bank, and that
-/// the rigs and the input actions load.
+/// The checks the loader cannot make record by record: that the story can be played (every plant asked
+/// for is owned by then and can be worked out from what the player has read, every lead names an
+/// authored square, the walk over the story's choices reaches every ending, snippet and fate without a
+/// dead end; see <see cref="StoryTimeline"/>, <see cref="Deducibility"/>, <see cref="StoryWalk"/> and
+/// <see cref="StoryRules"/>), that every shown text has its English line, that no two plants look alike,
+/// that every sound it names is in the bank, and that the rigs and the input actions load.
 /// Each problem is one line naming what is wrong and where. <c>Thistledown.Tools content check</c>
 /// prints them; the content tests assert there are none.
 /// </summary>
@@ -63,10 +65,14 @@ public sealed class ContentChecker
             _problems.Add(e.Message);
             return;
         }
-        CheckTranslations(content);
+        var translations = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
+        CheckTranslations(content, translations);
         CheckLooks(content);
-        Add(PlantNameLengthCheck.Problems(content, TranslationData.ImportFolder(Path.Combine(_folder, "translations"))));
-        CheckRequests(content);
+        Add(PlantNameLengthCheck.Problems(content, translations));
+        CheckRequests(content, translations);
+        CheckDayEnds(content);
+        StoryWalk.Check(content, _problems);
+        StoryRules.Check(content, _problems);
         CheckLeads(content);
         CheckClips(content);
         CheckRigs();
@@ -76,9 +82,8 @@ public sealed class ContentChecker
     /// <summary>Adds problems found by a check that lives elsewhere (sound bank, art).</summary>
     public void Add(IEnumerable<string> more) => _problems.AddRange(more);
 
-    private void CheckTranslations(GameContent content)
+    private void CheckTranslations(GameContent content, TranslationData data)
     {
-        var data = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
         foreach (var (key, _, where) in ContentPhrases.Of(content).phrases)
         {
             if (!data.translations.TryGetValue(key, out var byLocale) || !byLocale.ContainsKey("en"))
@@ -91,33 +96,52 @@ public sealed class ContentChecker
         }
     }
 
+    /// <summary>
+    /// A story day that ends at the deck deals its clue card; without one the deck deals nothing. A day
+    /// whose final visit hands the story to its ending never reaches the deck.
+    /// </summary>
+    private void CheckDayEnds(GameContent content)
+    {
+        foreach (var day in content.visits.days)
+        {
+            if (day.isPostGame || day.isEpilogue || day.clueAtEndOfDay != null) continue;
+            if (day.visits.Any(v => v.finalVisit)) continue;
+            _problems.Add($"day {day.dayNo.ToString(System.Globalization.CultureInfo.InvariantCulture)}: no clueAtEndOfDay, so the end of the day deals no card");
+        }
+    }
+
     private void CheckLooks(GameContent content)
     {
         foreach (var (a, b, differences) in PlantLookDistinctness.FindLookAlikes(content.plants.plants))
             _problems.Add($"plants '{a.name}' and '{b.name}' look alike: they differ visibly in only {differences} trait(s)");
     }
 
-    /// <summary>Walks the days as a player who always hands over the right plant.</summary>
-    private void CheckRequests(GameContent content)
+    /// <summary>
+    /// Walks the story in order (<see cref="StoryTimeline"/>): every plant asked for can be owned by
+    /// then, and every request can be worked out from what the player has read (<see cref="Deducibility"/>).
+    /// </summary>
+    private void CheckRequests(GameContent content, TranslationData translations)
     {
-        var owned = new HashSet<PlantData>(content.startingData.startingPlants);
-        foreach (var day in content.visits.days)
+        var timeline = StoryTimeline.Build(content);
+        foreach (var r in timeline.requests)
         {
-            if (day.isPostGame) continue;
-            foreach (var slot in day.visits)
-            {
-                var variants = slot is RandomVisitData random ? random.randomVisits : [slot];
-                foreach (var visit in variants)
-                {
-                    var asked = visit.options.Length > 0 ? visit.options[0].plantRequired : null;
-                    if (asked != null && asked is not ElixirData && !owned.Contains(asked))
-                        _problems.Add($"day {day.dayNo}, visit '{visit.name}' asks for '{asked.name}' before the player can own it");
-                }
-                foreach (var visit in variants)
-                    if (visit.options.Length > 0) owned.UnionWith(visit.options[0].rewards.plants);
-            }
+            if (!r.at.plants.Contains(r.plant)) _problems.Add($"{r.where} asks for '{r.plant.name}' before the player can own it");
         }
+        // Everything in the catalogue can be had by the end of the story: the plants, and the pages of
+        // the plants that grow (elixirs are written in their recipes).
+        var end = timeline.atEnd;
+        foreach (var p in content.plants.plants)
+        {
+            if (p is ShelfItemData || p == content.plants.blankPageDefaultPlant) continue;
+            if (!end.plants.Contains(p)) _problems.Add($"plant '{p.name}' can never be obtained");
+            else if (p is not ElixirData && !end.pages.Contains(p)) _problems.Add($"the book page of '{p.name}' can never be obtained");
+        }
+        var words = ClueWords.Load(_folder, _problems);
+        Deducibility.Check(content, timeline, words, key => English(translations, key), _problems);
     }
+
+    private static string? English(TranslationData translations, string key) =>
+        translations.translations.TryGetValue(key, out var byLocale) && byLocale.TryGetValue("en", out var text) ? text : null;
 
     private void CheckLeads(GameContent content)
     {

@@ -17,6 +17,9 @@ public sealed class EndingEntry
     public string sketch { get; internal set; } = "";
     public EndingData[] triggerDependentContinuations { get; internal set; } = [];
 
+    /// <summary>How the player can tell the plants of a trial; read only by the content check.</summary>
+    internal RequestClue[] clues { get; set; } = [];
+
     internal static EndingEntry Read(RecordReader r)
     {
         var e = new EndingEntry
@@ -34,6 +37,7 @@ public sealed class EndingEntry
             phrase_text = r.String("phrase_text"),
             sketch = r.String("sketch"),
             triggerDependentContinuations = r.Refs("triggerDependentContinuations", r.index.endings),
+            clues = r.Records("clues", RequestClue.Read),
         };
         // A choice of one is no choice: the player could only ever hand over that plant.
         if (e.entryType == EndingEntryType.PlantChoice && e.plantChoice.Length < 2)

@@ -16,6 +16,9 @@ public sealed class EventOption
     public string achievementToUnlock { get; internal set; } = "";
     public string leadsToGridRef { get; internal set; } = "";
 
+    /// <summary>How the player can tell the right plant; read only by the content check.</summary>
+    internal RequestClue[] clues { get; set; } = [];
+
     /// <summary>A copy whose own fields can be changed without touching the catalogue's option.</summary>
     internal EventOption Copy() => (EventOption)MemberwiseClone();
 
@@ -35,6 +38,7 @@ public sealed class EventOption
             achievementToUnlock = r.String("achievementToUnlock"),
             leadsToGridRef = r.GridRef("leadsToGridRef"),
             triggerBasedNarrations = r.Records("triggerBasedNarrations", TriggerBasedNarration.Read),
+            clues = r.Records("clues", RequestClue.Read),
         };
         r.Finish();
         return o;

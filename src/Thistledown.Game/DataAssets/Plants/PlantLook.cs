@@ -34,6 +34,22 @@ public sealed class PlantLook
     public bool hairs { get; internal set; }
     public PotStyle pot { get; internal set; } = PotStyle.Terracotta;
     public Color potColour { get; internal set; } = Pot;
+    public PotMarking potMarking { get; internal set; } = PotMarking.None;
+
+    /// <summary>How many stems rise from the soil (1 to 5); 0 lets the growth form choose.</summary>
+    public int stemCount { get; internal set; }
+
+    /// <summary>How many flowers the plant carries; 0 lets the growth form choose.</summary>
+    public int flowerCount { get; internal set; }
+
+    /// <summary>Leaves and flowers hang down from arching stems.</summary>
+    public bool weeping { get; internal set; }
+
+    /// <summary>The flowers or fruit give off their own light.</summary>
+    public bool glowing { get; internal set; }
+
+    /// <summary>A hood in the marking colour arches over each flower.</summary>
+    public bool flowerHood { get; internal set; }
 
     internal static PlantLook Read(RecordReader? r)
     {
@@ -59,8 +75,16 @@ public sealed class PlantLook
         look.hairs = r.Bool("hairs");
         look.pot = r.Enum("pot", look.pot);
         look.potColour = r.Colour("potColour", look.potColour);
+        look.potMarking = r.Enum("potMarking", look.potMarking);
+        look.stemCount = r.Int("stemCount", look.stemCount);
+        look.flowerCount = r.Int("flowerCount", look.flowerCount);
+        look.weeping = r.Bool("weeping");
+        look.glowing = r.Bool("glowing");
+        look.flowerHood = r.Bool("flowerHood");
         if (look.leafCount < 0) throw r.Error("leafCount", "must not be negative");
         if (look.petalCount < 0) throw r.Error("petalCount", "must not be negative");
+        if (look.stemCount is < 0 or > 5) throw r.Error("stemCount", "must be 0 (the form's choice) or 1 to 5");
+        if (look.flowerCount < 0) throw r.Error("flowerCount", "must not be negative");
         r.Finish();
         return look;
     }

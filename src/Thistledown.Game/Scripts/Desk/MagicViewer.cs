@@ -66,7 +66,7 @@ public sealed class MagicViewer : Behaviour
         player.viewingDeviceHasBeenActivated = true;
         if (cam) cam!.cullingMask = Mask();
         var plant = plantSlot ? plantSlot!.currentPlant : null;
-        if (plant != null && plant.hasRecord) player.OnPlantIdentified(plant.plantData);
+        if (plant != null && plant.hasRecord) player.OnPlantIdentified(plant);
         if (onPlantIdentified != null) onPlantIdentified.Raise();
         if (plantSlot)
         {

@@ -79,7 +79,9 @@ public sealed class PlayDriver
                 break;
             case "deal": Deal(); break;
             case "start-day": StartDay(); break;
+            case "solve": Solve(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
+            case "code": Fail("the secret drawer's code wheels are not in the shop in this build"); break;
             case "drawer": Drawer(Arg(args, 0)); break;
             case "inspect": Inspect(Int(args, 0)); break;
             case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
@@ -90,6 +92,11 @@ public sealed class PlayDriver
             case "expect": Expect(args); break;
             case "screenshot": Screenshot(Arg(args, 0)); break;
             case "quit": Quit(); break;
+            case "load": Load(Int(args, 0)); break;
+            case "delete": Delete(Int(args, 0)); break;
+            case "settings": Settings(args); break;
+            case "language": Language(Arg(args, 0)); break;
+            case "main-menu": MainMenu(); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -98,21 +105,209 @@ public sealed class PlayDriver
 
     private void NewGame()
     {
-        WaitFor("the engine to run", () => EngineContext.Current != null);
-        PlayerData.NewGame();
-        LoadingScreen.LoadScene(PlayerData.Scene_Main);
+        var title = Title();
+        ClickWhen("the New Game button", () => Shown(title.btnNewGame) ? title.btnNewGame : null);
+        ThroughTheStory(title, PlayerData.Scene_Main);
         WaitFor("the shop to open", () => SceneName() == PlayerData.Scene_Main && Shop() != null);
+    }
+
+    /// <summary>A game not begun yet tells its story first: each slide waits for a click once its hint shows.</summary>
+    private void ThroughTheStory(IntroScreen title, string scene)
+    {
+        var story = title && title.intro ? title.intro!.GetComponent<Intro>() : null;
+        int slides = story ? story!.introScenes.Length : 0;
+        for (int i = 0; i <= slides; i++)
+        {
+            var intro = story;
+            WaitFor($"the next slide or the scene \"{scene}\"", () => SceneName() == scene && !LoadingScreen.IsLoading || intro && intro!.isActiveAndEnabled && intro.canClick);
+            if (SceneName() == scene && !LoadingScreen.IsLoading) return;
+            Click(intro!.btn_Continue!);
+        }
     }
 
     private void Continue()
     {
-        StartupScene.EnsureServices();
-        _host.StepFrames(1);
-        PlayerData.LoadLatestAutosave();
-        string scene = string.IsNullOrEmpty(PlayerData.instance.currentScene) ? PlayerData.Scene_Main : PlayerData.instance.currentScene!;
-        LoadingScreen.LoadScene(scene);
-        WaitFor($"the scene \"{scene}\"", () => SceneName() == scene);
+        var title = Title();
+        ClickWhen("the Continue button", () => Shown(title.btnContinue) ? title.btnContinue : null);
+        string scene = IntroScreen.CheckedScene(PlayerData.instance.currentScene);
+        ThroughTheStory(title, scene);
         _host.StepFrames(2);
+    }
+
+    // ---- The title's panels and the settings ----
+
+    /// <summary>The title screen with its menu in (a click on the wall brings it at once).</summary>
+    private IntroScreen Title()
+    {
+        IntroScreen? title = null;
+        WaitFor("the engine to run", () => EngineContext.Current != null);
+        // A run that started without the splash (a test's own start-up) goes to the title as a start would.
+        if (SceneName() != PlayerData.Scene_Menu && !LoadingScreen.IsLoading && EngineObject.FindObjectOfType<SplashScreen>() == null)
+            LoadingScreen.LoadScene(PlayerData.Scene_Menu);
+        WaitFor("the title screen", () => SceneName() == PlayerData.Scene_Menu && !LoadingScreen.IsLoading && (title = EngineObject.FindObjectOfType<IntroScreen>()) != null);
+        if (!title!.buttonsHaveBeenActivated) PressMouse(Reference(960f, 1000f));
+        WaitFor("the title's menu", () => title.buttonsHaveBeenActivated && title.bottomContainer && !(title.bottomContainerAnim && title.bottomContainerAnim!.isAnimating));
+        return title;
+    }
+
+    /// <summary>The load panel's entries in the order they are shown: boxes top to bottom, saves top to bottom.</summary>
+    private List<SaveGameSelect> LoadPanelEntries()
+    {
+        var title = Title();
+        if (!(title.saveGameSelector && title.saveGameSelector!.activeSelf))
+            ClickWhen("the Load Game button", () => Shown(title.btnLoadGame) ? title.btnLoadGame : null);
+        var selector = title.saveGameSelector!.GetComponent<SaveGameSelector>()!;
+        WaitFor("the load panel", () => selector.isActiveAndEnabled && selector.list != null && selector.canClickBack);
+        _host.StepSeconds(0.6f);
+        var entries = new List<SaveGameSelect>();
+        for (int b = 0; b < selector.container!.childCount; b++)
+        {
+            var box = selector.container.GetChild(b);
+            for (int e = 0; e < box.childCount; e++)
+            {
+                var entry = box.GetChild(e).GetComponent<SaveGameSelect>();
+                if (entry && entry!.data != null) entries.Add(entry);
+            }
+        }
+        return entries;
+    }
+
+    private SaveGameSelect Entry(int n)
+    {
+        var entries = LoadPanelEntries();
+        if (n < 1 || n > entries.Count) Fail($"the load panel shows {entries.Count} saves, not a save number {n}");
+        return entries[n - 1];
+    }
+
+    private void Load(int n)
+    {
+        var entry = Entry(n);
+        string scene = IntroScreen.CheckedScene(entry.data!.currentScene);
+        var title = EngineObject.FindObjectOfType<IntroScreen>()!;
+        Click(entry.btn!);
+        ThroughTheStory(title, scene);
+        _host.StepFrames(2);
+    }
+
+    private void Delete(int n)
+    {
+        var entry = Entry(n);
+        Click(entry.btn_DeleteSave!);
+        Answer("the delete question", yes: true);
+        WaitFor("the save to leave the list", () => entry == null);
+    }
+
+    /// <summary>Answers the open confirmation question with its OK or Cancel button.</summary>
+    private void Answer(string what, bool yes)
+    {
+        AreYouSurePopup? popup = null;
+        WaitFor(what, () => (popup = EngineObject.FindObjectOfType<AreYouSurePopup>()) != null && popup.buttonsEnabled);
+        _host.StepSeconds(0.6f);
+        Click(yes ? popup!.btn_OK! : popup!.btn_Cancel!);
+        WaitFor(what + " to close", () => popup == null);
+    }
+
+    private SettingsOverlay OpenSettings()
+    {
+        SettingsButton? button = null;
+        WaitFor("the settings button", () => !LoadingScreen.IsLoading && (button = EngineObject.FindObjectOfType<SettingsButton>()) != null && button.settings);
+        var panel = button!.settings!;
+        if (!panel.gameObject.activeSelf)
+        {
+            if (SceneName() == PlayerData.Scene_Menu) Title();
+            Click(button);
+        }
+        WaitFor("the settings panel", () => panel.isActiveAndEnabled && !panel.exitingSettings);
+        _host.StepSeconds(0.6f);
+        return panel;
+    }
+
+    private void Settings(string[] args)
+    {
+        string what = Arg(args, 0);
+        if (what == "open")
+        {
+            OpenSettings();
+            return;
+        }
+        var panel = OpenSettings();
+        if (what == "close")
+        {
+            Click(panel.btn_Close!);
+            WaitFor("the settings panel to close", () => !panel.gameObject.activeSelf);
+            return;
+        }
+        int value = Int(args, 1);
+        switch (what)
+        {
+            case "MusicVol": SetSlider(panel, 0, panel.slider_MusicVol!, value); break;
+            case "SFXVol": SetSlider(panel, 0, panel.slider_SFXVol!, value); break;
+            case "AutoLabel": SetToggle(panel, 1, panel.toggle_AutoLabel!, value == 1); break;
+            case "PlantSwipe": SetToggle(panel, 1, value == 1 ? panel.toggle_PlantSwipe! : panel.toggle_PlantArrows!, true); break;
+            case "SimplifiedText": SetToggle(panel, 1, panel.toggle_SimplifiedText!, value == 1); break;
+            case "ZoomSetting":
+                ShowTab(panel, 1);
+                for (int i = 0; i < SettingsKeys.ZoomValueCount && panel.switchableSetting_Zoom!.value != value; i++) Click(panel.switchableSetting_Zoom.button_Right!);
+                Same(value, panel.switchableSetting_Zoom!.value);
+                break;
+            case "Graphics": SetToggle(panel, 2, value switch { 2 => panel.graphics_Low!, 1 => panel.graphics_Medium!, _ => panel.graphics_High! }, true); break;
+            case "SetCustomHalfFPS": SetToggle(panel, 2, panel.toggle_FPS_Lock!, value == 1); break;
+            case "Windowed": SetToggle(panel, 2, panel.toggle_Windowed!, value == 1); break;
+            default: Fail($"the settings have no control for '{what}'"); break;
+        }
+    }
+
+    private void ShowTab(SettingsOverlay panel, int index)
+    {
+        var tabs = panel.GetComponent<SettingsTabs>()!;
+        var selectors = panel.GetComponentsInChildren<TabSelector>();
+        if (index >= selectors.Length) Fail($"the settings have no tab {index}");
+        if (!ReferenceEquals(tabs.currentTab, selectors[index])) Click(selectors[index].tabButton!);
+        WaitFor("the settings tab", () => ReferenceEquals(tabs.currentTab, selectors[index]));
+    }
+
+    private void SetToggle(SettingsOverlay panel, int tab, Toggle toggle, bool on)
+    {
+        ShowTab(panel, tab);
+        if (toggle.isOn != on) Click(toggle);
+        Same(on, toggle.isOn);
+    }
+
+    /// <summary>Clicks the slider's track where the value lies, as a player clicks it.</summary>
+    private void SetSlider(SettingsOverlay panel, int tab, Slider slider, int value)
+    {
+        ShowTab(panel, tab);
+        var r = slider.gameObject.rectTransform.rect;
+        float f = (value - slider.minValue) / (slider.maxValue - slider.minValue);
+        var world = slider.transform.TransformPoint(new Vector3(r.x + r.width * Math.Clamp(f, 0f, 1f), r.y + r.height * 0.5f, 0f));
+        Click(RectTransformUtility.WorldToScreenPoint(null, world));
+        Same(value, (int)slider.value);
+    }
+
+    private void Language(string name)
+    {
+        var panel = OpenSettings();
+        ShowTab(panel, 3);
+        LanguageToggle_Mine? chosen = null;
+        foreach (var toggle in panel.GetComponentsInChildren<LanguageToggle_Mine>())
+        {
+            if (toggle.locale == name || toggle.text && toggle.text!.text == name) chosen = toggle;
+        }
+        if (chosen == null) Fail($"no language toggle reads \"{name}\"");
+        string scene = SceneName();
+        Click(chosen!.toggle!);
+        WaitFor("the scene to come back in the new language", () => SceneName() == scene && !LoadingScreen.IsLoading
+            && Orvanel.Localization.LocalizationService.CurrentLocale.Name == chosen.locale);
+        _host.StepFrames(2);
+    }
+
+    private void MainMenu()
+    {
+        var panel = OpenSettings();
+        if (!Shown(panel.btn_MainMenu)) Fail("the settings offer no main menu here");
+        Click(panel.btn_MainMenu!);
+        Answer("the main-menu question", yes: true);
+        WaitFor("the title screen", () => SceneName() == PlayerData.Scene_Menu && !LoadingScreen.IsLoading);
     }
 
     // ---- The shop ----
@@ -236,6 +431,39 @@ public sealed class PlayDriver
             || parts.endOfDay && parts.endOfDay.endOfStoryPanel && parts.endOfDay.endOfStoryPanel!.activeInHierarchy);
     }
 
+    // ---- The game over ----
+
+    /// <summary>Solves the puzzle the game-over scene shows, piece by piece or key by key with the mouse.</summary>
+    private void Solve()
+    {
+        GameOver? gameOver = null;
+        WaitFor("the game-over scene with its puzzle", () =>
+            SceneName() == PlayerData.Scene_GameOver && (gameOver = GameOverScene.Last) != null && gameOver.shownPuzzle && gameOver.shownPuzzle!.activeInHierarchy);
+        var shown = gameOver!.shownPuzzle!;
+        var hand = new PuzzleHand(_host, _input);
+        try
+        {
+            if (shown.GetComponent<DiscPuzzle>() is { } disc)
+            {
+                WaitFor("the disc to shatter", () => disc.segments.Length > 0 && disc.segments[^1].gameObject.activeInHierarchy);
+                // The pieces fly apart for half a second; a player reaches for them once they rest.
+                _host.StepSeconds(0.6f);
+                hand.Solve(disc);
+            }
+            else if (shown.GetComponent<KeyPuzzle>() is { } keys)
+            {
+                WaitFor("the first keys to be dealt", () => keys.puzzleKeys.Count == KeyPuzzle.StageKeys[0]);
+                hand.Solve(keys);
+            }
+            else Fail($"the game over shows '{shown.name}', a puzzle the hand does not know");
+        }
+        catch (InvalidOperationException e)
+        {
+            Fail(e.Message);
+        }
+        WaitFor("the puzzle to count as solved", () => gameOver && gameOver.canClick);
+    }
+
     // ---- The desk ----
 
     private void Drawer(string how)
@@ -295,9 +523,13 @@ public sealed class PlayDriver
         return null;
     }
 
+    /// <summary>The window's close button: the game asks, and OK takes its quit path (the autosave outside the title).</summary>
     private void Quit()
     {
-        if (PlayerData.CurrentIsGameScene()) PlayerData.Autosave();
+        Application.RequestClose();
+        _host.StepFrames(1);
+        if (!EngineContext.Require().QuitRequested) Answer("the quit question", yes: true);
+        WaitFor("the game to quit", () => EngineContext.Require().QuitRequested);
         quit = true;
     }
 
@@ -319,6 +551,7 @@ public sealed class PlayDriver
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
             case "area": Same(Int(args, 2), player.GetSavedItem(Int(args, 1)) is { } saved ? saved.parentID : -1); break;
+            case "puzzle": Same(Arg(args, 1), ShownPuzzle()); break;
             case "text":
                 string words = string.Join(' ', args[1..]);
                 bool shown = false;
@@ -403,7 +636,15 @@ public sealed class PlayDriver
 
     private void Pad(GamepadButton button)
     {
-        _input.ConnectGamepad();
+        if (InputSystem.current?.gamepad == null)
+        {
+            // A player picks the pad up before pressing: the game turns to the pad's scheme first.
+            _input.ConnectGamepad();
+            _input.SetLeftStick(new Vector2(0.6f, 0f));
+            _host.StepFrames(2);
+            _input.SetLeftStick(Vector2.Zero);
+            _host.StepFrames(2);
+        }
         _input.SetGamepadButton(button, true);
         _host.StepFrames(1);
         _input.SetGamepadButton(button, false);
@@ -457,6 +698,15 @@ public sealed class PlayDriver
     }
 
     private static CharacterEvent? Window() => Shop() is { } s && s.window ? s.window : null;
+
+    /// <summary>The game over's puzzle on screen: "disc", "keys", or "none".</summary>
+    private static string ShownPuzzle()
+    {
+        var shown = SceneName() == PlayerData.Scene_GameOver && GameOverScene.Last ? GameOverScene.Last!.shownPuzzle : null;
+        if (shown == null || !shown.activeInHierarchy) return "none";
+        if (shown.GetComponent<DiscPuzzle>()) return "disc";
+        return shown.GetComponent<KeyPuzzle>() ? "keys" : "none";
+    }
 
     private static DayEntry? DayCardWaiting()
     {

@@ -33,6 +33,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     private const float LeftSideX = -7f;
 
     private static readonly List<RaycastResult> Hits = new();
+    private static float _swayPhase;
 
     public string PlantName = "";
     public RectTransform rt = null!;
@@ -161,12 +162,12 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         smallVersion = UsesSmallArt(plantData, Screen.width, Screen.height, SystemInfo.graphicsMemorySize);
         if (smallVersion)
         {
-            smallAnim = MakeArt(PlantView.SmallShelf, "Art small");
+            smallAnim = MakeArt(PlantView.SmallShelf, "Art small", sway: true);
             if (label) label!.transform.localPosition = new Vector3(label.transform.localPosition.X, 20f, label.transform.localPosition.Z);
         }
         else
         {
-            smallAnim = MakeArt(PlantView.LargeShelf, "Art large");
+            smallAnim = MakeArt(PlantView.LargeShelf, "Art large", sway: true);
             smallAnim.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         }
         if (plantData.isWateringCan) wateringCan = smallAnim.AddComponent<WateringCan>();
@@ -188,23 +189,51 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
         rt.anchoredPosition3D = new Vector3(anchored.X, anchored.Y, 0f);
     }
 
-    /// <summary>A shelf picture of the plant: the art keeps the picture's pixel size, the large one shown at half.</summary>
-    private GameObject MakeArt(PlantView view, string artName)
+    /// <summary>
+    /// A shelf picture of the plant: the art keeps the picture's pixel size, the large one shown at half.
+    /// On the shelf (<paramref name="sway"/>) it is the plant's sway puppet, standing still while plant
+    /// animation is off; the enlarged picture in a slot is the still painting.
+    /// </summary>
+    private GameObject MakeArt(PlantView view, string artName, bool sway)
     {
-        var sprite = PlantArt.Sprite(plantData, view);
         var go = new GameObject(artName, transform, rect: true);
         var size = view == PlantView.SmallShelf ? PlantArt.ArtSize : PlantArt.ArtSize * 2f;
         go.rectTransform.sizeDelta = size;
-        var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.preserveAspect = true;
-        var labelAt = PlantArt.LabelPosition(plantData, view);
+        Vector2 labelAt;
+        if (sway)
+        {
+            var (art, regions) = PlantArt.Sway(plantData, view);
+            labelAt = art.LabelPosition;
+            // The rig stands on the middle of the picture's foot, in the picture's pixels: its object sits
+            // there, scaled from pixels to the art's rect, and covers that rect for the pointer.
+            var rig = new GameObject("Sway", go.transform, rect: true);
+            var rigRt = rig.rectTransform;
+            rigRt.pivot = new Vector2(0.5f, 0f);
+            rigRt.sizeDelta = new Vector2(art.Size.Width, art.Size.Height);
+            rigRt.anchoredPosition = new Vector2(0f, -size.Y * 0.5f);
+            float k = size.X / art.Size.Width;
+            rig.transform.localScale = new Vector3(k, k, 1f);
+            var puppet = PlantSwayRig.Attach(rig, art, regions, animate: !PlantOptimizer.disableRigState());
+            // Each plant starts at its own point of the loop, so plants of one kind side by side do not sway in step.
+            var idle = puppet.AnimationState!.GetCurrent(0);
+            if (idle != null) idle.TrackTime = art.Period * NextSwayPhase();
+        }
+        else
+        {
+            var image = go.AddComponent<Image>();
+            image.sprite = PlantArt.Sprite(plantData, view);
+            image.preserveAspect = true;
+            labelAt = PlantArt.LabelPosition(plantData, view);
+        }
         var marker = new GameObject("LabelPos", go.transform, rect: true);
         marker.rectTransform.anchoredPosition = new Vector2((labelAt.X - 0.5f) * size.X, (0.5f - labelAt.Y) * size.Y);
         marker.AddComponent<LabelPosMarker>();
         go.transform.SetAsFirstSibling();
         return go;
     }
+
+    /// <summary>Where in its loop the next plant's sway starts (0..1): the golden-ratio walk keeps neighbours apart.</summary>
+    private static float NextSwayPhase() => _swayPhase = (_swayPhase + 0.618034f) % 1f;
 
     // ---- Labels ----
 
@@ -307,7 +336,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         if (!largeAnim)
         {
-            largeAnim = MakeArt(PlantView.LargeShelf, "Art enlarged");
+            largeAnim = MakeArt(PlantView.LargeShelf, "Art enlarged", sway: false);
             var p = largeAnim.transform.localPosition;
             largeAnim.transform.localPosition = new Vector3(p.X, ArtRect.rect.height * ArtScale.Y * transform.localScale.Y * -0.3f, p.Z);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thistledown.Engine;
+using Thistledown.Engine.Animation;
 using Thistledown.Engine.Rendering;
 using Thistledown.Game.Art;
 using Thistledown.Game.DataAssets;
@@ -27,6 +28,7 @@ public static class PlantArt
     public static readonly Vector2 ArtSize = new(176f, 220f);
 
     private static readonly Dictionary<Key, Entry> Cache = new();
+    private static readonly Dictionary<Key, (PlantSwayArt Art, SkeletonRegions Regions)> Sways = new();
     private static readonly Dictionary<int, Sprite> Tags = new();
 
     /// <summary>The label tag of one colour, painted once.</summary>
@@ -56,6 +58,26 @@ public static class PlantArt
 
     /// <summary>Where the label tag hangs on the picture, as a fraction of its width and height from the top-left corner.</summary>
     public static Vector2 LabelPosition(PlantData plant, PlantView view) => Get(plant, view).labelPosition;
+
+    /// <summary>
+    /// The swaying shelf picture of a plant (<paramref name="view"/> a shelf view): its rig and its layer
+    /// pictures, painted on first use and shared by every plant object of the kind. The layers live on
+    /// as textures; their paint bitmaps are let go once uploaded.
+    /// </summary>
+    public static (PlantSwayArt Art, SkeletonRegions Regions) Sway(PlantData plant, PlantView view)
+    {
+        var key = new Key(plant, view);
+        lock (Gate)
+        {
+            if (Sways.TryGetValue(key, out var sway)) return sway;
+            var art = PlantSwayRig.Build(plant, view);
+            var regions = art.CreateRegions();
+            art.Dispose();
+            sway = (art, regions);
+            Sways[key] = sway;
+            return sway;
+        }
+    }
 
     /// <summary>Paints every picture of this kind the plants will need, so a later first use costs nothing.</summary>
     public static void Prepare(IEnumerable<PlantData> plants, PlantView view)

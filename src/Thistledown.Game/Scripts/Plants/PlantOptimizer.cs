@@ -4,7 +4,7 @@ using Thistledown.Engine.Ui;
 
 namespace Thistledown.Game.Scripts;
 
-/// <summary>Freezes a plant's skeletal animation when the player has asked for a lighter shop.</summary>
+/// <summary>Freezes a plant's sway, in its still shelf pose, when the player has asked for a lighter shop.</summary>
 public sealed class PlantOptimizer : Behaviour
 {
     /// <summary>The rig manager's global switch: true while plant animations are to stand still.</summary>
@@ -31,6 +31,9 @@ public sealed class PlantOptimizer : Behaviour
     private void Freeze(bool value)
     {
         var animation = skeletonGraphic!.GetComponent<SkeletonAnimation>();
-        if (animation != null) animation.freeze = value;
+        if (animation == null) return;
+        animation.freeze = value;
+        // A plant stopped mid-sway stands as its still shelf picture, not bent where it was caught.
+        if (value) animation.ShowSetupPose();
     }
 }

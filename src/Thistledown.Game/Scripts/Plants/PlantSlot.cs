@@ -93,6 +93,8 @@ public sealed class PlantSlot : Behaviour
         // While the plant counts as held, its own return to the shelf (when the slot lets it go) stays still.
         plant.SetIsDragging(true);
         if (currentPlant == plant) ReleaseCurrentPlant();
+        // A plant taken from another slot (the examine popup's, say) leaves it, or both would claim it.
+        else if (plant.currentSlot && plant.currentSlot != this) plant.currentSlot!.ReleaseCurrentPlant();
         plant.BeforeMovingSomewhere();
         plant.RemoveFromShelf();
         if (allowsPlants) SetSlotType(false);

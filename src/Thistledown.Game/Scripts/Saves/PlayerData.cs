@@ -184,11 +184,12 @@ public sealed class PlayerData
     public bool PlantHasBeenIdentified(PlantData plant) => PlantHasBeenIdentified(plant.plantID);
 
     /// <summary>
-    /// A right plant was handed over. <paramref name="refreshLabel"/> is the shelf plant's label
-    /// refresh, called when the automatic label is written.
+    /// A right plant was handed over: its saved record is marked identified (elixirs do not count
+    /// towards the tally), and with automatic labels on, the plant gets its name as its label.
     /// </summary>
-    public void OnPlantIdentified(PlantData plant, Action? refreshLabel = null)
+    public void OnPlantIdentified(Plant plantUsed)
     {
+        var plant = plantUsed.plantData;
         var saved = GetSavedPlant(plant.plantID);
         if (saved == null)
         {
@@ -206,7 +207,7 @@ public sealed class PlayerData
         if (PlayerDataServices.autoLabelEnabled())
         {
             saved.SetLabel(plant.localisedPlantName, saved.labelColour);
-            refreshLabel?.Invoke();
+            plantUsed.OnUpdatedLabel();
             hasLabelled = true;
         }
     }

@@ -18,8 +18,8 @@ public static class PlayerDataServices
         else PlayerData.instance.AddAchievement(name);
     };
 
-    /// <summary>Whether the stored setting "AutoLabel" is 1 (off when no engine runs).</summary>
-    public static Func<bool> autoLabelEnabled = static () => EngineContext.Current is not null && PlayerPrefs.GetInt("AutoLabel", 0) == 1;
+    /// <summary>Whether auto labels are on: the stored "AutoLabel" with the settings table's one default (off when no engine runs).</summary>
+    public static Func<bool> autoLabelEnabled = static () => EngineContext.Current is not null && SettingsKeys.AutoLabel.ReadBool();
 
     /// <summary>The name of the active scene (none when no engine runs).</summary>
     public static Func<string?> activeSceneName = static () => EngineContext.Current is { } c ? c.Scenes.ActiveScene.name : null;

@@ -19,6 +19,9 @@ public static class SaveFileConfig
 
     public const string FilePattern = "*.gd";
     public const string AutosavePattern = "Autosave_*.gd";
+
+    /// <summary>How every autosave file name begins.</summary>
+    public const string AutosavePrefix = "Autosave_";
     public const string UnreadableMessage = "ERROR LOADING SAVE, IGNORING";
 
     private const string CoreLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";

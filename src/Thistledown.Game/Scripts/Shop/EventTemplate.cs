@@ -203,7 +203,7 @@ public abstract class EventTemplate : Behaviour, IPlantRequest
     public virtual void OnUsedRightPlant(Plant plant, EventOption option)
     {
         PlayerData.instance.AddPendingRewards(option);
-        PlayerData.instance.OnPlantIdentified(plant.plantData, plant.OnUpdatedLabel);
+        PlayerData.instance.OnPlantIdentified(plant);
         onPlantIdentified?.Raise();
     }
 

@@ -80,7 +80,8 @@ public sealed class GameOver : Behaviour
         var player = PlayerData.instance;
         if (tipPhrases.Length > 0)
         {
-            int index = Math.Clamp(player.currentTipIndex, 0, tipPhrases.Length - 1);
+            // The index comes from the save: wrap it into the list, whatever it holds.
+            int index = ((player.currentTipIndex % tipPhrases.Length) + tipPhrases.Length) % tipPhrases.Length;
             if (tipText) tipText!.text = PhraseLookup.Translate(tipPhrases[index]);
             player.currentTipIndex = (index + 1) % tipPhrases.Length;
         }

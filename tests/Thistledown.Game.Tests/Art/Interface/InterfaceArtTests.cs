@@ -4,6 +4,41 @@ namespace Thistledown.Game.Tests.Art;
 
 public class InterfaceArtTests
 {
+    [Theory]
+    [InlineData(ButtonState.Normal)]
+    [InlineData(ButtonState.Hover)]
+    [InlineData(ButtonState.Pressed)]
+    [InlineData(ButtonState.Disabled)]
+    public void A_buttons_face_is_even_with_no_dark_smudge_where_its_label_goes(ButtonState state)
+    {
+        using var button = InterfacePainter.DrawButton(state);
+        // The label sits in the middle of the face: no patch of it may be much darker than the face.
+        float Luma(int x0, int y0, int w, int h)
+        {
+            float sum = 0f;
+            for (int y = y0; y < y0 + h; y++)
+            {
+                for (int x = x0; x < x0 + w; x++)
+                {
+                    var p = button.GetPixel(x, y);
+                    sum += 0.3f * p.Red + 0.59f * p.Green + 0.11f * p.Blue;
+                }
+            }
+            return sum / (w * h);
+        }
+        int w = InterfacePainter.ButtonWidth, h = InterfacePainter.ButtonHeight;
+        // Row by row (the face is shaded top to bottom), each patch against its own row.
+        for (int y = h * 3 / 10; y + 8 <= h * 8 / 10; y += 8)
+        {
+            float row = Luma(w / 5, y, w * 3 / 5, 8);
+            for (int x = w / 5; x + 16 <= w * 4 / 5; x += 8)
+            {
+                float patch = Luma(x, y, 16, 8);
+                Assert.True(patch > row * 0.92f, $"{state}: a dark patch at ({x}, {y}) ({patch:0} against {row:0})");
+            }
+        }
+    }
+
     [Fact]
     public void There_is_a_label_tag_in_every_label_colour_and_none_past_them()
     {

@@ -22,13 +22,43 @@ public class RegionMapTests
     [InlineData("Q1", 0, 16)]
     [InlineData("H17", 16, 7)]
     [InlineData("F30", 29, 5)]
-    public void The_picture_covers_the_grid_exactly_row_A_at_the_top_and_column_1_at_the_left(string gridRef, int column, int rowFromTop)
+    public void The_grid_sits_inside_a_margin_for_its_letters_row_A_at_the_top_and_column_1_at_the_left(string gridRef, int column, int rowFromTop)
     {
         const int Cell = 80;
+        int margin = RegionMapPainter.Margin(Cell);
+        Assert.True(margin >= Cell / 3, "the letters and numbers need a margin of their own");
         var size = RegionMapPainter.SizeOf(Cell);
-        Assert.Equal((GridReference.Columns * Cell, GridReference.Rows * Cell), (size.Width, size.Height));
+        Assert.Equal((GridReference.Columns * Cell + 2 * margin, GridReference.Rows * Cell + 2 * margin), (size.Width, size.Height));
         var rect = RegionMapPainter.CellRect(gridRef, Cell);
-        Assert.Equal((column * Cell, rowFromTop * Cell, (float)Cell), (rect.Left, rect.Top, rect.Width));
+        Assert.Equal((margin + column * Cell, margin + rowFromTop * Cell, (float)Cell), (rect.Left, rect.Top, rect.Width));
+    }
+
+    [Fact]
+    public void The_grid_labels_stand_in_the_margin_and_leave_the_edge_squares_to_their_places()
+    {
+        // Labels once sat on chips inside the outer rows and columns and covered what was drawn
+        // there (Beacon Pike at A27, the coach-road camp at Q31); now the band just inside the
+        // grid's frame carries no label red, and the margin outside it does.
+        const int Cell = 40;
+        using var map = RegionMapPainter.Draw(new RegionMapArt { CellSize = Cell, Names = Names });
+        int m = RegionMapPainter.Margin(Cell);
+        var grid = new SkiaSharp.SKRectI(m, m, map.Width - m, map.Height - m);
+        bool Red(SkiaSharp.SKColor p) => p.Red > 95 && p.Red > p.Green * 2 && p.Red > p.Blue * 2;
+        int inside = 0, outside = 0;
+        for (int x = grid.Left + 3; x < grid.Right - 3; x++)
+        {
+            for (int d = 3; d < Cell * 0.4f; d++)
+            {
+                if (Red(map.GetPixel(x, grid.Top + d))) inside++;
+                if (Red(map.GetPixel(x, grid.Bottom - d))) inside++;
+            }
+            for (int y = 0; y < m; y++)
+            {
+                if (Red(map.GetPixel(x, y))) outside++;
+            }
+        }
+        Assert.True(inside < 10, $"{inside} pixels of label red just inside the grid");
+        Assert.True(outside > 100, "the column numbers are missing from the margin");
     }
 
     [Fact]

@@ -8,6 +8,17 @@ public class PaperArtTests
     private const string Text = "My dear, the plants will teach you. Ring the bell. Someone always comes.";
 
     [Fact]
+    public void The_thistle_sign_is_solid_where_its_leaves_cross_the_stem()
+    {
+        using var sign = SymbolPainter.Draw(DrawerSymbol.Thistle, 100, SkiaSharp.SKColors.Black);
+        // Both leaves cross the stem at about y 66..86; neither may cut a hole in it.
+        for (int y = 56; y <= 94; y += 2)
+        {
+            for (int x = 48; x <= 52; x += 2) Assert.True(sign.GetPixel(x, y).Alpha > 200, $"a hole in the stem at ({x}, {y})");
+        }
+    }
+
+    [Fact]
     public void A_letter_is_the_same_picture_for_the_same_input_and_changes_with_its_text_paper_and_seed()
     {
         var letter = new LetterArt { Text = Text, Paper = PaperStyle.Cream, Seed = 3 };

@@ -25,6 +25,43 @@ public class ShopArtTests
     }
 
     [Fact]
+    public void Lightning_is_a_bolt_on_clear_glass_and_its_flash_covers_the_whole_scene()
+    {
+        using var bolt = WindowPainter.DrawLightningLayer();
+        Assert.Equal((WindowPainter.Width, WindowPainter.Height), (bolt.Width, bolt.Height));
+        // A bolt and its glow, not a card over the glass: most of the pane stays see-through.
+        int strong = 0;
+        for (int y = 0; y < bolt.Height; y += 2)
+        {
+            for (int x = 0; x < bolt.Width; x += 2)
+            {
+                if (bolt.GetPixel(x, y).Alpha > 90) strong++;
+            }
+        }
+        Assert.InRange(strong, 1, bolt.Width * bolt.Height / 4 / 12);
+        using var flash = WindowPainter.DrawLightningFlash(ShopPainter.WindowLight);
+        Assert.Equal((ShopPainter.ViewWidth, ShopPainter.ViewHeight), (flash.Width, flash.Height));
+        foreach (var (x, y) in new[] { (0, 0), (ShopPainter.ViewWidth - 1, ShopPainter.ViewHeight - 1), (ShopPainter.ViewWidth / 2, ShopPainter.ViewHeight / 2) })
+        {
+            Assert.True(flash.GetPixel(x, y).Alpha > 30, $"the flash leaves ({x}, {y}) unlit");
+        }
+    }
+
+    [Theory]
+    [InlineData(WindowWeather.Clear)]
+    [InlineData(WindowWeather.Grey)]
+    [InlineData(WindowWeather.Rain)]
+    [InlineData(WindowWeather.Storm)]
+    public void The_shop_is_open_by_day_so_every_window_shows_a_day_sky(WindowWeather weather)
+    {
+        using var window = WindowPainter.Draw(weather);
+        // High in the middle pane: brighter than the night the shop used to show in every weather.
+        var sky = window.GetPixel(WindowPainter.Width / 2 + 60, 120);
+        float luma = (0.3f * sky.Red + 0.59f * sky.Green + 0.11f * sky.Blue) / 255f;
+        Assert.True(luma > 0.3f, $"{weather}: the sky is {sky}, too dark for day");
+    }
+
+    [Fact]
     public void The_secret_drawer_needs_a_sign_for_each_of_its_five_wheels()
     {
         Assert.Throws<ArgumentException>(() => DrawerPainter.DrawSecretFront([DrawerSymbol.Hare]));

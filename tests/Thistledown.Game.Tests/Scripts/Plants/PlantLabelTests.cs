@@ -90,6 +90,24 @@ public class PlantLabelTests
         Assert.False(popup.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void Dragging_the_plant_out_of_the_pad_closes_the_popup_without_saving_what_was_typed()
+    {
+        using var rig = new ShelfRig();
+        var (pad, popup) = Pad(rig);
+        var plant = rig.Give("Boneknit");
+        rig.Settle();
+        pad.AddPlant(plant);
+        rig.Step(2);
+        popup.text_Input!.text = "never saved";
+        rig.DragTo(rig.ScreenOfPlant(plant), new Vector2(1800f, 100f));
+        rig.Settle();
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Null(pad.plantSlot!.currentPlant);
+        Assert.Equal("", rig.Player.GetSavedPlant(plant.plantData.plantID)!.label);
+        Assert.NotNull(plant.onShelf);
+    }
+
     private static EventOption Option(ShelfRig rig, string? plant, bool display = true, EventOptionType type = EventOptionType.PlantRequired)
     {
         var option = new EventOption();

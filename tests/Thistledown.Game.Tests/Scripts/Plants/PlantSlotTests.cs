@@ -128,6 +128,25 @@ public class PlantSlotTests
     }
 
     [Fact]
+    public void A_quick_use_of_the_examined_plant_moves_it_out_of_the_examine_popup()
+    {
+        using var rig = new ShelfRig();
+        var poppy = rig.Give("St John's Poppy");
+        rig.Settle();
+        var examine = rig.Shelves.examinePopup.plantSlot!;
+        rig.Shelves.examinePopup.AddPlant(poppy);
+        rig.Step(2);
+        rig.Press(rig.ScreenOfPlant(poppy), MouseButton.Middle);
+        Assert.Same(poppy, rig.Slot.currentPlant);
+        Assert.Same(rig.Slot, poppy.currentSlot);
+        Assert.Null(examine.currentPlant);
+        rig.Shelves.examinePopup.Close();
+        rig.Settle();
+        Assert.Same(poppy, rig.Slot.currentPlant);
+        Assert.Same(rig.Slot.transform, poppy.transform.parent);
+    }
+
+    [Fact]
     public void A_mouse_resting_on_the_slotted_plant_never_lifts_it_out()
     {
         using var rig = new ShelfRig();

@@ -11,8 +11,26 @@ public sealed class PlayerDataTests : IDisposable
 {
     private readonly GameStateScope _state = new();
     private readonly GameContent _content = ContentFixture.content;
+    private Thistledown.Engine.Headless.HeadlessSession? _session;
 
-    public void Dispose() => _state.Dispose();
+    public void Dispose()
+    {
+        _session?.Dispose();
+        _state.Dispose();
+    }
+
+    /// <summary>A shelf plant of the record, as the event window hands it over; the shop scene is a bare one.</summary>
+    private Plant Shelf(PlantData record)
+    {
+        if (_session == null)
+        {
+            _session = new Thistledown.Engine.Headless.HeadlessSession();
+            _session.StartScene("Plants");
+        }
+        var plant = EngineObject.Instantiate(Thistledown.Game.Prefabs.PlantPrefab.Create(null));
+        plant.Init(null!, null, record, true);
+        return plant;
+    }
 
     private PlayerData player => _state.player;
     private PlantData Plant(int id) => _content.plants.GetPlantByID(id);
@@ -114,27 +132,28 @@ public sealed class PlayerDataTests : IDisposable
     {
         var unlocked = new List<string>();
         PlayerDataServices.unlockAchievement = unlocked.Add;
+        PlayerDataServices.autoLabelEnabled = () => false; // labelling on identification is the next test's
         using var log = Debug.Capture();
 
-        player.OnPlantIdentified(Plant(1));
+        player.OnPlantIdentified(Shelf(Plant(1)));
         Assert.True(log.Contains(LogType.Log, "OnPlantIdentified ERROR"));
         Assert.True(log.Contains(LogType.Log, "Plant ID: 1"));
 
         player.OnPlantCollected(47);
-        player.OnPlantIdentified(Plant(47));
+        player.OnPlantIdentified(Shelf(Plant(47)));
         Assert.Equal(0, player.totalPlantsIdentified);
         Assert.True(player.PlantHasBeenIdentified(47));
 
         for (int id = 1; id <= 9; id++)
         {
             player.OnPlantCollected(id);
-            player.OnPlantIdentified(new PlantData { plantID = id });
-            player.OnPlantIdentified(new PlantData { plantID = id });
+            player.OnPlantIdentified(Shelf(new PlantData { plantID = id }));
+            player.OnPlantIdentified(Shelf(new PlantData { plantID = id }));
         }
         Assert.Equal(9, player.totalPlantsIdentified);
         Assert.Empty(unlocked);
         player.OnPlantCollected(10);
-        player.OnPlantIdentified(new PlantData { plantID = 10 });
+        player.OnPlantIdentified(Shelf(new PlantData { plantID = 10 }));
         Assert.Equal(["Apprentice"], unlocked);
         Assert.False(player.hasLabelled);
     }
@@ -145,7 +164,7 @@ public sealed class PlayerDataTests : IDisposable
         for (int id = 1; id <= 11; id++)
         {
             player.OnPlantCollected(id);
-            player.OnPlantIdentified(new PlantData { plantID = id });
+            player.OnPlantIdentified(Shelf(new PlantData { plantID = id }));
         }
         Assert.Equal(["Apprentice"], player.achievementsUnLock);
     }
@@ -156,11 +175,12 @@ public sealed class PlayerDataTests : IDisposable
         PlayerDataServices.autoLabelEnabled = () => true;
         player.OnPlantCollected(12);
         player.GetSavedPlant(12)!.SetLabel("old", 3);
-        int refreshed = 0;
-        player.OnPlantIdentified(Plant(12), () => refreshed++);
+        var plant = Shelf(Plant(12));
+        Assert.Equal("old", plant.text_Label!.text);
+        player.OnPlantIdentified(plant);
         Assert.Equal("[plant_boneknit]", player.GetSavedPlant(12)!.label);
         Assert.Equal(3, player.GetSavedPlant(12)!.labelColour);
-        Assert.Equal(1, refreshed);
+        Assert.Equal("[plant_boneknit]", plant.text_Label.text); // the plant redrew its label
         Assert.True(player.hasLabelled);
     }
 

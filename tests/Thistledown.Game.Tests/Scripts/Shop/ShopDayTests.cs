@@ -146,9 +146,25 @@ public sealed class ShopDayTests
         rig.Play($"give {C}\nwait 3\nexpect scene GameOver");
         Assert.Equal(1, rig.Player.timesFailed);
         var save = rig.ReadSave(SaveFileConfig.AutosaveFileName(rig.Player.gameID));
-        Assert.Equal((PlayerData.Scene_Main, 1), (save.currentScene, save.timesFailed)); // solved at once: no puzzle yet
-        rig.Play("press Enter\nwait 2\nexpect scene Main\nexpect dread 0\nexpect visit -1\nring");
+        Assert.Equal((PlayerData.Scene_GameOver, 1), (save.currentScene, save.timesFailed)); // a reload resumes the puzzle
+        // The first failure shows a disc; its solution is the puzzle's own tests' business.
+        var disc = Assert.Single(EngineObject.FindObjectsOfType<DiscPuzzle>(), d => d.gameObject.activeInHierarchy);
+        disc.OnCompleted();
+        rig.Play("wait 1\npress Enter\nwait 2\nexpect scene Main\nexpect dread 0\nexpect visit -1\nring");
         Assert.Equal("V0", rig.Shop.window.visit!.name);
+    }
+
+    [Theory]
+    [InlineData("press Enter")]
+    [InlineData("pad South")]
+    public void The_first_days_card_waits_for_Submit_from_the_keyboard_or_the_pad(string submit)
+    {
+        using var rig = new ShopDayRig();
+        rig.Play("new-game\nwait 1");
+        Assert.True(rig.Shop.dayCard.canClickOK);
+        rig.Play(submit + "\nwait 1.5");
+        Assert.True(rig.Player.hasStartedGame);
+        Assert.False(rig.Shop.dayCard);
     }
 
     private static IEnumerable<string> ShownNarrations() =>

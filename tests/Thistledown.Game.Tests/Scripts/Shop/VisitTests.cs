@@ -153,6 +153,80 @@ public sealed class VisitTests : IDisposable
     }
 
     [Fact]
+    public void An_epilogue_day_calls_its_visit_by_itself_after_five_seconds()
+    {
+        var visit = Visit("epilogue");
+        Start(new Day { isEpilogue = true, visits = [visit] });
+        _handler.OnClickNextPlease();
+        Assert.Equal(-1, player.currentVisitIndex);
+        _session.Host.StepSeconds(4.9f);
+        Assert.Equal(-1, player.currentVisitIndex);
+        _session.Host.StepSeconds(0.2f);
+        Assert.Equal(0, player.currentVisitIndex);
+    }
+
+    [Fact]
+    public void A_day_resumed_between_two_visits_waits_at_the_bell_or_shows_the_sign()
+    {
+        player.prevVisitIndex = 0;
+        Start(new Day { visits = [Visit("done"), Visit("next")] });
+        Assert.True(_handler.waitingForCharacter);
+        Assert.False(_sign.activeSelf);
+    }
+
+    [Fact]
+    public void On_a_post_game_day_the_visitor_stays_from_one_request_to_the_next()
+    {
+        var template = new VisitData
+        {
+            character = new CharacterData { firstName = "Zerezu" },
+            visitDialogue = new VisitDialogue { lines = [new CharacterDialogue { phrase_line = "line" }] },
+            options = [new EventOption { optionType = EventOptionType.PlantRequired }],
+        };
+        var plants = new AllPlantData { plants = [_a, _b] };
+        Start(new Day { isPostGame = true }, plants, template, Visit("final"));
+        var windowGo = new GameObject("Window", rect: true);
+        windowGo.SetActive(false);
+        var window = windowGo.AddComponent<CharacterEvent>();
+        window.visitHandler = _handler;
+        window.allVisits = _handler.allCharacterVisits;
+        var puppet = new GameObject("Puppet").AddComponent<CharacterController>();
+        window.characterController = puppet;
+        windowGo.SetActive(true);
+        _handler.characterEventObject = window;
+        _session.Step();
+
+        _handler.OnClickNextPlease();
+        Assert.Same(_a, window.visit!.options[0].plantRequired);
+        Assert.True(puppet.characterIsPresent);
+        player.OnPlantCollected(_a.plantID);
+        player.GetSavedPlant(_a.plantID)!.identified = true;
+        window.Exit(false);
+        Assert.True(puppet.characterIsPresent); // no walk-out between requests
+        Assert.Same(_b, window.visit!.options[0].plantRequired);
+        Assert.Equal(0, player.prevVisitIndex);
+    }
+
+    [Fact]
+    public void Ending_a_post_game_day_goes_to_the_title_and_saves_nothing()
+    {
+        using var saves = new TempFolder();
+        PlayerData.saveFiles = new SaveFileStore(saves.path, 2);
+        var template = new VisitData
+        {
+            visitDialogue = new VisitDialogue { lines = [new CharacterDialogue { phrase_line = "line" }] },
+            options = [new EventOption { optionType = EventOptionType.PlantRequired }],
+        };
+        Start(new Day { isPostGame = true }, new AllPlantData(), template, Visit("final"));
+        int titles = 0;
+        SceneManager.RegisterScene(PlayerData.Scene_Menu, _ => titles++);
+        _handler.OnClickEndDay();
+        _session.Step(30);
+        Assert.Equal(1, titles);
+        Assert.Empty(Directory.GetFiles(saves.path, "*.gd"));
+    }
+
+    [Fact]
     public void The_day_ends_once_however_often_the_sign_is_pressed()
     {
         using var saves = new TempFolder();

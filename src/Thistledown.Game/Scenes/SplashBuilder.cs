@@ -1,0 +1,50 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.Prefabs;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Scenes;
+
+/// <summary>The splash of the start-up scene: the game's mark, then three cards of our own, each shown briefly.</summary>
+public static class SplashBuilder
+{
+    public static SplashScreen Build()
+    {
+        var canvas = FrontKit.Canvas("Splash", 10);
+        FrontKit.Fill("Backdrop", canvas, TemplateKit.Colour(Palette.WallShadow));
+
+        var mark = TemplateKit.Box("Mark", canvas, new Vector2(1200, 420));
+        mark.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);
+        var engine = Card(canvas, "Card engine", "splash_engine", "Made on an engine of our own");
+        var art = Card(canvas, "Card art", "splash_art", "Every picture drawn by code");
+        var sound = Card(canvas, "Card sound", "splash_sound", "Every sound made by code");
+
+        var splash = canvas.gameObject.AddComponent<SplashScreen>();
+        splash.logo_Mirefen = mark;
+        splash.mirefenAnim = Fade(mark, stay: 0.9f);
+        splash.logo_QL = engine;
+        splash.QLAnim = Fade(engine, stay: 0.5f);
+        splash.logo_Kelmoth = art;
+        splash.KelmothAnim = Fade(art, stay: 0.5f);
+        splash.logoAnim_Tarnwick_Static = sound;
+        splash.tarnwickAnim = Fade(sound, stay: 0f);
+        return splash;
+    }
+
+    private static GameObject Card(Transform canvas, string name, string key, string fallback)
+    {
+        var card = FrontKit.Panel(name, canvas, new Vector2(900, 300), Vector2.Zero, PanelStyle.Parchment).gameObject;
+        FrontKit.Label("Text", card.transform, new Vector2(800, 200), Vector2.Zero, 54f, Palette.Ink, FrontKit.Phrase(key, fallback));
+        return card;
+    }
+
+    private static SimpleEntryAnimFade Fade(GameObject go, float stay)
+    {
+        var fade = go.AddComponent<SimpleEntryAnimFade>();
+        fade.time = 0.45f;
+        fade.outDelay = stay;
+        return fade;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Art;
+using Thistledown.Game.Prefabs;
+using Thistledown.Game.Scripts;
+
+namespace Thistledown.Game.Scenes;
+
+/// <summary>
+/// The title scene "Titles": the wall, the logo with its seed, the menu row, the story slides, the
+/// load-game, credits and about panels, the settings panel and the quit question.
+/// </summary>
+public static class TitlesScene
+{
+    public const string Name = "Titles";
+
+    public static void Build(Scene scene)
+    {
+        var content = StartupScene.EnsureServices();
+        var canvas = FrontKit.Canvas("Title canvas", 0);
+        FrontKit.Fill("Wall", canvas, TemplateKit.Colour(Palette.WallShadow));
+
+        var menu = FrontKit.Stretch("Menu", canvas);
+        var menuGroup = menu.AddComponent<CanvasGroup>();
+        menu.AddComponent<CanvasGroupManager>();
+
+        var logoContainer = TemplateKit.Box("Logo container", menu.transform, new Vector2(1020, 357), new Vector2(0, 40));
+        var seed = TemplateKit.Box("Seed", logoContainer.transform, new Vector2(128, 128), new Vector2(-350, 10));
+        seed.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_seed", () => TitleArtPainter.DrawSeed(128));
+        var seedAnim = seed.AddComponent<SimpleEntryAnimVert>();
+        seedAnim.offset = 260f;
+        seedAnim.time = 1.2f;
+        var logo = TemplateKit.Box("Logo", logoContainer.transform, new Vector2(1020, 357));
+        logo.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);
+        var logoAnim = logo.AddComponent<TitleLogoAnimation>();
+
+        // The menu stands to the right of the logo, which moves aside for it.
+        var bottom = TemplateKit.Box("Buttons", menu.transform, new Vector2(380, 660), new Vector2(560, -40));
+        var bottomAnim = bottom.AddComponent<BottomContainerAnim>();
+        bottomAnim.offset = 300f;
+        bottomAnim.time = 0.6f;
+        var buttonsCont = TemplateKit.Box("Column", bottom.transform, new Vector2(380, 660));
+        var size = new Vector2(340, 104);
+        var btnContinue = FrontKit.Button("Continue", buttonsCont.transform, size, new Vector2(0, 260), "title_continue", "Continue");
+        var btnNewGame = FrontKit.Button("New Game", buttonsCont.transform, size, new Vector2(0, 130), "title_newgame", "New Game");
+        var btnLoadGame = FrontKit.Button("Load Game", buttonsCont.transform, size, new Vector2(0, 0), "title_loadgame", "Load Game");
+        var btnCredits = FrontKit.Button("Credits", buttonsCont.transform, size, new Vector2(0, -130), "title_credits", "Credits");
+        var btnAbout = FrontKit.Button("About", buttonsCont.transform, size, new Vector2(0, -260), "title_about", "About");
+
+        var introGo = BuildIntro(canvas, content);
+        var fade = FrontKit.Fill("Fade", canvas, new Color(0f, 0f, 0f, 1f));
+        var fadeAnim = fade.gameObject.AddComponent<SimpleEntryAnimFade>();
+        fadeAnim.startAlpha = 1f;
+        fadeAnim.endAlpha = 0f;
+        fadeAnim.alwaysResetToStart = false;
+        fade.gameObject.SetActive(false);
+        fade.raycastTarget = false;
+
+        var title = menu.AddComponent<IntroScreen>();
+        title.allVisits = content != null ? content.visits : null;
+        title.upgrade = new OldSaveUpgrade
+        {
+            allPlants = content != null ? content.plants : null,
+            allVisits = content != null ? content.visits : null,
+            allMapEntries = content != null ? content.map : null,
+        };
+        title.logoContainer = logoContainer.rectTransform;
+        title.seedEntryAnim = seedAnim;
+        title.logoAnim = logoAnim;
+        title.bottomContainer = bottom;
+        title.bottomContainerAnim = bottomAnim;
+        title.btnContinue = btnContinue;
+        title.btnNewGame = btnNewGame;
+        title.btnLoadGame = btnLoadGame;
+        title.btnCredits = btnCredits;
+        title.btnAbout = btnAbout;
+        title.intro = introGo;
+        title.fadeAnim = fadeAnim;
+        title.buttonsCont = buttonsCont.rectTransform;
+        title.menuGroup = menuGroup;
+        btnAbout.onClick.AddListener(title.OnClickAbout);
+
+        var settings = SettingsPanelTemplate.AddTo(canvas);
+        TitlePanels.AddTo(canvas, title, content, settings.gameObject);
+        settings.settings!.onTitleScreen = true;
+        // The story and the fade cover the panels a game can be started from; the settings cover all.
+        introGo.transform.SetAsLastSibling();
+        fade.transform.SetAsLastSibling();
+        settings.transform.SetAsLastSibling();
+        settings.settings.transform.SetAsLastSibling();
+        FrontKit.Input(null);
+    }
+
+    private static GameObject BuildIntro(Transform canvas, DataAssets.GameContent? content)
+    {
+        var introGo = FrontKit.Stretch("Intro", canvas);
+        FrontKit.Fill("Backdrop", introGo.transform, new Color(0.05f, 0.05f, 0.04f, 1f));
+        var phrases = content != null ? content.visits.phrases_prologue : [];
+        var texts = content != null ? content.visits.prologue : [];
+        var slides = new GameObject?[phrases.Length];
+        for (int i = 0; i < phrases.Length; i++)
+        {
+            var slide = FrontKit.Stretch("Slide " + (i + 1), introGo.transform);
+            var card = FrontKit.Panel("Card", slide.transform, new Vector2(1300, 420), new Vector2(0, 40), PanelStyle.Parchment);
+            var text = FrontKit.Label("Text", card.transform, new Vector2(1120, 320), Vector2.Zero, 52f, Palette.Ink,
+                FrontKit.Phrase(phrases[i], i < texts.Length ? texts[i] : ""));
+            text.fontStyle = Engine.Text.FontStyles.Italic;
+            var appear = card.gameObject.AddComponent<SimpleEntryAnimFade>();
+            appear.time = 1.6f;
+            appear.animateOnEnable = true;
+            slides[i] = slide;
+        }
+        var hint = FrontKit.Label("Continue hint", introGo.transform, new Vector2(900, 60), new Vector2(0, -420), 34f, Palette.Lichen,
+            FrontKit.Phrase("intro_continue", "Click to continue"));
+        var hintAnim = hint.gameObject.AddComponent<SimpleEntryAnimFade>();
+        var hintPulse = hint.gameObject.AddComponent<AlphaPulser>();
+        var next = FrontKit.Stretch("Next", introGo.transform);
+        next.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.001f);
+        var nextButton = next.AddComponent<Button>();
+        nextButton.transition = Selectable.Transition.None;
+        introGo.SetActive(false);
+        var intro = introGo.AddComponent<Intro>();
+        intro.introScenes = slides;
+        intro.continueTooltipAnim = hintAnim;
+        intro.continueTooltipPulse = hintPulse;
+        intro.btn_Continue = nextButton;
+        return introGo;
+    }
+}

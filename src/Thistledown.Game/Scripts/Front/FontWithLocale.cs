@@ -1,0 +1,27 @@
+using System.Numerics;
+using Thistledown.Engine.Text;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>
+/// One language's font setting for a label: the font and spacings always, the style, size limit,
+/// position, box size and rotation when their switch says so. "smd", "smc" and "smk" name the fonts
+/// of the simplified-text option.
+/// </summary>
+public sealed class FontWithLocale
+{
+    public string locale { get; set; } = "";
+    public FontAsset? font { get; set; }
+    public float lineSpacing { get; set; }
+    public float characterSpacing { get; set; }
+    public FontSwitchType textFontStyle;
+    public FontStyles fontStyle;
+    public FontSwitchType fontMaxSize;
+    public float maxSize;
+    public FontSwitchType textPosition;
+    public Vector3 position;
+    public FontSwitchType textBoxSize;
+    public Vector2 boxSize;
+    public FontSwitchType textBoxRotation;
+    public float boxRotation;
+}
