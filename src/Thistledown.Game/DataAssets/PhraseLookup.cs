@@ -21,6 +21,10 @@ public static class PhraseLookup
 
     public static string Translate(string phraseKey) => translate(phraseKey);
 
-    /// <summary>The current locale (compared by reference to notice a change of language), or null when none is ready.</summary>
-    public static Func<object?> currentLocale = static () => isReady() ? LocalizationService.CurrentLocale : null;
+    /// <summary>
+    /// The current locale, compared by reference to notice a change of language; null when none is ready.
+    /// It is the locale's name: the locale itself is a value, and boxing it would make every call a new
+    /// object (a change every frame, and garbage with it).
+    /// </summary>
+    public static Func<object?> currentLocale = static () => isReady() ? LocalizationService.CurrentLocale.Name : null;
 }

@@ -24,10 +24,10 @@ public static class DeskItemPrefabs
     public const float StoredScale = 0.35f;
 
     /// <summary>The template of the item, made the first time it is asked for and kept on the record.</summary>
-    public static Prefab<DeskItem> TemplateOf(ItemData item)
+    public static Prefab<DeskItem> TemplateOf(ItemData item, DeskContent? puzzles = null)
     {
         if (item.itemTemplate is Prefab<DeskItem> known) return known;
-        var template = Create(item);
+        var template = Create(item, puzzles);
         item.itemTemplate = template;
         return template;
     }
@@ -47,9 +47,10 @@ public static class DeskItemPrefabs
         },
     };
 
-    public static Prefab<DeskItem> Create(ItemData item) => new("Desk item " + item.name, () => Build(item));
+    public static Prefab<DeskItem> Create(ItemData item, DeskContent? puzzles = null) => new("Desk item " + item.name, () => Build(item, puzzles));
 
-    private static DeskItem Build(ItemData item)
+    /// <summary>The desk's puzzles name the plants that wake the box and the viewing device, and the box's note.</summary>
+    private static DeskItem Build(ItemData item, DeskContent? puzzles)
     {
         var kind = KindOf(item);
         var size = SizeOf(item, kind);
@@ -72,8 +73,22 @@ public static class DeskItemPrefabs
         deskItem.tickImage = tick;
         deskItem.tickImages = Ticks();
         tick.sprite = deskItem.tickImages[0];
-        if (kind == DeskItemType.Viewer) root.AddComponent<MagicViewer>().plantSlot = Cup(root.transform, size);
-        if (item.name == TreasureBoxName) root.AddComponent<TreasureBox>().plantSlot = Cup(root.transform, size);
+        if (kind == DeskItemType.Viewer)
+        {
+            var viewer = root.AddComponent<MagicViewer>();
+            viewer.plantSlot = Cup(root.transform, size);
+            if (puzzles != null) viewer.plantRequired = puzzles.magicViewerPlant;
+        }
+        if (item.name == TreasureBoxName || puzzles != null && puzzles.treasureBox == item)
+        {
+            var box = root.AddComponent<TreasureBox>();
+            box.plantSlot = Cup(root.transform, size);
+            if (puzzles != null)
+            {
+                box.plantRequired = puzzles.treasureBoxPlant;
+                box.note = puzzles.treasureBoxNote;
+            }
+        }
         if (item is EnvelopeData) AddEnvelope(root);
         if (kind == DeskItemType.Clue) root.AddComponent<ClueExpireAnim>();
         return deskItem;

@@ -51,7 +51,7 @@ public static class ShopDesk
         desk.allItems = content.items;
         desk.allCharacterVisits = content.visits;
         desk.deskCamera = camera;
-        desk.templateFor = DeskItemPrefabs.TemplateOf;
+        desk.templateFor = item => DeskItemPrefabs.TemplateOf(item, content.desk);
         desk.onMouseExitItemEvent = DeskChannels.onMouseExitItem;
 
         desk.deskBounds = SceneUi.Rect("Desk bounds", rt, size, Vector2.Zero);
@@ -86,7 +86,11 @@ public static class ShopDesk
 
         var inspect = Inspection(overlay, input, out var back);
         desk.itemInspect = inspect;
-        if (desk.tooltipsHandler) desk.tooltipsHandler!.mainDrawer = drawer;
+        if (desk.tooltipsHandler)
+        {
+            desk.tooltipsHandler!.mainDrawer = drawer;
+            Listener("Item hints", rt, DeskChannels.onMouseExitItem, desk.tooltipsHandler.OnExit);
+        }
 
         var tutorial = SceneUi.Label("Drawer tutorial", rt, new Vector2(80f, 60f), new Vector2(-700f, -60f), 44f, SceneUi.Cream, text: "↓").gameObject;
         desk.drawerTutorial = tutorial;
@@ -219,9 +223,21 @@ public static class ShopDesk
             if (pad.plantSlot) pad.plantSlot!.transform.SetParent(pad.transform, true);
             MakeItem(pad.gameObject, lhs, padRecord, DeskItemType.Labels);
         }
-        var book = desk.GetComponentInChildren<PlantBook>(true);
         var bookRecord = Find(content, DeskItemPrefabs.PlantBookName);
-        if (book && bookRecord != null && book!.transform.parent == desk.transform) MakeItem(book.gameObject, lhs, bookRecord, DeskItemType.PlantBook);
+        if (bookRecord == null) return;
+        // The closed book lying on the desk is the desk's book item: its clicks go to the book through the
+        // item's own click (which tells a click from a double click), and filing it away closes the book.
+        foreach (var relay in desk.GetComponentsInChildren<BookClickRelay>(true))
+        {
+            if (relay.transform.parent != desk.transform || !relay.plantBook) continue;
+            var book = relay.plantBook!;
+            var closed = relay.gameObject;
+            EngineObject.DestroyImmediate(relay);
+            MakeItem(closed, lhs, bookRecord, DeskItemType.PlantBook);
+            var item = closed.GetComponent<DeskItem>()!;
+            item.onClickedCallback += book.OnClicked;
+            item.onStored += book.Close;
+        }
     }
 
     private static void MakeItem(GameObject go, Transform area, ItemData record, DeskItemType kind)

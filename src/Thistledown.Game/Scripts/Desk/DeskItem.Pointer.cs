@@ -178,7 +178,7 @@ public sealed partial class DeskItem : IPointerEnterHandler, IPointerExitHandler
         Debug.Log(draggedPastThreshold ? "DraggedPastThreshold  True" : "DraggedPastThreshold  False");
         if (!wasClicked || _collected) return;
         // The book waits out the double-click window, so a second press can open it close up instead.
-        if (GetComponent<PlantBook>() != null)
+        if (itemType == DeskItemType.PlantBook)
         {
             _delayedClick ??= DelayedClick;
             delayClick = Tween.DelayedCall(gameObject, interval, _delayedClick);

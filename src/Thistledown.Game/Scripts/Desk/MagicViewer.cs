@@ -47,10 +47,10 @@ public sealed class MagicViewer : Behaviour
 
     protected override void Update()
     {
-        if (PlayerData.instance.viewingDeviceHasBeenActivated || !plantSlot || plantSlot!.currentPlant == null) return;
-        var plant = plantSlot.currentPlant;
-        if (plant.hasRecord && (plant.plantData == plantRequired || PlayerData.instance.acceptAnyPlantCheatEnabled)) Activate();
-        else WrongPlant();
+        if (PlayerData.instance.viewingDeviceHasBeenActivated) return;
+        var right = DeskRigs.Judge(plantSlot, plantRequired);
+        if (right == true) Activate();
+        else if (right == false) WrongPlant();
     }
 
     /// <summary>The masks are bit sets: the magnifying layer is OR-ed in, so adding it twice changes nothing.</summary>

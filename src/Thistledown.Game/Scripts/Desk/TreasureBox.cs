@@ -33,10 +33,10 @@ public sealed class TreasureBox : Behaviour
 
     protected override void Update()
     {
-        if (PlayerData.instance.boxHasBeenOpened || !plantSlot || plantSlot!.currentPlant == null) return;
-        var plant = plantSlot.currentPlant;
-        if (plant.hasRecord && (plant.plantData == plantRequired || PlayerData.instance.acceptAnyPlantCheatEnabled)) Open();
-        else WrongPlant();
+        if (PlayerData.instance.boxHasBeenOpened) return;
+        var right = DeskRigs.Judge(plantSlot, plantRequired);
+        if (right == true) Open();
+        else if (right == false) WrongPlant();
     }
 
     public void Open()

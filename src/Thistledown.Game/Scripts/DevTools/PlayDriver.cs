@@ -384,17 +384,7 @@ public sealed class PlayDriver
         BringIntoView(plant!);
         var from = EventSystem.LocateOnScreen(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it");
         var to = EventSystem.LocateOnScreen(slot) ?? ScreenOf(slot);
-        _input.MoveMouse(from);
-        _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, true);
-        _host.StepSeconds(0.2f);
-        for (int i = 1; i <= 8; i++)
-        {
-            _input.MoveMouse(Vector2.Lerp(from, to, i / 8f));
-            _host.StepFrames(1);
-        }
-        _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, false);
+        Carry(from, to, 0.2f, 8);
         _host.StepFrames(2);
         if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
             Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")})");
@@ -761,17 +751,7 @@ public sealed class PlayDriver
             "archive" => EventSystem.LocateOnScreen(desk.archive) ?? Fail<Vector2>("the archive button on screen"),
             _ => Fail<Vector2>("\"desk\", \"drawer\" or \"archive\""),
         };
-        _input.MoveMouse(from);
-        _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, true);
-        _host.StepFrames(1);
-        for (int i = 1; i <= 12; i++)
-        {
-            _input.MoveMouse(Vector2.Lerp(from, to, i / 12f));
-            _host.StepFrames(1);
-        }
-        _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, false);
+        Carry(from, to, 0f, 12);
         _host.StepSeconds(1.2f);
     }
 
@@ -862,6 +842,23 @@ public sealed class PlayDriver
     {
         _input.Click(at);
         Drain();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, holds for <paramref name="hold"/> seconds, moves to <paramref name="to"/> in even steps and lets go.</summary>
+    private void Carry(Vector2 from, Vector2 to, float hold, int steps)
+    {
+        _input.MoveMouse(from);
+        _host.StepFrames(1);
+        _input.SetMouseButton(MouseButton.Left, true);
+        if (hold > 0f) _host.StepSeconds(hold);
+        else _host.StepFrames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            _input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+            _host.StepFrames(1);
+        }
+        _host.StepFrames(1);
+        _input.SetMouseButton(MouseButton.Left, false);
     }
 
     private void PressMouse(Vector2 at)

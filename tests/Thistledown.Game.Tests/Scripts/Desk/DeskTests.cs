@@ -136,6 +136,20 @@ public sealed class DeskTests
         Assert.Same(rig.Parts.archivePages[1], rig.Get(DeskRig.InvitationLetter).currentStorageArea);
     }
 
+    [Fact]
+    public void On_an_epilogue_day_the_desk_is_cleared_into_the_drawer_and_the_archive_is_left_alone()
+    {
+        using var rig = new DeskRig();
+        rig.Player.UpdateItemInfo(DeskRig.WrenBox, 0f, 0f, 3);
+        rig.Content.visits.days[0].isEpilogue = true;
+        rig.Reload();
+        Assert.Same(rig.Parts.drawerStorage, rig.Get(DeskRig.Letter).currentStorageArea);
+        Assert.Same(rig.Parts.drawerStorage, rig.Get(DeskRig.Map).currentStorageArea);
+        Assert.Equal(1, rig.Player.GetSavedItem(DeskRig.Letter)!.parentID);
+        Assert.Same(rig.Parts.archivePages[1], rig.Get(DeskRig.WrenBox).currentStorageArea);
+        rig.Content.visits.days[0].isEpilogue = false;
+    }
+
     [Theory]
     [InlineData(DeskRig.Letter, "Letters")]
     [InlineData(DeskRig.Page, "Letters")]
