@@ -820,6 +820,9 @@ public sealed class PlayDriver
     {
         if (_screenshot == null) return; // headless: nothing to photograph
         _screenshot(name);
+        // The window photographs the end of the next frame: step it here, so the picture shows this
+        // moment rather than the first frame of the following step (a key already pressed, a scene left).
+        _host.StepFrames(1);
     }
 
     // ---- Pointer and keys ----
