@@ -9,8 +9,9 @@ namespace Thistledown.Benchmarks.Game;
 
 /// <summary>
 /// The book's pictures, headless in the real "Main": one plant page painted on both sides (what a
-/// turn to a new spread costs), and one contents page of eighteen entries photographed by the
-/// off-screen camera.
+/// turn to a spread nobody painted ahead costs), the same spread taken from pages painted ahead on
+/// workers (what a turn costs on the main thread when the reader turns to a neighbour), and one
+/// contents page of eighteen entries photographed by the off-screen camera.
 /// </summary>
 [MemoryDiagnoser]
 public class BookPageBenchmarks
@@ -18,6 +19,7 @@ public class BookPageBenchmarks
     private HeadlessSession _session = null!;
     private ShopScene.Parts _shop = null!;
     private PlantData _plant = null!;
+    private SkiaSharp.SKBitmap _paintedLeft = null!, _paintedRight = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -36,16 +38,30 @@ public class BookPageBenchmarks
         _session.StartScene("BookBenchmark", _ => _shop = ShopScene.Build(content));
         _session.Host.StepSeconds(1f);
         _shop.book.book.UpdateContents(1);
+        _paintedLeft = _shop.book.pages.GetPagePaintJob(_plant, true)!();
+        _paintedRight = _shop.book.pages.GetPagePaintJob(_plant, false)!();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _session.Dispose();
+    public void Cleanup()
+    {
+        _paintedLeft.Dispose();
+        _paintedRight.Dispose();
+        _session.Dispose();
+    }
 
     [Benchmark]
     public void PlantPageBothSides()
     {
         using var left = _shop.book.pages.GetPageTexture(_plant, true);
         using var right = _shop.book.pages.GetPageTexture(_plant, false);
+    }
+
+    [Benchmark]
+    public void PlantPageBothSidesPaintedAhead()
+    {
+        using var left = PageTextureCreator.PageTexture(_paintedLeft, _plant, true);
+        using var right = PageTextureCreator.PageTexture(_paintedRight, _plant, false);
     }
 
     [Benchmark]

@@ -17,8 +17,12 @@ public sealed class PageTextureCreator : Behaviour
     /// <summary>Entry <c>layoutType − 1</c> serves the plants of that layout.</summary>
     public PageLayout[] layouts = [];
 
+    /// <summary>Pages painted on the main thread, while the caller waited (for tests: a page painted ahead is not counted).</summary>
+    public int pagesPaintedInPlace { get; private set; }
+
     public Texture2D GetPageTexture(PlantData plantData, bool isLeft)
     {
+        pagesPaintedInPlace++;
         HideAll();
         var page = PageFor(plantData, isLeft);
         if (page == null)
@@ -28,8 +32,22 @@ public sealed class PageTextureCreator : Behaviour
         }
         page.UpdateDisplay(plantData);
         using var bitmap = page.Paint();
-        return SkiaTextures.ToTexture(bitmap, $"page {plantData.plantID} {(isLeft ? "left" : "right")}");
+        return PageTexture(bitmap, plantData, isLeft);
     }
+
+    /// <summary>The painting of a plant's page as it reads now, to run on a worker thread; null when no layout draws it.</summary>
+    public Func<SkiaSharp.SKBitmap>? GetPagePaintJob(PlantData plantData, bool isLeft)
+    {
+        HideAll();
+        var page = PageFor(plantData, isLeft);
+        if (page == null) return null;
+        page.UpdateDisplay(plantData);
+        return page.PaintJob();
+    }
+
+    /// <summary>A painted page as the texture the book shows.</summary>
+    public static Texture2D PageTexture(SkiaSharp.SKBitmap bitmap, PlantData plantData, bool isLeft) =>
+        SkiaTextures.ToTexture(bitmap, $"page {plantData.plantID} {(isLeft ? "left" : "right")}");
 
     public Texture2D GetPageTextureLeft(PlantData plantData) => GetPageTexture(plantData, true);
 

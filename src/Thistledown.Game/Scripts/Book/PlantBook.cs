@@ -44,6 +44,8 @@ public sealed class PlantBook : Behaviour
     private readonly List<Texture> _photos = new();
     private readonly HashSet<Texture> _shown = new();
     private readonly List<PageKey> _dropKeys = new();
+    private readonly PagePrepainter<PageKey> _ahead = new();
+    private readonly HashSet<PageKey> _aheadKeys = new();
     private Sprite? _intro;
     private object? _pagesLocale;
     private bool _animating;
@@ -105,6 +107,7 @@ public sealed class PlantBook : Behaviour
         foreach (var sprite in _stalePages) sprite.texture.Dispose();
         foreach (var photo in _photos) photo.Dispose();
         _intro?.texture.Dispose();
+        _ahead.Dispose();
         _pages.Clear();
         _stalePages.Clear();
         _photos.Clear();
@@ -318,7 +321,11 @@ public sealed class PlantBook : Behaviour
             if (closedBook) closedBook!.SetActive(true);
             if (openBook) openBook!.SetActive(false);
             ShowContents(false, false);
-            if (!_animating) Trim();
+            if (!_animating)
+            {
+                Trim();
+                PaintAhead();
+            }
             return;
         }
         if (openBook) openBook!.SetActive(true);
@@ -337,7 +344,11 @@ public sealed class PlantBook : Behaviour
             SetShown(bookPageRight, false);
             ShowContents(n != 1, true);
         }
-        if (!_animating) Trim();
+        if (!_animating)
+        {
+            Trim();
+            PaintAhead();
+        }
     }
 
     // ---- Contents ----
@@ -439,26 +450,84 @@ public sealed class PlantBook : Behaviour
 
     private Sprite PageSprite(int ownedIndex, bool isLeft)
     {
-        var plant = allPlantData != null
-            ? allPlantData.GetPlantByID(PlayerData.instance.GetOwnedBookPagePlantIndexAt(ownedIndex))
-            : new PlantData();
-        var locale = PhraseLookup.currentLocale();
-        if (!Equals(locale, _pagesLocale))
-        {
-            // A new language: every picture painted so far reads wrongly; let them go once unseen.
-            _stalePages.AddRange(_pages.Values);
-            _pages.Clear();
-            if (_intro != null) _stalePages.Add(_intro);
-            _intro = null;
-            _pagesLocale = locale;
-        }
-        var key = new PageKey(plant.plantID, isLeft, PlayerData.instance.PlantHasBeenIdentified(plant));
+        var plant = OwnedPagePlant(ownedIndex);
+        CheckPagesLocale();
+        var key = KeyOf(plant, isLeft);
         if (_pages.TryGetValue(key, out var sprite)) return sprite;
-        var texture = pageTextureCreator ? pageTextureCreator!.GetPageTexture(plant, isLeft) : Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
+        Texture2D texture;
+        if (!pageTextureCreator) texture = Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
+        else if (_ahead.Take(key) is { } painted)
+        {
+            using (painted) texture = PageTextureCreator.PageTexture(painted, plant, isLeft);
+        }
+        else texture = pageTextureCreator!.GetPageTexture(plant, isLeft);
         sprite = PageTextureCreator.Whole(texture);
         _pages[key] = sprite;
         return sprite;
     }
+
+    private PlantData OwnedPagePlant(int ownedIndex) => allPlantData != null
+        ? allPlantData.GetPlantByID(PlayerData.instance.GetOwnedBookPagePlantIndexAt(ownedIndex))
+        : new PlantData();
+
+    private static PageKey KeyOf(PlantData plant, bool isLeft) => new(plant.plantID, isLeft, PlayerData.instance.PlantHasBeenIdentified(plant));
+
+    private void CheckPagesLocale()
+    {
+        var locale = PhraseLookup.currentLocale();
+        if (Equals(locale, _pagesLocale)) return;
+        // A new language: every picture painted so far reads wrongly; let them go once unseen.
+        _stalePages.AddRange(_pages.Values);
+        _pages.Clear();
+        _ahead.Clear();
+        if (_intro != null) _stalePages.Add(_intro);
+        _intro = null;
+        _pagesLocale = locale;
+    }
+
+    /// <summary>
+    /// Paints the spreads a turn can show next while the reader looks at this one: either side of the
+    /// open spread, or the spread a closed book opens on. Everything else painted ahead is let go.
+    /// </summary>
+    private void PaintAhead()
+    {
+        if (!pageTextureCreator || allPlantData == null) return;
+        CheckPagesLocale();
+        _aheadKeys.Clear();
+        if (isOpen)
+        {
+            AheadSpread(currentPageNo - 1);
+            AheadSpread(currentPageNo + 1);
+        }
+        else
+        {
+            AheadSpread(closedOnPageNo > 0 ? closedOnPageNo : 1);
+        }
+        _ahead.KeepOnly(_aheadKeys);
+    }
+
+    private void AheadSpread(int spread)
+    {
+        int t = totalContentsPages;
+        int owned = PlayerData.instance.bookPagesOwned.Count;
+        if (spread < 1 || 2 * spread - 2 < t) return;
+        for (int side = 0; side < 2; side++)
+        {
+            int index = 2 * spread - t - 2 + side;
+            // The last spread's right page may be the blank one; a spread starts with an owned page.
+            if (side == 0 && index >= owned) return;
+            var plant = OwnedPagePlant(index);
+            var key = KeyOf(plant, side == 0);
+            if (_pages.ContainsKey(key)) continue;
+            _aheadKeys.Add(key);
+            if (_ahead.Has(key)) continue;
+            var job = pageTextureCreator!.GetPagePaintJob(plant, side == 0);
+            if (job != null) _ahead.Start(key, job);
+        }
+    }
+
+    /// <summary>Pages painted ahead and not yet shown (for tests and the benchmark).</summary>
+    public int pagesPaintedAhead => _ahead.count;
 
     private Sprite IntroSprite()
     {

@@ -48,12 +48,25 @@ public sealed class PlantBookPage : Behaviour
     public static int TickFor(PlantData plant, int ticks) => GlobalReferences.SeededRandomRange(plant.plantID, 0, ticks - 1);
 
     /// <summary>The page as it reads now.</summary>
-    public SKBitmap Paint()
+    public SKBitmap Paint() => PaintJob()();
+
+    /// <summary>
+    /// The painting of the page as it reads now, to run on any thread: what it shows is taken here,
+    /// so a later change to this page does not reach a painting already handed out.
+    /// </summary>
+    public Func<SKBitmap> PaintJob()
     {
         var text = new PlantPageText(text_PlantName, text_PlantName_Latin, text_PlantInfo1, text_PlantInfo2);
-        if (sketch == null) return BookPainter.DrawPlantPage(text, null, isLeft, layoutType, tick, Seed());
-        using var picture = PlantRenderer.Render(sketch, PlantView.BookSketch);
-        return BookPainter.DrawPlantPage(text, picture.Bitmap, isLeft, layoutType, tick, Seed());
+        var plant = sketch;
+        bool left = isLeft;
+        int layout = layoutType, seed = Seed();
+        int? tickShown = tick;
+        return () =>
+        {
+            if (plant == null) return BookPainter.DrawPlantPage(text, null, left, layout, tickShown, seed);
+            using var picture = PlantRenderer.Render(plant, PlantView.BookSketch);
+            return BookPainter.DrawPlantPage(text, picture.Bitmap, left, layout, tickShown, seed);
+        };
     }
 
     private int Seed() => sketch != null ? sketch.plantID * 2 + (isLeft ? 0 : 1) : isLeft ? 0 : 1;

@@ -262,6 +262,24 @@ public sealed class BookTests
     }
 
     [Fact]
+    public void The_spreads_either_side_are_painted_ahead_so_a_turn_paints_nothing_while_it_waits()
+    {
+        using var rig = new BookRig();
+        var creator = rig.Book.pageTextureCreator!;
+        Open(rig);
+        Turn(rig, forward: true);
+        // On spread 2 (Boneknit, Emberwort): spread 3 (the poppy and the blank page) is painted ahead.
+        Assert.Equal(2, rig.Book.pagesPaintedAhead);
+        int before = creator.pagesPaintedInPlace;
+        Turn(rig, forward: true);
+        Assert.Equal(($"page {Poppy} left", "page 0 right"), Spread(rig.Book));
+        Assert.Equal(before, creator.pagesPaintedInPlace);
+        // Back to spread 2: its pages were let go when unseen, and were painted ahead again.
+        Turn(rig, forward: false);
+        Assert.Equal(before, creator.pagesPaintedInPlace);
+    }
+
+    [Fact]
     public void Reading_the_book_for_a_long_while_leaves_no_pictures_behind()
     {
         using var rig = new BookRig();
