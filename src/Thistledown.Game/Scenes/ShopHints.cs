@@ -15,18 +15,20 @@ namespace Thistledown.Game.Scenes;
 /// </summary>
 public static class ShopHints
 {
-    /// <summary>The button column, right of the visitor's window and clear of the bell and the meters.</summary>
-    public static readonly Vector2 ColumnAt = new(850f, 330f);
-    public static readonly Vector2 ButtonSize = new(190f, 72f);
+    /// <summary>The button column at the right edge, between the shelves' arrow and the bell.</summary>
+    public static readonly Vector2 ColumnAt = new(870f, 46f);
+    public static readonly Vector2 ButtonSize = new(160f, 72f);
     public const float ButtonGap = 84f;
 
     /// <summary>
-    /// Where the row of flying plants is centred: over the lower shelf, left of the button column. The
-    /// row's own layout is centred half a place left of the container, so the container sits half a place right.
+    /// Where the row of flying plants is centred: over the lower shelf, under the meters and left of the
+    /// button column. The row's own layout is centred half a place left of the container, so the
+    /// container sits half a place right.
     /// </summary>
-    public static readonly Vector2 RowCentre = new(-120f, 120f);
+    public static readonly Vector2 RowCentre = new(0f, 60f);
 
-    public static readonly Vector2 BackingSize = new(170f, 250f);
+    /// <summary>A backing stands a little above its plant; this one reaches down past the pot.</summary>
+    public static readonly Vector2 BackingSize = new(165f, 340f);
 
     public sealed class Parts
     {

@@ -82,6 +82,9 @@ public sealed class HintButton : Behaviour
         _clearAnimHint = static () => GameStateFlags.IsAnimHint = false;
     }
 
+    /// <summary>The hint chosen last has a further tier for Next.</summary>
+    public bool offersNext => multipleHintsAvailable && !_hideNext;
+
     /// <summary>The copies of the running show still away from their shelves.</summary>
     public int copiesOut => _copiesOut;
 
@@ -117,7 +120,7 @@ public sealed class HintButton : Behaviour
         ShowHint(GetNextHint());
         Show(btn_Hint, false);
         Show(btn_RepeatHint, true);
-        Show(btn_NextHint, multipleHintsAvailable && !_hideNext);
+        Show(btn_NextHint, offersNext);
         PlayerData.instance.hasUsedHint = true;
     }
 

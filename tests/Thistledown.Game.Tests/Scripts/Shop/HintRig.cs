@@ -95,6 +95,8 @@ internal sealed class HintRig : IDisposable
         GameStateFlags.IsShowHint = false;
         Shop.narration.queue.Clear();
         Hints.ResetHint();
+        Hints.GetNextHint(); // clears what the last decision left: nothing leads anywhere in an empty save
+        Hints.hintsRequested = 0;
         return save;
     }
 
