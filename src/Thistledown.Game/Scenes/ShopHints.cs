@@ -119,7 +119,7 @@ public static class ShopHints
     /// <summary>A still copy of the plant's shelf picture; it takes no clicks, so the shop under it stays usable.</summary>
     private static GameObject PlantCopy(PlantData plant, Transform parent)
     {
-        var image = SceneUi.Picture("Hint " + plant.name, parent, PlantArt.ArtSize, Vector2.Zero, PlantArt.Sprite(plant, PlantView.SmallShelf));
+        var image = SceneUi.Picture("Flying " + plant.name, parent, PlantArt.ArtSize, Vector2.Zero, PlantArt.Sprite(plant, PlantView.SmallShelf));
         image.raycastTarget = false;
         return image.gameObject;
     }
