@@ -37,8 +37,8 @@ public class HintDecisionBenchmark
         foreach (var item in content.items.items) player.OnItemCollected(item.itemID);
         player.SetNamedTrigger(NamedTrigger.SecretDrawerOpened);
         PlayerData.Load(player);
-        PlayerPrefs.SetInt(ItemInspect.InspectItemKey, 1);
         _session = new HeadlessSession();
+        PlayerPrefs.SetInt(ItemInspect.InspectItemKey, 1);
         _session.StartScene("HintBenchmark", _ => ShopScene.Build(content));
         _session.Host.StepSeconds(1f);
         _hints = ShopHints.Last!.hints;
