@@ -1,4 +1,7 @@
-using System.Globalization;
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Input;
 using Thistledown.Engine.Platform;
 using Thistledown.Game.DataAssets;
 using Thistledown.Game.Scripts;
@@ -222,6 +225,45 @@ public sealed class HintDecisionTests : IClassFixture<HintRigFixture>
         Assert.DoesNotContain("[hint_zoomitem]", _rig.Shop.narration.queue);
         _rig.Host.StepFrames(40);
         Assert.Equal("[hint_zoomitem]", _rig.Hints.cachedHint);
+    }
+
+    [Fact]
+    public void The_keyboards_Submit_and_the_pads_cursor_press_the_buttons_as_the_mouse_does()
+    {
+        _rig.Own(Letter);
+        _rig.Shop.window.visit = _rig.Visit("D1_Agnes");
+        var input = _rig.Input;
+
+        EventSystem.current!.SetSelectedGameObject(_rig.Parts.hint.gameObject);
+        input.SetKey(Key.Enter, true);
+        _rig.Host.StepFrames(1);
+        input.SetKey(Key.Enter, false);
+        _rig.Host.StepFrames(2);
+        Assert.Equal("[hint_d1_agnes]", _rig.Hints.cachedHint);
+
+        input.ConnectGamepad();
+        input.SetLeftStick(new Vector2(0.6f, 0f)); // picking the pad up turns the game to its scheme
+        _rig.Host.StepFrames(2);
+        input.SetLeftStick(Vector2.Zero);
+        _rig.Host.StepFrames(2);
+        var cursor = EngineObject.FindObjectOfType<SoftwareCursor>()!;
+        var target = EventSystem.LocateOnScreen(_rig.Parts.next)!.Value;
+        for (int i = 0; i < 600; i++)
+        {
+            var to = target - cursor.virtualMouse!.position.value;
+            if (to.Length() < 4f) break;
+            input.SetLeftStick(Vector2.Normalize(to) * Math.Clamp(to.Length() / 150f, 0.25f, 1f));
+            _rig.Host.StepFrames(1);
+        }
+        input.SetLeftStick(Vector2.Zero);
+        _rig.Host.StepFrames(2);
+        input.SetGamepadButton(GamepadButton.South, true);
+        _rig.Host.StepFrames(1);
+        input.SetGamepadButton(GamepadButton.South, false);
+        _rig.Host.StepFrames(2);
+        Assert.Equal("[hint_d1_agnes_2]", _rig.Hints.cachedHint);
+        input.DisconnectGamepad();
+        _rig.Host.StepFrames(2);
     }
 
     [Fact]

@@ -59,6 +59,7 @@ internal sealed class HintRig : IDisposable
     }
 
     public EngineHost Host => _rig.Session.Host;
+    public Thistledown.Engine.Input.ScriptedInput Input => _rig.Session.Input;
     public GameContent Content => _rig.Content;
     public ShopScene.Parts Shop => _rig.Shop;
     public ShopHints.Parts Parts => ShopHints.Last!;
@@ -83,8 +84,12 @@ internal sealed class HintRig : IDisposable
     public PlayerData Fresh()
     {
         Hints.EndHint();
+        GameStateFlags.IsAnimHint = false;
+        Hints.ResetHint();
+        Host.StepSeconds(2f); // a card still fading in stays for a press
         DismissCards();
-        Host.StepSeconds(1.5f);
+        Host.StepSeconds(1f);
+        if (Thistledown.Engine.Events.EventSystem.current is { } events) events.SetSelectedGameObject(null);
         var save = PlayerData.CreateNewGame();
         PlayerData.Load(save);
         PlayerPrefs.SetInt(ItemInspect.InspectItemKey, 1);
