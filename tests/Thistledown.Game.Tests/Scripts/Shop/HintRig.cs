@@ -43,13 +43,7 @@ internal sealed class HintRig : IDisposable
 
     public HintRig()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "thistledown-hints-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        ContentFixture.CopyTo(_folder);
-        var input = Path.Combine(_folder, "input");
-        Directory.CreateDirectory(input);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "input")))
-            File.Copy(file, Path.Combine(input, Path.GetFileName(file)), true);
+        _folder = ShopDayRig.FixtureContent("hints");
         AddRecords(_folder);
         _rig = new ShopDayRig(_folder);
         _rig.Play("new-game\ncard");
