@@ -8,7 +8,8 @@ using Thistledown.Game.Scripts;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// Plays the hints sample: the day card is dismissed, Hint is pressed, and five plants of the shelves
+/// Plays the hints sample: the day card is dismissed, the bell brings the first visitor, Hint is pressed
+/// on the visitor's request (Next and Repeat then stand in the column), and five plants of the shelves
 /// (the morning's own and a few brought in for the sample) fly up as the plant show does.
 /// </summary>
 public sealed class HintsSampleDirector : Behaviour
@@ -31,6 +32,10 @@ public sealed class HintsSampleDirector : Behaviour
             if (!PlayerData.instance.PlantIsOwned(plant)) shelving.AddPlant(plant.plantID, false, true);
             plants.Add(plant);
         }
+        shop.bell.onClick.Invoke();
+        yield return new WaitForSeconds(5f);
+        // The sample looks at the shop itself, not at the visitor's whole speech.
+        if (shop.window.isShowDialogue) shop.window.CloseDialouge();
         yield return new WaitForSeconds(0.5f);
         var hints = ShopHints.Last!;
         hints.hint.onClick.Invoke();

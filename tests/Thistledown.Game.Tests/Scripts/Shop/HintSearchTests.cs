@@ -101,6 +101,7 @@ public sealed class HintSearchTests : IClassFixture<HintRigFixture>
         { "", Clue, 0, "[hint_clue]", true },
         { "", Clue, 1, "[hint_cluei12]", true },
         { "", Clue, 2, "[hint_clue_gridref i12]", false },
+        { "", 4, 1, "[hint_clue_gridref l21]", false }, // a card without words of its own points straight to its square
         { "", Rozade, 1, "[hint_scraps]", true },
         { "drawer open", Rozade, 0, "[hint_letters]", true },
         { "drawer open", Rozade, 1, "[hint_vivur [letter_rozade]]", true },

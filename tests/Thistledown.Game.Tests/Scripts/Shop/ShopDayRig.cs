@@ -45,6 +45,9 @@ internal sealed class ShopDayRig : IDisposable
         GameScenes.RegisterAll();
         SceneManager.RegisterScene("Road start", _ => StartupScene.Build(_content));
         Session.Host.Start("Road start");
+        // A player who has looked at an item close up: otherwise the hints' reminder to do so takes the
+        // narration six seconds into every day a test plays.
+        Thistledown.Engine.Platform.PlayerPrefs.SetInt(ItemInspect.InspectItemKey, 1);
         Session.Step(2);
         Driver = new PlayDriver(Session.Host, Session.Input);
     }
