@@ -271,14 +271,15 @@ public sealed class HintDecisionTests : IClassFixture<HintRigFixture>
     {
         var column = _rig.Parts.hint.transform.parent!;
         float resting = column.localPosition.X;
-        ModeTracker.currentMode = ModeTracker.Mode.Explore;
-        _rig.Hints.UpdateVisible();
-        _rig.Host.StepSeconds(1f);
+        var map = _rig.Shop.map!.mapOnDesk;
+        map.OnClickExploreAction();
+        _rig.Host.StepSeconds(1.5f);
+        Assert.Equal(ModeTracker.Mode.Explore, ModeTracker.currentMode);
         Assert.True(column.localPosition.X > resting + 300f);
 
-        ModeTracker.currentMode = ModeTracker.Mode.Normal;
-        _rig.Hints.UpdateVisible();
-        _rig.Host.StepSeconds(1f);
+        map.OnClickBack();
+        _rig.Host.StepSeconds(1.5f);
+        Assert.Equal(ModeTracker.Mode.Normal, ModeTracker.currentMode);
         Assert.Equal(resting, column.localPosition.X, 1f);
     }
 }
