@@ -174,6 +174,9 @@ public static class ShopScene
             hints = hints,
         };
         _ = speechArea;
+#if DEBUG
+        ShopCheats.Build(overlay, Last, content);
+#endif
         return Last;
     }
 
