@@ -79,6 +79,7 @@ public static class CodePhrases
             }
             foreach (var key in ShrineWrongPlants) yield return key;
             foreach (var key in Tips) yield return key;
+            foreach (var key in HintPhrases.All) yield return key;
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class ContentLoader
             }
             var content = new ContentLoader(index, tops).Run();
             CharacterLookCatalogue.Assign(contentFolder, index, content.characters.characters);
-            content.desk = DeskContent.Load(contentFolder, index);
+            content.desk = DeskContent.Load(contentFolder, index, content.plants);
             return content;
         }
         finally

@@ -52,6 +52,7 @@ public static class ShopScene
         public required ShopBios.Parts bios;
         public required ShopEndingPanel.Parts ending;
         public ShopMap.Parts? map;
+        public ShopHints.Parts? hints;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -164,11 +165,13 @@ public static class ShopScene
         var dayCard = DayCard(overlay, content, input);
         var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
         window.epilogueHandler = Epilogue(overlay, content);
+        var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
             rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios, ending = ending, map = map,
+            hints = hints,
         };
         _ = speechArea;
 #if DEBUG
@@ -176,6 +179,13 @@ public static class ShopScene
 #endif
         return Last;
     }
+
+    #region Hints
+    /// <summary>The hint button over the shop, hearing the map's mode changes and the close-up view.</summary>
+    private static ShopHints.Parts Hints(RectTransform canvas, RectTransform overlay, GameContent content, ShopShelves.Parts shelves,
+        CharacterEvent window, CharacterVisitHandler visits, ShopMap.Parts? map) =>
+        ShopHints.Build(canvas, overlay, content, shelves, window, visits, map, ShopDesk.Last != null ? ShopDesk.Last.inspect : null);
+    #endregion
 
     /// <summary>The epilogue day's close: the carnivorous plant chomps, any other brings the handcuffs.</summary>
     private static EpilogueHandler Epilogue(RectTransform overlay, GameContent content)

@@ -23,6 +23,7 @@ public static class SmokeScenes
         SceneManager.RegisterScene(EndingsSampleScene.LogName, EndingsSampleScene.BuildLog);
         SceneManager.RegisterScene(EndingsSampleScene.ShrineName, EndingsSampleScene.BuildShrine);
         SceneManager.RegisterScene(EndingsSampleScene.ChoiceName, EndingsSampleScene.BuildChoice);
+        SceneManager.RegisterScene(HintsSampleScene.Name, HintsSampleScene.Build);
         SceneManager.RegisterScene(Orvanel.Variables.Examples.VariablesExampleScene.SceneName, Orvanel.Variables.Examples.VariablesExampleScene.Build);
         // The game's own scenes; a game scene started first brings up the persistent services.
         Thistledown.Game.Scenes.GameScenes.RegisterAll();

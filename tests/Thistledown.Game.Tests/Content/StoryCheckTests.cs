@@ -47,6 +47,8 @@ public class StoryCheckTests
     [InlineData("visits.json#D10_Veiled/characterSkinOverride", "\"drowned\"", "visit 'D10_Veiled': 'Marian' has no skin 'drowned'")]
     // A paper the painter has no style for.
     [InlineData("items.json#SpringLetter/paper", "\"paper_birchbark\"", "item 'SpringLetter': paper 'paper_birchbark' is not a paper the painter has")]
+    // The hints' last word names Common Trouse by its authored name.
+    [InlineData("plants.json#CommonTrouse/plantName", "\"Common Trowse\"", "plants: no plant is named \"Common Trouse\", which the hint button falls back on")]
     public void A_broken_story_is_reported_where_it_breaks(string where, string json, string expected)
     {
         var problems = CheckEdited((where, json));

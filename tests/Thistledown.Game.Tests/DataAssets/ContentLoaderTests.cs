@@ -209,6 +209,46 @@ public class ContentLoaderTests
         Assert.StartsWith(expected, e.Message);
     }
 
+    [Theory]
+    [InlineData("{\"ritualEndingEntry\": {\"ending\": \"Ending_Main\", \"step\": 9}}",
+        "desk.json: DeskContent: field 'ritualEndingEntry.step': is 9; ending 'Ending_Main' has steps 1 to 7")]
+    [InlineData("{\"ritualEndingEntry\": {\"ending\": \"Ending_Main\", \"step\": 1}}",
+        "desk.json: DeskContent: field 'ritualEndingEntry.step': step 1 of ending 'Ending_Main' asks for no plants")]
+    [InlineData("{\"ritualEndingEntry\": {\"ending\": \"Ending_Nowhere\", \"step\": 3}}",
+        "desk.json: DeskContent: field 'ritualEndingEntry.ending': unknown ending 'Ending_Nowhere'")]
+    [InlineData("{\"mainEndingReady\": {\"triggerType\": \"NamedTrigger\"}}",
+        "desk.json: DeskContent: field 'mainEndingReady.namedTrigger': is missing")]
+    public void The_hints_references_are_checked_where_they_are_written(string desk, string expected)
+    {
+        using var temp = new TempFolder();
+        ContentFixture.CopyTo(temp.path);
+        File.WriteAllText(temp.File(ContentFiles.Desk), desk);
+
+        var e = Assert.Throws<ContentLoadException>(() => ContentLoader.Load(temp.path));
+        Assert.StartsWith(expected, e.Message);
+    }
+
+    [Fact]
+    public void The_hints_references_resolve_to_the_ritual_step_and_the_plant_named_Common_Trouse()
+    {
+        using var temp = new TempFolder();
+        ContentFixture.CopyTo(temp.path);
+        File.WriteAllText(temp.File(ContentFiles.Desk), """
+            { "ritualEndingEntry": { "ending": "Ending_Main", "step": 3 },
+              "cultEndingStarted": { "triggerType": "NamedTrigger", "namedTrigger": "Ending_Cult_Started" } }
+            """);
+        string plants = temp.File(ContentFiles.Plants);
+        File.WriteAllText(plants, File.ReadAllText(plants).Replace("\"plantName\": \"Boneknit\"", "\"plantName\": \"Common Trouse\""));
+
+        var loaded = ContentLoader.Load(temp.path);
+
+        Assert.Equal(["CronesSloe", "Boneknit"], loaded.desk.ritualEndingEntry!.plantsRequired.Select(p => p.name));
+        Assert.Equal(NamedTrigger.Ending_Cult_Started, loaded.desk.cultEndingStarted!.namedTrigger);
+        Assert.Null(loaded.desk.mainEndingStarted);
+        Assert.Equal("Boneknit", loaded.desk.commonTrouse!.name);
+        Assert.Null(ContentFixture.content.desk.commonTrouse);
+    }
+
     private static void SetAt(JsonNode root, string pointer, string? json)
     {
         var parts = pointer.TrimStart('/').Split('/');

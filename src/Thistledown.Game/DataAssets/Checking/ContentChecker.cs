@@ -74,6 +74,7 @@ public sealed class ContentChecker
         StoryWalk.Check(content, _problems);
         StoryRules.Check(content, _problems);
         CheckLeads(content);
+        CheckHintReferences(content);
         CheckClips(content);
         CheckRigs();
         CheckInput();
@@ -168,6 +169,29 @@ public sealed class ContentChecker
                 if (e.hints.Length > 0 && e.options.Length == 0) _problems.Add($"map entry '{entry.name}' has a hint but nothing to answer");
             }
         }
+    }
+
+    /// <summary>
+    /// The hint button names Common Trouse when nothing leads to it, and walks the player through the
+    /// rite and the endings by the desk content's references; a story without them gives wrong advice.
+    /// </summary>
+    private void CheckHintReferences(GameContent content)
+    {
+        if (content.desk.commonTrouse == null)
+            _problems.Add($"plants: no plant is named \"{DeskContent.CommonTrouseName}\", which the hint button falls back on");
+        if (!File.Exists(Path.Combine(_folder, ContentFiles.Desk))) return;
+        var desk = content.desk;
+        void Needs(object? reference, string field)
+        {
+            if (reference == null) _problems.Add($"{ContentFiles.Desk}: no '{field}'; the hint button needs it");
+        }
+        Needs(desk.ritualEndingEntry, nameof(DeskContent.ritualEndingEntry));
+        Needs(desk.mainEndingReady, nameof(DeskContent.mainEndingReady));
+        Needs(desk.cultEndingReady, nameof(DeskContent.cultEndingReady));
+        Needs(desk.controlEndingReady, nameof(DeskContent.controlEndingReady));
+        Needs(desk.mainEndingStarted, nameof(DeskContent.mainEndingStarted));
+        Needs(desk.cultEndingStarted, nameof(DeskContent.cultEndingStarted));
+        Needs(desk.controlEndingStarted, nameof(DeskContent.controlEndingStarted));
     }
 
     private void CheckClips(GameContent content)

@@ -110,6 +110,7 @@ public sealed class PlayDriver
             case "map": MapVerb(Arg(args, 0)); break;
             case "travel": Travel(Arg(args, 0)); break;
             case "letter": Letter(Int(args, 0)); break;
+            case "hint": Hint(args.Length > 0 ? args[0] : ""); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -791,6 +792,44 @@ public sealed class PlayDriver
         quit = true;
     }
 
+    // ---- The hint button ----
+
+    /// <summary>"hint", "hint next", "hint repeat": the player clicks that button of the hint column.</summary>
+    private void Hint(string which)
+    {
+        var parts = ShopHints.Last;
+        if (parts == null || !parts.hints) Fail("the shop has no hint button");
+        Button button = which switch
+        {
+            "" => parts!.hint,
+            "next" => parts!.next,
+            "repeat" => parts!.repeat,
+            _ => Fail<Button>($"no hint button '{which}' (hint, hint next, hint repeat)"),
+        };
+        ClickWhen($"the {(which.Length == 0 ? "Hint" : which)} button", () => Shown(button) ? button : null);
+    }
+
+    /// <summary>
+    /// The hint shown last is the translation of the key (its placeholders standing for whatever they
+    /// were filled with; a hint made of several starts with it), and a narration card shows it.
+    /// </summary>
+    private void ExpectHint(string key)
+    {
+        var parts = ShopHints.Last;
+        if (parts == null || !parts.hints) Fail("the shop has no hint button");
+        string shown = parts!.hints.cachedHint;
+        string pattern = "^" + System.Text.RegularExpressions.Regex.Replace(System.Text.RegularExpressions.Regex.Escape(PhraseLookup.Translate(key)), "<[A-Za-z0-9]+>", ".*?");
+        if (!System.Text.RegularExpressions.Regex.IsMatch(shown, pattern, System.Text.RegularExpressions.RegexOptions.Singleline))
+            Fail($"the hint shown last reads \"{shown}\", not the text of {key}");
+        // Read as a player reads it: once it has faded in (a press before then does not send it away).
+        WaitFor($"a narration card reading \"{shown}\"", () =>
+        {
+            foreach (var card in EngineObject.FindObjectsOfType<Narration>())
+                if (card.text_Narration && card.text_Narration!.text == shown && !card._isShowText) return true;
+            return false;
+        });
+    }
+
     // ---- Checks ----
 
     private void Expect(string[] args)
@@ -812,6 +851,7 @@ public sealed class PlayDriver
             case "ticked": Same(true, player.areasTickedOff != null && player.areasTickedOff.Contains(Arg(args, 1))); break;
             case "location": Same(args.Length > 1 ? args[1] : "", player.currentGridRef ?? ""); break;
             case "area": Same(Int(args, 2), player.GetSavedItem(Int(args, 1)) is { } saved ? saved.parentID : -1); break;
+            case "hint": ExpectHint(Arg(args, 1)); break;
             case "text":
                 string words = string.Join(' ', args[1..]);
                 bool shown = false;

@@ -24,13 +24,7 @@ internal sealed class DeskRig : IDisposable
 
     public DeskRig(Action<PlayerData>? save = null)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "thistledown-desk-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-        ContentFixture.CopyTo(_folder);
-        var input = Path.Combine(_folder, "input");
-        Directory.CreateDirectory(input);
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "input")))
-            File.Copy(file, Path.Combine(input, Path.GetFileName(file)), true);
+        _folder = ShopDayRig.FixtureContent("desk");
         _rig = new ShopDayRig(_folder);
         _rig.Play("new-game\ncard");
         if (save != null)

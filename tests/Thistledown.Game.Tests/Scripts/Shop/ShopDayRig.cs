@@ -17,11 +17,18 @@ internal sealed class ShopDayRig : IDisposable
     /// <summary>The road fixture: day 0 with V0 (asks for A, rewards B, page A, 5 explore tokens and a flag) and V1 (needs the flag, asks for B), and a day 1.</summary>
     public static string RoadContent()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "thistledown-shopday-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        ContentFixture.CopyTo(folder);
+        string folder = FixtureContent("shopday");
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Fixtures", "shopday")))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
+        return folder;
+    }
+
+    /// <summary>A new temporary copy of the small content fixture with the game's input actions, for a rig to change.</summary>
+    public static string FixtureContent(string name)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "thistledown-" + name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        ContentFixture.CopyTo(folder);
         CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content", "input"), Path.Combine(folder, "input"));
         return folder;
     }
@@ -38,6 +45,9 @@ internal sealed class ShopDayRig : IDisposable
         GameScenes.RegisterAll();
         SceneManager.RegisterScene("Road start", _ => StartupScene.Build(_content));
         Session.Host.Start("Road start");
+        // A player who has looked at an item close up: otherwise the hints' reminder to do so takes the
+        // narration six seconds into every day a test plays.
+        Thistledown.Engine.Platform.PlayerPrefs.SetInt(ItemInspect.InspectItemKey, 1);
         Session.Step(2);
         Driver = new PlayDriver(Session.Host, Session.Input);
     }
