@@ -105,6 +105,7 @@ public sealed class PlayDriver
             case "map": MapVerb(Arg(args, 0)); break;
             case "travel": Travel(Arg(args, 0)); break;
             case "letter": Letter(Int(args, 0)); break;
+            case "pet": Pet(); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -774,6 +775,21 @@ public sealed class PlayDriver
         if (!EngineContext.Require().QuitRequested) Answer("the quit question", yes: true);
         WaitFor("the game to quit", () => EngineContext.Require().QuitRequested);
         quit = true;
+    }
+
+    /// <summary>Pets the counter cat where she can be petted: asleep or sitting, through her touch area.</summary>
+    private void Pet()
+    {
+        int before = PlayerData.instance.catPets;
+        ClickWhen("the cat, asleep or sitting on the counter", () =>
+        {
+            var cat = ShopScene.Last is { ambience: { } a } ? a.counterCat : null;
+            if (!cat || !cat!.isActiveAndEnabled) return null;
+            if (cat.touchArea_Sleeping && cat.touchArea_Sleeping!.activeInHierarchy) return cat.touchArea_Sleeping.transform;
+            if (cat.touchArea_Sitting && cat.touchArea_Sitting!.activeInHierarchy) return cat.touchArea_Sitting.transform;
+            return null;
+        });
+        if (PlayerData.instance.catPets != before + 1) Fail("the cat did not take the petting");
     }
 
     // ---- Checks ----
