@@ -17,7 +17,7 @@ internal sealed class AmbienceRig : IDisposable
 {
     private readonly Func<DateTime> _now = PlayerDataServices.now;
 
-    public AmbienceRig(bool rain = false, bool storm = false, DateTime? now = null)
+    public AmbienceRig(bool rain = false, bool storm = false, DateTime? now = null, Action<PlayerData>? save = null)
     {
         if (now is { } at) PlayerDataServices.now = () => at;
         Rig = new ShopDayRig();
@@ -26,6 +26,7 @@ internal sealed class AmbienceRig : IDisposable
         day.isStormy = storm;
         PlayerData.NewGame();
         PlayerData.instance.hasStartedGame = true;
+        save?.Invoke(PlayerData.instance);
         LoadingScreen.LoadScene(PlayerData.Scene_Main);
         if (!Rig.Session.Host.StepUntil(() => SceneManager.GetActiveScene().name == PlayerData.Scene_Main && ShopScene.Last != null, 600))
             throw new InvalidOperationException("the shop did not open");
