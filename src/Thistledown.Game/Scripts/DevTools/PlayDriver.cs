@@ -783,8 +783,10 @@ public sealed class PlayDriver
         int before = PlayerData.instance.catPets;
         ClickWhen("the cat, asleep or sitting on the counter", () =>
         {
-            var cat = ShopScene.Last is { ambience: { } a } ? a.counterCat : null;
+            var ambience = ShopScene.Last is { ambience: { } a } ? a : null;
+            var cat = ambience != null ? ambience.counterCat : null;
             if (!cat || !cat!.isActiveAndEnabled) return null;
+            if (ambience!.cat.currentState is not (CatState.Sleeping or CatState.Sitting or CatState.LickingPaw)) return null;
             if (cat.touchArea_Sleeping && cat.touchArea_Sleeping!.activeInHierarchy) return cat.touchArea_Sleeping.transform;
             if (cat.touchArea_Sitting && cat.touchArea_Sitting!.activeInHierarchy) return cat.touchArea_Sitting.transform;
             return null;
@@ -805,6 +807,7 @@ public sealed class PlayDriver
             case "dread": Same(Float(args, 1), MathF.Round(player.currentDreadTokens, 2)); break;
             case "explore": Same(Float(args, 1), MathF.Round(player.currentExploreTokens, 2)); break;
             case "visit": Same(Int(args, 1), player.prevVisitIndex); break;
+            case "pets": Same(Int(args, 1), player.catPets); break;
             case "flag": Same(true, player.TriggerIsSet(Enum<NamedTrigger>(args, 1))); break;
             case "noflag": Same(false, player.TriggerIsSet(Enum<NamedTrigger>(args, 1))); break;
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;

@@ -151,6 +151,7 @@ public sealed class CatTests
             Assert.Equal(i, shop.Cat.currentIdleState);
             var startled = from == CatState.Sitting ? CatRigLayout.SittingStartled : CatRigLayout.SleepingStartled;
             Assert.Contains(ActionClip(shop.Counter), startled);
+            Assert.True(shop.Rig.Session.Host.StepUntil(() => shop.Cat.currentState == i, 600));
         }
         else
         {
