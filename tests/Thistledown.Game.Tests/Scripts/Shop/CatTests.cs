@@ -250,6 +250,30 @@ public sealed class CatTests
     }
 
     [Fact]
+    public void The_pads_cursor_pets_her_as_the_mouse_does()
+    {
+        using var shop = new AmbienceRig();
+        Settle(shop.Cat, CatState.Sitting);
+        var input = shop.Rig.Session.Input;
+        input.ConnectGamepad();
+        // A nudge of the stick hands the pointer to the pad's cursor.
+        input.SetLeftStick(new Vector2(0.6f, 0f));
+        shop.Step(3);
+        input.SetLeftStick(Vector2.Zero);
+        shop.Step(2);
+        var cursor = EngineObject.FindObjectOfType<SoftwareCursor>()!;
+        cursor.MoveVirtualMouse(shop.CatOnScreen());
+        shop.Step(2);
+        input.SetGamepadButton(GamepadButton.South, true);
+        shop.Step(2);
+        input.SetGamepadButton(GamepadButton.South, false);
+        shop.Step(2);
+        Assert.Equal(1, shop.Rig.Player.catPets);
+        Assert.Equal(CatState.Purring, shop.Cat.currentState);
+        Assert.False(GameStateFlags.IsDrag);
+    }
+
+    [Fact]
     public void Only_the_counter_cat_is_ever_shown()
     {
         using var shop = new AmbienceRig();
