@@ -53,6 +53,7 @@ public static class ShopScene
         public required ShopEndingPanel.Parts ending;
         public ShopMap.Parts? map;
         public ShopHints.Parts? hints;
+        public ShopAmbience.Parts? ambience;
     }
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
@@ -78,8 +79,8 @@ public static class ShopScene
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
         Prefabs.SettingsPanelTemplate.AddToScene();
 
-        new GameObject("Day colours").AddComponent<DayColourHandler>();
-        SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
+        var dayColours = new GameObject("Day colours").AddComponent<DayColourHandler>();
+        var backWall = SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
             SceneUi.Painted("shop_back_wall", () => ShopPainter.DrawBackWall()));
 
         // The day's components, in their creation order.
@@ -113,7 +114,7 @@ public static class ShopScene
 
         // The counter and the visitor in front of the shelves.
         var visitor = Visitor(canvas, content);
-        SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
+        var counter = SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
             SceneUi.Painted("shop_counter", () => ShopPainter.DrawCounter()));
         var bell = Bell(canvas, out var bellAnim, out var bellPrompt);
 
@@ -166,12 +167,14 @@ public static class ShopScene
         var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
         window.epilogueHandler = Epilogue(overlay, content);
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
+        var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
             rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios, ending = ending, map = map,
             hints = hints,
+            ambience = ambience,
         };
         _ = speechArea;
 #if DEBUG
@@ -207,7 +210,7 @@ public static class ShopScene
 
     private static RectTransform rectTransform(this Component c) => c.gameObject.rectTransform;
 
-    private static void Listen(GameObject owner, GameEvent channel, Action response)
+    internal static void Listen(GameObject owner, GameEvent channel, Action response)
     {
         bool active = owner.activeSelf;
         owner.SetActive(false);

@@ -65,6 +65,7 @@ public static class StartupScene
         GamepadMouse.SharedAsset = GamepadMouse.LoadChecked(Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName));
 
         new GameObject("Safe area").AddComponent<SafeAreaController>();
+        new GameObject("Rig manager").AddComponent<RigManager>();
 
         BuildLocalization(library, autoDetectLocale: true);
 

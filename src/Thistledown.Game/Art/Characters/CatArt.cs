@@ -16,4 +16,15 @@ public static class CatArt
             regions[CatRigLayout.RegionPrefix + name] = Picture.Render(new SKRect(left, bottom, left + width, bottom + height), scale, canvas => CatPainter.Draw(canvas, name));
         return regions;
     }
+
+    /// <summary>One region of the cat ("nettle/head"), for scenes that take the pictures one by one.</summary>
+    public static SKBitmap DrawRegion(string region, float scale = 1f)
+    {
+        foreach (var (name, left, bottom, width, height) in CatRigLayout.Pictures)
+        {
+            if (CatRigLayout.RegionPrefix + name != region) continue;
+            return Picture.Render(new SKRect(left, bottom, left + width, bottom + height), scale, canvas => CatPainter.Draw(canvas, name));
+        }
+        throw new ArgumentException($"The cat has no picture \"{region}\".", nameof(region));
+    }
 }

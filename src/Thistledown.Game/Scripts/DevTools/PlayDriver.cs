@@ -111,6 +111,7 @@ public sealed class PlayDriver
             case "travel": Travel(Arg(args, 0)); break;
             case "letter": Letter(Int(args, 0)); break;
             case "hint": Hint(args.Length > 0 ? args[0] : ""); break;
+            case "pet": Pet(); break;
             default: Fail($"unknown verb '{verb}'"); break;
         }
     }
@@ -830,6 +831,23 @@ public sealed class PlayDriver
         });
     }
 
+    /// <summary>Pets the counter cat where she can be petted: asleep or sitting, through her touch area.</summary>
+    private void Pet()
+    {
+        int before = PlayerData.instance.catPets;
+        ClickWhen("the cat, asleep or sitting on the counter", () =>
+        {
+            var ambience = ShopScene.Last is { ambience: { } a } ? a : null;
+            var cat = ambience != null ? ambience.counterCat : null;
+            if (!cat || !cat!.isActiveAndEnabled) return null;
+            if (ambience!.cat.currentState is not (CatState.Sleeping or CatState.Sitting or CatState.LickingPaw)) return null;
+            if (cat.touchArea_Sleeping && cat.touchArea_Sleeping!.activeInHierarchy) return cat.touchArea_Sleeping.transform;
+            if (cat.touchArea_Sitting && cat.touchArea_Sitting!.activeInHierarchy) return cat.touchArea_Sitting.transform;
+            return null;
+        });
+        if (PlayerData.instance.catPets != before + 1) Fail("the cat did not take the petting");
+    }
+
     // ---- Checks ----
 
     private void Expect(string[] args)
@@ -843,6 +861,7 @@ public sealed class PlayDriver
             case "dread": Same(Float(args, 1), MathF.Round(player.currentDreadTokens, 2)); break;
             case "explore": Same(Float(args, 1), MathF.Round(player.currentExploreTokens, 2)); break;
             case "visit": Same(Int(args, 1), player.prevVisitIndex); break;
+            case "pets": Same(Int(args, 1), player.catPets); break;
             case "flag": Same(true, player.TriggerIsSet(Enum<NamedTrigger>(args, 1))); break;
             case "noflag": Same(false, player.TriggerIsSet(Enum<NamedTrigger>(args, 1))); break;
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;

@@ -36,9 +36,6 @@ public sealed class SettingsOverlay : Behaviour
     public GameEventWithObject? event_trySelectButton = GameChannels.event_trySelectButton;
     public int animsDone;
 
-    /// <summary>The plants' skeletal animations follow this (1 off, 0 on); the shop's rig manager listens.</summary>
-    public static Action<bool>? optimizatedChanged;
-
     private Action<float>? _onMusic, _onSfx;
     private Action<bool>? _onWindowed, _onAutoLabel, _onSwipe, _onArrows, _onSimplified, _onFps, _onLow, _onMedium, _onHigh;
     private Action<int>? _onZoom;
@@ -263,7 +260,8 @@ public sealed class SettingsOverlay : Behaviour
     public void OnOptimizated(bool isOn)
     {
         SettingsKeys.Optimizated.Write(isOn);
-        optimizatedChanged?.Invoke(isOn);
+        var rigs = RigManager.Instance;
+        if (rigs) rigs!.SetState(isOn);
     }
 
     /// <summary>Low draws the game into an off-screen target of half the size; the monitor's mode is never changed.</summary>

@@ -213,7 +213,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
             rigRt.anchoredPosition = new Vector2(0f, -size.Y * 0.5f);
             float k = size.X / art.Size.Width;
             rig.transform.localScale = new Vector3(k, k, 1f);
-            var puppet = PlantSwayRig.Attach(rig, art, regions, animate: !PlantOptimizer.disableRigState());
+            var puppet = PlantSwayRig.Attach(rig, art, regions, animate: !RigManager.PlantsFrozen);
             // Each plant starts at its own point of the loop, so plants of one kind side by side do not sway in step.
             var idle = puppet.AnimationState!.GetCurrent(0);
             if (idle != null) idle.TrackTime = art.Period * NextSwayPhase();

@@ -7,14 +7,11 @@ namespace Thistledown.Game.Scripts;
 /// <summary>Freezes a plant's sway, in its still shelf pose, when the player has asked for a lighter shop.</summary>
 public sealed class PlantOptimizer : Behaviour
 {
-    /// <summary>The rig manager's global switch: true while plant animations are to stand still.</summary>
-    public static Func<bool> disableRigState = static () => false;
-
     public SkeletonGraphic? skeletonGraphic;
 
     public void Init()
     {
-        if (disableRigState()) DisableAnim();
+        if (RigManager.PlantsFrozen) DisableAnim();
         else EnableAnim();
     }
 

@@ -13,9 +13,6 @@ public sealed class PlantShelving : Behaviour
 {
     public const string WanderingPlantName = "Wandering Bue";
 
-    /// <summary>The Halloween season's test; seasonal shelf objects stay away outside it.</summary>
-    public static Func<bool> isHalloween = static () => IsHalloweenAt(DateTime.UtcNow);
-
     public AllPlantData? allPlantData;
     public Prefab<Plant>? plantTemplate;
     public Transform? plantContainer;
@@ -23,13 +20,6 @@ public sealed class PlantShelving : Behaviour
     public IPlantRequest? characterEvent;
     public IPlantRequest? mapEvent;
     public PlantShelf[] shelves = [];
-
-    public static bool IsHalloweenAt(DateTime utc)
-    {
-        var start = new DateTime(utc.Year, 10, 1, 0, 0, 0, DateTimeKind.Utc);
-        var end = new DateTime(utc.Year, 11, 5, 0, 0, 0, DateTimeKind.Utc);
-        return utc >= start && utc <= end;
-    }
 
     protected override void Awake()
     {
@@ -51,7 +41,7 @@ public sealed class PlantShelving : Behaviour
             Debug.LogWarning($"AddPlant: no plant with ID {plantID} in the catalogue");
             return null;
         }
-        if (record is ShelfItemData { isHalloweenItem: true } && !isHalloween()) return null;
+        if (record is ShelfItemData { isHalloweenItem: true } && !HalloweenHider.IsHalloween()) return null;
         if (!isExistingPlant && PlayerData.instance.PlantIsOwned(plantID))
         {
             if (!bypassNarration) NarrationHandler.AddNarration(PhraseLookup.Translate(CodePhrases.NarrationPlantOwned));

@@ -11,11 +11,13 @@ namespace Thistledown.Game.Tests.Scripts;
 [Collection(GameStateCollection.Name)]
 public sealed class PlantSwayTests
 {
-    private static ShelfRig ThreeBoneknits() => new(save: player =>
+    private static void ThreeBoneknitsSave(PlayerData player)
     {
         int id = Array.Find(ContentFixture.content.plants.plants, p => p.plantName == "Boneknit")!.plantID;
         for (int i = 0; i < 3; i++) player.plantsOwned.Add(new SavedPlant(id) { shelfID = 1, localShelfPos = new MyVec2(-300f + i * 300f, 0f) });
-    });
+    }
+
+    private static ShelfRig ThreeBoneknits() => new(save: ThreeBoneknitsSave);
 
     private static SkeletonAnimation[] Puppets() =>
         EngineObject.FindObjectsOfType<Plant>().Select(p => p.smallAnim!.GetComponentInChildren<SkeletonAnimation>()!).ToArray();
@@ -54,22 +56,13 @@ public sealed class PlantSwayTests
     [Fact]
     public void With_plant_animation_off_the_plants_stand_as_their_still_picture()
     {
-        var was = PlantOptimizer.disableRigState;
-        PlantOptimizer.disableRigState = static () => true;
-        try
+        using var rig = new ShelfRig(save: ThreeBoneknitsSave, frozenPlants: true);
+        rig.Settle();
+        rig.StepSeconds(1f);
+        foreach (var puppet in Puppets())
         {
-            using var rig = ThreeBoneknits();
-            rig.Settle();
-            rig.StepSeconds(1f);
-            foreach (var puppet in Puppets())
-            {
-                Assert.True(puppet.freeze);
-                Assert.Equal(RestPose(puppet), Pose(puppet));
-            }
-        }
-        finally
-        {
-            PlantOptimizer.disableRigState = was;
+            Assert.True(puppet.freeze);
+            Assert.Equal(RestPose(puppet), Pose(puppet));
         }
     }
 

@@ -24,11 +24,14 @@ internal sealed class ShelfRig : IDisposable
 
     private readonly GameStateScope _state;
     private readonly bool _pad;
+    private readonly bool _frozenPlants;
     private readonly string? _scheme = GlobalReferences.currentControlScheme;
 
-    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true, bool pad = false)
+    public ShelfRig(Action<PlayerData>? save = null, bool touch = false, bool eventWindow = true, bool mouse = true, bool pad = false,
+        bool frozenPlants = false)
     {
         _pad = pad;
+        _frozenPlants = frozenPlants;
         _state = new GameStateScope();
         // One steady language, as in the game: words looked up once stay looked up (the scope puts it back).
         PhraseLookup.currentLocale = static () => "key-echo";
@@ -103,6 +106,8 @@ internal sealed class ShelfRig : IDisposable
         var hintsRow = new GameObject("Hints", deskGo.transform, rect: true);
         Desk.tooltipsHandler = Thistledown.Game.Prefabs.HoverTooltipTemplate.AddHandler(hintsRow);
 
+        // The player's choice of a still shop, as the settings panel leaves it with the rig manager.
+        if (_frozenPlants) new GameObject("Rig manager").AddComponent<RigManager>().DisableRigState = true;
         Shelves = ShopShelves.Build(CanvasRoot, Content);
         if (eventWindow)
         {
