@@ -33,6 +33,12 @@ public sealed class InkTextBlock
 
     public InkTextStyle Style { get; }
 
+    /// <summary>How far the text runs past the height it was given, in pixels, at the smallest size its style allows; 0 when it fits.</summary>
+    public float Overflow { get; internal set; }
+
+    /// <summary>Whether the text did not fit its box even at its style's minimum size.</summary>
+    public bool IsOverflowing => Overflow > 0f;
+
     /// <summary>The size the text was laid out at (smaller than the style's when it had to shrink).</summary>
     public float Size { get; }
 
