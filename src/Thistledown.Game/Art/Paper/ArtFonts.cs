@@ -15,18 +15,36 @@ public static class ArtFonts
     private static readonly Dictionary<string, SKTypeface> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<(string Entry, InkFace Face, bool Bold, bool Italic), SKTypeface[]> Chains = new();
     private static volatile string _entry = "en";
+    [ThreadStatic] private static string? _threadEntry;
 
-    /// <summary>The table entry the pictures are written in; follows the language shown (see <see cref="UseLocale"/>).</summary>
-    public static string Entry => _entry;
+    /// <summary>
+    /// The table entry the pictures are written in: the language shown (see <see cref="UseLocale"/>),
+    /// unless this thread paints for another one (<see cref="InLocale"/>).
+    /// </summary>
+    public static string Entry => _threadEntry ?? _entry;
 
     /// <summary>Writes the pictures painted from now on in a locale's faces.</summary>
     public static void UseLocale(string? locale, bool simplified) => _entry = LocaleFonts.EntryName(locale, simplified);
+
+    /// <summary>
+    /// Paints in a locale's faces on this thread until disposed, whatever language is shown: a face
+    /// of the map for each language, say.
+    /// </summary>
+    public static IDisposable InLocale(string? locale, bool simplified = false)
+    {
+        var scope = new ArtFontsScope(_threadEntry);
+        _threadEntry = LocaleFonts.EntryName(locale, simplified);
+        return scope;
+    }
+
+    /// <summary>Puts back the thread's entry an <see cref="InLocale"/> scope replaced.</summary>
+    internal static void RestoreThreadEntry(string? previous) => _threadEntry = previous;
 
     /// <summary>The role a generator's face plays in the table.</summary>
     public static FontRole RoleOf(InkFace face) => face == InkFace.Handwriting ? FontRole.Letter : FontRole.Body;
 
     /// <summary>The typefaces to try, in order, for a face and style in the current entry.</summary>
-    public static SKTypeface[] Chain(InkFace face, bool bold, bool italic) => Chain(_entry, face, bold, italic);
+    public static SKTypeface[] Chain(InkFace face, bool bold, bool italic) => Chain(Entry, face, bold, italic);
 
     /// <summary>The typefaces to try, in order, for a face and style in a table entry.</summary>
     public static SKTypeface[] Chain(string entry, InkFace face, bool bold, bool italic)
@@ -44,7 +62,7 @@ public static class ArtFonts
     }
 
     /// <summary>A face without an italic of its own (the hands, the CJK faces) is slanted instead.</summary>
-    public static bool NeedsSyntheticItalic(InkFace face, bool italic) => NeedsSyntheticItalic(_entry, face, italic);
+    public static bool NeedsSyntheticItalic(InkFace face, bool italic) => NeedsSyntheticItalic(Entry, face, italic);
 
     public static bool NeedsSyntheticItalic(string entry, InkFace face, bool italic, bool bold = false)
     {

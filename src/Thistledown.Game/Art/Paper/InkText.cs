@@ -53,6 +53,7 @@ public static class InkText
         var faces = new SKTypeface[n];
         var sizes = new float[n];
         var slanted = new bool[n];
+        var thickened = new bool[n];
         var colours = new SKColor[n];
         var advances = new float[n];
         for (int i = 0; i < n; i++)
@@ -63,6 +64,8 @@ public static class InkText
             faces[i] = InkGlyphs.Pick(ArtFonts.Chain(entry, style.Face, s.bold, s.italic), cp);
             sizes[i] = size * s.sizeScale;
             slanted[i] = ArtFonts.NeedsSyntheticItalic(entry, style.Face, s.italic, s.bold);
+            // A face with no bold cut of its own (the hands, the CJK faces) is thickened instead.
+            thickened[i] = s.bold && faces[i].FontWeight < (int)SKFontStyleWeight.SemiBold;
             colours[i] = s.hasColor ? new SKColor(s.color.r, s.color.g, s.color.b, s.color.a) : style.Colour;
             advances[i] = cp < ' ' ? 0f : InkGlyphs.Advance(faces[i], cp) * sizes[i] + style.Tracking * size;
         }
@@ -84,7 +87,7 @@ public static class InkText
             placed[k] = new InkTextLine(start, end, lineWidth, baseline);
         }
         float height = lines.Count == 0 ? 0f : baseline + descent;
-        return new InkTextBlock(style, size, codepoints, faces, sizes, slanted, colours, advances, placed, height);
+        return new InkTextBlock(style, size, codepoints, faces, sizes, slanted, thickened, colours, advances, placed, height);
     }
 
     private static List<(int Start, int End, float Width)> Wrap(int[] cps, float[] advances, float width)

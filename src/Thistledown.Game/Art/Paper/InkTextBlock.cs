@@ -9,7 +9,7 @@ namespace Thistledown.Game.Art;
 public sealed class InkTextBlock
 {
     internal InkTextBlock(InkTextStyle style, float size, int[] codepoints, SKTypeface[] faces, float[] sizes,
-        bool[] slanted, SKColor[] colours, float[] advances, InkTextLine[] lines, float height)
+        bool[] slanted, bool[] thickened, SKColor[] colours, float[] advances, InkTextLine[] lines, float height)
     {
         Style = style;
         Size = size;
@@ -17,6 +17,7 @@ public sealed class InkTextBlock
         _faces = faces;
         _sizes = sizes;
         _slanted = slanted;
+        _thickened = thickened;
         _colours = colours;
         _advances = advances;
         Lines = lines;
@@ -28,6 +29,7 @@ public sealed class InkTextBlock
     private readonly SKTypeface[] _faces;
     private readonly float[] _sizes;
     private readonly bool[] _slanted;
+    private readonly bool[] _thickened;
     private readonly SKColor[] _colours;
     private readonly float[] _advances;
 
@@ -92,7 +94,7 @@ public sealed class InkTextBlock
             }
             if (!IsBlank(i, end))
             {
-                using var font = InkGlyphs.NewFont(_faces[i], _sizes[i], _slanted[i]);
+                using var font = InkGlyphs.NewFont(_faces[i], _sizes[i], _slanted[i], _thickened[i]);
                 string text = Text(i, end);
                 if (Style.Halo is SKColor halo)
                 {
@@ -112,7 +114,7 @@ public sealed class InkTextBlock
     }
 
     private bool SameRun(int a, int b) =>
-        ReferenceEquals(_faces[a], _faces[b]) && _sizes[a] == _sizes[b] && _slanted[a] == _slanted[b] && _colours[a] == _colours[b];
+        ReferenceEquals(_faces[a], _faces[b]) && _sizes[a] == _sizes[b] && _slanted[a] == _slanted[b] && _thickened[a] == _thickened[b] && _colours[a] == _colours[b];
 
     private bool IsBlank(int start, int end)
     {

@@ -48,7 +48,7 @@ public static class LocaleFonts
     /// </summary>
     public static string EntryName(string? locale, bool simplified)
     {
-        string name = locale is "cs" or "tr" or "pt-BR" ? "pl" : locale == "zh" ? "zh-Hans" : locale ?? "";
+        string name = locale is "cs" or "tr" or "pt-BR" ? "pl" : locale ?? "";
         if (simplified)
             return name switch
             {
