@@ -36,9 +36,8 @@ internal static class InkGlyphs
     }
 
     /// <summary>The font every generator draws with: unhinted, sub-pixel placed, linear metrics.</summary>
-    public static SKFont NewFont(SKTypeface typeface, float size, bool slanted, bool thickened = false) => new(typeface, size)
+    public static SKFont NewFont(SKTypeface typeface, float size, bool slanted) => new(typeface, size)
     {
-        Embolden = thickened,
         Subpixel = true,
         LinearMetrics = true,
         Hinting = SKFontHinting.None,

@@ -138,9 +138,11 @@ public static class InkText
         bool nextIsSpace = i + 1 < cps.Length && cps[i + 1] == ' ';
         if (cp == ' ') return !nextIsSpace;
         if (cp == '-') return true;
-        return !nextIsSpace && (IsWrittenWithoutSpaces(cp) || (i + 1 < cps.Length && IsWrittenWithoutSpaces(cps[i + 1])));
+        if (nextIsSpace) return false;
+        if (i + 1 >= cps.Length) return LineBreakRules.BreaksPerCharacter(cp);
+        int next = cps[i + 1];
+        // Between characters of the scripts written without spaces, by the labels' own rules: a
+        // closing mark or small kana never starts a line, an opening bracket never ends one.
+        return (LineBreakRules.BreaksPerCharacter(cp) || LineBreakRules.BreaksPerCharacter(next)) && LineBreakRules.CanBreakBetween(cp, next);
     }
-
-    private static bool IsWrittenWithoutSpaces(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;
 }

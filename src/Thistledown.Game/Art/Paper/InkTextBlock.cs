@@ -94,7 +94,7 @@ public sealed class InkTextBlock
             }
             if (!IsBlank(i, end))
             {
-                using var font = InkGlyphs.NewFont(_faces[i], _sizes[i], _slanted[i], _thickened[i]);
+                using var font = InkGlyphs.NewFont(_faces[i], _sizes[i], _slanted[i]);
                 string text = Text(i, end);
                 if (Style.Halo is SKColor halo)
                 {
@@ -107,6 +107,16 @@ public sealed class InkTextBlock
                 }
                 paint.Color = _colours[i];
                 canvas.DrawText(text, pen, baseline, font, paint);
+                if (_thickened[i])
+                {
+                    // A stroke round the filled outline: emboldening or stroke-and-fill in one pass
+                    // leaves glyphs drawn with overlapping contours hollow.
+                    paint.Style = SKPaintStyle.Stroke;
+                    paint.StrokeWidth = _sizes[i] / 28f;
+                    paint.StrokeJoin = SKStrokeJoin.Round;
+                    canvas.DrawText(text, pen, baseline, font, paint);
+                    paint.Style = SKPaintStyle.Fill;
+                }
             }
             pen += runWidth;
             i = end;

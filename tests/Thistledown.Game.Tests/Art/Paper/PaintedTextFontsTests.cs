@@ -61,4 +61,31 @@ public class PaintedTextFontsTests
             Assert.Equal(family, ArtFonts.Chain(face, bold: false, italic: false)[0].FamilyName);
         Assert.Equal("en", ArtFonts.Entry);
     }
+
+    [Fact]
+    public void Painted_japanese_never_starts_a_line_with_a_closing_mark_and_korean_breaks_between_words()
+    {
+        const string japanese = "親愛なるあなたへ。植物があなたに教えてくれるでしょう。ベルを鳴らしなさい、「誰か」が必ず来ます。";
+        const string korean = "사랑하는 너에게, 식물들이 너를 가르쳐 줄 거야. 종을 울리렴.";
+        var style = new InkTextStyle { Face = InkFace.Serif, Size = 40f, Markup = false };
+        using (ArtFonts.InLocale("ja"))
+        {
+            for (float width = 200f; width <= 600f; width += 20f)
+            {
+                var block = InkText.Layout(japanese, width, style);
+                Assert.True(block.Lines.Count > 1);
+                foreach (var line in block.Lines.Skip(1))
+                    Assert.DoesNotContain(japanese[line.Start], "。、」");
+                foreach (var line in block.Lines.Take(block.Lines.Count - 1))
+                    Assert.NotEqual('「', japanese[line.End - 1]);
+            }
+        }
+        using (ArtFonts.InLocale("ko"))
+        {
+            var block = InkText.Layout(korean, 300f, style);
+            Assert.True(block.Lines.Count > 1);
+            foreach (var line in block.Lines.Skip(1))
+                Assert.Equal(' ', korean[line.Start - 1]);
+        }
+    }
 }
