@@ -107,7 +107,8 @@ def cut(source, out_name, characters, face_index=0, family=None, postscript=None
     options.notdef_outline = True
     options.hinting = False
     options.drop_tables += ["DSIG"]
-    font = TTFont(require(source), fontNumber=face_index, lazy=False)
+    # The source's own timestamp is kept, so a re-run over the same sources writes the same bytes.
+    font = TTFont(require(source), fontNumber=face_index, lazy=False, recalcTimestamp=False)
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=sorted({ord(c) for c in characters if not c.isspace() or c == " " or c == "\u3000"}))
     subsetter.subset(font)
@@ -143,12 +144,17 @@ def bad_script(cache):
     with tempfile.TemporaryDirectory() as tmp:
         for script in ("latin", "latin-ext", "cyrillic"):
             web = require(os.path.join(cache, "package", "files", f"bad-script-{script}-400-normal.woff2"))
-            font = TTFont(web)
+            font = TTFont(web, recalcTimestamp=False)
             font.flavor = None
             plain = os.path.join(tmp, f"{script}.ttf")
             font.save(plain)
             parts.append(plain)
         merged = Merger().merge(parts)
+        # The join stamps the face with the time it ran; the web files' own date keeps a re-run byte-identical.
+        first = TTFont(parts[0])
+        merged["head"].created = first["head"].created
+        merged["head"].modified = first["head"].modified
+        merged.recalcTimestamp = False
         merged.save(os.path.join(OUT, "BadScript-Regular.ttf"))
     shutil.copyfile(os.path.join(cache, "package", "LICENSE"), os.path.join(OUT, "BadScript-OFL.txt"))
     print(f"  BadScript-Regular.ttf: {len(merged.getBestCmap())} characters")
