@@ -38,6 +38,9 @@ public sealed class PlayDriver
     /// <summary>Seconds of game time a step may wait.</summary>
     public float waitLimit { get; set; } = DefaultWait;
 
+    // "with pad": the pointer steps act through the on-screen cursor and the pad's south button.
+    private bool _padMode, _southHeld;
+
     /// <summary>Set by "quit": the game has taken its own quit path.</summary>
     public bool quit { get; private set; }
 
@@ -87,7 +90,9 @@ public sealed class PlayDriver
             case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
             case "wait": _host.StepSeconds(Float(args, 0)); break;
             case "press": Press(Enum<Key>(args, 0)); break;
+            case "type": TypeText(string.Join(' ', args)); break;
             case "pad": Pad(Enum<GamepadButton>(args, 0)); break;
+            case "with": WithPointer(Arg(args, 0)); break;
             case "click": Click(Reference(Float(args, 0), Float(args, 1))); break;
             case "expect": Expect(args); break;
             case "screenshot": Screenshot(Arg(args, 0)); break;
@@ -357,12 +362,22 @@ public sealed class PlayDriver
             if (w.buttonsCanBeActive && w.speechQueue == null) return true;
             if (w.speechQueue != null && w.speechQueue.Count > 0 && w.characterHasEntered && w.btn_Invisible && _input.isIdle)
             {
-                var at = EventSystem.LocateOnScreen(w.btn_Invisible!);
-                if (at.HasValue) _input.Click(at.Value);
+                if (_padMode)
+                {
+                    // The pad's south button, pressed and let go on alternate frames, wherever the cursor rests.
+                    _southHeld = !_southHeld;
+                    _input.SetGamepadButton(GamepadButton.South, _southHeld);
+                }
+                else
+                {
+                    var at = EventSystem.LocateOnScreen(w.btn_Invisible!);
+                    if (at.HasValue) _input.Click(at.Value);
+                }
             }
             return false;
         });
         _input.SetKey(Key.Escape, false);
+        if (_southHeld) _input.SetGamepadButton(GamepadButton.South, _southHeld = false);
         _host.StepSeconds(0.5f);
         WaitFor("the dialogue panel to close", () => Window() is { } w && !(w.settingsDialogue && w.settingsDialogue!.activeSelf));
     }
@@ -601,11 +616,11 @@ public sealed class PlayDriver
         var centre = Map.CentreOf((column, row));
         var at = RectTransformUtility.WorldToScreenPoint(CanvasCamera(map), map.rt!.TransformPoint(new Vector3(centre, 0f)));
         if (!OnScreen(at)) Fail($"square {gridRef} where the pointer can reach it (it is at {at})");
-        _input.MoveMouse(at);
+        PointTo(at);
         _host.StepFrames(2);
-        _input.SetMouseButton(MouseButton.Left, true);
+        PointerDown(true);
         _host.StepFrames(2);
-        _input.SetMouseButton(MouseButton.Left, false);
+        PointerDown(false);
         _host.StepFrames(2);
         ClickWhen("the Travel button", () => Shown(map.buttonTravel) ? map.buttonTravel : null);
         WaitFor($"the location {gridRef}", () => parts.window.mapEntry != null && parts.window.mapEntry.gridRef == gridRef);
@@ -819,6 +834,9 @@ public sealed class PlayDriver
     {
         if (_screenshot == null) return; // headless: nothing to photograph
         _screenshot(name);
+        // The window photographs the end of the next frame: step it here, so the picture shows this
+        // moment rather than the first frame of the following step (a key already pressed, a scene left).
+        _host.StepFrames(1);
     }
 
     // ---- Pointer and keys ----
@@ -840,34 +858,83 @@ public sealed class PlayDriver
 
     private void Click(Vector2 at)
     {
-        _input.Click(at);
+        if (_padMode)
+        {
+            PadPoint(at);
+            Pad(GamepadButton.South);
+        }
+        else
+        {
+            _input.Click(at);
+        }
         Drain();
+    }
+
+    // ---- The pointer: the mouse, or with "with pad" the on-screen cursor steered by the stick ----
+
+    private void PointTo(Vector2 at)
+    {
+        if (_padMode) PadPoint(at);
+        else _input.MoveMouse(at);
+    }
+
+    private void PointerDown(bool down)
+    {
+        if (_padMode) _input.SetGamepadButton(GamepadButton.South, down);
+        else _input.SetMouseButton(MouseButton.Left, down);
+    }
+
+    private void WithPointer(string which)
+    {
+        switch (which)
+        {
+            case "pad":
+                PickUpPad();
+                _padMode = true;
+                break;
+            case "mouse":
+                _padMode = false;
+                // A player who puts the pad down takes the mouse: its motion turns the game back to the mouse's scheme.
+                _input.MoveMouse(new Vector2(Screen.width / 2f, Screen.height / 2f));
+                _host.StepFrames(2);
+                break;
+            default:
+                Fail("with pad or with mouse");
+                break;
+        }
     }
 
     /// <summary>Presses at <paramref name="from"/>, holds for <paramref name="hold"/> seconds, moves to <paramref name="to"/> in even steps and lets go.</summary>
     private void Carry(Vector2 from, Vector2 to, float hold, int steps)
     {
-        _input.MoveMouse(from);
+        PointTo(from);
         _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, true);
+        PointerDown(true);
         if (hold > 0f) _host.StepSeconds(hold);
         else _host.StepFrames(1);
-        for (int i = 1; i <= steps; i++)
+        if (_padMode)
         {
-            _input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
-            _host.StepFrames(1);
+            PadPoint(to);
+        }
+        else
+        {
+            for (int i = 1; i <= steps; i++)
+            {
+                _input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+                _host.StepFrames(1);
+            }
         }
         _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, false);
+        PointerDown(false);
     }
 
     private void PressMouse(Vector2 at)
     {
-        _input.MoveMouse(at);
+        PointTo(at);
         _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, true);
+        PointerDown(true);
         _host.StepFrames(1);
-        _input.SetMouseButton(MouseButton.Left, false);
+        PointerDown(false);
         _host.StepFrames(1);
     }
 
@@ -879,7 +946,52 @@ public sealed class PlayDriver
         _host.StepFrames(1);
     }
 
+    /// <summary>Types the text as one burst of characters, as the keyboard delivers them.</summary>
+    private void TypeText(string text)
+    {
+        if (text.Length == 0) Fail("type needs the text to type");
+        _input.Type(text);
+        _host.StepFrames(2);
+    }
+
+    /// <summary>Steers the on-screen cursor with the left stick onto a point, easing off as it nears, as a player does.</summary>
+    private void PadPoint(Vector2 at)
+    {
+        PickUpPad();
+        var cursor = EngineObject.FindObjectOfType<SoftwareCursor>();
+        if (cursor == null || cursor.virtualMouse == null) Fail("the on-screen cursor to steer");
+        // The cursor stops at the screen's edge; a target past it is reached as far as the edge allows.
+        at = Vector2.Clamp(at, Vector2.Zero, new Vector2(Screen.width - 1, Screen.height - 1));
+        int limit = (int)(waitLimit / Frame);
+        for (int frame = 0; ; frame++)
+        {
+            var offset = at - cursor!.virtualMouse!.position.value;
+            float distance = offset.Length();
+            if (distance <= 2f) break;
+            if (frame > limit) Fail($"steered the cursor for {waitLimit.ToString(CultureInfo.InvariantCulture)} s towards {at} and it is still {distance:0} px away, at {cursor.virtualMouse.position.value}");
+            _input.SetLeftStick(offset / distance * Math.Clamp(distance / 240f, 0.2f, 1f));
+            _host.StepFrames(1);
+            if ((at - cursor.virtualMouse.position.value).Length() > distance)
+            {
+                // Past the point: let the cursor's speed die down before steering back.
+                _input.SetLeftStick(Vector2.Zero);
+                _host.StepFrames(4);
+            }
+        }
+        _input.SetLeftStick(Vector2.Zero);
+        _host.StepFrames(2);
+    }
+
     private void Pad(GamepadButton button)
+    {
+        PickUpPad();
+        _input.SetGamepadButton(button, true);
+        _host.StepFrames(1);
+        _input.SetGamepadButton(button, false);
+        _host.StepFrames(1);
+    }
+
+    private void PickUpPad()
     {
         if (InputSystem.current?.gamepad == null)
         {
@@ -890,10 +1002,6 @@ public sealed class PlayDriver
             _input.SetLeftStick(Vector2.Zero);
             _host.StepFrames(2);
         }
-        _input.SetGamepadButton(button, true);
-        _host.StepFrames(1);
-        _input.SetGamepadButton(button, false);
-        _host.StepFrames(1);
     }
 
     private void Drain()
@@ -920,10 +1028,10 @@ public sealed class PlayDriver
             var arrow = left ? shop.shelves.slider.arrow_Left : shop.shelves.slider.arrow_Right;
             var at = arrow ? EventSystem.LocateOnScreen(arrow!) : null;
             if (at == null) break;
-            _input.MoveMouse(at.Value);
-            _input.SetMouseButton(MouseButton.Left, true);
+            PointTo(at.Value);
+            PointerDown(true);
             _host.StepSeconds(0.25f);
-            _input.SetMouseButton(MouseButton.Left, false);
+            PointerDown(false);
             _host.StepSeconds(0.5f);
             if (MathF.Abs(ScreenOf(plant).X - goal) > before) left = !left;
         }

@@ -303,9 +303,15 @@ public sealed class IntroScreen : Behaviour
         SelectFirstButton();
     }
 
+    /// <summary>
+    /// The first Submit (the "press any button" of a pad or the keyboard) brings the buttons in; as it
+    /// is released the pad's focus lands on Continue, else New Game, so the next press starts. The press
+    /// has already set <see cref="readyToStart"/>, so that flag cannot gate this, or a pad could never
+    /// reach the menu.
+    /// </summary>
     public void SelectFirstButton()
     {
-        if (readyToStart || firstButtonHasBeenSelected || gameStarted || GlobalReferences.settingsAreEnabled) return;
+        if (firstButtonHasBeenSelected || gameStarted || GlobalReferences.settingsAreEnabled) return;
         var target = btnContinue && btnContinue!.gameObject.activeSelf ? btnContinue : btnNewGame;
         if (target && event_trySelectButton != null) event_trySelectButton.Raise(target!.gameObject);
         readyToStart = true;

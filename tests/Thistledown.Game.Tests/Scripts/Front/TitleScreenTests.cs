@@ -114,4 +114,28 @@ public class TitleScreenTests
             Assert.True(rig.s.Host.StepUntil(() => rig.shopLoads == 1, 600));
         }
     }
+
+    [Theory]
+    [InlineData(false, "New Game")]
+    [InlineData(true, "Continue")]
+    public void With_a_pad_the_first_press_brings_the_menu_and_its_focus_and_the_next_one_starts(bool autosave, string focused)
+    {
+        using var rig = new Rig(autosave ? store => store.Save(Saved(7, 0, "EndOfDay"), store.AutosaveFilePath(7)) : null);
+        var input = rig.s.Input;
+        input.ConnectGamepad();
+        rig.s.Step(2);
+        void Press()
+        {
+            input.SetGamepadButton(Engine.Input.GamepadButton.South, true);
+            rig.s.Step(2);
+            input.SetGamepadButton(Engine.Input.GamepadButton.South, false);
+            rig.s.Step(3);
+        }
+        Press();
+        var selected = Engine.Events.EventSystem.current!.currentSelectedGameObject;
+        Assert.NotNull(selected);
+        Assert.Equal(focused, selected.name);
+        Press();
+        Assert.True(rig.title.gameStarted);
+    }
 }
