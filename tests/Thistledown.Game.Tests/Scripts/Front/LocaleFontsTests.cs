@@ -109,4 +109,29 @@ public class LocaleFontsTests
         }
         Assert.NotEqual(Outline("zh-Hans"), Outline("ja"));
     }
+
+    public static TheoryData<string, FontRole, bool> EveryShippedTranslation()
+    {
+        var data = new TheoryData<string, FontRole, bool>();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "translations"), "*.csv"))
+        {
+            string locale = Path.GetFileNameWithoutExtension(file);
+            foreach (var role in Enum.GetValues<FontRole>()) data.Add(locale, role, false);
+            data.Add(locale, FontRole.Body, true);
+        }
+        return data;
+    }
+
+    /// <summary>The cut-down faces keep every character the translations write (the font script was re-run after them).</summary>
+    [Theory]
+    [MemberData(nameof(EveryShippedTranslation))]
+    public void The_primary_faces_hold_every_character_of_the_shipped_translations(string locale, FontRole role, bool simplified)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "translations", locale + ".csv"));
+        var face = FontLibrary.LoadFace(LocaleFonts.PrimaryFace(locale, role, simplified));
+        var missing = text.EnumerateRunes()
+            .Where(r => !Rune.IsWhiteSpace(r) && !Rune.IsControl(r) && face.GetGlyph(r.Value) == 0)
+            .Select(r => r.ToString()).Distinct().ToList();
+        Assert.True(missing.Count == 0, $"{locale} {role}: {LocaleFonts.PrimaryFace(locale, role, simplified)} lacks {string.Concat(missing)}");
+    }
 }
