@@ -40,8 +40,21 @@ public static class FontLibrary
         get { lock (Gate) return _cjk ??= new FontAsset("CJK", CjkFamily(), SerifFamily()); }
     }
 
-    /// <summary>What a label shows when it names no font.</summary>
-    public static FontAsset Default => Serif;
+    private static FontAsset? _default;
+
+    /// <summary>
+    /// What a label shows when it names no font: the serif until the game names another (its
+    /// current language's body face, say).
+    /// </summary>
+    public static FontAsset Default
+    {
+        get { lock (Gate) return _default ??= Serif; }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            lock (Gate) _default = value;
+        }
+    }
 
     /// <summary>A face from the fonts folder, loaded once per file and face index.</summary>
     public static FontFace LoadFace(string fileName, int faceIndex = 0)

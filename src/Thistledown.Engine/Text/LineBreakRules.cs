@@ -5,7 +5,7 @@ namespace Thistledown.Engine.Text;
 /// hyphens; Chinese and Japanese break between any two characters, except that closing punctuation
 /// and small kana never start a line and opening brackets never end one.
 /// </summary>
-internal static class LineBreakRules
+public static class LineBreakRules
 {
     private const string NoLineStart =
         ")]}»›、。，．・：；？！ー…‥〉》」』】〕〗〙〛〞〟）］｝｠｡｣､･ﾞﾟ゛゜ゝゞヽヾ々〻"

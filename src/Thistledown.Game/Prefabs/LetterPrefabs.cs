@@ -33,6 +33,7 @@ public static class LetterPrefabs
         template.layout = layout;
         template.paperImage = new GameObject("Paper", go.transform, rect: true).AddComponent<Image>();
         template.letterText = new GameObject("Text", go.transform, rect: true).AddComponent<RichText>();
+        LocaleFontSwitch.Attach(template.letterText, FontRole.Letter);
         if (sketch) template.sketchImage = new GameObject("Sketch", go.transform, rect: true).AddComponent<Image>();
         return template;
     }

@@ -32,7 +32,7 @@ public static class NewPlantAcquiredPrefab
         var panel = main.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         var heading = Child("Heading", main.transform, new Vector2(800f, 90f), new Vector2(0f, 280f)).AddComponent<PlainText>();
-        heading.font = FontLibrary.Serif;
+        LocaleFontSwitch.Attach(heading, FontRole.Title);
         heading.fontSize = 56f;
         heading.horizontalAlignment = HorizontalAlignment.Center;
         heading.verticalAlignment = VerticalAlignment.Middle;
@@ -54,7 +54,7 @@ public static class NewPlantAcquiredPrefab
         var okText = Child("Text", ok.transform, new Vector2(220f, 80f), Vector2.Zero).AddComponent<RichText>();
         // Translated by its localizer when it is enabled, so the caption follows the language.
         okText.gameObject.AddComponent<Orvanel.Localization.Localizers.RichTextLocalizerLite>().phrase = DataAssets.CodePhrases.Ok;
-        okText.font = FontLibrary.Serif;
+        LocaleFontSwitch.Attach(okText, FontRole.Body);
         okText.fontSize = 36f;
         okText.horizontalAlignment = HorizontalAlignment.Center;
         okText.verticalAlignment = VerticalAlignment.Middle;

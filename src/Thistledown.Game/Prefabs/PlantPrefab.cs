@@ -38,7 +38,7 @@ public static class PlantPrefab
         var text = textGo.AddComponent<RichText>();
         // The label is the player's own text: shown as typed, never read as markup.
         text.richText = false;
-        text.font = FontLibrary.Handwriting;
+        LocaleFontSwitch.Attach(text, FontRole.Letter);
         text.fontSize = 24f;
         text.enableAutoSizing = true;
         text.fontSizeMin = 10f;

@@ -4,6 +4,7 @@ using Thistledown.Engine;
 using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
+using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Prefabs;
 
@@ -26,6 +27,7 @@ public static class TemplateKit
         HorizontalAlignment alignment = HorizontalAlignment.Center, string text = "")
     {
         var label = Box(name, parent, size, position).AddComponent<RichText>();
+        LocaleFontSwitch.Attach(label, FontRole.Body);
         label.fontSize = fontSize;
         label.color = Colour(colour);
         label.horizontalAlignment = alignment;

@@ -1,3 +1,4 @@
+using Thistledown.Game.Scripts;
 using Thistledown.Engine;
 
 namespace Thistledown.Game.Scenes;
@@ -9,13 +10,24 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SceneManager.RegisterScene(Startup, StartupScene.Build);
-        SceneManager.RegisterScene(TitlesScene.Name, TitlesScene.Build);
+        Register(Startup, StartupScene.Build);
+        Register(TitlesScene.Name, TitlesScene.Build);
         // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
-        SceneManager.RegisterScene(ShopScene.Name, ShopScene.Build);
-        SceneManager.RegisterScene(EndOfDayScene.Name, EndOfDayScene.Build);
-        SceneManager.RegisterScene(GameOverScene.Name, GameOverScene.Build);
-        SceneManager.RegisterScene(EndOfGameDiaryScene.Name, EndOfGameDiaryScene.Build);
-        SceneManager.RegisterScene(EndOfGameScene.Name, EndOfGameScene.Build);
+        Register(ShopScene.Name, ShopScene.Build);
+        Register(EndOfDayScene.Name, EndOfDayScene.Build);
+        Register(GameOverScene.Name, GameOverScene.Build);
+        Register(EndOfGameDiaryScene.Name, EndOfGameDiaryScene.Build);
+        Register(EndOfGameScene.Name, EndOfGameScene.Build);
     }
+
+    /// <summary>
+    /// Every scene is built in the current language's faces: a language change reloads the scene, so
+    /// the labels without a face of their own and the painted pictures follow it too.
+    /// </summary>
+    private static void Register(string name, Action<Scene> build) =>
+        SceneManager.RegisterScene(name, scene =>
+        {
+            LocaleFontAssets.ApplyCurrent();
+            build(scene);
+        });
 }

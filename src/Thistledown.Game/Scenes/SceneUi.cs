@@ -55,7 +55,7 @@ internal static class SceneUi
         HorizontalAlignment align = HorizontalAlignment.Center, string text = "")
     {
         var label = Rect(name, parent, size, at).gameObject.AddComponent<RichText>();
-        label.font = FontLibrary.Serif;
+        LocaleFontSwitch.Attach(label, FontRole.Body);
         label.fontSize = fontSize;
         label.color = colour;
         label.horizontalAlignment = align;

@@ -117,7 +117,7 @@ public static class ShopBios
         content.pivot = new Vector2(0.5f, 1f);
         content.sizeDelta = Vector2.Zero;
         var text = content.gameObject.AddComponent<RichText>();
-        text.font = FontLibrary.Serif;
+        LocaleFontSwitch.Attach(text, FontRole.Body);
         text.fontSize = 30f;
         text.color = SceneUi.Cream;
         text.horizontalAlignment = HorizontalAlignment.Left;

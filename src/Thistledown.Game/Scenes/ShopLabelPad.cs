@@ -43,7 +43,7 @@ public static class ShopLabelPad
         var field = fieldRt.gameObject.AddComponent<InputField>();
         var textRt = SceneUi.Rect("Text", fieldRt, new Vector2(220f, 80f), Vector2.Zero);
         var text = textRt.gameObject.AddComponent<PlainText>();
-        text.font = FontLibrary.Handwriting;
+        LocaleFontSwitch.Attach(text, FontRole.Letter);
         text.fontSize = 30f;
         text.verticalAlignment = VerticalAlignment.Middle;
         text.horizontalAlignment = HorizontalAlignment.Center;

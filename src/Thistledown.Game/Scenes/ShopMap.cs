@@ -129,8 +129,11 @@ public static class ShopMap
         fold.exploreButton = exploreButton;
         fold.mapOnDesk = item.gameObject;
         fold.mapFront = front;
-        fold.mapFrontTextures.Add(new TextureWithLocale(MapFoldAnim.FallbackLocale, face));
-        fold.mapBackTextures.Add(new TextureWithLocale(MapFoldAnim.FallbackLocale, back_));
+        // The faces are painted in the language shown, its names in its own faces; a language change
+        // reloads the scene and paints them again.
+        string faceLocale = LocaleFontAssets.CurrentLocaleName() ?? MapFoldAnim.FallbackLocale;
+        fold.mapFrontTextures.Add(new TextureWithLocale(faceLocale, face));
+        fold.mapBackTextures.Add(new TextureWithLocale(faceLocale, back_));
         fold.BuildDictionaries();
         fold.cameraController = EngineObject.FindObjectOfType<CameraController>();
         mapOnDesk.mapAnim = fold;

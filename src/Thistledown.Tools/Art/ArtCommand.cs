@@ -44,7 +44,7 @@ public static class ArtCommand
             Console.Error.WriteLine($"art: the content does not load: {e.Message}");
             return 1;
         }
-        var context = new ArtContext(content);
+        var context = new ArtContext(content, TranslationData.ImportFolder(Path.Combine(contentDir, "translations")));
         var sections = typeof(IGallerySection).Assembly.GetTypes()
             .Where(t => typeof(IGallerySection).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .OrderBy(t => t.FullName, StringComparer.Ordinal)

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Thistledown.Engine.Text;
+using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Art;
 
@@ -27,11 +28,11 @@ public static class TitleArtPainter
         c.DrawOval(cx, 106 * s, 5 * s, 10 * s, seed);
     });
 
-    /// <summary>The mark beside the game's name in the serif face.</summary>
+    /// <summary>The mark beside the game's name in the titles' period serif.</summary>
     public static SKBitmap DrawLogo() => ArtSurface.Draw(LogoWidth, LogoHeight, c =>
     {
         Thistle(c, 190f, 250f, 0.72f);
-        using var face = SKTypeface.FromFile(Path.Combine(FontLibrary.FontsDirectory, FontLibrary.SerifBoldFile));
+        using var face = SKTypeface.FromFile(Path.Combine(FontLibrary.FontsDirectory, LocaleFonts.SerifBold));
         using var font = new SKFont(face, 150f);
         using var shadow = new SKPaint { IsAntialias = true, Color = Palette.WoodDark.WithAlpha(200) };
         using var ink = new SKPaint { IsAntialias = true, Color = Palette.Candle };

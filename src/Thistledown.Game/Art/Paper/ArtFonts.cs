@@ -1,51 +1,84 @@
 using SkiaSharp;
 using Thistledown.Engine.Text;
+using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Art;
 
 /// <summary>
-/// The shipped font files as SkiaSharp typefaces, loaded once from the engine's fonts folder. Each
-/// face has a fallback chain (hand → serif → CJK) so a translated letter never shows empty boxes.
+/// The shipped font files as SkiaSharp typefaces, chosen from the same per-language table as the
+/// labels (<see cref="LocaleFonts"/>) and loaded once each from the engine's fonts folder. Each face
+/// has its fallback chain, so a translated letter never shows empty boxes.
 /// </summary>
 public static class ArtFonts
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, SKTypeface> Loaded = new(StringComparer.Ordinal);
-    private static readonly Dictionary<int, SKTypeface[]> Chains = new();
+    private static readonly Dictionary<(string Entry, InkFace Face, bool Bold, bool Italic), SKTypeface[]> Chains = new();
+    private static volatile string _entry = "en";
+    [ThreadStatic] private static string? _threadEntry;
 
-    /// <summary>The typefaces to try, in order, for a face and style.</summary>
-    public static SKTypeface[] Chain(InkFace face, bool bold, bool italic)
+    /// <summary>
+    /// The table entry the pictures are written in: the language shown (see <see cref="UseLocale"/>),
+    /// unless this thread paints for another one (<see cref="InLocale"/>).
+    /// </summary>
+    public static string Entry => _threadEntry ?? _entry;
+
+    /// <summary>Writes the pictures painted from now on in a locale's faces.</summary>
+    public static void UseLocale(string? locale, bool simplified) => _entry = LocaleFonts.EntryName(locale, simplified);
+
+    /// <summary>
+    /// Paints in a locale's faces on this thread until disposed, whatever language is shown: a face
+    /// of the map for each language, say.
+    /// </summary>
+    public static IDisposable InLocale(string? locale, bool simplified = false)
     {
-        int key = (int)face * 4 + (bold ? 2 : 0) + (italic ? 1 : 0);
+        var scope = new ArtFontsScope(_threadEntry);
+        _threadEntry = LocaleFonts.EntryName(locale, simplified);
+        return scope;
+    }
+
+    /// <summary>Puts back the thread's entry an <see cref="InLocale"/> scope replaced.</summary>
+    internal static void RestoreThreadEntry(string? previous) => _threadEntry = previous;
+
+    /// <summary>The role a generator's face plays in the table.</summary>
+    public static FontRole RoleOf(InkFace face) => face == InkFace.Handwriting ? FontRole.Letter : FontRole.Body;
+
+    /// <summary>The typefaces to try, in order, for a face and style in the current entry.</summary>
+    public static SKTypeface[] Chain(InkFace face, bool bold, bool italic) => Chain(Entry, face, bold, italic);
+
+    /// <summary>The typefaces to try, in order, for a face and style in a table entry.</summary>
+    public static SKTypeface[] Chain(string entry, InkFace face, bool bold, bool italic)
+    {
+        var key = (entry, face, bold, italic);
         lock (Gate)
         {
             if (Chains.TryGetValue(key, out var known)) return known;
         }
-        var chain = BuildChain(face, bold, italic);
+        var files = LocaleFonts.ChainOfEntry(entry, RoleOf(face));
+        var chain = new SKTypeface[files.Count];
+        for (int i = 0; i < files.Count; i++) chain[i] = Load(StyledFile(files[i], bold, italic));
         lock (Gate) Chains[key] = chain;
         return chain;
     }
 
-    private static SKTypeface[] BuildChain(InkFace face, bool bold, bool italic)
+    /// <summary>A face without an italic of its own (the hands, the CJK faces) is slanted instead.</summary>
+    public static bool NeedsSyntheticItalic(InkFace face, bool italic) => NeedsSyntheticItalic(Entry, face, italic);
+
+    public static bool NeedsSyntheticItalic(string entry, InkFace face, bool italic, bool bold = false)
     {
-        string first = face switch
-        {
-            InkFace.Handwriting => bold ? FontLibrary.HandwritingBoldFile : FontLibrary.HandwritingRegularFile,
-            _ => (bold, italic) switch
-            {
-                (true, true) => FontLibrary.SerifBoldItalicFile,
-                (true, false) => FontLibrary.SerifBoldFile,
-                (false, true) => FontLibrary.SerifItalicFile,
-                _ => FontLibrary.SerifRegularFile,
-            },
-        };
-        return face == InkFace.Handwriting
-            ? [Load(first), Load(bold ? FontLibrary.SerifBoldFile : FontLibrary.SerifRegularFile), Load(FontLibrary.CjkFile)]
-            : [Load(first), Load(FontLibrary.CjkFile)];
+        if (!italic) return false;
+        var (boldFile, italicFile) = LocaleFonts.StylesOf(LocaleFonts.ChainOfEntry(entry, RoleOf(face))[0]);
+        // A bold italic is drawn from the bold face, slanted.
+        return italicFile == null || (bold && boldFile != null);
     }
 
-    /// <summary>The handwriting face has no italic of its own; a slant stands in for it.</summary>
-    public static bool NeedsSyntheticItalic(InkFace face, bool italic) => italic && face == InkFace.Handwriting;
+    private static string StyledFile(string file, bool bold, bool italic)
+    {
+        var (boldFile, italicFile) = LocaleFonts.StylesOf(file);
+        if (bold && boldFile != null) return boldFile;
+        if (italic && italicFile != null) return italicFile;
+        return file;
+    }
 
     private static SKTypeface Load(string file)
     {

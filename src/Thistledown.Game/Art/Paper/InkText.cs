@@ -18,10 +18,18 @@ public static class InkText
         if (!(width > 0f)) throw new ArgumentOutOfRangeException(nameof(width), width, "Art: a text box needs a positive width.");
         float size = style.Size;
         float min = style.MinSize > 0f && style.MinSize < size ? style.MinSize : size;
+        string entry = ArtFonts.Entry;
         while (true)
         {
-            var block = LayoutAt(text, width, style, size);
-            if (block.Height <= maxHeight || size <= min) return block;
+            var block = LayoutAt(text, width, style, size, entry);
+            if (block.Height <= maxHeight) return block;
+            if (size <= min)
+            {
+                // Shrinking stops at the style's minimum; what still does not fit is said, not hidden.
+                block.Overflow = block.Height - maxHeight;
+                InkOverflowWatch.Report(new InkOverflow(text, width, maxHeight, block.Height, block.Size));
+                return block;
+            }
             size = MathF.Max(min, size - MathF.Max(0.5f, size * 0.04f));
         }
     }
@@ -35,7 +43,7 @@ public static class InkText
         return block;
     }
 
-    private static InkTextBlock LayoutAt(string text, float width, InkTextStyle style, float size)
+    private static InkTextBlock LayoutAt(string text, float width, InkTextStyle style, float size, string entry)
     {
         var parsed = new ParsedText();
         var baseStyle = (style.Bold ? FontStyles.Bold : FontStyles.Normal) | (style.Italic ? FontStyles.Italic : FontStyles.Normal);
@@ -45,6 +53,7 @@ public static class InkText
         var faces = new SKTypeface[n];
         var sizes = new float[n];
         var slanted = new bool[n];
+        var thickened = new bool[n];
         var colours = new SKColor[n];
         var advances = new float[n];
         for (int i = 0; i < n; i++)
@@ -52,15 +61,17 @@ public static class InkText
             var s = parsed.StyleOf(i);
             int cp = codepoints[i] == '\t' ? ' ' : codepoints[i];
             codepoints[i] = cp;
-            faces[i] = InkGlyphs.Pick(ArtFonts.Chain(style.Face, s.bold, s.italic), cp);
+            faces[i] = InkGlyphs.Pick(ArtFonts.Chain(entry, style.Face, s.bold, s.italic), cp);
             sizes[i] = size * s.sizeScale;
-            slanted[i] = ArtFonts.NeedsSyntheticItalic(style.Face, s.italic);
+            slanted[i] = ArtFonts.NeedsSyntheticItalic(entry, style.Face, s.italic, s.bold);
+            // A face with no bold cut of its own (the hands, the CJK faces) is thickened instead.
+            thickened[i] = s.bold && faces[i].FontWeight < (int)SKFontStyleWeight.SemiBold;
             colours[i] = s.hasColor ? new SKColor(s.color.r, s.color.g, s.color.b, s.color.a) : style.Colour;
             advances[i] = cp < ' ' ? 0f : InkGlyphs.Advance(faces[i], cp) * sizes[i] + style.Tracking * size;
         }
 
         var lines = Wrap(codepoints, advances, width);
-        var primary = ArtFonts.Chain(style.Face, style.Bold, style.Italic)[0];
+        var primary = ArtFonts.Chain(entry, style.Face, style.Bold, style.Italic)[0];
         using var font = InkGlyphs.NewFont(primary, size, false);
         float ascent = -font.Metrics.Ascent, descent = font.Metrics.Descent;
         // The script face's ascent allows for tall flourishes; lines sit closer than its metrics say.
@@ -76,7 +87,7 @@ public static class InkText
             placed[k] = new InkTextLine(start, end, lineWidth, baseline);
         }
         float height = lines.Count == 0 ? 0f : baseline + descent;
-        return new InkTextBlock(style, size, codepoints, faces, sizes, slanted, colours, advances, placed, height);
+        return new InkTextBlock(style, size, codepoints, faces, sizes, slanted, thickened, colours, advances, placed, height);
     }
 
     private static List<(int Start, int End, float Width)> Wrap(int[] cps, float[] advances, float width)
@@ -127,9 +138,11 @@ public static class InkText
         bool nextIsSpace = i + 1 < cps.Length && cps[i + 1] == ' ';
         if (cp == ' ') return !nextIsSpace;
         if (cp == '-') return true;
-        return !nextIsSpace && (IsWrittenWithoutSpaces(cp) || (i + 1 < cps.Length && IsWrittenWithoutSpaces(cps[i + 1])));
+        if (nextIsSpace) return false;
+        if (i + 1 >= cps.Length) return LineBreakRules.BreaksPerCharacter(cp);
+        int next = cps[i + 1];
+        // Between characters of the scripts written without spaces, by the labels' own rules: a
+        // closing mark or small kana never starts a line, an opening bracket never ends one.
+        return (LineBreakRules.BreaksPerCharacter(cp) || LineBreakRules.BreaksPerCharacter(next)) && LineBreakRules.CanBreakBetween(cp, next);
     }
-
-    private static bool IsWrittenWithoutSpaces(int cp) =>
-        cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x20000 and <= 0x3FFFF;
 }

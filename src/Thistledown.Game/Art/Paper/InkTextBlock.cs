@@ -9,7 +9,7 @@ namespace Thistledown.Game.Art;
 public sealed class InkTextBlock
 {
     internal InkTextBlock(InkTextStyle style, float size, int[] codepoints, SKTypeface[] faces, float[] sizes,
-        bool[] slanted, SKColor[] colours, float[] advances, InkTextLine[] lines, float height)
+        bool[] slanted, bool[] thickened, SKColor[] colours, float[] advances, InkTextLine[] lines, float height)
     {
         Style = style;
         Size = size;
@@ -17,6 +17,7 @@ public sealed class InkTextBlock
         _faces = faces;
         _sizes = sizes;
         _slanted = slanted;
+        _thickened = thickened;
         _colours = colours;
         _advances = advances;
         Lines = lines;
@@ -28,10 +29,17 @@ public sealed class InkTextBlock
     private readonly SKTypeface[] _faces;
     private readonly float[] _sizes;
     private readonly bool[] _slanted;
+    private readonly bool[] _thickened;
     private readonly SKColor[] _colours;
     private readonly float[] _advances;
 
     public InkTextStyle Style { get; }
+
+    /// <summary>How far the text runs past the height it was given, in pixels, at the smallest size its style allows; 0 when it fits.</summary>
+    public float Overflow { get; internal set; }
+
+    /// <summary>Whether the text did not fit its box even at its style's minimum size.</summary>
+    public bool IsOverflowing => Overflow > 0f;
 
     /// <summary>The size the text was laid out at (smaller than the style's when it had to shrink).</summary>
     public float Size { get; }
@@ -99,6 +107,16 @@ public sealed class InkTextBlock
                 }
                 paint.Color = _colours[i];
                 canvas.DrawText(text, pen, baseline, font, paint);
+                if (_thickened[i])
+                {
+                    // A stroke round the filled outline: emboldening or stroke-and-fill in one pass
+                    // leaves glyphs drawn with overlapping contours hollow.
+                    paint.Style = SKPaintStyle.Stroke;
+                    paint.StrokeWidth = _sizes[i] / 28f;
+                    paint.StrokeJoin = SKStrokeJoin.Round;
+                    canvas.DrawText(text, pen, baseline, font, paint);
+                    paint.Style = SKPaintStyle.Fill;
+                }
             }
             pen += runWidth;
             i = end;
@@ -106,7 +124,7 @@ public sealed class InkTextBlock
     }
 
     private bool SameRun(int a, int b) =>
-        ReferenceEquals(_faces[a], _faces[b]) && _sizes[a] == _sizes[b] && _slanted[a] == _slanted[b] && _colours[a] == _colours[b];
+        ReferenceEquals(_faces[a], _faces[b]) && _sizes[a] == _sizes[b] && _slanted[a] == _slanted[b] && _thickened[a] == _thickened[b] && _colours[a] == _colours[b];
 
     private bool IsBlank(int start, int end)
     {

@@ -30,7 +30,10 @@ public sealed class FontSwitcher : Behaviour
     /// <summary>Whether simplified text is on; the stored option unless a test says otherwise.</summary>
     public static Func<bool> simplifiedText = static () => SettingsKeys.SimplifiedText.ReadBool();
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Apply();
+
+    /// <summary>What enabling does: records the label's defaults once, then applies the current language's entry.</summary>
+    public void Apply()
     {
         if (!label) label = GetComponent<TextGraphic>();
         if (!label) return;

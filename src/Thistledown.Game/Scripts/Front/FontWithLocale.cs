@@ -11,7 +11,21 @@ namespace Thistledown.Game.Scripts;
 public sealed class FontWithLocale
 {
     public string locale { get; set; } = "";
-    public FontAsset? font { get; set; }
+    private FontAsset? _font;
+
+    /// <summary>The entry's font; made by <see cref="fontSource"/> on first use when none was set, so only a shown language's faces are read.</summary>
+    public FontAsset? font
+    {
+        get
+        {
+            if (_font == null && fontSource != null) _font = fontSource();
+            return _font;
+        }
+        set => _font = value;
+    }
+
+    /// <summary>Makes the font when it is first wanted; none for an entry whose font is set outright.</summary>
+    public Func<FontAsset>? fontSource { get; set; }
     public float lineSpacing { get; set; }
     public float characterSpacing { get; set; }
     public FontSwitchType textFontStyle;
