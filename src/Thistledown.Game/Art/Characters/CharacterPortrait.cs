@@ -15,8 +15,9 @@ public static class CharacterPortrait
     public const int LargeWidth = 512, LargeHeight = 640;
     public const int SmallWidth = 160, SmallHeight = 200;
 
-    // Head and shoulders, with room above for the tallest hats, crowns and antlers.
-    private static readonly SKRect Window = new(-240f, 372f, 240f, 972f);
+    // Head, shoulders and upper arms down to the elbows, with room above for the tallest hats,
+    // crowns and antlers.
+    private static readonly SKRect Window = new(-270f, 297f, 270f, 972f);
 
     public static SKBitmap DrawLarge(CharacterLook look, string skinId, SkeletonData visitorRig) =>
         Draw(look, skinId, visitorRig, LargeWidth, LargeHeight);
@@ -83,7 +84,7 @@ public static class CharacterPortrait
         return new SKRect(-w / 2f, Window.Top, w / 2f, Window.Top + h);
     }
 
-    /// <summary>The pose's shoulders and posture without its height.</summary>
+    /// <summary>The pose's shoulders and posture without its height; the arms hang straight.</summary>
     internal static void ApplyBuild(Skeleton skeleton, CharacterLook look)
     {
         float arm = VisitorRigLayout.ArmOffset(look.build);

@@ -213,7 +213,7 @@ internal static class TorsoPainter
         }
     }
 
-    private static void Knit(SKCanvas canvas, Figure f, SKRect area, SKColor ink)
+    internal static void Knit(SKCanvas canvas, Figure f, SKRect area, SKColor ink)
     {
         using var paint = Ink.Stroke(ink.WithAlpha(110), 1.6f);
         for (float y = area.Top; y < area.Bottom; y += 12f)
