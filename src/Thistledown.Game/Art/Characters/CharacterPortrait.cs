@@ -5,9 +5,9 @@ using Thistledown.Game.DataAssets;
 namespace Thistledown.Game.Art;
 
 /// <summary>
-/// The bio portraits: head and shoulders of the visitor puppet in its set-up pose and normal
-/// face, against a warm ground tinted with the character's own colour, in a double ink rule.
-/// Drawn from the same parts as the puppet, so the bio shows exactly who walks into the shop.
+/// The bio portraits: head, shoulders and upper arms of the visitor puppet in its set-up pose and
+/// normal face, against a warm ground tinted with the character's own colour, in a double ink
+/// rule. Drawn from the same parts as the puppet, so the bio shows exactly who walks into the shop.
 /// Bitmaps are RGBA 8888 with premultiplied alpha.
 /// </summary>
 public static class CharacterPortrait

@@ -5,8 +5,8 @@ namespace Thistledown.Game.Art;
 
 /// <summary>
 /// Sends each part of a look to its painter. Painters draw in figure space (rig units of the
-/// set-up pose, y up); arms are drawn in their own bone's space: the upper arm with the shoulder at the origin, the
-/// forearm with the elbow there.
+/// set-up pose, y up); arms are drawn in their own bone's space, the upper arm with the shoulder
+/// at the origin and the forearm with the elbow there.
 /// </summary>
 internal static class VisitorPainter
 {
