@@ -38,7 +38,7 @@ internal static class ArmPainter
         sleeve.Close();
 
         var (light, shade) = SleeveColours(f);
-        Ink.Lit(canvas, sleeve, light, shade, c.Outline, 0f);
+        Fill(canvas, f, sleeve, light, shade);
         canvas.Save();
         canvas.ClipPath(sleeve, antialias: true);
         SleevePattern(canvas, f, sleeve, shade, -l, lift + 40f);
@@ -48,7 +48,8 @@ internal static class ArmPainter
         using (var crease = Ink.Curve(-e * 0.8f, -l + 52f, -e * 0.4f, -l + 44f, -e * 0.1f, -l + 56f)) Ink.StrokePath(canvas, crease, shade.WithAlpha(120), 2f);
         canvas.Restore();
         Ink.StrokePath(canvas, outline, c.Outline, 3f);
-        Ink.StrokePath(canvas, elbow, shade, 2.5f);
+        // Only a soft fold where the sleeve ends over the forearm, so a straight arm reads as one.
+        Ink.StrokePath(canvas, elbow, c.Outline.WithAlpha(70), 2f);
 
         if (look.Has(AccessoryKind.Shawl) || look.Has(AccessoryKind.FringedShawl))
         {
@@ -98,7 +99,8 @@ internal static class ArmPainter
         sleeve.QuadTo(0, wristY - 10f, -cuff, wristY);
         sleeve.CubicTo(-cuff * 1.02f, wristY + 60f, -e * 1.02f, -60f, -e, 0);
         sleeve.Close();
-        Ink.Lit(canvas, sleeve, light, shade, c.Outline);
+        Fill(canvas, f, sleeve, light, shade);
+        Ink.StrokePath(canvas, sleeve, c.Outline, 3f);
         canvas.Save();
         canvas.ClipPath(sleeve, antialias: true);
         SleevePattern(canvas, f, sleeve, shade, wristY, 40f);
@@ -107,6 +109,19 @@ internal static class ArmPainter
         canvas.Restore();
         Cuff(canvas, f, cuff, wristY);
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Light across the sleeve from the window side, the same along its length, so the upper arm
+    /// and the forearm meet at the elbow in one tone.
+    /// </summary>
+    private static void Fill(SKCanvas canvas, Figure f, SKPath sleeve, SKColor light, SKColor shade)
+    {
+        float half = f.ArmHalf;
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(-half, 0), new SKPoint(half, 0),
+            [light, LookColours.Mix(light, shade, 0.45f), shade], [0.1f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.DrawPath(sleeve, paint);
     }
 
     private static (SKColor Light, SKColor Shade) SleeveColours(Figure f) =>

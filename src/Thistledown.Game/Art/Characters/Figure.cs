@@ -123,7 +123,7 @@ internal sealed class Figure
     public SKPath BodyPath(float widen = 0f)
     {
         float arm = Shoulder - 8f;
-        float side = arm - ArmHalf * 0.45f + widen;
+        float side = arm - ArmHalf * 0.75f + widen;
         float waist = MathF.Min(side, (Shoulder + widen) * (Look.build == LookBuild.Plump ? 0.92f : Look.build == LookBuild.Broad ? 0.86f : 0.76f));
         float sy = ShoulderY, neckY = sy + 48f, neck = NeckHalf + 14f;
         float capX = arm - ArmHalf * 0.3f + widen * 0.6f, capY = sy + 20f;
