@@ -310,19 +310,36 @@ internal static class TorsoPainter
         Ink.Lit(canvas, collar, LookColours.Mix(colour, Palette.Candle, 0.15f), LookColours.Mix(colour, Palette.Ink, 0.3f), f.C.Outline, 2.5f);
     }
 
+    // A coat's turned-down collar and its lapels, with the notch between them and a buttonhole
+    // on the left lapel, as a tailor cut them.
     private static void Lapels(SKCanvas canvas, Figure f, float bottom, SKColor? colour = null)
     {
         var c = f.C;
         var fill = colour ?? c.ClothLight;
+        var shade = LookColours.Mix(fill, Palette.Ink, 0.35f);
         float n = f.NeckHalf, sy = f.ShoulderY;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             using var lapel = Ink.Polygon([
-                new SKPoint(side * (n + 4f), sy + 46f), new SKPoint(side * (n + 44f), sy + 30f),
-                new SKPoint(side * (n + 60f), sy - 30f), new SKPoint(side * (n + 34f), sy - 44f),
+                new SKPoint(side * (n + 8f), sy + 28f), new SKPoint(side * (n + 28f), sy - 8f),
+                new SKPoint(side * (n + 66f), sy - 20f), new SKPoint(side * (n + 44f), sy - 56f),
                 new SKPoint(side * 20f, bottom),
             ]);
-            Ink.Lit(canvas, lapel, fill, LookColours.Mix(fill, Palette.Ink, 0.35f), c.Outline, 2.5f);
+            Ink.Lit(canvas, lapel, fill, shade, c.Outline, 2.5f);
+            using var collar = Ink.Polygon([
+                new SKPoint(side * (n + 2f), sy + 50f), new SKPoint(side * (n + 44f), sy + 34f),
+                new SKPoint(side * (n + 58f), sy - 4f), new SKPoint(side * (n + 30f), sy - 6f),
+                new SKPoint(side * (n + 8f), sy + 28f),
+            ]);
+            Ink.Lit(canvas, collar, LookColours.Mix(fill, Palette.Candle, 0.08f), shade, c.Outline, 2.5f);
+            // The roll of the lapel, where it turns back from the coat's front.
+            using var roll = Ink.Line(side * (n + 30f), sy - 12f, side * 24f, bottom + 14f);
+            Ink.StrokePath(canvas, roll, shade.WithAlpha(140), 2f);
+            if (side > 0)
+            {
+                using var hole = Ink.Line(n + 40f, sy - 40f, n + 52f, sy - 36f);
+                Ink.StrokePath(canvas, hole, shade, 2.4f);
+            }
         }
     }
 
