@@ -132,7 +132,9 @@ internal static class ArmPainter
     {
         var c = f.C;
         var b = sleeve.Bounds;
-        switch (f.Look.clothesPattern)
+        // A cardigan's stripes belong to the blouse under it; its sleeves are plain knitting.
+        var pattern = f.Look.clothes == ClothesKind.Cardigan ? ClothesPattern.Knit : f.Look.clothesPattern;
+        switch (pattern)
         {
             case ClothesPattern.Tweed: HatPainter.Tweed(canvas, f, sleeve, shade); break;
             case ClothesPattern.Knit: TorsoPainter.Knit(canvas, f, b, shade); break;
