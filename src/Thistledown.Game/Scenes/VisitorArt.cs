@@ -15,11 +15,7 @@ internal static class VisitorArt
         string skinId = skin.StartsWith("skin_", StringComparison.Ordinal) ? skin[5..] : skin;
         if (!Painted.TryGetValue(skinId, out var sprites))
         {
-            var look = CharacterLook.Default;
-            foreach (var c in content.characters.characters)
-            {
-                if (c.rigID == skinId) look = c.look;
-            }
+            var look = LookOf(content, skinId);
             sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
             foreach (var (region, bitmap) in VisitorSkinArt.Draw(look, skinId, 0.5f))
             {
@@ -28,5 +24,16 @@ internal static class VisitorArt
             Painted[skinId] = sprites;
         }
         foreach (var (region, sprite) in sprites) regions.Set(region, sprite);
+    }
+
+    /// <summary>The look a skin wears: a character's own, or one of their alternate skins (Marian veiled, the crowned keeper).</summary>
+    internal static CharacterLook LookOf(GameContent content, string skinId)
+    {
+        foreach (var c in content.characters.characters)
+        {
+            if (c.rigID == skinId) return c.look;
+            if (c.look.altSkins.TryGetValue(skinId, out var alt)) return alt;
+        }
+        return CharacterLook.Default;
     }
 }

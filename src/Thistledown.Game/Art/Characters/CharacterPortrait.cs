@@ -5,9 +5,9 @@ using Thistledown.Game.DataAssets;
 namespace Thistledown.Game.Art;
 
 /// <summary>
-/// The bio portraits: head and shoulders of the visitor puppet in its set-up pose and normal
-/// face, against a warm ground tinted with the character's own colour, in a double ink rule.
-/// Drawn from the same parts as the puppet, so the bio shows exactly who walks into the shop.
+/// The bio portraits: head, shoulders and upper arms of the visitor puppet in its set-up pose and
+/// normal face, against a warm ground tinted with the character's own colour, in a double ink
+/// rule. Drawn from the same parts as the puppet, so the bio shows exactly who walks into the shop.
 /// Bitmaps are RGBA 8888 with premultiplied alpha.
 /// </summary>
 public static class CharacterPortrait
@@ -15,8 +15,9 @@ public static class CharacterPortrait
     public const int LargeWidth = 512, LargeHeight = 640;
     public const int SmallWidth = 160, SmallHeight = 200;
 
-    // Head and shoulders, with room above for the tallest hats, crowns and antlers.
-    private static readonly SKRect Window = new(-240f, 372f, 240f, 972f);
+    // Head, shoulders and upper arms down to the elbows, with room above for the tallest hats,
+    // crowns and antlers.
+    private static readonly SKRect Window = new(-270f, 297f, 270f, 972f);
 
     public static SKBitmap DrawLarge(CharacterLook look, string skinId, SkeletonData visitorRig) =>
         Draw(look, skinId, visitorRig, LargeWidth, LargeHeight);
@@ -83,7 +84,7 @@ public static class CharacterPortrait
         return new SKRect(-w / 2f, Window.Top, w / 2f, Window.Top + h);
     }
 
-    /// <summary>The pose's shoulders and posture without its height.</summary>
+    /// <summary>The pose's shoulders and posture without its height; the arms hang straight.</summary>
     internal static void ApplyBuild(Skeleton skeleton, CharacterLook look)
     {
         float arm = VisitorRigLayout.ArmOffset(look.build);

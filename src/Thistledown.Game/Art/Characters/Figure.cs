@@ -31,6 +31,19 @@ internal sealed class Figure
         ChinY = HeadCy - HeadRy * (look.age == LookAge.Child ? 1.02f : 1.0f);
         NeckHalf = (look.age == LookAge.Child ? 28f : broad ? 44f : look.build == LookBuild.Slight ? 32f : 36f) * neck;
         Hunched = look.posture == LookPosture.Hunched;
+        ArmHalf = look.build switch
+        {
+            LookBuild.Slight => 29f,
+            LookBuild.Slender => 31f,
+            LookBuild.Plump => 40f,
+            LookBuild.Solid or LookBuild.Broad => 42f,
+            _ => 35f,
+        };
+        if (look.age == LookAge.Child) ArmHalf -= 3f;
+        // A habit's and a cloak's sleeves widen towards the hand; a fitted sleeve narrows.
+        WideSleeves = look.clothes is ClothesKind.Habit or ClothesKind.Cloak;
+        ElbowHalf = WideSleeves ? ArmHalf + 6f : ArmHalf * 0.84f;
+        CuffHalf = WideSleeves ? ArmHalf + 14f : ArmHalf * 0.74f;
     }
 
     public CharacterLook Look { get; }
@@ -50,6 +63,19 @@ internal sealed class Figure
     public float EyeSpread { get; }
     public float MouthScale { get; }
     public bool Hunched { get; }
+
+    /// <summary>Half the upper arm's width at the shoulder.</summary>
+    public float ArmHalf { get; }
+
+    /// <summary>Half the sleeve's width at the elbow, where the forearm turns.</summary>
+    public float ElbowHalf { get; }
+
+    /// <summary>Half the sleeve's width at the wrist.</summary>
+    public float CuffHalf { get; }
+    public bool WideSleeves { get; }
+
+    /// <summary>How far the shoulders ride above the arm bones (hunched shoulders ride up).</summary>
+    public float ShoulderLift => ShoulderY - VisitorRigLayout.ShoulderY;
 
     /// <summary>Eyes sit a little either side of the face's middle line.</summary>
     public float EyeX => (Look.age == LookAge.Child ? 33f : 34f) + EyeSpread;
@@ -89,19 +115,27 @@ internal sealed class Figure
     /// <summary>The shoulder line's height at the outer ends (hunched shoulders ride up).</summary>
     public float ShoulderY => VisitorRigLayout.ShoulderY + (Hunched ? 22f : 0f);
 
-    /// <summary>The body's outline from the waist to the shoulders and the base of the neck.</summary>
+    /// <summary>
+    /// The body's outline from the waist to the shoulders and the base of the neck. Its sides run
+    /// inside the hanging sleeves and its shoulder line slopes from the neck into the top of each
+    /// sleeve, so the sleeves' heads make the shoulders.
+    /// </summary>
     public SKPath BodyPath(float widen = 0f)
     {
-        float s = Shoulder + widen;
-        float waist = s * (Look.build == LookBuild.Plump ? 0.92f : Look.build == LookBuild.Broad ? 0.86f : 0.76f);
+        float arm = Shoulder - 8f;
+        float side = arm - ArmHalf * 0.75f + widen;
+        float waist = MathF.Min(side, (Shoulder + widen) * (Look.build == LookBuild.Plump ? 0.92f : Look.build == LookBuild.Broad ? 0.86f : 0.76f));
         float sy = ShoulderY, neckY = sy + 48f, neck = NeckHalf + 14f;
+        float capX = arm - ArmHalf * 0.3f + widen * 0.6f, capY = sy + 20f;
         var p = new SKPath();
         p.MoveTo(-waist, -4);
-        p.CubicTo(-waist - 4, 160, -s - 4, 300, -s, sy - 36);
-        p.CubicTo(-s + 2, sy + 10, -s * 0.7f, sy + 34, -neck, neckY);
+        p.CubicTo(-waist - 4, 160, -side, 300, -side, sy - 40);
+        p.CubicTo(-side, sy - 6, -capX - 6f, capY - 8f, -capX, capY);
+        p.CubicTo(-capX * 0.62f, capY + 16f, -neck - 24f, neckY - 6f, -neck, neckY);
         p.LineTo(neck, neckY);
-        p.CubicTo(s * 0.7f, sy + 34, s - 2, sy + 10, s, sy - 36);
-        p.CubicTo(s + 4, 300, waist + 4, 160, waist, -4);
+        p.CubicTo(neck + 24f, neckY - 6f, capX * 0.62f, capY + 16f, capX, capY);
+        p.CubicTo(capX + 6f, capY - 8f, side, sy - 6, side, sy - 40);
+        p.CubicTo(side, 300, waist + 4, 160, waist, -4);
         p.Close();
         return p;
     }

@@ -11,7 +11,7 @@ internal static class SilhouettePainter
 {
     public static bool Has(VisitorPart part, CharacterLook look) =>
         part is VisitorPart.Torso or VisitorPart.Head or VisitorPart.Face or VisitorPart.MouthOpen
-            or VisitorPart.ArmBack or VisitorPart.ArmFront || (part == VisitorPart.Hat && look.hat != HatKind.None);
+            || VisitorPainter.IsArm(part) || (part == VisitorPart.Hat && look.hat != HatKind.None);
 
     public static void Draw(SKCanvas canvas, Figure f, VisitorPart part, Emotion emotion)
     {
@@ -45,11 +45,26 @@ internal static class SilhouettePainter
                 break;
             case VisitorPart.ArmBack or VisitorPart.ArmFront:
             {
+                // Shoulder to elbow, ending in a half circle the forearm turns under.
+                float e = 32f, l = VisitorRigLayout.UpperArmLength;
                 using var arm = new SKPath();
-                arm.MoveTo(-36f, 0);
-                arm.CubicTo(-36f, 36f, 36f, 36f, 36f, 0);
-                arm.LineTo(30f, -400f);
-                arm.QuadTo(0, -440f, -30f, -400f);
+                arm.MoveTo(-e, -l);
+                arm.LineTo(-38f, 0);
+                arm.CubicTo(-38f, 40f, 38f, 40f, 38f, 0);
+                arm.LineTo(e, -l);
+                arm.CubicTo(e, -l - e * 1.33f, -e, -l - e * 1.33f, -e, -l);
+                arm.Close();
+                Shape(canvas, f, arm);
+                break;
+            }
+            case VisitorPart.ForearmBack or VisitorPart.ForearmFront:
+            {
+                float e = 31f;
+                using var arm = new SKPath();
+                arm.MoveTo(-e, 0);
+                arm.CubicTo(-e, e * 1.33f, e, e * 1.33f, e, 0);
+                arm.LineTo(28f, -190f);
+                arm.QuadTo(0, -230f, -28f, -190f);
                 arm.Close();
                 Shape(canvas, f, arm);
                 break;

@@ -11,7 +11,7 @@ internal static class ThornRodPainter
 {
     public static bool Has(VisitorPart part) =>
         part is VisitorPart.Torso or VisitorPart.Head or VisitorPart.Face or VisitorPart.MouthOpen
-            or VisitorPart.Hat or VisitorPart.ArmBack or VisitorPart.ArmFront;
+            or VisitorPart.Hat || VisitorPainter.IsArm(part);
 
     public static void Draw(SKCanvas canvas, Figure f, VisitorPart part, Emotion emotion)
     {
@@ -22,8 +22,10 @@ internal static class ThornRodPainter
             case VisitorPart.Face: Face(canvas, f, emotion); break;
             case VisitorPart.MouthOpen: Seam(canvas, f, VisitorRigLayout.MouthY, 34f, 12f, 3); break;
             case VisitorPart.Hat: HatPainter.ThornCrown(canvas, f, 772f, 118f); break;
-            case VisitorPart.ArmBack: Branch(canvas, f, -1f); break;
-            case VisitorPart.ArmFront: Branch(canvas, f, 1f); break;
+            case VisitorPart.ArmBack: Limb(canvas, f, -1f, forearm: false); break;
+            case VisitorPart.ArmFront: Limb(canvas, f, 1f, forearm: false); break;
+            case VisitorPart.ForearmBack: Limb(canvas, f, -1f, forearm: true); break;
+            case VisitorPart.ForearmFront: Limb(canvas, f, 1f, forearm: true); break;
         }
     }
 
@@ -150,6 +152,30 @@ internal static class ThornRodPainter
         seam.Close();
         Ink.FillPath(canvas, seam, LookColours.Mix(fire, Palette.ParchmentLight, 0.35f));
         Ink.StrokePath(canvas, seam, Palette.InkRed, 2f);
+    }
+
+    /// <summary>
+    /// One branch drawn whole and cut at the elbow: the upper part on the arm bone, the twiggy end
+    /// on the forearm bone, which turns about a knot of bark so the two never part.
+    /// </summary>
+    private static void Limb(SKCanvas canvas, Figure f, float side, bool forearm)
+    {
+        float l = VisitorRigLayout.UpperArmLength;
+        canvas.Save();
+        if (forearm)
+        {
+            canvas.ClipRect(new SKRect(-200f, -400f, 200f, 12f));
+            canvas.Translate(0, l);
+        }
+        else
+        {
+            canvas.ClipRect(new SKRect(-200f, -l - 12f, 200f, 200f));
+        }
+        Branch(canvas, f, side);
+        canvas.Restore();
+        if (!forearm) return;
+        using var knot = Ink.Ellipse(side * 6f, 0, 26f, 24f);
+        Bark(canvas, f, knot, 2);
     }
 
     private static void Branch(SKCanvas canvas, Figure f, float side)

@@ -29,6 +29,8 @@ internal static class TorsoPainter
         Garment(canvas, f);
         canvas.Restore();
         Ink.StrokePath(canvas, body, c.Outline, 3f);
+        // Collars stand up round the neck, above the body's outline.
+        Neckline(canvas, f);
 
         if (look.Has(AccessoryKind.Pack)) PackStraps(canvas, f);
         if (look.Has(AccessoryKind.Shawl) || look.Has(AccessoryKind.FringedShawl)) Shawl(canvas, f);
@@ -47,7 +49,6 @@ internal static class TorsoPainter
         {
             case ClothesKind.Dress:
             {
-                Collar(canvas, f, c.ClothShade, 18f);
                 Buttons(canvas, f, c.SecondShade, 5, 7f);
                 Folds(canvas, f, 4);
                 break;
@@ -100,7 +101,6 @@ internal static class TorsoPainter
                 canvas.ClipPath(blouse, antialias: true);
                 Pattern(canvas, f, blouse, ClothesPattern.Stripes, LookColours.Mix(c.Second, Palette.InkBlue, 0.45f));
                 canvas.Restore();
-                Collar(canvas, f, c.Second, 16f, pointed: true);
                 Knit(canvas, f, new SKRect(-f.Shoulder, 0, -34f, sy + 40f), c.ClothShade);
                 Knit(canvas, f, new SKRect(34f, 0, f.Shoulder, sy + 40f), c.ClothShade);
                 Buttons(canvas, f, c.ClothShade, 5, -44f);
@@ -108,7 +108,6 @@ internal static class TorsoPainter
             }
             case ClothesKind.Tunic:
             {
-                Collar(canvas, f, c.ClothShade, 26f);
                 using var belt = new SKPath();
                 belt.AddRect(new SKRect(-f.Shoulder, 60f, f.Shoulder, 92f));
                 Ink.Lit(canvas, belt, Palette.WoodDark, Palette.Ink, c.Outline, 2f);
@@ -143,7 +142,6 @@ internal static class TorsoPainter
             }
             case ClothesKind.Pinafore:
             {
-                Collar(canvas, f, Palette.ParchmentLight, 20f, round: true);
                 using var bib = new SKPath();
                 bib.MoveTo(-70f, 290f);
                 bib.LineTo(70f, 290f);
@@ -193,6 +191,42 @@ internal static class TorsoPainter
         }
     }
 
+    /// <summary>The collar each garment has round the neck: a band, a blouse's points, a child's round collar, a uniform's stand.</summary>
+    private static void Neckline(SKCanvas canvas, Figure f)
+    {
+        var c = f.C;
+        switch (f.Look.clothes)
+        {
+            case ClothesKind.Dress: Collar(canvas, f, c.ClothShade, 18f); break;
+            case ClothesKind.Cardigan: Collar(canvas, f, c.Second, 16f, pointed: true); break;
+            case ClothesKind.Pinafore: Collar(canvas, f, Palette.ParchmentLight, 20f, round: true); break;
+            case ClothesKind.Tunic:
+            {
+                // A constable's stand collar, hooked shut at the throat, his number on either side.
+                float n = f.NeckHalf + 6f, y = f.ShoulderY + 36f;
+                using var stand = new SKPath();
+                stand.MoveTo(-n - 4f, y);
+                stand.LineTo(-n, y + 38f);
+                stand.QuadTo(0, y + 44f, n, y + 38f);
+                stand.LineTo(n + 4f, y);
+                stand.QuadTo(0, y + 8f, -n - 4f, y);
+                stand.Close();
+                Ink.Lit(canvas, stand, c.ClothLight, c.ClothShade, c.Outline, 2.5f);
+                using (var hook = Ink.Line(0, y + 5f, 0, y + 42f)) Ink.StrokePath(canvas, hook, c.Outline, 2f);
+                var brass = f.Accessory(AccessoryKind.BrassButtons, Palette.Brass);
+                using var number = Ink.Stroke(brass, 2.4f);
+                foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    float x = side * n * 0.55f;
+                    canvas.DrawLine(x - 6f, y + 14f, x - 6f, y + 30f, number);
+                    canvas.DrawLine(x + 2f, y + 14f, x + 2f, y + 30f, number);
+                    canvas.DrawLine(x + 8f, y + 14f, x + 8f, y + 30f, number);
+                }
+                break;
+            }
+        }
+    }
+
     private static void Pattern(SKCanvas canvas, Figure f, SKPath shape, ClothesPattern pattern, SKColor ink)
     {
         var b = shape.Bounds;
@@ -213,7 +247,7 @@ internal static class TorsoPainter
         }
     }
 
-    private static void Knit(SKCanvas canvas, Figure f, SKRect area, SKColor ink)
+    internal static void Knit(SKCanvas canvas, Figure f, SKRect area, SKColor ink)
     {
         using var paint = Ink.Stroke(ink.WithAlpha(110), 1.6f);
         for (float y = area.Top; y < area.Bottom; y += 12f)
@@ -276,19 +310,36 @@ internal static class TorsoPainter
         Ink.Lit(canvas, collar, LookColours.Mix(colour, Palette.Candle, 0.15f), LookColours.Mix(colour, Palette.Ink, 0.3f), f.C.Outline, 2.5f);
     }
 
+    // A coat's turned-down collar and its lapels, with the notch between them and a buttonhole
+    // on the left lapel, as a tailor cut them.
     private static void Lapels(SKCanvas canvas, Figure f, float bottom, SKColor? colour = null)
     {
         var c = f.C;
         var fill = colour ?? c.ClothLight;
+        var shade = LookColours.Mix(fill, Palette.Ink, 0.35f);
         float n = f.NeckHalf, sy = f.ShoulderY;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             using var lapel = Ink.Polygon([
-                new SKPoint(side * (n + 4f), sy + 46f), new SKPoint(side * (n + 44f), sy + 30f),
-                new SKPoint(side * (n + 60f), sy - 30f), new SKPoint(side * (n + 34f), sy - 44f),
+                new SKPoint(side * (n + 8f), sy + 28f), new SKPoint(side * (n + 28f), sy - 8f),
+                new SKPoint(side * (n + 66f), sy - 20f), new SKPoint(side * (n + 44f), sy - 56f),
                 new SKPoint(side * 20f, bottom),
             ]);
-            Ink.Lit(canvas, lapel, fill, LookColours.Mix(fill, Palette.Ink, 0.35f), c.Outline, 2.5f);
+            Ink.Lit(canvas, lapel, fill, shade, c.Outline, 2.5f);
+            using var collar = Ink.Polygon([
+                new SKPoint(side * (n + 2f), sy + 50f), new SKPoint(side * (n + 44f), sy + 34f),
+                new SKPoint(side * (n + 58f), sy - 4f), new SKPoint(side * (n + 30f), sy - 6f),
+                new SKPoint(side * (n + 8f), sy + 28f),
+            ]);
+            Ink.Lit(canvas, collar, LookColours.Mix(fill, Palette.Candle, 0.08f), shade, c.Outline, 2.5f);
+            // The roll of the lapel, where it turns back from the coat's front.
+            using var roll = Ink.Line(side * (n + 30f), sy - 12f, side * 24f, bottom + 14f);
+            Ink.StrokePath(canvas, roll, shade.WithAlpha(140), 2f);
+            if (side > 0)
+            {
+                using var hole = Ink.Line(n + 40f, sy - 40f, n + 52f, sy - 36f);
+                Ink.StrokePath(canvas, hole, shade, 2.4f);
+            }
         }
     }
 

@@ -5,7 +5,8 @@ namespace Thistledown.Game.Art;
 
 /// <summary>
 /// Sends each part of a look to its painter. Painters draw in figure space (rig units of the
-/// set-up pose, y up); arms are drawn in their own bone's space, the shoulder at the origin.
+/// set-up pose, y up); arms are drawn in their own bone's space, the upper arm with the shoulder
+/// at the origin and the forearm with the elbow there.
 /// </summary>
 internal static class VisitorPainter
 {
@@ -32,7 +33,7 @@ internal static class VisitorPainter
     public static void Draw(SKCanvas canvas, Figure f, VisitorPart part, Emotion emotion)
     {
         canvas.Save();
-        if (part is VisitorPart.ArmBack or VisitorPart.ArmFront)
+        if (IsArm(part))
         {
             var box = VisitorRigLayout.Box(part);
             canvas.Translate(box.BoneX, box.BoneY);
@@ -48,6 +49,10 @@ internal static class VisitorPainter
         canvas.Restore();
     }
 
+    /// <summary>The four arm parts, each drawn in its own bone's space.</summary>
+    public static bool IsArm(VisitorPart part) =>
+        part is VisitorPart.ArmBack or VisitorPart.ArmFront or VisitorPart.ForearmBack or VisitorPart.ForearmFront;
+
     private static void DrawPerson(SKCanvas canvas, Figure f, VisitorPart part, Emotion emotion)
     {
         switch (part)
@@ -57,9 +62,11 @@ internal static class VisitorPainter
                 HairPainter.DrawBack(canvas, f);
                 break;
             case VisitorPart.Prop: PropPainter.Draw(canvas, f); break;
-            case VisitorPart.ArmBack: ArmPainter.Draw(canvas, f, -1f); break;
+            case VisitorPart.ForearmBack: ArmPainter.DrawForearm(canvas, f, -1f); break;
+            case VisitorPart.ArmBack: ArmPainter.DrawUpper(canvas, f, -1f); break;
             case VisitorPart.Torso: TorsoPainter.Draw(canvas, f); break;
-            case VisitorPart.ArmFront: ArmPainter.Draw(canvas, f, 1f); break;
+            case VisitorPart.ForearmFront: ArmPainter.DrawForearm(canvas, f, 1f); break;
+            case VisitorPart.ArmFront: ArmPainter.DrawUpper(canvas, f, 1f); break;
             case VisitorPart.Head: HeadPainter.Draw(canvas, f); break;
             case VisitorPart.Face: FacePainter.Draw(canvas, f, emotion); break;
             case VisitorPart.MouthOpen: FacePainter.DrawOpenMouth(canvas, f); break;

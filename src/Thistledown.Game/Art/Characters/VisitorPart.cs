@@ -8,8 +8,14 @@ public enum VisitorPart
 
     /// <summary>What the character carries behind them: a staff, a shotgun, a pack, the hares.</summary>
     Prop,
+
+    /// <summary>The far arm below the elbow: sleeve, cuff and hand, hanging from the elbow.</summary>
+    ForearmBack,
+
+    /// <summary>The far arm from the shoulder to the elbow.</summary>
     ArmBack,
     Torso,
+    ForearmFront,
     ArmFront,
 
     /// <summary>Neck, head, ears and nose, with the skin's marks.</summary>

@@ -22,7 +22,9 @@ public static class VisitorRigLayout
     {
         VisitorPart.HairBack => "hair_back",
         VisitorPart.Prop => "prop",
+        VisitorPart.ForearmBack => "forearm_back",
         VisitorPart.ArmBack => "arm_back",
+        VisitorPart.ForearmFront => "forearm_front",
         VisitorPart.Torso => "torso",
         VisitorPart.Head => "head",
         VisitorPart.Face => "face",
@@ -58,7 +60,9 @@ public static class VisitorRigLayout
     {
         VisitorPart.HairBack => new("head", 0, 500, -220, -140, 440, 480),
         VisitorPart.Prop => new("body", 0, 0, -300, -20, 600, 940),
-        VisitorPart.ArmBack => new("arm_back", -ArmX, ShoulderY, -80, -440, 160, 480),
+        VisitorPart.ForearmBack => new("forearm_back", -ArmX, ElbowY, -80, -250, 160, 300),
+        VisitorPart.ArmBack => new("arm_back", -ArmX, ShoulderY, -100, -280, 200, 340),
+        VisitorPart.ForearmFront => new("forearm_front", ArmX, ElbowY, -80, -250, 160, 300),
         VisitorPart.Torso => new("body", 0, 0, -260, 0, 520, 580),
         VisitorPart.Head => new("head", 0, 500, -150, 20, 300, 340),
         VisitorPart.Face => new("face", 0, 660, -110, -100, 220, 200),
@@ -67,11 +71,20 @@ public static class VisitorRigLayout
         VisitorPart.Eyewear => new("face", 0, 660, -105, -45, 210, 90),
         VisitorPart.Hair => new("head", 0, 500, -170, -160, 340, 520),
         VisitorPart.Hat => new("hat", 0, 750, -250, -330, 500, 600),
-        _ => new("arm_front", ArmX, ShoulderY, -80, -440, 160, 480),
+        _ => new("arm_front", ArmX, ShoulderY, -100, -280, 200, 340),
     };
 
     /// <summary>Where the shoulders sit; the arm bones hang from them.</summary>
     public const float ShoulderY = 450f;
+
+    /// <summary>From the shoulder down to the elbow, where the forearm bone hangs from the arm bone.</summary>
+    public const float UpperArmLength = 210f;
+
+    /// <summary>Where the elbows sit in the set-up pose.</summary>
+    public const float ElbowY = ShoulderY - UpperArmLength;
+
+    /// <summary>The middle of the hand below the elbow, in the forearm bone's space.</summary>
+    public const float HandY = -190f;
 
     /// <summary>The arm bones' distance from the middle in the set-up pose (an average build).</summary>
     public const float ArmX = 162f;

@@ -110,6 +110,7 @@ public class CharacterRigTests
             state.Apply(skeleton);
             Assert.Null(skeleton.FindSlot("mouth")!.Attachment);
             Assert.Equal(0f, skeleton.FindBone("nod")!.Rotation, 3);
+            Assert.Equal(0f, skeleton.FindBone("forearm_front")!.Rotation, 3);
         }
     }
 

@@ -59,7 +59,7 @@ public class HatFrameTests
         }
     }
 
-    private static CharacterLook Look(string id)
+    internal static CharacterLook Look(string id)
     {
         CharacterLook? look = null;
         foreach (var (name, l) in CharacterLookCatalogue.Read(ContentFolders.real, new ContentIndex(), _ => true))
