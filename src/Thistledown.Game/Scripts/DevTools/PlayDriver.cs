@@ -399,12 +399,19 @@ public sealed class PlayDriver
         Plant? plant = null;
         WaitFor($"plant {id} on the shelves", () => (plant = FindPlant(id)) != null);
         BringIntoView(plant!);
-        var from = EventSystem.LocateOnScreen(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it");
-        var to = EventSystem.LocateOnScreen(slot) ?? ScreenOf(slot);
-        Carry(from, to, 0.2f, 8);
+        var from = SteadyPointOn(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it");
+        Vector2 Slot() => EventSystem.LocateOnScreen(slot) ?? ScreenOf(slot);
+        Carry(from, Slot(), 0.2f, 8, Slot);
         _host.StepFrames(2);
         if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
-            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")})");
+        {
+            var cursor = EngineObject.FindObjectOfType<SoftwareCursor>();
+            var pointer = _padMode && cursor != null && cursor.virtualMouse != null ? cursor.virtualMouse.position.value : (Vector2?)null;
+            var hits = new List<RaycastResult>();
+            if (pointer.HasValue && EventSystem.current != null) EventSystem.current.RaycastAll(pointer.Value, hits);
+            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")}; carried from {from} to {Slot()}" +
+                 (pointer.HasValue ? $", the cursor at {pointer.Value} over {(hits.Count > 0 ? hits[0].gameObject.name : "nothing")}, the plant at {ScreenOf(plant!)})" : ")"));
+        }
     }
 
     // ---- The book, the lab and the bios ----
@@ -963,8 +970,30 @@ public sealed class PlayDriver
         }
     }
 
+    /// <summary>
+    /// A point over the target that is still over it once the pointer has got there: swaying plants
+    /// lean over their neighbours, so a point at a plant's edge can be a neighbour's a frame later.
+    /// The pointer is left resting there.
+    /// </summary>
+    private Vector2? SteadyPointOn(Component target)
+    {
+        var hits = new List<RaycastResult>();
+        for (int tries = 0; tries < 60; tries++)
+        {
+            var at = EventSystem.LocateOnScreen(target);
+            if (at == null) return null;
+            PointTo(at.Value);
+            _host.StepFrames(1);
+            var system = EventSystem.current;
+            if (system == null) return at;
+            system.RaycastAll(at.Value, hits);
+            if (hits.Count > 0 && hits[0].gameObject.transform.IsChildOf(target.transform)) return at;
+        }
+        return null;
+    }
+
     /// <summary>Presses at <paramref name="from"/>, holds for <paramref name="hold"/> seconds, moves to <paramref name="to"/> in even steps and lets go.</summary>
-    private void Carry(Vector2 from, Vector2 to, float hold, int steps)
+    private void Carry(Vector2 from, Vector2 to, float hold, int steps, Func<Vector2>? follow = null)
     {
         PointTo(from);
         _host.StepFrames(1);
@@ -973,7 +1002,8 @@ public sealed class PlayDriver
         else _host.StepFrames(1);
         if (_padMode)
         {
-            PadPoint(to);
+            if (follow != null) PadPoint(follow);
+            else PadPoint(to);
         }
         else
         {
@@ -1014,23 +1044,30 @@ public sealed class PlayDriver
     }
 
     /// <summary>Steers the on-screen cursor with the left stick onto a point, easing off as it nears, as a player does.</summary>
-    private void PadPoint(Vector2 at)
+    private void PadPoint(Vector2 at) => PadPoint(() => at);
+
+    /// <summary>
+    /// Steers towards where the target is now, frame by frame: the shop's view pans as the cursor
+    /// nears the screen's edge, so a slot seen at the edge comes in under the cursor.
+    /// </summary>
+    private void PadPoint(Func<Vector2> target)
     {
         PickUpPad();
         var cursor = EngineObject.FindObjectOfType<SoftwareCursor>();
         if (cursor == null || cursor.virtualMouse == null) Fail("the on-screen cursor to steer");
         // The cursor stops at the screen's edge; a target past it is reached as far as the edge allows.
-        at = Vector2.Clamp(at, Vector2.Zero, new Vector2(Screen.width - 1, Screen.height - 1));
+        Vector2 Goal() => Vector2.Clamp(target(), Vector2.Zero, new Vector2(Screen.width - 1, Screen.height - 1));
         int limit = (int)(waitLimit / Frame);
         for (int frame = 0; ; frame++)
         {
+            var at = Goal();
             var offset = at - cursor!.virtualMouse!.position.value;
             float distance = offset.Length();
             if (distance <= 2f) break;
             if (frame > limit) Fail($"steered the cursor for {waitLimit.ToString(CultureInfo.InvariantCulture)} s towards {at} and it is still {distance:0} px away, at {cursor.virtualMouse.position.value}");
             _input.SetLeftStick(offset / distance * Math.Clamp(distance / 240f, 0.2f, 1f));
             _host.StepFrames(1);
-            if ((at - cursor.virtualMouse.position.value).Length() > distance)
+            if ((Goal() - cursor.virtualMouse.position.value).Length() > distance)
             {
                 // Past the point: let the cursor's speed die down before steering back.
                 _input.SetLeftStick(Vector2.Zero);
