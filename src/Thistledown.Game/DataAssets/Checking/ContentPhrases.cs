@@ -87,7 +87,7 @@ public sealed class ContentPhrases
         foreach (var day in visits.days)
         {
             // A day's date, lower-cased, is the key of its shown name.
-            Add(day.date.ToLowerInvariant(), "", $"day {day.dayNo.ToString(CultureInfo.InvariantCulture)}");
+            Add(CodePhrases.DateKey(day.date), "", $"day {day.dayNo.ToString(CultureInfo.InvariantCulture)}");
             foreach (var v in day.visits) AddVisit(v, seen);
             if (day.isPostGame)
             {
