@@ -126,6 +126,21 @@ public static class CodePhrases
         "narration_shrine_wrongplants_2", "narration_shrine_wrongplants_1",
     ];
 
+    /// <summary>The new-game slides of the title screen, in order.</summary>
+    public static readonly string[] IntroSlides = ["intro_slide1", "intro_slide2", "intro_slide3", "intro_slide4"];
+
+    /// <summary>The hint card's own texts, by the rules that pick them (what the shop, the map, a plant or an item needs next).</summary>
+    public static readonly string[] Hints =
+    [
+        "hint_return", "hint_end", "hint_lock", "hint_dendra", "hint_ritual_devilsnightcap", "hint_ritual_swiftsnare",
+        "hint_ritual_widowswoe", "hint_ritual_longverecund", "hint_ritual_allplants", "hint_ending_ritual",
+        "hint_ending_sor_ritual", "hint_ending_control_ritual", "hint_ending_control_sor_ritual", "hint_noplant",
+        "hint_dayended", "hint_zoomitem", "hint_nextcustomer", "hint_notesandletters", "hint_gotplant", "hint_showplants",
+        "hint_elixir", "hint_elixir_notallplants", "hint_elixir_plantnames", "hint_map", "hint_device", "hint_lost",
+        "hint_commontrouse", "hint_clue", "hint_clue_gridref", "hint_vivur", "hint_letter_gridref", "hint_winster2",
+        "hint_letters", "hint_buttons", "hint_scraps", "hint_code",
+    ];
+
     /// <summary>The game-over tips, shown in turn.</summary>
     public static readonly string[] Tips = ["tip1", "tip2", "tip3", "tip4", "tip5"];
 
@@ -152,6 +167,8 @@ public static class CodePhrases
             }
             foreach (var key in ShrineWrongPlants) yield return key;
             foreach (var key in Tips) yield return key;
+            foreach (var key in IntroSlides) yield return key;
+            foreach (var key in Hints) yield return key;
         }
     }
 }

@@ -27,6 +27,7 @@ public static class ContentCommand
             }
         }
         var check = ContentChecker.Run(folder);
+        foreach (var note in check.notes) Console.WriteLine(note);
         foreach (var warning in check.warnings) Console.WriteLine(warning);
         foreach (var problem in check.problems) Console.WriteLine(problem);
         Console.WriteLine(check.problems.Count == 0

@@ -62,7 +62,12 @@ public sealed class ContentPhrases
     {
         string where = $"item '{item.name}'";
         Add(item.phrase_hint, item.hint, where);
-        if (item is LetterData letter) Add(letter.phrase_letterText, letter.letterText, where);
+        if (item is LetterData letter)
+        {
+            Add(letter.phrase_letterText, letter.letterText, where);
+            // Under the viewing device a note shows its hidden line as well.
+            if (letter.isMagicViewerNote && letter.phrase_letterText.Length > 0) Add(letter.phrase_letterText + StoryTimeline.HiddenSuffix, "", where);
+        }
         if (item is ClueData clue) Add(clue.phrase_clueText, clue.clueText, where);
     }
 
