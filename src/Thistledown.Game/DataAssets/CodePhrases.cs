@@ -126,9 +126,6 @@ public static class CodePhrases
         "narration_shrine_wrongplants_2", "narration_shrine_wrongplants_1",
     ];
 
-    /// <summary>The new-game slides of the title screen, in order.</summary>
-    public static readonly string[] IntroSlides = ["intro_slide1", "intro_slide2", "intro_slide3", "intro_slide4"];
-
     /// <summary>The hint card's own texts, by the rules that pick them (what the shop, the map, a plant or an item needs next).</summary>
     public static readonly string[] Hints =
     [
@@ -167,7 +164,6 @@ public static class CodePhrases
             }
             foreach (var key in ShrineWrongPlants) yield return key;
             foreach (var key in Tips) yield return key;
-            foreach (var key in IntroSlides) yield return key;
             foreach (var key in Hints) yield return key;
         }
     }

@@ -97,15 +97,15 @@ public static class TitlesScene
     {
         var introGo = FrontKit.Stretch("Intro", canvas);
         FrontKit.Fill("Backdrop", introGo.transform, new Color(0.05f, 0.05f, 0.04f, 1f));
-        // The slides tell how the shop came to the player; the prologue lines are the days' own, shown at each day's end.
-        var phrases = content != null ? CodePhrases.IntroSlides : [];
+        var phrases = content != null ? content.visits.phrases_prologue : [];
+        var texts = content != null ? content.visits.prologue : [];
         var slides = new GameObject?[phrases.Length];
         for (int i = 0; i < phrases.Length; i++)
         {
             var slide = FrontKit.Stretch("Slide " + (i + 1), introGo.transform);
             var card = FrontKit.Panel("Card", slide.transform, new Vector2(1300, 420), new Vector2(0, 40), PanelStyle.Parchment);
             var text = FrontKit.Label("Text", card.transform, new Vector2(1120, 320), Vector2.Zero, 52f, Palette.Ink,
-                FrontKit.Phrase(phrases[i], ""));
+                FrontKit.Phrase(phrases[i], i < texts.Length ? texts[i] : ""));
             text.fontStyle = Engine.Text.FontStyles.Italic;
             var appear = card.gameObject.AddComponent<SimpleEntryAnimFade>();
             appear.time = 1.6f;

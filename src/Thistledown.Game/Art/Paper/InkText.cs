@@ -21,7 +21,13 @@ public static class InkText
         while (true)
         {
             var block = LayoutAt(text, width, style, size);
-            if (block.Height <= maxHeight || size <= min) return block;
+            if (block.Height <= maxHeight || size <= min)
+            {
+                block.Overrun = MathF.Max(block.Height - maxHeight, block.Width - width);
+                if (block.Overrun <= 0.5f) block.Overrun = 0f;
+                else InkOverflowWatch.Report(text, block);
+                return block;
+            }
             size = MathF.Max(min, size - MathF.Max(0.5f, size * 0.04f));
         }
     }

@@ -44,6 +44,14 @@ public sealed class InkTextBlock
     /// <summary>From the top of the first line to the bottom of the last.</summary>
     public float Height { get; }
 
+    /// <summary>
+    /// How far the text runs past its box at the smallest size it may take (below it, or to the right
+    /// for a word wider than the box); 0 when it fits. Drawn, it spills over whatever lies there.
+    /// </summary>
+    public float Overrun { get; internal set; }
+
+    public bool IsOverflowing => Overrun > 0f;
+
     /// <summary>Draws the block with its top-left corner at (x, y) in a box <paramref name="boxWidth"/> wide.</summary>
     public void Draw(SKCanvas canvas, float x, float y, float boxWidth, int seed = 0)
     {

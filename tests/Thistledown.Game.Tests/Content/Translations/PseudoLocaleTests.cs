@@ -15,7 +15,7 @@ public class PseudoLocaleTests
         var content = ContentLoader.Load(fixture.folder);
         var set = TranslationSet.ReadFolder(fixture.Translations, StartupScene.Languages);
 
-        var reports = SceneTextFit.Check(fixture.folder, content, set);
+        var reports = TranslationCheck.LaidOutIn(fixture.folder)(content, set).ToList();
 
         var over = reports.Where(r => r.locale == "de").Select(r => r.ToString()).ToList();
         Assert.True(over.Count == 0, string.Join("\n", over));

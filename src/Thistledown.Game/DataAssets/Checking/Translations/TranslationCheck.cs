@@ -61,6 +61,13 @@ public sealed class TranslationCheck
     }
 
     /// <summary>
+    /// The overflow layout of the full check: every scene of <paramref name="contentFolder"/> built headless
+    /// with its dynamic labels, and every painted letter, card and book page.
+    /// </summary>
+    public static Func<GameContent, TranslationSet, IEnumerable<TranslationReport>> LaidOutIn(string contentFolder) =>
+        (content, set) => SceneTextFit.Check(contentFolder, content, set).Concat(PaintedTextFit.Check(content, set));
+
+    /// <summary>
     /// Every key the game looks up, with where it is asked for: the code's constants, every phrase field
     /// of the content, and the day dates (lower-cased into their keys).
     /// </summary>
