@@ -61,6 +61,15 @@ public class TranslationCheckTests
         Assert.True(reports.Count == 0, string.Join("\n", reports));
     }
 
+    [Fact]
+    public void The_real_files_pass_every_check_laid_out_over_every_scene()
+    {
+        string folder = TranslationFixture.RealFolder;
+        var check = TranslationCheck.Run(ContentLoader.Load(folder), folder, new TranslationCheckOptions { overflow = TranslationCheck.LaidOutIn(folder) });
+        Assert.True(check.reports.Count == 0, string.Join("\n", check.reports));
+        Assert.Contains("en", check.translations.shipped);
+    }
+
     [Theory]
     [InlineData("missing key", "tip3", "missing")]
     [InlineData("empty text", "title_newgame", "empty")]

@@ -14,64 +14,71 @@ public static class PaintedTextFit
 {
     public static List<TranslationReport> Check(GameContent content, TranslationSet set)
     {
-        var reports = new List<TranslationReport>();
         var values = new PlaceholderValues(content, set);
-        using var watch = new InkOverflowWatch();
-        foreach (var locale in set.shipped)
+        var jobs = new List<PaintJob>();
+        foreach (var locale in set.shipped) AddJobs(content, set, locale, values.For(locale), jobs);
+        // Each picture is painted on its own; the pictures are independent, so they are painted side by side.
+        var results = new TranslationReport?[jobs.Count];
+        Parallel.For(0, jobs.Count, () => new InkOverflowWatch(), (i, _, watch) =>
         {
-            var fill = values.For(locale);
-            string? Text(string key) => key.Length > 0 && set.Text(locale, key) is { } t ? TextMarkup.WithPlaceholders(t, fill) : null;
+            watch.Clear();
+            jobs[i].paint().Dispose();
+            if (watch.overflows.Count > 0) results[i] = jobs[i].Report(set, watch.overflows.Max(o => o.overrun));
+            return watch;
+        }, watch => watch.Dispose());
+        var reports = new List<TranslationReport>();
+        foreach (var r in results)
+            if (r != null) reports.Add(r);
+        return reports;
+    }
 
-            void Painted(string key, string where, Func<SKBitmap> paint)
-            {
-                watch.Clear();
-                paint().Dispose();
-                if (watch.overflows.Count == 0) return;
-                var line = set.Resolve(locale, key);
-                var table = set.Table(line != null ? line.locale : locale);
-                float over = watch.overflows.Max(o => o.overrun);
-                reports.Add(new TranslationReport(locale, key, table != null ? table.file : locale + ".csv", line != null ? line.line : 0,
-                    string.Format(CultureInfo.InvariantCulture, "on {0}: runs {1:0} px past its box at the smallest size", where, over)));
-            }
+    private static void AddJobs(GameContent content, TranslationSet set, string locale, Func<string, string> fill, List<PaintJob> jobs)
+    {
+        string? Text(string key) => key.Length > 0 && set.Text(locale, key) is { } t ? TextMarkup.WithPlaceholders(t, fill) : null;
 
-            foreach (var item in content.items.items)
+        foreach (var item in content.items.items)
+        {
+            if (item is LetterData letter && Text(letter.phrase_letterText) is { } written)
             {
-                if (item is LetterData letter && Text(letter.phrase_letterText) is { } written)
-                {
-                    var art = LetterArtOf(letter, written);
-                    try
-                    {
-                        Painted(letter.phrase_letterText, $"the letter '{letter.name}' ({art.Layout})", () => LetterPainter.Draw(art));
-                        string hiddenKey = letter.phrase_letterText + StoryTimeline.HiddenSuffix;
-                        if (letter.isMagicViewerNote && Text(hiddenKey) is { } hidden)
-                            Painted(hiddenKey, $"the hidden lines of '{letter.name}'", () => LetterPainter.DrawHiddenInk(art, hidden));
-                    }
-                    finally
-                    {
-                        art.Sketch?.Dispose();
-                    }
-                }
-                if (item is ClueData clue)
-                {
-                    string key = clue.phrase_clueText.Length > 0 ? clue.phrase_clueText : clue.phrase_hint;
-                    if (Text(key) is not { } said) continue;
-                    Painted(key, $"the clue card '{clue.name}'", () => SketchPainter.TryGetSubject(clue.leadsToGridRef, out var subject)
-                        ? ClueCardPainter.DrawFront(subject, said, clue.leadsToGridRef, clue.itemID)
-                        : ClueCardPainter.DrawFront((SKBitmap?)null, said, clue.leadsToGridRef, clue.itemID));
-                }
+                var layout = letter.isRozadeClue ? LetterLayout.RoseWindow : LetterLayout.Standard;
+                jobs.Add(new PaintJob(locale, letter.phrase_letterText, $"the letter '{letter.name}' ({layout})", () => Letter(letter, written, null)));
+                string hiddenKey = letter.phrase_letterText + StoryTimeline.HiddenSuffix;
+                if (letter.isMagicViewerNote && Text(hiddenKey) is { } hidden)
+                    jobs.Add(new PaintJob(locale, hiddenKey, $"the hidden lines of '{letter.name}'", () => Letter(letter, written, hidden)));
             }
-            foreach (var plant in content.plants.plants)
+            if (item is ClueData clue)
             {
-                if (plant is ShelfItemData || Text(plant.phrase_plantName) is not { } name) continue;
-                var page = new PlantPageText(name, plant.latinName.ToUpperInvariant(), Text(plant.phrase_bookEntry1) ?? "", Text(plant.phrase_bookEntry2) ?? "");
-                // A sketch takes the same share of the page whatever it shows, so the words are measured without one.
-                foreach (bool isLeft in (ReadOnlySpan<bool>)[true, false])
-                    Painted(plant.phrase_bookEntry1.Length > 0 ? plant.phrase_bookEntry1 : plant.phrase_plantName,
-                        $"the book page of '{plant.name}' (layout {plant.layoutType}, {(isLeft ? "left" : "right")})",
-                        () => BookPainter.DrawPlantPage(page, null, isLeft, plant.layoutType, null));
+                string key = clue.phrase_clueText.Length > 0 ? clue.phrase_clueText : clue.phrase_hint;
+                if (Text(key) is not { } said) continue;
+                jobs.Add(new PaintJob(locale, key, $"the clue card '{clue.name}'", () => SketchPainter.TryGetSubject(clue.leadsToGridRef, out var subject)
+                    ? ClueCardPainter.DrawFront(subject, said, clue.leadsToGridRef, clue.itemID)
+                    : ClueCardPainter.DrawFront((SKBitmap?)null, said, clue.leadsToGridRef, clue.itemID)));
             }
         }
-        return reports;
+        foreach (var plant in content.plants.plants)
+        {
+            if (plant is ShelfItemData || Text(plant.phrase_plantName) is not { } name) continue;
+            var page = new PlantPageText(name, plant.latinName.ToUpperInvariant(), Text(plant.phrase_bookEntry1) ?? "", Text(plant.phrase_bookEntry2) ?? "");
+            // Both sides give the words the same box, and a sketch takes the same share of the page
+            // whatever it shows, so one side without a sketch measures the page.
+            jobs.Add(new PaintJob(locale, plant.phrase_bookEntry1.Length > 0 ? plant.phrase_bookEntry1 : plant.phrase_plantName,
+                $"the book page of '{plant.name}' (layout {plant.layoutType})",
+                () => BookPainter.DrawPlantPage(page, null, true, plant.layoutType, null)));
+        }
+    }
+
+    /// <summary>The letter as the game paints it, or (with <paramref name="hidden"/>) its hidden lines.</summary>
+    private static SKBitmap Letter(LetterData letter, string text, string? hidden)
+    {
+        var art = LetterArtOf(letter, text);
+        try
+        {
+            return hidden == null ? LetterPainter.Draw(art) : LetterPainter.DrawHiddenInk(art, hidden);
+        }
+        finally
+        {
+            art.Sketch?.Dispose();
+        }
     }
 
     private static LetterArt LetterArtOf(LetterData letter, string text)
