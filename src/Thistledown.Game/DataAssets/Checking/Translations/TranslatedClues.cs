@@ -21,7 +21,15 @@ internal static class TranslatedClues
         {
             if (table.locale == TranslationCheck.English) continue;
             string wordsFile = Path.Combine(Folder, table.locale + ".json");
-            var words = Load(Path.Combine(contentFolder, "translations", wordsFile), table.locale, wordsFile, reports);
+            string wordsPath = Path.Combine(contentFolder, "translations", wordsFile);
+            if (!File.Exists(wordsPath))
+            {
+                // One line says it all: without the list no clue of the language can be checked.
+                reports.Add(new TranslationReport(table.locale, "", wordsFile, 0,
+                    "missing: the language's words for the story's clues, so no clue can be checked in it"));
+                continue;
+            }
+            var words = Load(wordsPath, table.locale, wordsFile, reports);
             var compare = Culture(table.locale).CompareInfo;
             foreach (var r in requests)
             {
@@ -54,7 +62,6 @@ internal static class TranslatedClues
     private static Dictionary<string, string[]> Load(string path, string locale, string file, List<TranslationReport> reports)
     {
         var words = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase);
-        if (!File.Exists(path)) return words;
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
