@@ -39,6 +39,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private Texture? _shapesTexture;
     private Vector2 _shapesUv;
 
+    // The reduced-size stand-in for the screen while the render scale is below 1 (the lowest graphics
+    // setting): every screen pass draws into it, and it is stretched over the letterboxed screen once
+    // the frame's passes are done. The window's mode never changes.
+    private RenderTexture2D _lowRes;
+    private bool _drawingLowRes;
+
     /// <summary>Where the screen is in the window; the host sets it every frame.</summary>
     public Letterbox letterbox { get; set; } = Letterbox.Fit(1920, 1080);
 
@@ -70,12 +76,53 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.LoadIdentity();
         try
         {
+            _drawingLowRes = BeginLowRes(list);
             for (int i = 0; i < list.passCount; i++) DrawPass(list, list.GetPass(i));
+            if (_drawingLowRes) PresentLowRes();
         }
         finally
         {
+            _drawingLowRes = false;
             Restore();
         }
+    }
+
+    /// <summary>The size of the reduced screen for a scale, never below one pixel.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height, float scale) =>
+        (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+
+    private bool BeginLowRes(DrawList list)
+    {
+        float scale = QualitySettings.renderScale;
+        if (!(scale > 0f && scale < 1f)) return false;
+        bool toScreen = false;
+        for (int i = 0; i < list.passCount && !toScreen; i++) toScreen = list.GetPass(i).target is null;
+        if (!toScreen) return false;
+        var (w, h) = ScaledSize(letterbox.Width, letterbox.Height, scale);
+        if (_lowRes.Id == 0 || _lowRes.Texture.Width != w || _lowRes.Texture.Height != h)
+        {
+            if (_lowRes.Id != 0) Raylib.UnloadRenderTexture(_lowRes);
+            _lowRes = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_lowRes.Texture, TextureFilter.Bilinear);
+        }
+        // The window behind the screen is black; so is the reduced screen before the first camera draws.
+        Bind(new Destination(_lowRes.Id, 0, 0, w, h));
+        Clear(new Color(0f, 0f, 0f, 1f));
+        return true;
+    }
+
+    private void PresentLowRes()
+    {
+        var lb = letterbox;
+        BeginBlit(new Destination(0, lb.X, lb.BottomInFrameBuffer, lb.Width, lb.Height), _sprite!, false);
+        FinishBlit(_lowRes.Texture);
+    }
+
+    private Destination ScreenDestination()
+    {
+        if (_drawingLowRes) return new Destination(_lowRes.Id, 0, 0, _lowRes.Texture.Width, _lowRes.Texture.Height);
+        var lb = letterbox;
+        return new Destination(0, lb.X, lb.BottomInFrameBuffer, lb.Width, lb.Height);
     }
 
     public unsafe void ReadPixels(RenderTarget target, Span<Color32> destination)
@@ -104,9 +151,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void DrawPass(DrawList list, in RenderPass pass)
     {
         if (pass.width <= 0 || pass.height <= 0) return;
-        var lb = letterbox;
         var dest = pass.target is null
-            ? new Destination(0, lb.X, lb.BottomInFrameBuffer, lb.Width, lb.Height)
+            ? ScreenDestination()
             : new Destination(TargetFor(pass.target).Target.Id, 0, 0, pass.target.width, pass.target.height);
         _passW = pass.width;
         _passH = pass.height;
@@ -478,6 +524,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _disposed = true;
         foreach (var p in _programs.Values)
             if (p is not null) Raylib.UnloadShader(p.Shader);
+        if (_lowRes.Id != 0) Raylib.UnloadRenderTexture(_lowRes);
         foreach (var p in new[] { _bloomBright, _blur, _bloomCombine })
             if (p is not null && !ReferenceEquals(p, _sprite)) Raylib.UnloadShader(p.Shader);
         _programs.Clear();

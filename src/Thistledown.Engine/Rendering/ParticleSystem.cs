@@ -169,7 +169,8 @@ public sealed class ParticleSystem : Renderer
 
     private void EmitOne()
     {
-        if (_count >= maxParticles) return;
+        // The lowest graphics tier runs no particles at all; systems keep their timing so raising the tier resumes them.
+        if (_count >= maxParticles || !QualitySettings.particles) return;
         EnsureCapacity(_count + 1);
         var dir2 = new Vector2(direction.X, direction.Y);
         if (dir2.LengthSquared() < 1e-12f) dir2 = Vector2.UnitY;

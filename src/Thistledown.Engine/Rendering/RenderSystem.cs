@@ -239,7 +239,7 @@ public sealed class RenderSystem
         {
             camera = cam, target = target, width = w, height = h,
             clear = cam.clearFlags == CameraClearFlags.SolidColor, clearColor = cam.backgroundColor,
-            bloomIntensity = bloom is not null && bloom.enabled ? bloom.intensity : 0f,
+            bloomIntensity = bloom is not null && bloom.enabled && QualitySettings.bloom ? bloom.intensity : 0f,
             bloomThreshold = bloom is not null ? bloom.threshold : 1f,
             effectMaterial = effect is not null && effect.enabled ? effect.material : null,
         };

@@ -93,9 +93,10 @@ public static class FrontKit
         var row = TemplateKit.Box(name, parent, new Vector2(width, 64), position);
         var box = TemplateKit.Box("Box", row.transform, new Vector2(52, 52), new Vector2(-width / 2 + 30, 0));
         var boxImage = box.AddComponent<Image>();
-        boxImage.color = TemplateKit.Colour(Palette.ParchmentDark);
-        var mark = TemplateKit.Box("Mark", box.transform, new Vector2(34, 34)).AddComponent<Image>();
-        mark.color = TemplateKit.Colour(Palette.Moss);
+        boxImage.sprite = InterfaceSprites.CheckBox();
+        boxImage.type = ImageType.Sliced;
+        var mark = TemplateKit.Box("Mark", box.transform, new Vector2(46, 46)).AddComponent<Image>();
+        mark.sprite = InterfaceSprites.CheckMark();
         var hit = row.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0.001f);
         var toggle = row.AddComponent<Toggle>();
@@ -112,17 +113,20 @@ public static class FrontKit
     {
         var go = TemplateKit.Box(name, parent, size, position);
         var back = go.AddComponent<Image>();
-        back.color = TemplateKit.Colour(Palette.WoodDark);
+        back.sprite = InterfaceSprites.SliderTrack();
+        back.type = ImageType.Sliced;
         var fillArea = TemplateKit.Box("Fill Area", go.transform, Vector2.Zero);
         fillArea.rectTransform.StretchToParent();
         var fill = TemplateKit.Box("Fill", fillArea.transform, Vector2.Zero);
         fill.rectTransform.StretchToParent();
-        fill.AddComponent<Image>().color = TemplateKit.Colour(Palette.Brass);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.sprite = InterfaceSprites.SliderFill();
+        fillImage.type = ImageType.Sliced;
         var handleArea = TemplateKit.Box("Handle Area", go.transform, Vector2.Zero);
         handleArea.rectTransform.StretchToParent();
-        var handle = TemplateKit.Box("Handle", handleArea.transform, new Vector2(28, size.Y + 20));
+        var handle = TemplateKit.Box("Handle", handleArea.transform, new Vector2(34, size.Y + 26));
         var handleImage = handle.AddComponent<Image>();
-        handleImage.color = TemplateKit.Colour(Palette.Candle);
+        handleImage.sprite = InterfaceSprites.SliderKnob();
         var slider = go.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;

@@ -33,10 +33,25 @@ public static class InterfaceSprites
 
     public static Sprite Glyph(GlyphKind kind) => Get($"glyph_{kind}", () => GlyphPainter.DrawGlyph(kind));
 
+    public static Sprite SliderTrack() => GetSliced("slider_track", InterfacePainter.DrawSliderTrack, InterfacePainter.SliderBorder);
+
+    public static Sprite SliderFill() => GetSliced("slider_fill", InterfacePainter.DrawSliderFill, InterfacePainter.SliderBorder);
+
+    public static Sprite SliderKnob() => Get("slider_knob", () => InterfacePainter.DrawSliderKnob(ButtonState.Normal));
+
+    public static Sprite CheckBox() => GetSliced("check_box", InterfacePainter.DrawCheckBox, InterfacePainter.CheckBoxBorder);
+
+    public static Sprite CheckMark() => Get("check_mark", InterfacePainter.DrawCheckMark);
+
     /// <summary>A picture of the game's own, drawn once under its name.</summary>
     public static Sprite Drawn(string name, Func<SKBitmap> draw) => Get(name, draw);
 
-    private static Sprite Get(string name, Func<SKBitmap> draw)
+    private static Sprite Get(string name, Func<SKBitmap> draw) => Get(name, draw, 0f);
+
+    /// <summary>A nine-slice picture: corners of <paramref name="border"/> pixels keep their size, drawn at half scale so they stay crisp.</summary>
+    private static Sprite GetSliced(string name, Func<SKBitmap> draw, float border) => Get(name, draw, border);
+
+    private static Sprite Get(string name, Func<SKBitmap> draw, float border)
     {
         var context = EngineContext.Require();
         var cache = context.GetService<SpriteCache>();
@@ -47,7 +62,10 @@ public static class InterfaceSprites
         {
             if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = draw();
         }
-        sprite = Sprite.Create(SkiaTextures.ToTexture(bitmap, name));
+        var texture = SkiaTextures.ToTexture(bitmap, name);
+        sprite = border > 0f
+            ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), Sprite.DefaultPixelsPerUnit * 2f)
+            : Sprite.Create(texture);
         cache.sprites[name] = sprite;
         return sprite;
     }

@@ -100,7 +100,7 @@ public static class SettingsPanelTemplate
     {
         FrontKit.Label(fallback + " caption", page, new Vector2(300, 60), new Vector2(-480, y), 36f, Palette.TextLight,
             FrontKit.Phrase(key, fallback), HorizontalAlignment.Left);
-        var slider = FrontKit.Slider(fallback + " volume", page, new Vector2(640, 22), new Vector2(40, y), 0f, 100f);
+        var slider = FrontKit.Slider(fallback + " volume", page, new Vector2(640, 30), new Vector2(40, y), 0f, 100f);
         var value = FrontKit.Label(fallback + " value", page, new Vector2(160, 60), new Vector2(480, y), 36f, Palette.Candle, "100%");
         return (slider, value);
     }

@@ -171,6 +171,9 @@ public static class ShopScene
             rewards = rewards, dread = dreadHandler, book = book, labParts = labParts, bios = bios, ending = ending, map = map,
         };
         _ = speechArea;
+#if DEBUG
+        ShopCheats.Build(overlay, Last, content);
+#endif
         return Last;
     }
 

@@ -5,6 +5,7 @@ using Thistledown.Engine.Ui;
 
 namespace Thistledown.Engine.Tests.Rendering;
 
+[Collection(QualityTierTests.Collection)]
 public class DrawListTests
 {
     [Fact]

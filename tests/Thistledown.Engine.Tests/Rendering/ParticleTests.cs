@@ -4,6 +4,7 @@ using Thistledown.Engine.Tests.Support;
 
 namespace Thistledown.Engine.Tests.Rendering;
 
+[Collection(QualityTierTests.Collection)]
 public class ParticleTests
 {
     private static ParticleSystem MakeSystem(Action<ParticleSystem> setUp)

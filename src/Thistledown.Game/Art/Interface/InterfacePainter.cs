@@ -12,6 +12,8 @@ public static class InterfacePainter
     public const int PanelSize = 192, PanelBorder = 56;
     public const int ButtonWidth = 360, ButtonHeight = 110, ButtonBorder = 40, RoundButtonSize = 128;
     public const int TagWidth = 240, TagHeight = 110, CursorSize = 64;
+    public const int SliderWidth = 256, SliderHeight = 48, SliderBorder = 24, KnobWidth = 56, KnobHeight = 88;
+    public const int CheckBoxSize = 104, CheckBoxBorder = 30;
 
     public static SKBitmap DrawPanel(PanelStyle style, int seed = 0) => DrawPanel(style, PanelSize, PanelSize, seed);
 
@@ -110,6 +112,79 @@ public static class InterfacePainter
         }
         c.Restore();
     }
+
+    /// <summary>A slider's groove: a dark channel cut into waxed wood, sliced at <see cref="SliderBorder"/>.</summary>
+    public static SKBitmap DrawSliderTrack() => ArtSurface.Draw(SliderWidth, SliderHeight, c =>
+    {
+        var r = new SKRect(4, 6, SliderWidth - 4, SliderHeight - 6);
+        using var path = new SKPath();
+        path.AddRoundRect(r, r.Height / 2, r.Height / 2);
+        PlanedWood(c, path, Palette.WoodDark, 11);
+        using var shade = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [SKColors.Black.WithAlpha(150), SKColors.Black.WithAlpha(20)], [0f, 1f], SKShaderTileMode.Clamp) };
+        c.DrawPath(path, shade);
+        using var rim = ArtSurface.Stroke(Palette.BrassDark, 3f);
+        c.DrawPath(path, rim);
+    });
+
+    /// <summary>The filled part of a slider's groove: polished brass, sliced like the groove.</summary>
+    public static SKBitmap DrawSliderFill() => ArtSurface.Draw(SliderWidth, SliderHeight, c =>
+    {
+        var r = new SKRect(8, 11, SliderWidth - 8, SliderHeight - 11);
+        using var path = new SKPath();
+        path.AddRoundRect(r, r.Height / 2, r.Height / 2);
+        KeyPainter.Metal(c, path, Palette.Brass, Palette.BrassDark);
+    });
+
+    /// <summary>A slider's knob: an upright brass lever head the pointer can find at a glance.</summary>
+    public static SKBitmap DrawSliderKnob(ButtonState state) => ArtSurface.Draw(KnobWidth, KnobHeight, c =>
+    {
+        var r = new SKRect(6, 6, KnobWidth - 6, KnobHeight - 10);
+        using (var drop = ArtSurface.Fill(SKColors.Black.WithAlpha(110))) c.DrawRoundRect(SKRect.Create(r.Left, r.Top + 4, r.Width, r.Height), 14, 14, drop);
+        using var path = new SKPath();
+        path.AddRoundRect(r, 14, 14);
+        var light = state switch
+        {
+            ButtonState.Hover => PaperPainter.Blend(Palette.Brass, SKColors.White, 0.35f),
+            ButtonState.Pressed => Palette.BrassDark,
+            ButtonState.Disabled => Palette.Stone,
+            _ => Palette.Brass,
+        };
+        KeyPainter.Metal(c, path, light, Palette.BrassDark);
+        using var groove = ArtSurface.Stroke(Palette.BrassDark.WithAlpha(200), 2.5f);
+        for (int i = -1; i <= 1; i++) c.DrawLine(r.MidX - 10, r.MidY + i * 9, r.MidX + 10, r.MidY + i * 9, groove);
+        if (state == ButtonState.Hover) ShopShapes.Glow(c, new SKPoint(r.MidX, r.MidY), r.Height * 0.6f, Palette.Candle.WithAlpha(60));
+    });
+
+    /// <summary>A toggle's box: a small sunken wooden well with a brass rim, sliced at <see cref="CheckBoxBorder"/>.</summary>
+    public static SKBitmap DrawCheckBox() => ArtSurface.Draw(CheckBoxSize, CheckBoxSize, c =>
+    {
+        var r = new SKRect(6, 6, CheckBoxSize - 6, CheckBoxSize - 8);
+        using var path = new SKPath();
+        path.AddRoundRect(r, 14, 14);
+        PlanedWood(c, path, Palette.WoodDark, 17);
+        using var shade = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [SKColors.Black.WithAlpha(140), SKColors.Black.WithAlpha(10)], [0f, 1f], SKShaderTileMode.Clamp) };
+        c.DrawPath(path, shade);
+        using var rim = ArtSurface.Stroke(Palette.Brass, 4f);
+        c.DrawPath(path, rim);
+    });
+
+    /// <summary>A toggle's mark: a hand-inked tick in the shop's green.</summary>
+    public static SKBitmap DrawCheckMark() => ArtSurface.Draw(CheckBoxSize, CheckBoxSize, c =>
+    {
+        using var tick = new SKPath();
+        tick.MoveTo(22, 54);
+        tick.CubicTo(32, 60, 38, 70, 44, 80);
+        tick.CubicTo(54, 58, 68, 38, 86, 22);
+        using var under = ArtSurface.Stroke(SKColors.Black.WithAlpha(120), 15f);
+        under.StrokeCap = SKStrokeCap.Round;
+        c.Save();
+        c.Translate(0, 3);
+        c.DrawPath(tick, under);
+        c.Restore();
+        using var ink = ArtSurface.Stroke(PaperPainter.Blend(Palette.Moss, SKColors.White, 0.25f), 12f);
+        ink.StrokeCap = SKStrokeCap.Round;
+        c.DrawPath(tick, ink);
+    });
 
     public static SKBitmap DrawRoundButton(ButtonState state, int seed = 0) => ArtSurface.Draw(RoundButtonSize, RoundButtonSize, c =>
     {

@@ -1,30 +1,39 @@
 namespace Thistledown.Game.Art;
 
 /// <summary>
-/// Collects, on this thread while it is open, every text a painter laid out that ran past its box even
-/// at its smallest size, so the translation check hears of painted text the way it does of labels.
+/// Collects the texts that overflow their boxes while it is open, on the thread that opened it, so
+/// a caller learns what a painter could not fit without every painter handing reports back:
+/// <c>using var watch = InkOverflowWatch.Start(); LetterPainter.Draw(...); watch.Overflows</c>.
 /// </summary>
 public sealed class InkOverflowWatch : IDisposable
 {
-    [ThreadStatic] private static InkOverflowWatch? _current;
+    [ThreadStatic] private static List<InkOverflowWatch>? _open;
+    private readonly List<InkOverflow> _overflows = new();
+    private bool _disposed;
 
-    private readonly InkOverflowWatch? _outer;
-    private readonly List<(string text, float overrun)> _overflows = new();
+    private InkOverflowWatch() { }
 
-    public InkOverflowWatch()
+    /// <summary>What overflowed since the watch was started.</summary>
+    public IReadOnlyList<InkOverflow> Overflows => _overflows;
+
+    public static InkOverflowWatch Start()
     {
-        _outer = _current;
-        _current = this;
+        var watch = new InkOverflowWatch();
+        (_open ??= new List<InkOverflowWatch>()).Add(watch);
+        return watch;
     }
 
-    public IReadOnlyList<(string text, float overrun)> overflows => _overflows;
-
-    public void Clear() => _overflows.Clear();
-
-    internal static void Report(string text, InkTextBlock block) => _current?._overflows.Add((text, block.Overrun));
+    /// <summary>Tells every open watch of this thread; nothing when none is open.</summary>
+    internal static void Report(InkOverflow overflow)
+    {
+        if (_open == null) return;
+        foreach (var watch in _open) watch._overflows.Add(overflow);
+    }
 
     public void Dispose()
     {
-        if (ReferenceEquals(_current, this)) _current = _outer;
+        if (_disposed) return;
+        _disposed = true;
+        _open!.Remove(this);
     }
 }

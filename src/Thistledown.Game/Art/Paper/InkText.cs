@@ -21,11 +21,12 @@ public static class InkText
         while (true)
         {
             var block = LayoutAt(text, width, style, size);
-            if (block.Height <= maxHeight || size <= min)
+            if (block.Height <= maxHeight) return block;
+            if (size <= min)
             {
-                block.Overrun = MathF.Max(block.Height - maxHeight, block.Width - width);
-                if (block.Overrun <= 0.5f) block.Overrun = 0f;
-                else InkOverflowWatch.Report(text, block);
+                // Shrinking stops at the style's minimum; what still does not fit is said, not hidden.
+                block.Overflow = block.Height - maxHeight;
+                InkOverflowWatch.Report(new InkOverflow(text, width, maxHeight, block.Height, block.Size));
                 return block;
             }
             size = MathF.Max(min, size - MathF.Max(0.5f, size * 0.04f));

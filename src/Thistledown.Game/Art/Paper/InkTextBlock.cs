@@ -33,6 +33,12 @@ public sealed class InkTextBlock
 
     public InkTextStyle Style { get; }
 
+    /// <summary>How far the text runs past the height it was given, in pixels, at the smallest size its style allows; 0 when it fits.</summary>
+    public float Overflow { get; internal set; }
+
+    /// <summary>Whether the text did not fit its box even at its style's minimum size.</summary>
+    public bool IsOverflowing => Overflow > 0f;
+
     /// <summary>The size the text was laid out at (smaller than the style's when it had to shrink).</summary>
     public float Size { get; }
 
@@ -43,14 +49,6 @@ public sealed class InkTextBlock
 
     /// <summary>From the top of the first line to the bottom of the last.</summary>
     public float Height { get; }
-
-    /// <summary>
-    /// How far the text runs past its box at the smallest size it may take (below it, or to the right
-    /// for a word wider than the box); 0 when it fits. Drawn, it spills over whatever lies there.
-    /// </summary>
-    public float Overrun { get; internal set; }
-
-    public bool IsOverflowing => Overrun > 0f;
 
     /// <summary>Draws the block with its top-left corner at (x, y) in a box <paramref name="boxWidth"/> wide.</summary>
     public void Draw(SKCanvas canvas, float x, float y, float boxWidth, int seed = 0)

@@ -87,6 +87,7 @@ public sealed class PlayDriver
             case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
             case "wait": _host.StepSeconds(Float(args, 0)); break;
             case "press": Press(Enum<Key>(args, 0)); break;
+            case "type": TypeText(string.Join(' ', args)); break;
             case "pad": Pad(Enum<GamepadButton>(args, 0)); break;
             case "click": Click(Reference(Float(args, 0), Float(args, 1))); break;
             case "expect": Expect(args); break;
@@ -819,6 +820,9 @@ public sealed class PlayDriver
     {
         if (_screenshot == null) return; // headless: nothing to photograph
         _screenshot(name);
+        // The window photographs the end of the next frame: step it here, so the picture shows this
+        // moment rather than the first frame of the following step (a key already pressed, a scene left).
+        _host.StepFrames(1);
     }
 
     // ---- Pointer and keys ----
@@ -877,6 +881,14 @@ public sealed class PlayDriver
         _host.StepFrames(1);
         _input.SetKey(key, false);
         _host.StepFrames(1);
+    }
+
+    /// <summary>Types the text as one burst of characters, as the keyboard delivers them.</summary>
+    private void TypeText(string text)
+    {
+        if (text.Length == 0) Fail("type needs the text to type");
+        _input.Type(text);
+        _host.StepFrames(2);
     }
 
     private void Pad(GamepadButton button)

@@ -17,6 +17,9 @@ public class TranslationCheckTests
     private static TranslationFixture Clean(Func<List<string>, List<string>>? edit = null)
     {
         var fixture = new TranslationFixture();
+        // English and the one language under test: what the other shipped languages hold is theirs to pass.
+        foreach (var other in Directory.GetFiles(fixture.Translations, "*.csv"))
+            if (Path.GetFileName(other) != "en.csv") File.Delete(other);
         var lines = fixture.English.Select(l => l.Replace("|en|", "|" + Locale + "|", StringComparison.Ordinal)).ToList();
         fixture.Write(Locale, edit != null ? edit(lines) : lines);
         fixture.WriteClueWords(Locale, EnglishClueWords(fixture.folder));
@@ -81,6 +84,7 @@ public class TranslationCheckTests
     [InlineData("raw line break", "tip4", "raw line break")]
     [InlineData("character the font lacks", "about_text", "has no glyph for 'ᚠ'")]
     [InlineData("button text too long", "title_newgame", "runs")]
+    [InlineData("letter too long", "item_mariansletter_text", "on the letter 'MariansLetter'")]
     [InlineData("clue lost in translation", "visit_d1_nell_line3", "'gold-orange cup' is lost in translation")]
     public void A_fault_is_reported_with_its_locale_and_key(string fault, string key, string message)
     {
@@ -96,11 +100,12 @@ public class TranslationCheckTests
             "raw line break" => Replace(lines, key, key + "|" + Locale + "|Die erste Zeile\nund die zweite"),
             "character the font lacks" => Replace(lines, key, "Ein Zeichen ᚠ aus Runen"),
             "button text too long" => Replace(lines, key, string.Join(" ", Enumerable.Repeat("Ein neues Spiel beginnen", 12))),
+            "letter too long" => Replace(lines, key, string.Join(" ", Enumerable.Repeat(TextOf(lines, key), 6))),
             "clue lost in translation" => Replace(lines, key, "Sie sagt nichts, was die Pflanze verrät."),
             _ => throw new ArgumentException(fault),
         });
 
-        var reports = Check(fixture, layOut: fault == "button text too long");
+        var reports = Check(fixture, layOut: fault is "button text too long" or "letter too long");
 
         Assert.Contains(reports, r => r.locale == Locale && r.key == key && r.message.Contains(message, StringComparison.Ordinal));
         Assert.All(reports.Where(r => r.key == key), r => Assert.Equal(Locale + ".csv", r.file));

@@ -5,8 +5,7 @@ namespace Thistledown.Game.Tests.Scripts.DevTools;
 
 /// <summary>
 /// Compiled into Release test runs only (.ci/run runs it): the developer cheats exist in Debug
-/// builds alone, so a player's build offers no listener a typed word could reach. Until the cheats
-/// land this passes trivially; it is here so they cannot land in a player's build.
+/// builds alone, so a player's build offers no listener a typed word could reach.
 /// </summary>
 public class ReleaseBuildTests
 {

@@ -19,13 +19,19 @@ public static class PaintedTextFit
         foreach (var locale in set.shipped) AddJobs(content, set, locale, values.For(locale), jobs);
         // Each picture is painted on its own; the pictures are independent, so they are painted side by side.
         var results = new TranslationReport?[jobs.Count];
-        Parallel.For(0, jobs.Count, () => new InkOverflowWatch(), (i, _, watch) =>
+        Parallel.For(0, jobs.Count, () => { ArtSurface.onlyMeasuring = true; return InkOverflowWatch.Start(); }, (i, _, watch) =>
         {
-            watch.Clear();
+            int before = watch.Overflows.Count;
             jobs[i].paint().Dispose();
-            if (watch.overflows.Count > 0) results[i] = jobs[i].Report(set, watch.overflows.Max(o => o.overrun));
+            float over = 0f;
+            for (int k = before; k < watch.Overflows.Count; k++) over = MathF.Max(over, watch.Overflows[k].Amount);
+            if (over > 0f) results[i] = jobs[i].Report(set, over);
             return watch;
-        }, watch => watch.Dispose());
+        }, watch =>
+        {
+            watch.Dispose();
+            ArtSurface.onlyMeasuring = false;
+        });
         var reports = new List<TranslationReport>();
         foreach (var r in results)
             if (r != null) reports.Add(r);
