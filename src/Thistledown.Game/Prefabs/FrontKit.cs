@@ -81,7 +81,7 @@ public static class FrontKit
         drop.offset = 120f;
         drop.time = 0.4f;
         drop.animateOnEnable = true;
-        Label("Title", panel.transform, new Vector2(1000, 70), new Vector2(0, titleY), 50f, Palette.Candle, "<b>" + title + "</b>");
+        TemplateKit.ShrinkToFit(Label("Title", panel.transform, new Vector2(1000, 70), new Vector2(0, titleY), 50f, Palette.Candle, "<b>" + title + "</b>"), 36f);
         anims.Add(fade);
         anims.Add(drop);
         return panel;

@@ -95,7 +95,7 @@ public static class TitlePanels
         var load = row.AddComponent<Button>();
         load.targetGraphic = row.GetComponent<Image>();
         load.colors = FrontKit.Tints;
-        var day = FrontKit.Label("Day", row.transform, new Vector2(620, 80), new Vector2(-230, 0), 34f, Palette.Ink, "", HorizontalAlignment.Left);
+        var day = TemplateKit.ShrinkToFit(FrontKit.Label("Day", row.transform, new Vector2(620, 80), new Vector2(-230, 0), 34f, Palette.Ink, "", HorizontalAlignment.Left), 24f);
         var date = FrontKit.Label("Date", row.transform, new Vector2(380, 80), new Vector2(260, 0), 28f, Palette.InkFaded, "", HorizontalAlignment.Left);
         var delete = TemplateKit.Button("Delete", row.transform, new Vector2(110, 80), new Vector2(510, 0), "X");
         var entry = row.AddComponent<SaveGameSelect>();
