@@ -19,7 +19,10 @@ public static class GlyphCoverage
         foreach (var table in set.tables)
         {
             var fill = values.For(table.locale);
-            foreach (var line in table.lines.Values)
+            // A face that lacks a character lacks it in every text: one report per face and style names
+            // the characters, the first text that has them and how many more do.
+            var gaps = new Dictionary<(string file, FontRole role, bool simplified), Gap>();
+            foreach (var line in table.lines.Values.OrderBy(l => l.line))
             {
                 string shown = TextMarkup.Filled(line.text, fill);
                 foreach (var role in roles.GetValueOrDefault(line.key, bodyOnly))
@@ -29,17 +32,33 @@ public static class GlyphCoverage
                         string file = LocaleFonts.PrimaryFace(table.locale, role, simplified);
                         if (!faces.TryGetValue(file, out var face)) faces[file] = face = Load(file, table, reports);
                         if (face == null) continue;
-                        string missing = Missing(shown, face);
-                        if (missing.Length == 0) continue;
-                        reports.Add(new TranslationReport(table.locale, line.key, table.file, line.line,
-                            $"{face.FamilyName} ({file}, {role}{(simplified ? ", simplified" : "")}) has no glyph for {missing}"));
+                        var missing = Missing(shown, face);
+                        if (missing.Count == 0) continue;
+                        if (!gaps.TryGetValue((file, role, simplified), out var gap)) gaps[(file, role, simplified)] = gap = new Gap(line, face.FamilyName);
+                        gap.texts++;
+                        foreach (int cp in missing) gap.characters.Add(cp);
                     }
                 }
             }
+            foreach (var ((file, role, simplified), gap) in gaps)
+            {
+                // The simplified option sets most languages in the same face: said once, for the ordinary one.
+                if (simplified && gaps.ContainsKey((file, role, false))) continue;
+                reports.Add(new TranslationReport(table.locale, gap.first.key, table.file, gap.first.line,
+                    $"{gap.family} ({file}, {role}{(simplified ? ", simplified" : "")}) has no glyph for {Describe(gap.characters)}"
+                    + (gap.texts > 1 ? $" (in {gap.texts} texts; the first is here)" : "")));
+            }
         }
-        // A character missing from a face is reported once per style, not again for the simplified
-        // option when that option sets the text in the same face.
-        return reports.Distinct();
+        return reports;
+    }
+
+    /// <summary>The characters one face lacks in one language's texts.</summary>
+    private sealed class Gap(TranslationLine first, string family)
+    {
+        public readonly TranslationLine first = first;
+        public readonly string family = family;
+        public readonly SortedSet<int> characters = new();
+        public int texts;
     }
 
     private static FontFace? Load(string file, TranslationTable table, List<TranslationReport> reports)
@@ -55,17 +74,28 @@ public static class GlyphCoverage
         }
     }
 
-    /// <summary>The characters of the text the face lacks, each once, as "'x' (U+0078)".</summary>
-    public static string Missing(string text, FontFace face)
+    /// <summary>The characters of the text the face lacks, each once.</summary>
+    public static List<int> Missing(string text, FontFace face)
     {
         var seen = new HashSet<int>();
-        var b = new StringBuilder();
+        var missing = new List<int>();
         for (int i = 0; i < text.Length; i++)
         {
             int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
                 ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
             // Layout draws nothing for breaks and spaces, whatever the face holds.
             if (cp < 0x20 || cp == ' ' || cp == 0xA0 || cp == 0x200B || face.HasGlyph(cp) || !seen.Add(cp)) continue;
+            missing.Add(cp);
+        }
+        return missing;
+    }
+
+    /// <summary>Characters as "'x' (U+0078)", joined.</summary>
+    public static string Describe(IEnumerable<int> characters)
+    {
+        var b = new StringBuilder();
+        foreach (int cp in characters)
+        {
             if (b.Length > 0) b.Append(", ");
             b.Append('\'').Append(char.ConvertFromUtf32(cp)).Append("' (U+").Append(cp.ToString("X4", System.Globalization.CultureInfo.InvariantCulture)).Append(')');
         }
