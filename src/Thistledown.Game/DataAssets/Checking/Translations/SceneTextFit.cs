@@ -50,8 +50,7 @@ public static class SceneTextFit
                     {
                         float over = LabelFit.Overrun(label);
                         if (over <= 0f) continue;
-                        var (key, line) = keys.Find(label.text);
-                        reports.Add(Report(set, locale, key, line, $"in \"{scene}\": {LabelFit.Describe(label, over)}"));
+                        reports.Add(set.ReportOn(locale, keys.Find(label.text).key, $"in \"{scene}\": {LabelFit.Describe(label, over)}"));
                     }
                 }
                 foreach (var slot in TextSlots.All)
@@ -80,15 +79,9 @@ public static class SceneTextFit
             string shown = TextMarkup.WithPlaceholders(line.text, fill);
             label.text = slot.compose != null ? slot.compose(shown) : shown;
             float over = LabelFit.Overrun(label);
-            if (over > 0f) reports.Add(Report(set, locale, key, line, $"in the {slot.name} of \"{slot.scene}\": {LabelFit.Describe(label, over)}"));
+            if (over > 0f) reports.Add(set.ReportOn(locale, key, $"in the {slot.name} of \"{slot.scene}\": {LabelFit.Describe(label, over)}"));
         }
         label.text = kept;
-    }
-
-    private static TranslationReport Report(TranslationSet set, string locale, string key, TranslationLine? line, string message)
-    {
-        var table = set.Table(line != null ? line.locale : locale);
-        return new TranslationReport(locale, key, table != null ? table.file : locale + ".csv", line != null ? line.line : 0, message);
     }
 
     private static List<TranslationReport> Finish(LogCapture log, List<TranslationReport> reports)

@@ -57,6 +57,14 @@ public sealed class TranslationSet
         return null;
     }
 
+    /// <summary>A report on the key in the locale, at the line the game shows it from (the locale's file without a line when none has it).</summary>
+    public TranslationReport ReportOn(string locale, string key, string message)
+    {
+        var line = Resolve(locale, key);
+        var table = Table(line != null ? line.locale : locale);
+        return new TranslationReport(locale, key, table != null ? table.file : locale + ".csv", line != null ? line.line : 0, message);
+    }
+
     /// <summary>The shown text of the key in the locale, or null.</summary>
     public string? Text(string locale, string key) => Resolve(locale, key) is { } line ? line.text : null;
 }
