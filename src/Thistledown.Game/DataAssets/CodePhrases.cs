@@ -2,8 +2,9 @@ namespace Thistledown.Game.DataAssets;
 
 /// <summary>
 /// The phrase keys the game's code shows, beside the keys the content names. Code refers to these
-/// constants rather than spelling a key inline, so the content check can make sure that every one
-/// of them has its English line.
+/// constants rather than spelling a key inline, so the translation check can list them and make sure
+/// every shipped language has each one. A new key is one more constant here (a string constant, or a
+/// string array listed in <see cref="All"/>); nothing else needs to know of it.
 /// </summary>
 public static class CodePhrases
 {
@@ -58,6 +59,66 @@ public static class CodePhrases
     public const string CantExploreMapEvent = "cant_explore_mapevent";
     public const string AreYouSureMap = "areyousure_map";
 
+    // The title screen, its panels and the splash cards.
+    public const string TitleContinue = "title_continue";
+    public const string TitleNewGame = "title_newgame";
+    public const string TitleLoadGame = "title_loadgame";
+    public const string TitleCredits = "title_credits";
+    public const string TitleAbout = "title_about";
+    public const string IntroContinue = "intro_continue";
+    public const string LoadGameTitle = "loadgame_title";
+    public const string LoadGameEmpty = "loadgame_empty";
+    public const string AboutTitle = "about_title";
+    public const string AboutText = "about_text";
+    public const string AboutVersion = "about_version";
+    public const string CreditsTitle = "credits_title";
+    public const string SplashEngine = "splash_engine";
+    public const string SplashArt = "splash_art";
+    public const string SplashSound = "splash_sound";
+
+    // The save list: "Day <DayNumber> (end)" and "Game <GameNumber>".
+    public const string End = "end";
+    public const string GameNumber = "game_number";
+
+    // The settings panel.
+    public const string TitleSettings = "title_settings";
+    public const string SettingsTabSound = "settings_tab_sound";
+    public const string SettingsTabGame = "settings_tab_game";
+    public const string SettingsTabGraphics = "settings_tab_graphics";
+    public const string SettingsTabLanguage = "settings_tab_language";
+    public const string SettingsMainMenu = "settings_mainmenu";
+    public const string SettingsClose = "settings_close";
+    public const string SettingsMusic = "settings_music";
+    public const string SettingsSfx = "settings_sfx";
+    public const string SettingsAutoLabel = "settings_autolabel";
+    public const string SettingsPlantSwipe = "settings_plantswipe";
+    public const string SettingsPlantArrows = "settings_plantarrows";
+    public const string SettingsSimplified = "settings_simplified";
+    public const string SettingsZoom = "settings_zoom";
+    public const string SettingsZoom0 = "settings_zoom_0";
+    public const string SettingsZoom1 = "settings_zoom_1";
+    public const string SettingsZoom2 = "settings_zoom_2";
+    public const string SettingsQuality = "settings_quality";
+    public const string SettingsQualityHigh = "settings_quality_high";
+    public const string SettingsQualityMedium = "settings_quality_medium";
+    public const string SettingsQualityLow = "settings_quality_low";
+    public const string SettingsHalfFps = "settings_halffps";
+    public const string SettingsWindowed = "settings_windowed";
+
+    // Confirmation popups.
+    public const string AreYouSureOk = "areyousure_ok";
+    public const string AreYouSureCancel = "areyousure_cancel";
+    public const string AreYouSureDeleteSave = "areyousure_deletesave";
+    public const string AreYouSureQuit = "areyousure_quit";
+    public const string AreYouSureQuitMainMenu = "areyousure_quit_mainmenu";
+
+    // Tooltips that follow the pointer.
+    public const string HoverTooltipDrag = "hovertooltip_drag";
+    public const string HoverTooltipInspect = "hovertooltip_inspect";
+    public const string HoverTooltipReturn = "hovertooltip_return";
+    public const string HoverTooltipUse = "hovertooltip_use";
+    public const string ZoomTooltipTouch = "zoom_tooltip_touch";
+
     /// <summary>The wrong-offering narrations of the shrine, by the number of plants placed right (0 to 4).</summary>
     public static readonly string[] ShrineWrongPlants =
     [
@@ -67,6 +128,18 @@ public static class CodePhrases
 
     /// <summary>The game-over tips, shown in turn.</summary>
     public static readonly string[] Tips = ["tip1", "tip2", "tip3", "tip4", "tip5"];
+
+    /// <summary>
+    /// The key of a day's shown date: the authored date lower-cased by the invariant rules, so the key is
+    /// the same whatever culture the machine runs in (Turkish lower-cases "I" to a dotless "ı").
+    /// </summary>
+    public static string DateKey(string date) => date.ToLowerInvariant();
+
+    /// <summary>
+    /// A grid reference as a hint writes it ("c12"): lower-cased by the invariant rules, since it must
+    /// read as the map's own letter and number in every language.
+    /// </summary>
+    public static string GridReferenceInHint(string gridReference) => gridReference.ToLowerInvariant();
 
     /// <summary>Every key above.</summary>
     public static IEnumerable<string> All

@@ -54,8 +54,8 @@ public static class AreYouSurePopupTemplate
 
         var title = TemplateKit.Label("Title", panel.transform, new Vector2(820, 70), new Vector2(0, 160), 46f, Palette.Candle);
         var body = TemplateKit.Label("Body", panel.transform, new Vector2(820, 200), new Vector2(0, 20), 36f, Palette.TextLight);
-        var ok = TemplateKit.Button("OK", panel.transform, new Vector2(300, 96), new Vector2(-180, -170), Phrase("areyousure_ok", "Yes"));
-        var cancel = TemplateKit.Button("Cancel", panel.transform, new Vector2(300, 96), new Vector2(180, -170), Phrase("areyousure_cancel", "No"));
+        var ok = TemplateKit.Button("OK", panel.transform, new Vector2(300, 96), new Vector2(-180, -170), Phrase(CodePhrases.AreYouSureOk, "Yes"));
+        var cancel = TemplateKit.Button("Cancel", panel.transform, new Vector2(300, 96), new Vector2(180, -170), Phrase(CodePhrases.AreYouSureCancel, "No"));
 
         var popup = root.AddComponent<AreYouSurePopup>();
         popup.canvasGroup = group;

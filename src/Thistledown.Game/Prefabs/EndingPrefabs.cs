@@ -78,10 +78,10 @@ public static class EndingPrefabs
         card.paintSkin = VisitorPuppet(puppet, content);
         card.puppet = card.paintSkin != null ? puppet : null;
         card.image_Status = SceneUi.Picture("Status icon", visuals, new Vector2(44f, 44f), new Vector2(-100f, -192f), null);
-        card.text_Status = SceneUi.Label("Status", visuals, new Vector2(200f, 40f), new Vector2(20f, -192f), 24f, new Color(0.95f, 0.8f, 0.55f, 1f));
-        card.text_CharName = SceneUi.Label("Name", visuals, new Vector2(270f, 50f), new Vector2(0f, -110f), 30f, SceneUi.Cream);
-        card.text_Role = SceneUi.Label("Role", visuals, new Vector2(270f, 40f), new Vector2(0f, -150f), 24f, new Color(0.8f, 0.75f, 0.65f, 1f));
-        card.text_Outcome = SceneUi.Label("Outcome", visuals, new Vector2(270f, 110f), new Vector2(0f, -265f), 22f, SceneUi.Cream);
+        card.text_Status = TemplateKit.ShrinkToFit(SceneUi.Label("Status", visuals, new Vector2(200f, 40f), new Vector2(20f, -192f), 24f, new Color(0.95f, 0.8f, 0.55f, 1f)), 16f);
+        card.text_CharName = TemplateKit.ShrinkToFit(SceneUi.Label("Name", visuals, new Vector2(270f, 50f), new Vector2(0f, -110f), 30f, SceneUi.Cream), 20f);
+        card.text_Role = TemplateKit.ShrinkToFit(SceneUi.Label("Role", visuals, new Vector2(270f, 40f), new Vector2(0f, -150f), 24f, new Color(0.8f, 0.75f, 0.65f, 1f)), 16f);
+        card.text_Outcome = TemplateKit.ShrinkToFit(SceneUi.Label("Outcome", visuals, new Vector2(270f, 110f), new Vector2(0f, -265f), 22f, SceneUi.Cream), 15f);
         return card;
     });
 

@@ -81,7 +81,7 @@ public static class FrontKit
         drop.offset = 120f;
         drop.time = 0.4f;
         drop.animateOnEnable = true;
-        var heading = Label("Title", panel.transform, new Vector2(1000, 70), new Vector2(0, titleY), 50f, Palette.Candle, "<b>" + title + "</b>");
+        var heading = TemplateKit.ShrinkToFit(Label("Title", panel.transform, new Vector2(1000, 70), new Vector2(0, titleY), 50f, Palette.Candle, "<b>" + title + "</b>"), 36f);
         LocaleFontSwitch.Attach(heading, FontRole.Title);
         anims.Add(fade);
         anims.Add(drop);

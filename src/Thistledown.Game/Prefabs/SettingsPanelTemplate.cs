@@ -6,6 +6,7 @@ using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
+using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Prefabs;
 
@@ -26,7 +27,7 @@ public static class SettingsPanelTemplate
     public static SettingsButton AddTo(Transform canvas)
     {
         var overlay = EngineObject.Instantiate(Prefab, canvas);
-        var button = FrontKit.Button("Settings button", canvas, new Vector2(260, 84), Vector2.Zero, "title_settings", "Settings");
+        var button = FrontKit.Button("Settings button", canvas, new Vector2(260, 84), Vector2.Zero, CodePhrases.TitleSettings, "Settings");
         var buttonGo = button.gameObject;
         var rt = buttonGo.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
@@ -43,7 +44,7 @@ public static class SettingsPanelTemplate
         var root = TemplateKit.Box("Settings", null, Vector2.Zero);
         root.rectTransform.StretchToParent();
         var anims = new List<EntryAnimBase?>();
-        var panel = FrontKit.Overlay(root.transform, PanelSize, 370, FrontKit.Phrase("title_settings", "Settings"), anims, out var backdrop);
+        var panel = FrontKit.Overlay(root.transform, PanelSize, 370, FrontKit.Phrase(CodePhrases.TitleSettings, "Settings"), anims, out var backdrop);
         var backdropButton = backdrop.gameObject.AddComponent<Button>();
         backdropButton.transition = Selectable.Transition.None;
         backdropButton.navigation = new Navigation { mode = Navigation.Mode.None };
@@ -55,10 +56,10 @@ public static class SettingsPanelTemplate
         tabs.unselectedColour = FrontKit.Unselected;
         var pages = new[]
         {
-            Tab(panel.transform, tabs, 0, "settings_tab_sound", "Sound"),
-            Tab(panel.transform, tabs, 1, "settings_tab_game", "Game"),
-            Tab(panel.transform, tabs, 2, "settings_tab_graphics", "Graphics"),
-            Tab(panel.transform, tabs, 3, "settings_tab_language", "Language"),
+            Tab(panel.transform, tabs, 0, CodePhrases.SettingsTabSound, "Sound"),
+            Tab(panel.transform, tabs, 1, CodePhrases.SettingsTabGame, "Game"),
+            Tab(panel.transform, tabs, 2, CodePhrases.SettingsTabGraphics, "Graphics"),
+            Tab(panel.transform, tabs, 3, CodePhrases.SettingsTabLanguage, "Language"),
         };
         tabs.defaultTab = pages[0];
 
@@ -69,8 +70,8 @@ public static class SettingsPanelTemplate
 
         var mainMenuBack = TemplateKit.Box("Main menu background", panel.transform, new Vector2(380, 110), new Vector2(-200, -360));
         overlay.mainMenu_Background = mainMenuBack;
-        overlay.btn_MainMenu = FrontKit.Button("Main menu", panel.transform, new Vector2(340, 96), new Vector2(-200, -360), "settings_mainmenu", "Main menu");
-        overlay.btn_Close = FrontKit.Button("Close", panel.transform, new Vector2(340, 96), new Vector2(200, -360), "settings_close", "Close");
+        overlay.btn_MainMenu = FrontKit.Button("Main menu", panel.transform, new Vector2(340, 96), new Vector2(-200, -360), CodePhrases.SettingsMainMenu, "Main menu");
+        overlay.btn_Close = FrontKit.Button("Close", panel.transform, new Vector2(340, 96), new Vector2(200, -360), CodePhrases.SettingsClose, "Close");
         overlay.btn_ClickableBackground = backdropButton;
         overlay.defaultSceneObjectToSelectOnExit = null;
         root.AddComponent<SettingsInitialiser>();
@@ -91,8 +92,8 @@ public static class SettingsPanelTemplate
 
     private static void BuildSound(Transform page, SettingsOverlay overlay)
     {
-        (overlay.slider_MusicVol, overlay.text_MusicVolDisplay) = VolumeRow(page, 120, "settings_music", "Music");
-        (overlay.slider_SFXVol, overlay.text_SFXVolDisplay) = VolumeRow(page, -40, "settings_sfx", "Effects");
+        (overlay.slider_MusicVol, overlay.text_MusicVolDisplay) = VolumeRow(page, 120, CodePhrases.SettingsMusic, "Music");
+        (overlay.slider_SFXVol, overlay.text_SFXVolDisplay) = VolumeRow(page, -40, CodePhrases.SettingsSfx, "Effects");
     }
 
     private static (Slider, RichText) VolumeRow(Transform page, float y, string key, string fallback)
@@ -106,19 +107,19 @@ public static class SettingsPanelTemplate
 
     private static void BuildGame(Transform page, SettingsOverlay overlay)
     {
-        overlay.toggle_AutoLabel = FrontKit.Toggle("Auto label", page, new Vector2(-200, 200), FrontKit.Phrase("settings_autolabel", "Label identified plants automatically"), 800f);
-        overlay.toggle_PlantSwipe = FrontKit.Toggle("Plant swipe", page, new Vector2(-200, 110), FrontKit.Phrase("settings_plantswipe", "Swipe the shelves"), 800f);
-        overlay.toggle_PlantArrows = FrontKit.Toggle("Plant arrows", page, new Vector2(-200, 20), FrontKit.Phrase("settings_plantarrows", "Arrows on the shelves"), 800f);
-        overlay.toggle_SimplifiedText = FrontKit.Toggle("Simplified text", page, new Vector2(-200, -70), FrontKit.Phrase("settings_simplified", "Simplified text"), 800f);
+        overlay.toggle_AutoLabel = FrontKit.Toggle("Auto label", page, new Vector2(-200, 200), FrontKit.Phrase(CodePhrases.SettingsAutoLabel, "Label identified plants automatically"), 800f);
+        overlay.toggle_PlantSwipe = FrontKit.Toggle("Plant swipe", page, new Vector2(-200, 110), FrontKit.Phrase(CodePhrases.SettingsPlantSwipe, "Swipe the shelves"), 800f);
+        overlay.toggle_PlantArrows = FrontKit.Toggle("Plant arrows", page, new Vector2(-200, 20), FrontKit.Phrase(CodePhrases.SettingsPlantArrows, "Arrows on the shelves"), 800f);
+        overlay.toggle_SimplifiedText = FrontKit.Toggle("Simplified text", page, new Vector2(-200, -70), FrontKit.Phrase(CodePhrases.SettingsSimplified, "Simplified text"), 800f);
         FrontKit.Label("Zoom caption", page, new Vector2(300, 60), new Vector2(-440, -180), 36f, Palette.TextLight,
-            FrontKit.Phrase("settings_zoom", "Zoom"), HorizontalAlignment.Left);
+            FrontKit.Phrase(CodePhrases.SettingsZoom, "Zoom"), HorizontalAlignment.Left);
         var zoomGo = TemplateKit.Box("Zoom", page, new Vector2(700, 80), new Vector2(120, -180));
         var left = FrontKit.Button("Left", zoomGo.transform, new Vector2(90, 80), new Vector2(-300, 0), "", "<");
         var right = FrontKit.Button("Right", zoomGo.transform, new Vector2(90, 80), new Vector2(300, 0), "", ">");
         var display = FrontKit.Label("Value", zoomGo.transform, new Vector2(480, 70), Vector2.Zero, 36f, Palette.Candle, "");
         var zoom = zoomGo.AddComponent<SwitchableSetting>();
         zoom.totalPossibleValues = SettingsKeys.ZoomValueCount;
-        zoom.phrases = ["settings_zoom_0", "settings_zoom_1", "settings_zoom_2"];
+        zoom.phrases = [CodePhrases.SettingsZoom0, CodePhrases.SettingsZoom1, CodePhrases.SettingsZoom2];
         zoom.button_Left = left;
         zoom.button_Right = right;
         zoom.text_Display = display;
@@ -128,12 +129,12 @@ public static class SettingsPanelTemplate
     private static void BuildGraphics(Transform page, SettingsOverlay overlay)
     {
         FrontKit.Label("Quality caption", page, new Vector2(500, 60), new Vector2(-360, 200), 36f, Palette.TextLight,
-            FrontKit.Phrase("settings_quality", "Graphics quality"), HorizontalAlignment.Left);
-        overlay.graphics_High = FrontKit.Toggle("High", page, new Vector2(-360, 110), FrontKit.Phrase("settings_quality_high", "High"), 360f);
-        overlay.graphics_Medium = FrontKit.Toggle("Medium", page, new Vector2(20, 110), FrontKit.Phrase("settings_quality_medium", "Medium"), 360f);
-        overlay.graphics_Low = FrontKit.Toggle("Low", page, new Vector2(400, 110), FrontKit.Phrase("settings_quality_low", "Low"), 360f);
-        overlay.toggle_FPS_Lock = FrontKit.Toggle("Half frame rate", page, new Vector2(-200, -10), FrontKit.Phrase("settings_halffps", "Half frame rate (30 fps)"), 800f);
-        overlay.toggle_Windowed = FrontKit.Toggle("Windowed", page, new Vector2(-200, -100), FrontKit.Phrase("settings_windowed", "Play in a window"), 800f);
+            FrontKit.Phrase(CodePhrases.SettingsQuality, "Graphics quality"), HorizontalAlignment.Left);
+        overlay.graphics_High = FrontKit.Toggle("High", page, new Vector2(-360, 110), FrontKit.Phrase(CodePhrases.SettingsQualityHigh, "High"), 360f);
+        overlay.graphics_Medium = FrontKit.Toggle("Medium", page, new Vector2(20, 110), FrontKit.Phrase(CodePhrases.SettingsQualityMedium, "Medium"), 360f);
+        overlay.graphics_Low = FrontKit.Toggle("Low", page, new Vector2(400, 110), FrontKit.Phrase(CodePhrases.SettingsQualityLow, "Low"), 360f);
+        overlay.toggle_FPS_Lock = FrontKit.Toggle("Half frame rate", page, new Vector2(-200, -10), FrontKit.Phrase(CodePhrases.SettingsHalfFps, "Half frame rate (30 fps)"), 800f);
+        overlay.toggle_Windowed = FrontKit.Toggle("Windowed", page, new Vector2(-200, -100), FrontKit.Phrase(CodePhrases.SettingsWindowed, "Play in a window"), 800f);
     }
 
     /// <summary>The fourteen languages, each labelled in its own language, in two columns.</summary>

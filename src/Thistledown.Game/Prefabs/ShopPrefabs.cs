@@ -31,7 +31,7 @@ public static class ShopPrefabs
         var image = root.AddComponent<Image>();
         image.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         image.raycastTarget = false;
-        var text = SceneUi.Label("Text", root.transform, new Vector2(460f, 116f), Vector2.Zero, 24f, SceneUi.Ink, HorizontalAlignment.Left);
+        var text = TemplateKit.ShrinkToFit(SceneUi.Label("Text", root.transform, new Vector2(460f, 116f), Vector2.Zero, 24f, SceneUi.Ink, HorizontalAlignment.Left), 18f);
         var element = root.AddComponent<LayoutElement>();
         element.preferredHeight = 130f;
         var bubble = root.AddComponent<SpeechBubble>();

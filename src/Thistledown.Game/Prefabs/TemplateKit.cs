@@ -38,6 +38,18 @@ public static class TemplateKit
         return label;
     }
 
+    /// <summary>
+    /// Lets the label shrink from its size down to <paramref name="smallest"/> to fit its box: a
+    /// language that runs longer than English keeps to the same rectangle.
+    /// </summary>
+    public static T ShrinkToFit<T>(T label, float smallest) where T : TextGraphic
+    {
+        label.fontSizeMax = label.fontSize;
+        label.fontSizeMin = MathF.Min(smallest, label.fontSize);
+        label.enableAutoSizing = true;
+        return label;
+    }
+
     /// <summary>A wooden button that swaps to its hover, pressed and disabled pictures, with a centred caption.</summary>
     public static Button Button(string name, Transform parent, Vector2 size, Vector2 position, string caption)
     {

@@ -42,7 +42,7 @@ public static class TitlePanels
     private static SaveGameSelector BuildLoadPanel(Transform canvas, IntroScreen title, GameContent? content, CanvasGroupManager? menu, GameObject settingsButton)
     {
         var selector = Root<SaveGameSelector>(canvas, "Load game");
-        Shell(canvas, "Load game", "loadgame_title", "Load a game", selector, out var panel);
+        Shell(canvas, "Load game", CodePhrases.LoadGameTitle, "Load a game", selector, out var panel);
         var view = TemplateKit.Box("List", panel, new Vector2(1160, 600), new Vector2(0, -10));
         var scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -59,7 +59,7 @@ public static class TitlePanels
         list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.content = list;
         scroll.viewport = viewport;
-        var empty = FrontKit.Label("Empty", panel, new Vector2(900, 80), new Vector2(0, 40), 38f, Palette.Lichen, FrontKit.Phrase("loadgame_empty", "No saved games yet."));
+        var empty = FrontKit.Label("Empty", panel, new Vector2(900, 80), new Vector2(0, 40), 38f, Palette.Lichen, FrontKit.Phrase(CodePhrases.LoadGameEmpty, "No saved games yet."));
         selector.emptyNote = empty.gameObject;
         selector.introScreen = title;
         selector.container = list;
@@ -95,7 +95,7 @@ public static class TitlePanels
         var load = row.AddComponent<Button>();
         load.targetGraphic = row.GetComponent<Image>();
         load.colors = FrontKit.Tints;
-        var day = FrontKit.Label("Day", row.transform, new Vector2(620, 80), new Vector2(-230, 0), 34f, Palette.Ink, "", HorizontalAlignment.Left);
+        var day = TemplateKit.ShrinkToFit(FrontKit.Label("Day", row.transform, new Vector2(620, 80), new Vector2(-230, 0), 34f, Palette.Ink, "", HorizontalAlignment.Left), 24f);
         var date = FrontKit.Label("Date", row.transform, new Vector2(380, 80), new Vector2(260, 0), 28f, Palette.InkFaded, "", HorizontalAlignment.Left);
         var delete = TemplateKit.Button("Delete", row.transform, new Vector2(110, 80), new Vector2(510, 0), "X");
         var entry = row.AddComponent<SaveGameSelect>();
@@ -110,10 +110,10 @@ public static class TitlePanels
     private static AboutOverlay BuildAbout(Transform canvas, CanvasGroupManager? menu, GameObject settingsButton, Button? selectOnExit)
     {
         var about = Root<AboutOverlay>(canvas, "About");
-        Shell(canvas, "About", "about_title", "About Thistledown", about, out var panel);
+        Shell(canvas, "About", CodePhrases.AboutTitle, "About Thistledown", about, out var panel);
         FrontKit.Label("Text", panel, new Vector2(1100, 300), new Vector2(0, 120), 38f, Palette.TextLight,
-            FrontKit.Phrase("about_text", "A narrative puzzle game about keeping a herb shop."));
-        FrontKit.Label("Version caption", panel, new Vector2(300, 60), new Vector2(-120, -120), 34f, Palette.Lichen, FrontKit.Phrase("about_version", "Version"));
+            FrontKit.Phrase(CodePhrases.AboutText, "A narrative puzzle game about keeping a herb shop."));
+        FrontKit.Label("Version caption", panel, new Vector2(300, 60), new Vector2(-120, -120), 34f, Palette.Lichen, FrontKit.Phrase(CodePhrases.AboutVersion, "Version"));
         about.text_AboutVersion = FrontKit.Label("Version", panel, new Vector2(300, 60), new Vector2(120, -120), 34f, Palette.Candle, "");
         // No policy address is published, so the link stays hidden.
         var link = FrontKit.Button("Policy", panel, new Vector2(360, 80), new Vector2(0, -230), "", "Privacy policy");
@@ -128,7 +128,7 @@ public static class TitlePanels
     private static CreditsOverlay BuildCredits(Transform canvas, GameContent? content, CanvasGroupManager? menu, GameObject settingsButton, Button? selectOnExit)
     {
         var credits = Root<CreditsOverlay>(canvas, "Credits");
-        Shell(canvas, "Credits", "credits_title", "Credits", credits, out var panel);
+        Shell(canvas, "Credits", CodePhrases.CreditsTitle, "Credits", credits, out var panel);
         credits.text_CreditsList = FrontKit.Label("List", panel, new Vector2(1000, 560), new Vector2(0, 0), 44f, Palette.TextLight, "");
         credits.creditsData = content != null ? content.credits : null;
         credits.canvasGroup_MainMenu = menu;

@@ -28,7 +28,7 @@ public static class TooltipTemplate
         var leafImage = leaf.AddComponent<Image>();
         leafImage.sprite = InterfaceSprites.Icon(IconKind.RewardPlant);
         leafImage.raycastTarget = false;
-        var text = TemplateKit.Label("Text", root.transform, Size - new Vector2(80, 30), Vector2.Zero, 34f, Palette.Ink);
+        var text = TemplateKit.ShrinkToFit(TemplateKit.Label("Text", root.transform, Size - new Vector2(80, 30), Vector2.Zero, 34f, Palette.Ink), 24f);
 
         var fade = root.AddComponent<SimpleEntryAnimFade>();
         fade.time = 0.35f;

@@ -45,7 +45,7 @@ public static class EndOfGameScene
         summary.fadeAnim = fadeAnim;
         summary.allEndings = content != null ? content.endingSnippets : null;
         summary.text_EndingName = SceneUi.Label("Ending name", summaryRt, new Vector2(1500f, 60f), new Vector2(0f, 470f), 36f, SceneUi.Cream);
-        summary.text_EndingTitle = SceneUi.Label("Ending title", summaryRt, new Vector2(1500f, 90f), new Vector2(0f, 400f), 64f, SceneUi.Cream);
+        summary.text_EndingTitle = Prefabs.TemplateKit.ShrinkToFit(SceneUi.Label("Ending title", summaryRt, new Vector2(1500f, 90f), new Vector2(0f, 400f), 64f, SceneUi.Cream), 44f);
         summary.text_Ending = SceneUi.Label("Ending text", summaryRt, new Vector2(1500f, 150f), new Vector2(0f, 300f), 30f, SceneUi.Cream);
         summary.plantContainer = SceneUi.Rect("Plant", summaryRt, new Vector2(220f, 260f), new Vector2(-780f, 360f));
         summary.plantPicture = static (plant, parent) =>

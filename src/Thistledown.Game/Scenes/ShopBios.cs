@@ -52,7 +52,7 @@ public static class ShopBios
         page.charLocked = locked;
         page.image_Character = portrait;
         page.text_Name = SceneUi.Label("Name", pageRt, new Vector2(860f, 70f), new Vector2(240f, 290f), 52f, SceneUi.Cream, HorizontalAlignment.Left);
-        page.text_Role = SceneUi.Label("Role", pageRt, new Vector2(860f, 50f), new Vector2(240f, 235f), 32f, new Color(0.86f, 0.7f, 0.42f, 1f), HorizontalAlignment.Left);
+        page.text_Role = TemplateKit.ShrinkToFit(SceneUi.Label("Role", pageRt, new Vector2(860f, 50f), new Vector2(240f, 235f), 32f, new Color(0.86f, 0.7f, 0.42f, 1f), HorizontalAlignment.Left), 22f);
         var (scroll, text, bar) = BioScroll(pageRt);
         page.text_Bio = text;
         page.scrollbar = bar;

@@ -92,7 +92,7 @@ public static class ShopDesk
             Listener("Item hints", rt, DeskChannels.onMouseExitItem, desk.tooltipsHandler.OnExit);
         }
 
-        var tutorial = SceneUi.Label("Drawer tutorial", rt, new Vector2(80f, 60f), new Vector2(-700f, -60f), 44f, SceneUi.Cream, text: "↓").gameObject;
+        var tutorial = Prefabs.TemplateKit.ShrinkToFit(SceneUi.Label("Drawer tutorial", rt, new Vector2(80f, 60f), new Vector2(-700f, -60f), 44f, SceneUi.Cream, text: "↓"), 30f).gameObject;
         desk.drawerTutorial = tutorial;
 
         Listener("Secret drawer code", rt, GameChannels.openSecretDrawer, desk.OpenSecretDrawer);
@@ -139,7 +139,7 @@ public static class ShopDesk
         var handle = frontImage.gameObject.AddComponent<DeskDrawerHandle>();
         handle.deskDrawer = drawer;
         handle.IsSecretDesk = !byHand;
-        handle.arrow = SceneUi.Label("Arrow", frontImage.transform, new Vector2(80f, 80f), new Vector2(0f, 100f), 64f, SceneUi.Cream, text: "▲").gameObject;
+        handle.arrow = Prefabs.TemplateKit.ShrinkToFit(SceneUi.Label("Arrow", frontImage.transform, new Vector2(80f, 80f), new Vector2(0f, 100f), 64f, SceneUi.Cream, text: "▲"), 44f).gameObject;
         handle.arrow.GetComponent<RichText>()!.raycastTarget = false;
         handle.arrow.SetActive(false);
         // The handle listens to its drawer as it is enabled; it was enabled before it knew the drawer.

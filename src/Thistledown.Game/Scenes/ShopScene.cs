@@ -425,7 +425,7 @@ public static class ShopScene
     {
         var card = SceneUi.Rect("Day card", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
         var cover = SceneUi.Cover("Cover", card, new Color(0.06f, 0.05f, 0.04f, 1f));
-        var text = SceneUi.Label("Day", card, new Vector2(1400f, 140f), Vector2.Zero, 72f, SceneUi.Cream);
+        var text = TemplateKit.ShrinkToFit(SceneUi.Label("Day", card, new Vector2(1400f, 140f), Vector2.Zero, 72f, SceneUi.Cream), 48f);
         var date = text.gameObject.AddComponent<DateDisplay>();
         date.days = content.visits;
         date.text = text;

@@ -4,6 +4,7 @@ using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
+using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scenes;
 
@@ -17,9 +18,9 @@ public static class SplashBuilder
 
         var mark = TemplateKit.Box("Mark", canvas, new Vector2(1200, 420));
         mark.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);
-        var engine = Card(canvas, "Card engine", "splash_engine", "Made on an engine of our own");
-        var art = Card(canvas, "Card art", "splash_art", "Every picture drawn by code");
-        var sound = Card(canvas, "Card sound", "splash_sound", "Every sound made by code");
+        var engine = Card(canvas, "Card engine", CodePhrases.SplashEngine, "Made on an engine of our own");
+        var art = Card(canvas, "Card art", CodePhrases.SplashArt, "Every picture drawn by code");
+        var sound = Card(canvas, "Card sound", CodePhrases.SplashSound, "Every sound made by code");
 
         var splash = canvas.gameObject.AddComponent<SplashScreen>();
         splash.logo_Mirefen = mark;

@@ -4,6 +4,7 @@ using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
+using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scenes;
 
@@ -42,11 +43,11 @@ public static class TitlesScene
         bottomAnim.time = 0.6f;
         var buttonsCont = TemplateKit.Box("Column", bottom.transform, new Vector2(380, 660));
         var size = new Vector2(340, 104);
-        var btnContinue = FrontKit.Button("Continue", buttonsCont.transform, size, new Vector2(0, 260), "title_continue", "Continue");
-        var btnNewGame = FrontKit.Button("New Game", buttonsCont.transform, size, new Vector2(0, 130), "title_newgame", "New Game");
-        var btnLoadGame = FrontKit.Button("Load Game", buttonsCont.transform, size, new Vector2(0, 0), "title_loadgame", "Load Game");
-        var btnCredits = FrontKit.Button("Credits", buttonsCont.transform, size, new Vector2(0, -130), "title_credits", "Credits");
-        var btnAbout = FrontKit.Button("About", buttonsCont.transform, size, new Vector2(0, -260), "title_about", "About");
+        var btnContinue = FrontKit.Button("Continue", buttonsCont.transform, size, new Vector2(0, 260), CodePhrases.TitleContinue, "Continue");
+        var btnNewGame = FrontKit.Button("New Game", buttonsCont.transform, size, new Vector2(0, 130), CodePhrases.TitleNewGame, "New Game");
+        var btnLoadGame = FrontKit.Button("Load Game", buttonsCont.transform, size, new Vector2(0, 0), CodePhrases.TitleLoadGame, "Load Game");
+        var btnCredits = FrontKit.Button("Credits", buttonsCont.transform, size, new Vector2(0, -130), CodePhrases.TitleCredits, "Credits");
+        var btnAbout = FrontKit.Button("About", buttonsCont.transform, size, new Vector2(0, -260), CodePhrases.TitleAbout, "About");
 
         var introGo = BuildIntro(canvas, content);
         var fade = FrontKit.Fill("Fade", canvas, new Color(0f, 0f, 0f, 1f));
@@ -112,7 +113,7 @@ public static class TitlesScene
             slides[i] = slide;
         }
         var hint = FrontKit.Label("Continue hint", introGo.transform, new Vector2(900, 60), new Vector2(0, -420), 34f, Palette.Lichen,
-            FrontKit.Phrase("intro_continue", "Click to continue"));
+            FrontKit.Phrase(CodePhrases.IntroContinue, "Click to continue"));
         var hintAnim = hint.gameObject.AddComponent<SimpleEntryAnimFade>();
         var hintPulse = hint.gameObject.AddComponent<AlphaPulser>();
         var next = FrontKit.Stretch("Next", introGo.transform);

@@ -26,7 +26,8 @@ public static class ContentCommand
                 return 2;
             }
         }
-        var check = ContentChecker.Run(folder);
+        var check = ContentChecker.Run(folder, TranslationCheck.LaidOutIn(folder));
+        foreach (var note in check.notes) Console.WriteLine(note);
         foreach (var warning in check.warnings) Console.WriteLine(warning);
         foreach (var problem in check.problems) Console.WriteLine(problem);
         Console.WriteLine(check.problems.Count == 0

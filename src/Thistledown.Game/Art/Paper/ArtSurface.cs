@@ -8,6 +8,19 @@ namespace Thistledown.Game.Art;
 /// </summary>
 public static class ArtSurface
 {
+    [ThreadStatic] private static bool _onlyMeasuring;
+
+    /// <summary>
+    /// While true on this thread, pictures are laid out but not drawn: every stroke is dropped, each
+    /// picture keeps its size, and its text is laid out (and reports overflow) as when drawn. A check
+    /// of the painted text needs no pixels, and painting is most of its time.
+    /// </summary>
+    public static bool onlyMeasuring
+    {
+        get => _onlyMeasuring;
+        set => _onlyMeasuring = value;
+    }
+
     public static SKImageInfo Info(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
     /// <summary>A new transparent bitmap of that size, drawn by <paramref name="draw"/>. The caller owns it.</summary>
@@ -17,6 +30,12 @@ public static class ArtSurface
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         var bitmap = new SKBitmap(Info(width, height));
+        if (_onlyMeasuring)
+        {
+            using var nothing = new SKNoDrawCanvas(width, height);
+            draw(nothing);
+            return bitmap;
+        }
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

@@ -34,9 +34,10 @@ public sealed class ContentChecker
     private readonly List<string> _warnings = new();
 
     /// <summary>Runs every check over the content folder (catalogues, translations, rigs, input).</summary>
-    public static ContentChecker Run(string folder, params string[] extraChecks)
+    /// <remarks>The translation check lays texts out where they are shown by <paramref name="overflow"/>, when given.</remarks>
+    public static ContentChecker Run(string folder, Func<GameContent, TranslationSet, IEnumerable<TranslationReport>>? overflow = null)
     {
-        var checker = new ContentChecker(folder);
+        var checker = new ContentChecker(folder) { overflow = overflow };
         using (var log = Debug.Capture())
         {
             checker.RunChecks();
@@ -67,6 +68,7 @@ public sealed class ContentChecker
         }
         var translations = TranslationData.ImportFolder(Path.Combine(_folder, "translations"));
         CheckTranslations(content, translations);
+        CheckLanguages(content);
         CheckLooks(content);
         Add(PlantNameLengthCheck.Problems(content, translations));
         CheckRequests(content, translations);
@@ -78,6 +80,23 @@ public sealed class ContentChecker
         CheckClips(content);
         CheckRigs();
         CheckInput();
+    }
+
+    /// <summary>What the check wants said that is not wrong: the game's languages that ship no file yet.</summary>
+    public IReadOnlyList<string> notes => _notes;
+
+    private readonly List<string> _notes = new();
+
+    /// <summary>How the translation check lays texts out where they are shown; none leaves overflow to the caller that can build scenes.</summary>
+    public Func<GameContent, TranslationSet, IEnumerable<TranslationReport>>? overflow { get; init; }
+
+    /// <summary>Every shipped language against what the game shows (<see cref="TranslationCheck"/>).</summary>
+    private void CheckLanguages(GameContent content)
+    {
+        var check = TranslationCheck.Run(content, _folder, new TranslationCheckOptions { overflow = overflow });
+        foreach (var report in check.reports) _problems.Add(report.ToString());
+        _notes.Add("translations: shipped " + string.Join(", ", check.translations.shipped)
+            + (check.unshipped.Count == 0 ? "" : "; no file yet for " + string.Join(", ", check.unshipped)));
     }
 
     /// <summary>Adds problems found by a check that lives elsewhere (sound bank, art).</summary>

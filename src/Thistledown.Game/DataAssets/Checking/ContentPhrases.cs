@@ -62,7 +62,12 @@ public sealed class ContentPhrases
     {
         string where = $"item '{item.name}'";
         Add(item.phrase_hint, item.hint, where);
-        if (item is LetterData letter) Add(letter.phrase_letterText, letter.letterText, where);
+        if (item is LetterData letter)
+        {
+            Add(letter.phrase_letterText, letter.letterText, where);
+            // Under the viewing device a note shows its hidden line as well.
+            if (letter.isMagicViewerNote && letter.phrase_letterText.Length > 0) Add(letter.phrase_letterText + StoryTimeline.HiddenSuffix, "", where);
+        }
         if (item is ClueData clue) Add(clue.phrase_clueText, clue.clueText, where);
     }
 
@@ -87,7 +92,7 @@ public sealed class ContentPhrases
         foreach (var day in visits.days)
         {
             // A day's date, lower-cased, is the key of its shown name.
-            Add(day.date.ToLowerInvariant(), "", $"day {day.dayNo.ToString(CultureInfo.InvariantCulture)}");
+            Add(CodePhrases.DateKey(day.date), "", $"day {day.dayNo.ToString(CultureInfo.InvariantCulture)}");
             foreach (var v in day.visits) AddVisit(v, seen);
             if (day.isPostGame)
             {

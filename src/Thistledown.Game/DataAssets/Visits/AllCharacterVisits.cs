@@ -72,7 +72,7 @@ public sealed class AllCharacterVisits
             {
                 var visit = day.GetVisit(i, player.gameID);
                 if (!Counts(visit, name)) continue;
-                log.Append("\n\n").Append("<b><size=50>").Append(PhraseLookup.Translate(day.date.ToLowerInvariant()))
+                log.Append("\n\n").Append("<b><size=50>").Append(PhraseLookup.Translate(CodePhrases.DateKey(day.date)))
                     .Append("</size></b>").Append("\n\n").Append('"');
                 string plantName = visit!.options.Length > 0 && visit.options[0].plantRequired != null
                     ? visit.options[0].plantRequired!.localisedPlantName

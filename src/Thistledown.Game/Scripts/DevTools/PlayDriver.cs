@@ -1009,7 +1009,13 @@ public sealed class PlayDriver
         {
             for (int i = 1; i <= steps; i++)
             {
-                _input.MoveMouse(Vector2.Lerp(from, to, i / (float)steps));
+                // A target the view pans is followed where it is now, as the player's eye does.
+                _input.MoveMouse(Vector2.Lerp(from, follow != null ? follow() : to, i / (float)steps));
+                _host.StepFrames(1);
+            }
+            if (follow != null)
+            {
+                _input.MoveMouse(follow());
                 _host.StepFrames(1);
             }
         }
@@ -1118,7 +1124,9 @@ public sealed class PlayDriver
         if (shop == null) return;
         float goal = Screen.width * 0.3f;
         bool left = ScreenOf(plant).X < goal;
-        for (int tries = 0; tries < 60 && EventSystem.LocateOnScreen(plant) == null; tries++)
+        // A player scrolls until the plant stands well inside the screen, not just its last leaf.
+        bool InView() => EventSystem.LocateOnScreen(plant) != null && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f;
+        for (int tries = 0; tries < 60 && !InView(); tries++)
         {
             float before = MathF.Abs(ScreenOf(plant).X - goal);
             var arrow = left ? shop.shelves.slider.arrow_Left : shop.shelves.slider.arrow_Right;

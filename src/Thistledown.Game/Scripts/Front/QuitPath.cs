@@ -1,6 +1,7 @@
 using Thistledown.Engine;
 using Thistledown.Engine.Platform;
 using Thistledown.Game.Prefabs;
+using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scripts;
 
@@ -10,7 +11,7 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public static class QuitPath
 {
-    public const string QuitPhrase = "areyousure_quit";
+    public const string QuitPhrase = CodePhrases.AreYouSureQuit;
 
     /// <summary>Writes the autosave unless the title screen is showing, then quits.</summary>
     public static void ActuallyQuit()

@@ -40,9 +40,9 @@ public sealed class SaveGameSelect : Behaviour
             return;
         }
         var day = allVisits.days[playerData.currentDayIndex];
-        string line = FrontKit.Phrase("day", "Day <DayNumber>").Replace("<DayNumber>", day.dayNo.ToString(CultureInfo.InvariantCulture));
-        if (playerData.currentScene == PlayerData.Scene_EndOfDay) line += " (" + FrontKit.Phrase("end", "end") + ")";
-        line += " - " + FrontKit.Phrase(day.date.ToLowerInvariant(), day.date).ToLower(LocaleCulture());
+        string line = FrontKit.Phrase(CodePhrases.Day, "Day <DayNumber>").Replace("<DayNumber>", day.dayNo.ToString(CultureInfo.InvariantCulture));
+        if (playerData.currentScene == PlayerData.Scene_EndOfDay) line += " (" + FrontKit.Phrase(CodePhrases.End, CodePhrases.End) + ")";
+        line += " - " + FrontKit.Phrase(CodePhrases.DateKey(day.date), day.date).ToLower(LocaleCulture());
         if (text_Day) text_Day!.text = line;
         if (text_Date) text_Date!.text = SaveSlotList.FormatTime(playerData.timeStamp, LocaleCulture());
     }
@@ -79,7 +79,7 @@ public sealed class SaveGameSelect : Behaviour
         GameStateFlags.ExitgamePopUp = popup.gameObject;
         popup.transform.localScale = new System.Numerics.Vector3(1.2f, 1.2f, 1.2f);
         string title = text_Day ? text_Day!.text.Split(" - ")[0] : "";
-        popup.Init(title, FrontKit.Phrase("areyousure_deletesave", "Delete this save?"), DeleteFile);
+        popup.Init(title, FrontKit.Phrase(CodePhrases.AreYouSureDeleteSave, "Delete this save?"), DeleteFile);
     }
 
     public void DeleteFile()

@@ -1,5 +1,6 @@
 using Thistledown.Engine;
 using Thistledown.Engine.Ui;
+using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scripts;
 
@@ -42,7 +43,7 @@ public sealed class SaveGameSelector : TitleOverlay
             if (saveGameContainerTemplate == null || saveGameTemplate == null) break;
             var box = Instantiate(saveGameContainerTemplate, container);
             gameContainers[game.gameID] = box;
-            box.SetTitle(Prefabs.FrontKit.Phrase("game_number", "Game <GameNumber>").Replace("<GameNumber>", game.number.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            box.SetTitle(Prefabs.FrontKit.Phrase(CodePhrases.GameNumber, "Game <GameNumber>").Replace("<GameNumber>", game.number.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             foreach (var save in game.saves)
             {
                 var entry = Instantiate(saveGameTemplate, box.transform);

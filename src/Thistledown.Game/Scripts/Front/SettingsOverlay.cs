@@ -5,6 +5,7 @@ using Thistledown.Engine.Platform;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Prefabs;
+using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scripts;
 
@@ -155,7 +156,7 @@ public sealed class SettingsOverlay : Behaviour
         Debug.Log("Instantiate areYouSure");
         var popup = AreYouSurePopupTemplate.Open(transform.parent ? transform.parent! : transform);
         GameStateFlags.ExitmainMenuPopUp = popup.gameObject;
-        popup.Init(FrontKit.Phrase("areyousure_quit_mainmenu", "Go back to the title screen? The game is saved first."), ActuallyQuit);
+        popup.Init(FrontKit.Phrase(CodePhrases.AreYouSureQuitMainMenu, "Go back to the title screen? The game is saved first."), ActuallyQuit);
     }
 
     public void ActuallyQuit()

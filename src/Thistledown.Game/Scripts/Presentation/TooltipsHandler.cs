@@ -14,7 +14,7 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed class TooltipsHandler : Behaviour
 {
-    public const string DragKey = "hovertooltip_drag", InspectKey = "hovertooltip_inspect", ReturnKey = "hovertooltip_return", UseKey = "hovertooltip_use";
+    public const string DragKey = CodePhrases.HoverTooltipDrag, InspectKey = CodePhrases.HoverTooltipInspect, ReturnKey = CodePhrases.HoverTooltipReturn, UseKey = CodePhrases.HoverTooltipUse;
 
     public Prefab<HoverTooltip>? hintTemplate;
     public Sprite? A;

@@ -7,7 +7,7 @@ namespace Thistledown.Game.Scripts;
 /// <summary>The hint that tells how to zoom the desk, in the player's language.</summary>
 public sealed class ZoomTooltip : Behaviour
 {
-    public const string PhraseKey = "zoom_tooltip_touch";
+    public const string PhraseKey = CodePhrases.ZoomTooltipTouch;
 
     public RichText? label;
 

@@ -33,7 +33,7 @@ public sealed class DateDisplay : Behaviour
         if (includeDayName)
         {
             if (title.Length > 0) title += " ";
-            title += PhraseLookup.Translate(day.date.ToLower(CultureInfo.InvariantCulture));
+            title += PhraseLookup.Translate(CodePhrases.DateKey(day.date));
         }
         return title;
     }
