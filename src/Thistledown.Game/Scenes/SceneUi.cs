@@ -86,7 +86,8 @@ internal static class SceneUi
     {
         var image = Picture(name, parent, size, at, ButtonSprite(), hits: true);
         var button = image.gameObject.AddComponent<Button>();
-        label = Label("Caption", image.transform, size - new Vector2(24f, 8f), Vector2.Zero, 34f, Cream, text: caption);
+        // A translated caption longer than the English shrinks to fit rather than running past the wood.
+        label = Prefabs.TemplateKit.ShrinkToFit(Label("Caption", image.transform, size - new Vector2(24f, 8f), Vector2.Zero, 34f, Cream, text: caption), 24f);
         return button;
     }
 

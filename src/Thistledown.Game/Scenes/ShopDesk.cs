@@ -139,8 +139,9 @@ public static class ShopDesk
         var handle = frontImage.gameObject.AddComponent<DeskDrawerHandle>();
         handle.deskDrawer = drawer;
         handle.IsSecretDesk = !byHand;
-        handle.arrow = Prefabs.TemplateKit.ShrinkToFit(SceneUi.Label("Arrow", frontImage.transform, new Vector2(80f, 80f), new Vector2(0f, 100f), 64f, SceneUi.Cream, text: "▲"), 44f).gameObject;
-        handle.arrow.GetComponent<RichText>()!.raycastTarget = false;
+        // A painted arrow rather than a "▲" character, which none of the languages' book faces carries.
+        handle.arrow = SceneUi.Picture("Arrow", frontImage.transform, new Vector2(64f, 56f), new Vector2(0f, 100f),
+            SceneUi.Painted("drawer_arrow", DrawArrowUp)).gameObject;
         handle.arrow.SetActive(false);
         // The handle listens to its drawer as it is enabled; it was enabled before it knew the drawer.
         frontImage.gameObject.SetActive(false);
@@ -271,4 +272,17 @@ public static class ShopDesk
         listener.response.Add(response);
         go.SetActive(true);
     }
+
+    private static SkiaSharp.SKBitmap DrawArrowUp() => ArtSurface.Draw(128, 112, c =>
+    {
+        using var path = new SkiaSharp.SKPath();
+        path.MoveTo(64f, 8f);
+        path.LineTo(120f, 104f);
+        path.LineTo(8f, 104f);
+        path.Close();
+        using var fill = ArtSurface.Fill(Palette.Parchment);
+        c.DrawPath(path, fill);
+        using var edge = ArtSurface.Stroke(Palette.Ink.WithAlpha(160), 4f);
+        c.DrawPath(path, edge);
+    });
 }
