@@ -17,7 +17,7 @@ namespace Thistledown.Game.Scripts;
 /// positions of the real objects) and waits, bounded in game time, for what it needs. A step that
 /// cannot be done fails with its line, its text and what it waited for.
 /// </summary>
-public sealed class PlayDriver
+public sealed partial class PlayDriver
 {
     public const float DefaultWait = 120f;
     private const float Frame = EngineHost.DefaultFrameTime;
@@ -69,7 +69,10 @@ public sealed class PlayDriver
             case "card": Card(); break;
             case "ring": Ring(); break;
             case "talk": Talk(); break;
-            case "give": Give(Int(args, 0)); break;
+            case "give":
+                if (ShownTrial() is { } trial) GiveToTrial(trial, args);
+                else Give(Int(args, 0));
+                break;
             case "collect": Collect(); break;
             case "leave": ClickWhen("the Leave button", () => MapParts() is { } m && Shown(m.window) ? LeaveOrOk(m.window) : Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
             case "end-day":
@@ -81,7 +84,9 @@ public sealed class PlayDriver
             case "start-day": StartDay(); break;
             case "solve": Solve(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
-            case "code": Fail("the secret drawer's code wheels are not in the shop in this build"); break;
+            case "code": Code(args); break;
+            case "next": Next(args.Length > 0 ? Int(args, 0) : 1); break;
+            case "choose": Choose(Int(args, 0)); break;
             case "drawer": Drawer(Arg(args, 0)); break;
             case "inspect": Inspect(Int(args, 0)); break;
             case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
@@ -609,7 +614,8 @@ public sealed class PlayDriver
         _host.StepFrames(2);
         ClickWhen("the Travel button", () => Shown(map.buttonTravel) ? map.buttonTravel : null);
         WaitFor($"the location {gridRef}", () => parts.window.mapEntry != null && parts.window.mapEntry.gridRef == gridRef);
-        WaitFor("the location's buttons", () => parts.window.buttonsCanBeActive);
+        // A location whose ending holds plays it instead of opening its window.
+        WaitFor("the location's buttons or its ending", () => parts.window.buttonsCanBeActive || EndingPlaying());
         _host.StepSeconds(0.5f);
     }
 
@@ -794,6 +800,7 @@ public sealed class PlayDriver
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
             case "puzzle": Same(Arg(args, 1), ShownPuzzle()); break;
+            case "ending": Same(Arg(args, 1), EndingName()); break;
             case "ticked": Same(true, player.areasTickedOff != null && player.areasTickedOff.Contains(Arg(args, 1))); break;
             case "location": Same(args.Length > 1 ? args[1] : "", player.currentGridRef ?? ""); break;
             case "area": Same(Int(args, 2), player.GetSavedItem(Int(args, 1)) is { } saved ? saved.parentID : -1); break;
