@@ -11,6 +11,61 @@ namespace Thistledown.Game.Scripts;
 /// </summary>
 public sealed partial class PlayDriver
 {
+    private PlayerData? _door;
+
+    // ---- A save at a door of the story ----
+
+    /// <summary>
+    /// Builds a save at a door of the story, then leaves it as the newest autosave for "continue":
+    /// "door day N" (the morning of day N), "door flags F...", "door plants ID...", "door pages ID...",
+    /// "door save". The rest of the script plays on from there as a player would.
+    /// </summary>
+    private void Door(string[] args)
+    {
+        string what = Arg(args, 0);
+        if (what == "day")
+        {
+            var record = PlayerData.CreateNewGame();
+            record.hasStartedGame = true;
+            record.currentScene = PlayerData.Scene_Main;
+            record.currentDayIndex = Int(args, 1) - 1;
+            record.currentExploreTokens = 10f;
+            _door = record;
+            return;
+        }
+        var door = _door ?? Fail<PlayerData>("\"door day N\" first");
+        var content = ContentLibrary.Instance is { } library && library ? library.content : null;
+        if (content == null) Fail("the game's content");
+        switch (what)
+        {
+            case "flags":
+                for (int i = 1; i < args.Length; i++) door.SetNamedTrigger(Enum<NamedTrigger>(args, i));
+                break;
+            case "plants":
+                for (int i = 1; i < args.Length; i++)
+                {
+                    int id = Int(args, i);
+                    if (content!.plants.GetPlantByID(id) is not { } plant || plant.plantID != id) Fail($"a plant {id} in the catalogue");
+                    if (!door.PlantIsOwned(id)) door.plantsOwned.Add(new SavedPlant(id));
+                }
+                break;
+            case "pages":
+                for (int i = 1; i < args.Length; i++) door.OnBookPageCollected(Int(args, i), content!.plants);
+                break;
+            case "save":
+                var live = PlayerData.instance;
+                PlayerData.Load(door);
+                bool saved = PlayerData.Autosave();
+                PlayerData.Load(live);
+                if (!saved) Fail("the door's save to be written");
+                _door = null;
+                break;
+            default:
+                Fail($"'door {what}': day, flags, plants, pages or save");
+                break;
+        }
+    }
+
     // ---- The secret drawer ----
 
     /// <summary>Turns each wheel, by clicking it, until it shows the sign given for it.</summary>

@@ -85,6 +85,7 @@ public sealed partial class PlayDriver
             case "solve": Solve(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
             case "code": Code(args); break;
+            case "door": Door(args); break;
             case "next": Next(args.Length > 0 ? Int(args, 0) : 1); break;
             case "choose": Choose(Int(args, 0)); break;
             case "drawer": Drawer(Arg(args, 0)); break;
