@@ -34,6 +34,9 @@ public static class EndOfGameScene
         new GameObject("EventSystem").AddComponent<EventSystem>().playerInput = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("End canvas", camera);
         var fade = SceneUi.Cover("Fade", canvas, Color.black);
+        // The overlay stays up over the credits once the summary has faded into them: it must not take
+        // the pointer, or the credits' Continue could never be clicked. The screens guard their own presses.
+        fade.GetComponent<Image>()!.raycastTarget = false;
         var fadeAnim = SceneUi.Fade(fade.gameObject, 1f);
         fade.gameObject.SetActive(false);
 

@@ -154,20 +154,15 @@ public sealed partial class PlayDriver
         AfterTrial(choice);
     }
 
-    /// <summary>A right answer hides the trial and brings the ending back; a wrong one sends the plants back and the trial waits on.</summary>
+    /// <summary>
+    /// A right answer hides the trial and brings the ending back; a wrong one costs dread and the trial
+    /// waits on (a single trial keeps the wrong plant in its slot until another takes its place).
+    /// </summary>
     private void AfterTrial(EndingTrial trial)
     {
-        WaitFor("the trial to take the answer", () => !Shown(trial) || !HoldsAPlant(trial));
+        _host.StepUntil(() => !Shown(trial), (int)(2f / Frame));
         _host.StepSeconds(0.5f);
     }
-
-    private static bool HoldsAPlant(EndingTrial trial) => trial switch
-    {
-        SingleSlotHandler single => single.plantSlot && single.plantSlot!.isOccupied,
-        ShrineHandler shrine => shrine.plantSlots.Any(s => s && s!.isOccupied),
-        ChoiceSlotHandler choice => choice.plantSlot1 && choice.plantSlot1!.isOccupied || choice.plantSlot2 && choice.plantSlot2!.isOccupied,
-        _ => false,
-    };
 
     /// <summary>Moves on by one click (or <paramref name="times"/> clicks) wherever the story waits for one.</summary>
     private void Next(int times)

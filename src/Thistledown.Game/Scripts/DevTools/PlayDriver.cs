@@ -344,6 +344,12 @@ public sealed partial class PlayDriver
 
     private void Ring()
     {
+        // On the epilogue's morning the visitor comes in without the bell.
+        if (IsEpilogueDay())
+        {
+            WaitFor("the epilogue's visitor", () => Window() is { } v && v.visit != null);
+            return;
+        }
         ClickWhen("the bell to wait for a visitor", () => Shop() is { } s && s.visits.waitingForCharacter && Shown(s.bell) && !SuccessfulIdentificationPopup.IsOpen ? s.bell : null);
         WaitFor("the visitor's window", () => Window() is { } w && w.visit != null || Shop() is { } s && s.sign.activeInHierarchy);
     }
@@ -543,6 +549,14 @@ public sealed partial class PlayDriver
         if (window != null && window.optionTriggered != null && window.visit != null && !SuccessfulIdentificationPopup.IsOpen)
         {
             ClickWhen("the OK button after the visitor's answer", () => Shown(window.button_OK) && window.buttonsCanBeActive ? window.button_OK : null);
+        }
+        if (IsEpilogueDay())
+        {
+            // The epilogue's answer closes the day with its own short scene, and the shop opens a day on.
+            int day = PlayerData.instance.currentDayIndex;
+            WaitFor("the epilogue to close the day", () => PlayerData.instance.currentDayIndex != day && Shop() != null && !LoadingScreen.IsLoading);
+            _host.StepFrames(2);
+            return;
         }
         SuccessfulIdentificationPopup? popup = null;
         WaitFor("a success popup ready to collect", () =>
@@ -959,6 +973,13 @@ public sealed partial class PlayDriver
         if (shown == null || !shown.activeInHierarchy) return "none";
         if (shown.GetComponent<DiscPuzzle>()) return "disc";
         return shown.GetComponent<KeyPuzzle>() ? "keys" : "none";
+    }
+
+    private static bool IsEpilogueDay()
+    {
+        var content = ContentLibrary.Instance is { } library && library ? library.content : null;
+        int day = PlayerData.instance.currentDayIndex;
+        return content != null && day >= 0 && day < content.visits.days.Length && content.visits.days[day].isEpilogue;
     }
 
     private static DayEntry? DayCardWaiting()
