@@ -17,7 +17,7 @@ public sealed partial class PlayDriver
 
     /// <summary>
     /// Builds a save at a door of the story, then leaves it as the newest autosave for "continue":
-    /// "door day N" (the morning of day N), "door flags F...", "door plants ID...", "door pages ID...",
+    /// "door day N" (the morning of day N), "door flags F...", "door plants ID...", "door pages ID...", "door items ID...",
     /// "door save". The rest of the script plays on from there as a player would.
     /// </summary>
     private void Door(string[] args)
@@ -52,6 +52,14 @@ public sealed partial class PlayDriver
             case "pages":
                 for (int i = 1; i < args.Length; i++) door.OnBookPageCollected(Int(args, i), content!.plants);
                 break;
+            case "items":
+                for (int i = 1; i < args.Length; i++)
+                {
+                    int id = Int(args, i);
+                    if (content!.items.GetItem(id) == null) Fail($"a desk item {id} in the catalogue");
+                    if (!door.ItemIsOwned(id)) door.itemsOwned.Add(new SavedDeskItem(id) { localPos = new MyVec2(-300f + 200f * (door.itemsOwned.Count % 4), 0f) });
+                }
+                break;
             case "save":
                 var live = PlayerData.instance;
                 PlayerData.Load(door);
@@ -61,7 +69,7 @@ public sealed partial class PlayDriver
                 _door = null;
                 break;
             default:
-                Fail($"'door {what}': day, flags, plants, pages or save");
+                Fail($"'door {what}': day, flags, plants, pages, items or save");
                 break;
         }
     }

@@ -399,7 +399,7 @@ public sealed partial class PlayDriver
         Carry(from, to, 0.2f, 8);
         _host.StepFrames(2);
         if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
-            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")})");
+            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")}; carried from {from} to {to}, over {TopHit(to)})");
     }
 
     // ---- The book, the lab and the bios ----
@@ -973,6 +973,19 @@ public sealed partial class PlayDriver
         if (shown == null || !shown.activeInHierarchy) return "none";
         if (shown.GetComponent<DiscPuzzle>()) return "disc";
         return shown.GetComponent<KeyPuzzle>() ? "keys" : "none";
+    }
+
+    private static readonly List<RaycastResult> Hits = new();
+
+    /// <summary>What the pointer finds first at a point, for a failure's message.</summary>
+    private static string TopHit(Vector2 at)
+    {
+        var events = EventSystem.current;
+        if (events == null) return "nothing";
+        events.RaycastAll(at, Hits);
+        string hit = Hits.Count > 0 && Hits[0].gameObject ? Hits[0].gameObject!.name : "nothing";
+        Hits.Clear();
+        return hit;
     }
 
     private static bool IsEpilogueDay()
