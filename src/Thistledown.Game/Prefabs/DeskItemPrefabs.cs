@@ -143,8 +143,9 @@ public static class DeskItemPrefabs
                 string text = string.IsNullOrEmpty(letter.phrase_letterText) ? letter.letterText : PhraseLookup.Translate(letter.phrase_letterText);
                 string key = "desk_letter_" + letter.itemID + "_" + text.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
                 return InterfaceSprites.Painted(key, () => LetterPainter.Draw(new LetterArt { Text = text, Seed = letter.itemID }));
-            case ClueData:
-                return InterfaceSprites.Painted("desk_clue_back", () => ClueCardPainter.DrawBack());
+            case ClueData clue:
+                // The card lies face up: its drawing, its words and its square are what the player reads.
+                return CluecardTextureCreator.GetClueSprite(clue);
         }
         return kind switch
         {

@@ -38,6 +38,10 @@ public static class EndOfGameDiaryScene
         var button = SceneUi.PhraseButton("Continue", canvas, new Vector2(340f, 90f), new Vector2(760f, -440f), CodePhrases.Continue);
         var fade = SceneUi.Cover("Fade", canvas, Color.black);
         var fadeAnim = SceneUi.Fade(fade.gameObject, 1f);
+        // The screen's fade runs the other way round: out darkens it as the screen leaves, in clears it as
+        // the next one comes (the credits after the summary), so nothing is left under black.
+        fadeAnim.startAlpha = 1f;
+        fadeAnim.endAlpha = 0f;
         fade.gameObject.SetActive(false);
 
         var go = new GameObject("Diary");

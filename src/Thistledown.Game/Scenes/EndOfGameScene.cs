@@ -34,7 +34,14 @@ public static class EndOfGameScene
         new GameObject("EventSystem").AddComponent<EventSystem>().playerInput = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("End canvas", camera);
         var fade = SceneUi.Cover("Fade", canvas, Color.black);
+        // The overlay stays up over the credits once the summary has faded into them: it must not take
+        // the pointer, or the credits' Continue could never be clicked. The screens guard their own presses.
+        fade.GetComponent<Image>()!.raycastTarget = false;
         var fadeAnim = SceneUi.Fade(fade.gameObject, 1f);
+        // The screen's fade runs the other way round: out darkens it as the screen leaves, in clears it as
+        // the next one comes (the credits after the summary), so nothing is left under black.
+        fadeAnim.startAlpha = 1f;
+        fadeAnim.endAlpha = 0f;
         fade.gameObject.SetActive(false);
 
         var creditsRoot = Credits(canvas, content, fadeAnim, out var creditsContinue);

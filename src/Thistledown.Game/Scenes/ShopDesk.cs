@@ -40,6 +40,7 @@ public static class ShopDesk
         public required OverflowStorageToggle archive;
         public required ItemInspect inspect;
         public required Button inspectBack;
+        public required ButtonSequenceChecker codeWheels;
     }
 
     public static Parts? Last { get; private set; }
@@ -96,6 +97,7 @@ public static class ShopDesk
         desk.drawerTutorial = tutorial;
 
         Listener("Secret drawer code", rt, GameChannels.openSecretDrawer, desk.OpenSecretDrawer);
+        var wheels = CodeWheels(secret, content.startingData.secretDrawer);
         // The desk hears its drawers from when it is enabled; it was enabled before it had them.
         desk.enabled = false;
         desk.enabled = true;
@@ -106,7 +108,7 @@ public static class ShopDesk
         {
             desk = desk, drawer = drawer, secretDrawer = secret, drawerHandle = drawerHandle, secretHandle = secretHandle,
             drawerStorage = drawerStorage, secretStorage = secretStorage, mapTray = mapTray, archivePages = pages, archive = archive,
-            inspect = inspect, inspectBack = back,
+            inspect = inspect, inspectBack = back, codeWheels = wheels,
         };
         return Last;
     }
@@ -148,6 +150,24 @@ public static class ShopDesk
         frontImage.gameObject.SetActive(true);
         return (drawer, handle, inside);
     }
+
+    /// <summary>
+    /// The code wheels sit along the top of the secret drawer's front, the strip of it that shows while
+    /// the drawer is shut, so the code is entered on the desk; they rise with the drawer when it opens.
+    /// </summary>
+    private static ButtonSequenceChecker CodeWheels(DeskDrawer secret, SecretDrawerCode code)
+    {
+        var wheels = EngineObject.Instantiate(DrawerPrefabs.CodeWheels(code), secret.transform);
+        var rt = wheels.gameObject.rectTransform;
+        var drawer = secret.gameObject.rectTransform.sizeDelta;
+        float scale = WheelRowScale;
+        rt.localScale = new Vector3(scale, scale, 1f);
+        rt.anchoredPosition = new Vector2(0f, drawer.Y * 0.5f - rt.sizeDelta.Y * scale * 0.5f - 4f);
+        return wheels;
+    }
+
+    /// <summary>The wheel row's scale on the drawer front: five wheels across the secret drawer's width.</summary>
+    public const float WheelRowScale = 0.5f;
 
     private static DeskItemTray Tray(string name, Transform parent, Vector2 size, Vector2 at, bool centred)
     {

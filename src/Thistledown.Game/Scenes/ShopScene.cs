@@ -165,6 +165,9 @@ public static class ShopScene
         var map = ShopMap.Build(canvas, overlay, content, desk, explore, starting, wrong);
         var dayCard = DayCard(overlay, content, input);
         var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
+        // A location that holds its ending hands it to the shop's ending player instead of opening its window.
+        map.window.endingHandler = ending.handler;
+        map.window.lab = lab;
         window.epilogueHandler = Epilogue(overlay, content);
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);

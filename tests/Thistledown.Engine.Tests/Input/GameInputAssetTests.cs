@@ -147,4 +147,26 @@ public class GameInputAssetTests
         rig.Step();
         Assert.True(fire.WasReleasedThisFrame());
     }
+
+    [Fact]
+    public void A_click_held_by_a_finger_lets_go_when_the_scheme_turns_to_the_mouse_before_the_finger_lifts()
+    {
+        var (rig, player) = Player("Touch", touch: true);
+        var click = player["Click"];
+        var values = new List<float>();
+        click.performed += c => values.Add(c.ReadValue<float>());
+        rig.input.TouchDown(1, new Vector2(100, 100));
+        rig.Step();
+        Assert.True(click.IsPressed());
+
+        player.SwitchCurrentControlScheme("Keyboard&Mouse", [rig.system.keyboard!, rig.system.mouse!]);
+        rig.input.TouchUp(1);
+        rig.Step();
+        Assert.False(click.IsPressed());
+        Assert.Equal([1f, 0f], values);
+
+        rig.input.SetMouseButton(MouseButton.Left, true);
+        rig.Step();
+        Assert.True(click.IsPressed());
+    }
 }

@@ -24,6 +24,7 @@ public sealed class InputAction
     private InputSystem? _system;
     private InputValue _value;
     private bool _pressed;
+    private bool _activeControlLost;
     private int _generation;
     private int _pressedUpdate = -1;
     private int _releasedUpdate = -1;
@@ -183,13 +184,19 @@ public sealed class InputAction
         }
 
         var old = _resolved;
+        bool activeKept = _activeBinding == null;
         foreach (var rb in resolved)
         {
             var same = FindSame(old, rb);
             if (same != null) rb.CopyStateFrom(same);
             else if (rebinding) rb.ArmOnRebind(initialStateCheck);
             else rb.ArmOnEnable(initialStateCheck);
+            if (same != null && ReferenceEquals(same, _activeBinding)) activeKept = true;
         }
+        // A pass-through only hears changes of its bindings: when the control holding it leaves with a
+        // scheme switch (a finger lifted after the pointer moved on to the mouse), nothing would ever
+        // report it let go, and the action would stay pressed.
+        if (type == InputActionType.PassThrough && !activeKept) _activeControlLost = true;
         _resolved = resolved.ToArray();
         _activeBinding = null;
         _controls.Clear();
@@ -288,6 +295,16 @@ public sealed class InputAction
     private void EvaluatePassThrough(ResolvedBinding[] resolved, double time)
     {
         int generation = _generation;
+        if (_activeControlLost)
+        {
+            _activeControlLost = false;
+            if (_value != default)
+            {
+                _value = default;
+                activeControl = null;
+                if (!Fire(_performed, InputActionPhase.Performed, time, generation)) return;
+            }
+        }
         for (int i = 0; i < resolved.Length; i++)
         {
             var rb = resolved[i];

@@ -17,7 +17,7 @@ namespace Thistledown.Game.Scripts;
 /// positions of the real objects) and waits, bounded in game time, for what it needs. A step that
 /// cannot be done fails with its line, its text and what it waited for.
 /// </summary>
-public sealed class PlayDriver
+public sealed partial class PlayDriver
 {
     public const float DefaultWait = 120f;
     private const float Frame = EngineHost.DefaultFrameTime;
@@ -72,7 +72,10 @@ public sealed class PlayDriver
             case "card": Card(); break;
             case "ring": Ring(); break;
             case "talk": Talk(); break;
-            case "give": Give(Int(args, 0)); break;
+            case "give":
+                if (ShownTrial() is { } trial) GiveToTrial(trial, args);
+                else Give(Int(args, 0));
+                break;
             case "collect": Collect(); break;
             case "leave": ClickWhen("the Leave button", () => MapParts() is { } m && Shown(m.window) ? LeaveOrOk(m.window) : Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
             case "end-day":
@@ -84,7 +87,10 @@ public sealed class PlayDriver
             case "start-day": StartDay(); break;
             case "solve": Solve(); break;
             case "label": Fail("the label pad's drop onto a plant is not part of this build"); break;
-            case "code": Fail("the secret drawer's code wheels are not in the shop in this build"); break;
+            case "code": Code(args); break;
+            case "door": Door(args); break;
+            case "next": Next(args.Length > 0 ? Int(args, 0) : 1); break;
+            case "choose": Choose(Int(args, 0)); break;
             case "drawer": Drawer(Arg(args, 0)); break;
             case "inspect": Inspect(Int(args, 0)); break;
             case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
@@ -345,6 +351,12 @@ public sealed class PlayDriver
 
     private void Ring()
     {
+        // On the epilogue's morning the visitor comes in without the bell.
+        if (IsEpilogueDay())
+        {
+            WaitFor("the epilogue's visitor", () => Window() is { } v && v.visit != null);
+            return;
+        }
         ClickWhen("the bell to wait for a visitor", () => Shop() is { } s && s.visits.waitingForCharacter && Shown(s.bell) && !SuccessfulIdentificationPopup.IsOpen ? s.bell : null);
         WaitFor("the visitor's window", () => Window() is { } w && w.visit != null || Shop() is { } s && s.sign.activeInHierarchy);
     }
@@ -405,12 +417,8 @@ public sealed class PlayDriver
         _host.StepFrames(2);
         if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
         {
-            var cursor = EngineObject.FindObjectOfType<SoftwareCursor>();
-            var pointer = _padMode && cursor != null && cursor.virtualMouse != null ? cursor.virtualMouse.position.value : (Vector2?)null;
-            var hits = new List<RaycastResult>();
-            if (pointer.HasValue && EventSystem.current != null) EventSystem.current.RaycastAll(pointer.Value, hits);
-            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")}; carried from {from} to {Slot()}" +
-                 (pointer.HasValue ? $", the cursor at {pointer.Value} over {(hits.Count > 0 ? hits[0].gameObject.name : "nothing")}, the plant at {ScreenOf(plant!)})" : ")"));
+            var end = Slot();
+            Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")}; carried from {from} to {end}, over {TopHit(end)})");
         }
     }
 
@@ -562,6 +570,14 @@ public sealed class PlayDriver
         {
             ClickWhen("the OK button after the visitor's answer", () => Shown(window.button_OK) && window.buttonsCanBeActive ? window.button_OK : null);
         }
+        if (IsEpilogueDay())
+        {
+            // The epilogue's answer closes the day with its own short scene, and the shop opens a day on.
+            int day = PlayerData.instance.currentDayIndex;
+            WaitFor("the epilogue to close the day", () => PlayerData.instance.currentDayIndex != day && Shop() != null && !LoadingScreen.IsLoading);
+            _host.StepFrames(2);
+            return;
+        }
         SuccessfulIdentificationPopup? popup = null;
         WaitFor("a success popup ready to collect", () =>
         {
@@ -633,7 +649,8 @@ public sealed class PlayDriver
         _host.StepFrames(2);
         ClickWhen("the Travel button", () => Shown(map.buttonTravel) ? map.buttonTravel : null);
         WaitFor($"the location {gridRef}", () => parts.window.mapEntry != null && parts.window.mapEntry.gridRef == gridRef);
-        WaitFor("the location's buttons", () => parts.window.buttonsCanBeActive);
+        // A location whose ending holds plays it instead of opening its window.
+        WaitFor("the location's buttons or its ending", () => parts.window.buttonsCanBeActive || EndingPlaying());
         _host.StepSeconds(0.5f);
     }
 
@@ -874,6 +891,7 @@ public sealed class PlayDriver
             case "owns": Same(true, player.PlantIsOwned(Int(args, 1)) || player.ItemIsOwned(Int(args, 1))); break;
             case "page": Same(true, player.BookPageIsOwned(Int(args, 1))); break;
             case "puzzle": Same(Arg(args, 1), ShownPuzzle()); break;
+            case "ending": Same(Arg(args, 1), EndingName()); break;
             case "ticked": Same(true, player.areasTickedOff != null && player.areasTickedOff.Contains(Arg(args, 1))); break;
             case "location": Same(args.Length > 1 ? args[1] : "", player.currentGridRef ?? ""); break;
             case "area": Same(Int(args, 2), player.GetSavedItem(Int(args, 1)) is { } saved ? saved.parentID : -1); break;
@@ -1163,6 +1181,26 @@ public sealed class PlayDriver
         if (shown == null || !shown.activeInHierarchy) return "none";
         if (shown.GetComponent<DiscPuzzle>()) return "disc";
         return shown.GetComponent<KeyPuzzle>() ? "keys" : "none";
+    }
+
+    private static readonly List<RaycastResult> Hits = new();
+
+    /// <summary>What the pointer finds first at a point, for a failure's message.</summary>
+    private static string TopHit(Vector2 at)
+    {
+        var events = EventSystem.current;
+        if (events == null) return "nothing";
+        events.RaycastAll(at, Hits);
+        string hit = Hits.Count > 0 && Hits[0].gameObject ? Hits[0].gameObject!.name : "nothing";
+        Hits.Clear();
+        return hit;
+    }
+
+    private static bool IsEpilogueDay()
+    {
+        var content = ContentLibrary.Instance is { } library && library ? library.content : null;
+        int day = PlayerData.instance.currentDayIndex;
+        return content != null && day >= 0 && day < content.visits.days.Length && content.visits.days[day].isEpilogue;
     }
 
     private static DayEntry? DayCardWaiting()

@@ -122,6 +122,8 @@ public sealed class MapEvent : EventTemplate
         if (scrollbar) scrollbar!.value = 1f;
         if (desk) desk!.OnVisitedGridRef(entry.gridRef, false);
         onVisitedGridRef?.Invoke(entry.gridRef, false);
+        // Plants left on the lab's bench go back to the shelves, where the location may ask for them.
+        if (lab) lab!.EmptyAllSlots();
     }
 
     private string EventText(SingleMapEntry entry)

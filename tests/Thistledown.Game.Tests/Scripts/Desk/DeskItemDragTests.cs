@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Input;
+using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
 using Thistledown.Game.Tests.TestSupport;
 
@@ -12,6 +13,8 @@ public sealed class DeskItemDragTests
     [Theory]
     [InlineData(false, 5f, false)]
     [InlineData(false, 6f, true)]
+    [InlineData(true, 20f, false)]
+    [InlineData(true, 21f, true)]
     public void A_press_becomes_a_drag_only_past_the_threshold(bool touching, float units, bool drags)
     {
         using var rig = new DeskRig();
@@ -40,8 +43,8 @@ public sealed class DeskItemDragTests
         Assert.False(letter.isDragging);
     }
 
-    [Fact(Skip = "The real plant book now lies on the desk as its closed picture; its first click opens the book over the desk, and the close-up by double click is not yet reached through it")]
-    public void The_book_answers_a_click_after_the_double_click_window_and_a_double_click_opens_it_close_up()
+    [Fact]
+    public void The_book_answers_a_double_click_with_its_close_up_and_a_click_after_the_double_click_window()
     {
         using var rig = new DeskRig();
         var book = rig.Get(DeskRig.Book); // the plant book lies on the desk from the start
@@ -50,20 +53,24 @@ public sealed class DeskItemDragTests
         var at = rig.ScreenOf(book);
         rig.Press(at);
         rig.Release();
+        rig.Press(at);
+        rig.Release();
+        rig.Host.StepSeconds(0.5f);
         Assert.Equal(0, clicks);
-        rig.Host.StepSeconds(0.3f);
-        Assert.Equal(1, clicks);
-
-        rig.Host.StepSeconds(0.5f);
-        rig.Press(at);
-        rig.Release();
-        rig.Press(at);
-        rig.Release();
-        rig.Host.StepSeconds(0.5f);
-        Assert.Equal(1, clicks);
         Assert.True(rig.Parts.inspect.isOpen);
         Assert.Same(book, rig.Parts.inspect.currentItem);
         Assert.True(book.beingInspected);
+
+        rig.Parts.inspect.OnClickBack();
+        rig.Settle(1.5f);
+        Assert.False(rig.Parts.inspect.isOpen);
+        at = rig.ScreenOf(book);
+        rig.Press(at);
+        rig.Release();
+        Assert.Equal(0, clicks);
+        rig.Host.StepSeconds(0.3f);
+        Assert.Equal(1, clicks);
+        Assert.True(ShopScene.Last!.book.book.isOpen || ShopScene.Last!.book.book.isAnimating);
     }
 
     [Fact]

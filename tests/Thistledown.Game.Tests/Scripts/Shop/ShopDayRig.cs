@@ -73,6 +73,8 @@ internal sealed class ShopDayRig : IDisposable
     public void Dispose()
     {
         Session.Dispose();
+        // The desk mode is process-wide: a test that ends with the map open must not start the next in explore mode.
+        ModeTracker.currentMode = ModeTracker.Mode.Normal;
         GameStateFlags.ResetFlag();
         GlobalReferences.ReleaseSceneHolds();
         if (_ownsContent)
