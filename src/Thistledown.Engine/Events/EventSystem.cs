@@ -182,7 +182,7 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
     /// <summary>
     /// A screen point where a press would land on <paramref name="target"/> (a game object or one of
     /// its components): over one of its graphics or colliders and not covered by anything else. Null
-    /// when it is hidden, covered, off the screen or has nothing hittable. Headless input uses it to click objects.
+    /// when it is hidden, covered or has nothing hittable. Headless input uses it to click objects.
     /// </summary>
     public static Vector2? LocateOnScreen(object target)
     {
@@ -208,7 +208,7 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
                 float fy = k == 0 ? 0.5f : 0.1f + 0.2f * ((k - 1) / 5 % 5);
                 var world = g.transform.TransformPoint(new Vector3(r.x + r.width * fx, r.y + r.height * fy, 0f));
                 var screen = Ui.RectTransformUtility.WorldToScreenPoint(cam, world);
-                if (OnScreen(screen) && system.HitsFirst(screen, go)) return screen;
+                if (system.HitsFirst(screen, go)) return screen;
             }
         }
         var colliders = go.GetComponentsInChildren<BoxCollider>();
@@ -218,13 +218,10 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
             if (cam is null || !cam || !box.isActiveAndEnabled) continue;
             var screen3 = cam.WorldToScreenPoint(box.transform.TransformPoint(box.center));
             var screen = new Vector2(screen3.X, screen3.Y);
-            if (OnScreen(screen) && system.HitsFirst(screen, go)) return screen;
+            if (system.HitsFirst(screen, go)) return screen;
         }
         return null;
     }
-
-    /// <summary>A point a pointer can reach: inside the screen (a target scrolled or panned past its edge is not on screen).</summary>
-    private static bool OnScreen(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < Platform.Screen.width && p.Y < Platform.Screen.height;
 
     private bool HitsFirst(Vector2 screen, GameObject target)
     {

@@ -192,7 +192,8 @@ public static class ShopMap
         window.rewardCollector = EngineObject.FindObjectOfType<RewardCollector>();
         SceneUi.Picture("Paper", root, new Vector2(760f, 620f), Vector2.Zero, InterfaceSprites.Panel(PanelStyle.Parchment));
         window.text_Title = SceneUi.Label("Title", root, new Vector2(700f, 70f), new Vector2(0f, 260f), 44f, SceneUi.Ink);
-        window.text_Event = SceneUi.Label("Text", root, new Vector2(420f, 380f), new Vector2(-140f, 20f), 28f, SceneUi.Ink, HorizontalAlignment.Left);
+        // A long translated event shrinks a little rather than running under the buttons.
+        window.text_Event = Prefabs.TemplateKit.ShrinkToFit(SceneUi.Label("Text", root, new Vector2(420f, 380f), new Vector2(-140f, 20f), 28f, SceneUi.Ink, HorizontalAlignment.Left), 22f);
         window.text_Event.verticalAlignment = VerticalAlignment.Top;
         window.image_Sketch = SceneUi.Picture("Sketch", root, new Vector2(280f, 200f), new Vector2(220f, 110f), null);
 

@@ -412,8 +412,10 @@ public sealed partial class PlayDriver
         WaitFor($"plant {id} on the shelves", () => (plant = FindPlant(id)) != null);
         BringIntoView(plant!);
         var from = SteadyPointOn(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it");
-        Vector2 Slot() => EventSystem.LocateOnScreen(slot) ?? ScreenOf(slot);
-        Carry(from, Slot(), 0.2f, 8, Slot);
+        // Aimed at the slot's middle, followed where the view pans it (the plant carried over it would
+        // otherwise push a search for an uncovered point out to the slot's rim).
+        Vector2 Slot() => ScreenOf(slot);
+        Carry(from, EventSystem.LocateOnScreen(slot) ?? Slot(), 0.2f, 8, _padMode ? Slot : null, pointerThere: true);
         _host.StepFrames(2);
         if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
         {
@@ -1011,10 +1013,14 @@ public sealed partial class PlayDriver
     }
 
     /// <summary>Presses at <paramref name="from"/>, holds for <paramref name="hold"/> seconds, moves to <paramref name="to"/> in even steps and lets go.</summary>
-    private void Carry(Vector2 from, Vector2 to, float hold, int steps, Func<Vector2>? follow = null)
+    private void Carry(Vector2 from, Vector2 to, float hold, int steps, Func<Vector2>? follow = null, bool pointerThere = false)
     {
-        PointTo(from);
-        _host.StepFrames(1);
+        // A pointer already resting on a swaying target presses at once, before the sway moves it away.
+        if (!pointerThere)
+        {
+            PointTo(from);
+            _host.StepFrames(1);
+        }
         PointerDown(true);
         if (hold > 0f) _host.StepSeconds(hold);
         else _host.StepFrames(1);
@@ -1142,8 +1148,9 @@ public sealed partial class PlayDriver
         if (shop == null) return;
         float goal = Screen.width * 0.3f;
         bool left = ScreenOf(plant).X < goal;
-        // A player scrolls until the plant stands well inside the screen, not just its last leaf.
-        bool InView() => EventSystem.LocateOnScreen(plant) != null && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f;
+        // A pad player scrolls until the plant stands well inside the screen, where the cursor can reach it.
+        bool InView() => EventSystem.LocateOnScreen(plant) is { } p &&
+                         (!_padMode || OnScreen(p) && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f);
         for (int tries = 0; tries < 60 && !InView(); tries++)
         {
             float before = MathF.Abs(ScreenOf(plant).X - goal);
