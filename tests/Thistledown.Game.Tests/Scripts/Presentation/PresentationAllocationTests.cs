@@ -4,9 +4,12 @@ using Thistledown.Engine.Events;
 using Thistledown.Engine.Input;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Scripts;
+using Thistledown.Game.Tests.TestSupport;
 
 namespace Thistledown.Game.Tests.Scripts;
 
+// It reads the game's shared pointer mode, which other tests of the game's state change: it runs with them, one at a time.
+[Collection(GameStateCollection.Name)]
 public class PresentationAllocationTests
 {
     [Fact]
