@@ -93,6 +93,7 @@ public sealed partial class PlayDriver
             case "choose": Choose(Int(args, 0)); break;
             case "drawer": Drawer(Arg(args, 0)); break;
             case "inspect": Inspect(Int(args, 0)); break;
+            case "box": Box(Int(args, 0)); break;
             case "drag": Drag(Int(args, 0), Arg(args, 1)); break;
             case "wait": _host.StepSeconds(Float(args, 0)); break;
             case "press": Press(Enum<Key>(args, 0)); break;
@@ -406,18 +407,21 @@ public sealed partial class PlayDriver
     }
 
     /// <summary>Picks plant <paramref name="id"/> off the shelves and drops it on the slot, as a player's drag.</summary>
-    private void DragPlant(int id, PlantSlot slot)
+    private void DragPlant(int id, PlantSlot slot) => DragPlant(id, slot, () => slot.currentPlant != null && slot.currentPlant.plantData.plantID == id);
+
+    /// <summary>As a drag onto a slot, where <paramref name="landed"/> says whether the slot took the plant (a cup may act on it at once).</summary>
+    private void DragPlant(int id, PlantSlot slot, Func<bool> landed)
     {
         Plant? plant = null;
         WaitFor($"plant {id} on the shelves", () => (plant = FindPlant(id)) != null);
         BringIntoView(plant!);
-        var from = SteadyPointOn(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it");
+        var from = SteadyPointOn(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it (at {EventSystem.LocateOnScreen(plant!)}, under {TopHit(EventSystem.LocateOnScreen(plant!) ?? Vector2.Zero)})");
         // Aimed at the slot's middle, followed where the view pans it (the plant carried over it would
         // otherwise push a search for an uncovered point out to the slot's rim).
         Vector2 Slot() => ScreenOf(slot);
         Carry(from, EventSystem.LocateOnScreen(slot) ?? Slot(), 0.2f, 8, _padMode ? Slot : null, pointerThere: true);
         _host.StepFrames(2);
-        if (slot.currentPlant == null || slot.currentPlant.plantData.plantID != id)
+        if (!landed())
         {
             var end = Slot();
             Fail($"plant {id} did not land in the slot (the slot holds {(slot.currentPlant != null ? slot.currentPlant.PlantName : "nothing")}; carried from {from} to {end}, over {TopHit(end)})");
@@ -778,6 +782,19 @@ public sealed partial class PlayDriver
         PressMouse(at);
         WaitFor($"desk item {id} close up", () => desk.inspect.isOpen && desk.inspect.currentItem == item);
         _host.StepSeconds(0.6f);
+    }
+
+    /// <summary>Shows the wren box a plant from the shelves, dropped in the cup on its lid; the step holds the box to open.</summary>
+    private void Box(int id)
+    {
+        TreasureBox? box = null;
+        WaitFor("the wren box's cup on the desk", () => Desk() != null && (box = EngineObject.FindObjectOfType<TreasureBox>()) != null
+            && box.plantSlot && box.plantSlot!.isActiveAndEnabled && EventSystem.LocateOnScreen(box.plantSlot) != null);
+        var player = PlayerData.instance;
+        // The box judges the plant the frame it lands and lets it go again, so an empty cup is no miss once the box is open.
+        DragPlant(id, box!.plantSlot!, () => player.boxHasBeenOpened || box.plantSlot!.currentPlant != null);
+        WaitFor("the wren box to open", () => player.boxHasBeenOpened);
+        _host.StepSeconds(1f);
     }
 
     /// <summary>Carries a desk item onto the main desk ("desk"), into the open drawer ("drawer") or onto the archive button ("archive").</summary>
@@ -1166,7 +1183,7 @@ public sealed partial class PlayDriver
         }
         _host.StepSeconds(0.3f);
         if (EventSystem.LocateOnScreen(plant) == null)
-            Fail($"plant {plant.PlantName} could not be brought where the pointer reaches it (it is at {ScreenOf(plant)})");
+            Fail($"plant {plant.PlantName} could not be brought where the pointer reaches it (it is at {ScreenOf(plant)}, under {TopHit(ScreenOf(plant))})");
     }
 
     // ---- Reading the game ----
