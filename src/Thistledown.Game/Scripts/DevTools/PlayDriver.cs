@@ -74,9 +74,14 @@ public sealed partial class PlayDriver
             case "talk": Talk(); break;
             case "give":
                 if (ShownTrial() is { } trial) GiveToTrial(trial, args);
+                else if (LocationShown() is { } location && location.PlantRequired()) GiveAtLocation(location, Int(args, 0));
                 else Give(Int(args, 0));
                 break;
-            case "collect": Collect(); break;
+            case "collect":
+                if (_locationAnswered) CollectAtLocation();
+                else Collect();
+                break;
+            case "take": Take(); break;
             case "leave": ClickWhen("the Leave button", () => MapParts() is { } m && Shown(m.window) ? LeaveOrOk(m.window) : Window() is { } w && Shown(w.button_Leave) ? w.button_Leave : null); break;
             case "end-day":
                 ClickWhen("the End-day button on the sign", () => Shop() is { } s && s.sign.activeInHierarchy ? s.endDay : null);

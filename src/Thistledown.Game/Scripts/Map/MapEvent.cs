@@ -244,18 +244,12 @@ public sealed class MapEvent : EventTemplate
     {
         base.OnUsedRightPlant(plant, option);
         if (plantSlot) plantSlot!.ReleaseCurrentPlant();
-        StartCoroutine(ShowSuccess(plant, option));
-    }
-
-    private System.Collections.IEnumerator ShowSuccess(Plant plant, EventOption option)
-    {
-        yield return new WaitForSeconds(0.2f);
-        if (successPopupTemplate != null)
-        {
-            var popup = Instantiate(successPopupTemplate);
-            popup.Init(plant, option);
-        }
-        yield return null;
+        // Shown at once, not from a routine of this window: a location without outcome dialogue closes
+        // (or goes on to the entry it continues into) in the same click, and a window that closes stops
+        // its routines, which would lose the popup and, with it, the rewards it collects.
+        if (successPopupTemplate == null) return;
+        var popup = Instantiate(successPopupTemplate);
+        popup.Init(plant, option);
     }
 
     public override void ResolveOption(EventOption option)

@@ -68,6 +68,15 @@ public abstract class EventTemplate : Behaviour, IPlantRequest
         if (backgroundNoPlantSlot) backgroundNoPlantSlot!.SetActive(true);
         Show(button_OK, options.Length == 0);
         Show(button_Collect, false);
+        // A request that may be answered with a plant or with an elixir (heal with a draught, or
+        // let sleep with a flower) takes both; one of a single kind takes only that kind.
+        bool asksPlant = false, asksElixir = false;
+        foreach (var option in options)
+        {
+            if (option.optionType != EventOptionType.PlantRequired) continue;
+            if (option.plantRequired is ElixirData) asksElixir = true;
+            else asksPlant = true;
+        }
         foreach (var option in options)
         {
             if (option.optionType == EventOptionType.PlantRequired)
@@ -75,11 +84,11 @@ public abstract class EventTemplate : Behaviour, IPlantRequest
                 bool elixir = option.plantRequired is ElixirData;
                 if (plantSlot)
                 {
-                    plantSlot!.allowsPlants = !elixir;
-                    plantSlot.allowsElixirs = elixir;
+                    plantSlot!.allowsPlants = asksPlant;
+                    plantSlot.allowsElixirs = asksElixir;
                     plantSlot.gameObject.SetActive(true);
                 }
-                SetUseCaption(elixir);
+                SetUseCaption(elixir && !asksPlant);
                 if (backgroundPlantSlot) backgroundPlantSlot!.SetActive(true);
                 if (backgroundNoPlantSlot) backgroundNoPlantSlot!.SetActive(false);
                 Show(button_Leave, true);

@@ -70,15 +70,16 @@ public sealed class EventTemplateTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true)] // plant, then elixir: the slot takes elixirs
-    [InlineData(true, false)] // elixir, then plant: the slot takes plants
-    public void With_several_plant_options_the_last_decides_what_the_slot_takes(bool elixirFirst, bool takesElixirs)
+    [InlineData("St John's Poppy", "Boneknit", true, false)]
+    [InlineData("Hearthfire Draught", null, false, true)]
+    [InlineData("St John's Poppy", "Hearthfire Draught", true, true)] // either answer can be handed over,
+    [InlineData("Hearthfire Draught", "St John's Poppy", true, true)] // whichever option comes last
+    public void The_slot_takes_every_kind_the_options_ask_for(string first, string? second, bool takesPlants, bool takesElixirs)
     {
-        var plant = Asks(Record("St John's Poppy"));
-        var elixir = Asks(Record("Hearthfire Draught"));
-        _window.DisplayEvent("Title", elixirFirst ? [elixir, plant] : [plant, elixir]);
-        Assert.Equal(takesElixirs, _window.plantSlot!.allowsElixirs);
-        Assert.Equal(!takesElixirs, _window.plantSlot.allowsPlants);
+        EventOption[] options = second == null ? [Asks(Record(first))] : [Asks(Record(first)), Asks(Record(second))];
+        _window.DisplayEvent("Title", options);
+        Assert.Equal(takesPlants, _window.plantSlot!.allowsPlants);
+        Assert.Equal(takesElixirs, _window.plantSlot.allowsElixirs);
         Assert.True(Shows(_window.button_Leave!));
     }
 
