@@ -32,6 +32,9 @@ public class StoryCheckTests
     // Marian's voice in the leaves also when she has walked out of the falls.
     [InlineData("endings.json#EndingMain_Quiet/requiredTriggers", "[]",
         "ending 'EndingMain', step 7: 2 continuations hold ('EndingMain_Wakes', 'EndingMain_Quiet'); exactly one must")]
+    // The rite begun without the seal in hand: the lab is shut while an ending plays, so the seal's trial could never be met.
+    [InlineData("endings.json#EndingMain/requiredTriggers/7", "{\"triggerType\": \"PlantOwned\", \"plant\": \"VeilLily\"}",
+        "ending 'EndingMain', step 5: asks for 'Longverecund', which a player who reaches it may not have")]
     // An ending that wants its own started flag unset cannot be replayed from a save made during it.
     [InlineData("endings.json#EndingCult/requiredTriggers/+", "{\"triggerType\": \"NamedTrigger\", \"namedTrigger\": \"Ending_Cult_Started\", \"triggerMustNotBeSet\": true}",
         "ending 'EndingCult': its conditions no longer hold once it has set its own flags (Ending_Cult_Started, RenUsed), so a reload could not replay it")]

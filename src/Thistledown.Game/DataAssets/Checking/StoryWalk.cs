@@ -277,13 +277,21 @@ internal sealed class StoryWalk
         if (r.unlockLab) s.lab = true;
     }
 
-    private static bool CanStart(EndingData ending, WalkState s) => s.HoldsAll(ending.requiredTriggers);
+    /// <summary>An ending that wants an elixir owned can start once it can be brewed: the player brews before setting out.</summary>
+    private bool CanStart(EndingData ending, WalkState s) => ending.requiredTriggers.All(t => s.Holds(t) || Brewable(t, s));
+
+    private bool Brewable(Trigger t, WalkState s) =>
+        t.triggerType == TriggerType.PlantOwned && !t.triggerMustNotBeSet && t.plant is ElixirData && CanHandOver(t.plant, s);
 
     private void PlayEnding(EndingData ending, WalkState from)
     {
         if (!_endingsPlayed.TryAdd((ending, from.flags), true)) return;
         _started.Add(ending);
         var s = from.Copy();
+        foreach (var t in ending.requiredTriggers)
+        {
+            if (Brewable(t, s)) s.plants.Add(t.plant!);
+        }
         s.Set(ending.triggersToSet);
         // A save made during the ending restarts it from its location: it must still be able to start.
         if (!s.HoldsAll(ending.requiredTriggers))
@@ -299,11 +307,12 @@ internal sealed class StoryWalk
             string where = $"ending '{ending.name}', step {i + 1}";
             switch (step.entryType)
             {
-                case EndingEntryType.PlantRequired when step.plantRequired != null && !CanHandOver(step.plantRequired, s):
+                // The lab is shut while an ending plays: a trial takes only what the player carries in.
+                case EndingEntryType.PlantRequired when step.plantRequired != null && !s.plants.Contains(step.plantRequired):
                     Once($"{where}: asks for '{step.plantRequired.name}', which a player who reaches it may not have; flags: {s.DescribeFlags()}");
                     return;
                 case EndingEntryType.MultiplePlantsRequired:
-                    var missing = step.plantsRequired.Where(p => !CanHandOver(p, s)).Select(p => p.name).ToList();
+                    var missing = step.plantsRequired.Where(p => !s.plants.Contains(p)).Select(p => p.name).ToList();
                     if (missing.Count > 0)
                     {
                         Once($"{where}: asks for '{string.Join("', '", missing)}', which a player who reaches it may not have; flags: {s.DescribeFlags()}");
@@ -311,7 +320,7 @@ internal sealed class StoryWalk
                     }
                     break;
                 case EndingEntryType.PlantChoice:
-                    var choices = step.plantChoice.Where(c => c.plantRequired != null && CanHandOver(c.plantRequired, s)).ToList();
+                    var choices = step.plantChoice.Where(c => c.plantRequired != null && s.plants.Contains(c.plantRequired)).ToList();
                     if (choices.Count == 0)
                     {
                         Once($"{where}: none of its plants can be had by a player who reaches it; flags: {s.DescribeFlags()}");

@@ -18,7 +18,7 @@ public sealed partial class PlayDriver
     /// <summary>
     /// Builds a save at a door of the story, then leaves it as the newest autosave for "continue":
     /// "door day N" (the morning of day N), "door flags F...", "door plants ID...", "door pages ID...", "door items ID...",
-    /// "door save". The rest of the script plays on from there as a player would.
+    /// "door lab" (the still-room already unlocked), "door save". The rest of the script plays on from there as a player would.
     /// </summary>
     private void Door(string[] args)
     {
@@ -60,6 +60,9 @@ public sealed partial class PlayDriver
                     if (!door.ItemIsOwned(id)) door.itemsOwned.Add(new SavedDeskItem(id) { localPos = new MyVec2(-300f + 200f * (door.itemsOwned.Count % 4), 0f) });
                 }
                 break;
+            case "lab":
+                door.labHasBeenUnlocked = true;
+                break;
             case "save":
                 var live = PlayerData.instance;
                 PlayerData.Load(door);
@@ -69,7 +72,7 @@ public sealed partial class PlayDriver
                 _door = null;
                 break;
             default:
-                Fail($"'door {what}': day, flags, plants, pages, items or save");
+                Fail($"'door {what}': day, flags, plants, pages, items, lab or save");
                 break;
         }
     }
