@@ -37,18 +37,7 @@ public sealed partial class PlayDriver
     {
         _locationAnswered = false;
         var window = (MapParts() ?? Fail<ShopMap.Parts>("the map on the desk")).window;
-        SuccessfulIdentificationPopup? popup = null;
-        WaitFor("the location's success popup ready to collect", () =>
-        {
-            foreach (var p in EngineObject.FindObjectsOfType<SuccessfulIdentificationPopup>())
-            {
-                if (p.canClickCollect) popup = p;
-            }
-            return popup != null;
-        });
-        Click(popup!.button_Collect!);
-        WaitFor("the success popup to go", () => !SuccessfulIdentificationPopup.IsOpen);
-        DismissAnnouncements();
+        CollectSuccessPopup();
         if (Shown(window) && window.optionTriggered != null && Shown(window.button_OK))
             ClickWhen("the location's OK after its answer", () => Shown(window.button_OK) ? window.button_OK : null);
         AfterLocation(window);

@@ -589,6 +589,12 @@ public sealed partial class PlayDriver
             _host.StepFrames(2);
             return;
         }
+        CollectSuccessPopup();
+    }
+
+    /// <summary>Collect on the right plant's popup once it can be pressed, then OK on any new plant's announcement.</summary>
+    private void CollectSuccessPopup()
+    {
         SuccessfulIdentificationPopup? popup = null;
         WaitFor("a success popup ready to collect", () =>
         {
