@@ -56,6 +56,9 @@ public static class ShopScene
         public ShopAmbience.Parts? ambience;
     }
 
+    /// <summary>Where the visitor's waist stands on the shop canvas, hidden by the counter.</summary>
+    public const float VisitorWaistY = -200f;
+
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
     public static Parts? Last { get; private set; }
 
@@ -171,6 +174,10 @@ public static class ShopScene
         window.epilogueHandler = Epilogue(overlay, content);
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
+        // Nettle sits under the speech area: its invisible button lets the pointer through to her, and
+        // keeps the click that moves the speech on everywhere else.
+        var catHoles = window.btn_Invisible!.gameObject.AddComponent<PointerHoles>();
+        catHoles.holes = [ambience.counterCat.touchArea_Sleeping, ambience.counterCat.touchArea_Sitting];
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
@@ -252,8 +259,10 @@ public static class ShopScene
 
     private static CharacterController Visitor(Transform canvas, GameContent content)
     {
-        var rt = SceneUi.Rect("Visitor", canvas, new Vector2(700f, 900f), new Vector2(-260f, -160f));
+        // The rig's origin is the waist, kept well below the counter's edge; the framing scales the figure to the view.
+        var rt = SceneUi.Rect("Visitor", canvas, new Vector2(700f, 900f), new Vector2(-260f, VisitorWaistY));
         rt.gameObject.SetActive(false);
+        rt.gameObject.AddComponent<VisitorFraming>().headTop = VisitorRigLayout.TallestHeadTop;
         var controller = rt.gameObject.AddComponent<CharacterController>();
         var rigPath = CharacterRigs.RigPath(CharacterRigs.DefaultContentFolder, CharacterRigs.VisitorFile);
         if (File.Exists(rigPath))

@@ -95,6 +95,12 @@ public static class VisitorRigLayout
     /// <summary>The middle of the face (between the eyes).</summary>
     public const float FaceY = 660f;
 
+    /// <summary>
+    /// The highest any visitor's painted head reaches (the towering ones' hats), breathing in and
+    /// started up in surprise; the shop sizes the visitor so this fits under the top of the view.
+    /// </summary>
+    public const float TallestHeadTop = 1130f;
+
     /// <summary>Half the width of the shoulders for a build.</summary>
     public static float ShoulderHalfWidth(LookBuild build) => build switch
     {
