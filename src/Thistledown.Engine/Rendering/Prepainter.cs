@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Thistledown.Engine.Rendering;
 
 /// <summary>
@@ -7,11 +5,13 @@ namespace Thistledown.Engine.Rendering;
 /// frame only its upload instead of a stall while it is painted. A job's inputs are read on the main
 /// thread when it starts (the painters themselves are pure); a picture asked for while its worker is
 /// still at it is waited for, which is never longer than painting it there and then. A picture nobody
-/// takes is freed once its worker is done with it. Used from the main thread only.
+/// takes is freed once its worker is done with it. A picture is whatever the job makes: a bitmap for
+/// the caller to finish, or a texture (made on the worker too, so the main thread only uploads it).
+/// Used from one thread at a time.
 /// </summary>
-public sealed class Prepainter<TKey> : IDisposable where TKey : notnull
+public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnull where TPicture : class, IDisposable
 {
-    private readonly Dictionary<TKey, Task<SKBitmap>> _jobs = new();
+    private readonly Dictionary<TKey, Task<TPicture>> _jobs = new();
     private readonly List<TKey> _drop = new();
 
     /// <summary>Pictures painted or being painted and not yet taken.</summary>
@@ -33,7 +33,7 @@ public sealed class Prepainter<TKey> : IDisposable where TKey : notnull
     public bool Has(TKey key) => _jobs.ContainsKey(key);
 
     /// <summary>Starts painting a picture unless it is already under way.</summary>
-    public void Start(TKey key, Func<SKBitmap> paint)
+    public void Start(TKey key, Func<TPicture> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
         if (_jobs.ContainsKey(key)) return;
@@ -41,7 +41,7 @@ public sealed class Prepainter<TKey> : IDisposable where TKey : notnull
     }
 
     /// <summary>The painted picture for <paramref name="key"/>, now the caller's, or null when none was started (or it failed).</summary>
-    public SKBitmap? Take(TKey key)
+    public TPicture? Take(TKey key)
     {
         if (!_jobs.Remove(key, out var job)) return null;
         try
@@ -82,7 +82,7 @@ public sealed class Prepainter<TKey> : IDisposable where TKey : notnull
     public void Dispose() => Clear();
 
     /// <summary>A picture nobody will take is freed when its worker is done with it.</summary>
-    private static void Release(Task<SKBitmap> job) =>
+    private static void Release(Task<TPicture> job) =>
         job.ContinueWith(static t =>
         {
             if (t.Status == TaskStatus.RanToCompletion) t.Result.Dispose();

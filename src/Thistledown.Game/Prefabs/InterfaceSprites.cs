@@ -14,13 +14,15 @@ public static class InterfaceSprites
 {
     private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
-    private static readonly Prepainter<string> Ahead = new();
+    private static readonly Prepainter<string, SKBitmap> Ahead = new();
 
     public static Sprite Panel(PanelStyle style, int width, int height) =>
         Get($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
 
     /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
-    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Get($"panel_{style}", () => InterfacePainter.DrawPanel(style));
+    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Painted(PanelArt(style));
+
+    public static PaintedArt PanelArt(PanelStyle style) => new($"panel_{style}", () => InterfacePainter.DrawPanel(style));
 
     public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
 
@@ -55,6 +57,21 @@ public static class InterfaceSprites
         {
             if (!Bitmaps.ContainsKey(name)) Ahead.Start(name, paint);
         }
+    }
+
+    public static Sprite Painted(PaintedArt art) => Get(art.name, art.paint);
+
+    public static void PaintAhead(PaintedArt art) => PaintAhead(art.name, art.paint);
+
+    /// <summary>
+    /// A picture the caller keeps and frees itself (it is not kept here): the one painted ahead under
+    /// <paramref name="name"/>, or painted now by <paramref name="paint"/>.
+    /// </summary>
+    public static SKBitmap TakePainted(string name, Func<SKBitmap> paint)
+    {
+        SKBitmap? ahead;
+        lock (Gate) ahead = Ahead.Take(name);
+        return ahead ?? paint();
     }
 
     /// <summary>Lets go of a picture painted ahead that will not be asked for after all (it is freed once painted).</summary>

@@ -91,6 +91,8 @@ public static class TitlesScene
         settings.transform.SetAsLastSibling();
         settings.settings.transform.SetAsLastSibling();
         FrontKit.Input(null);
+        // Most ways on from the title lead into the shop: its pictures are painted while the player reads the menu.
+        if (content != null) ShopArt.PaintAhead(content);
     }
 
     private static GameObject BuildIntro(Transform canvas, DataAssets.GameContent? content)

@@ -10,7 +10,7 @@ public sealed class PrepainterTests
     [Fact]
     public void A_picture_asked_for_while_its_worker_is_at_it_is_waited_for_and_painted_once()
     {
-        using var prepainter = new Prepainter<int>();
+        using var prepainter = new Prepainter<int, SKBitmap>();
         using var release = new ManualResetEventSlim();
         using var started = new ManualResetEventSlim();
         int paints = 0;
@@ -51,7 +51,7 @@ public sealed class PrepainterTests
     [InlineData("clear")]
     public void A_picture_nobody_takes_is_freed_once_its_worker_is_done(string how)
     {
-        var prepainter = new Prepainter<string>();
+        var prepainter = new Prepainter<string, SKBitmap>();
         using var release = new ManualResetEventSlim();
         SKBitmap? painted = null;
         prepainter.Start("letter", () =>
@@ -80,7 +80,7 @@ public sealed class PrepainterTests
     public void A_failed_picture_is_reported_and_left_to_the_caller_to_paint()
     {
         using var capture = Debug.Capture();
-        using var prepainter = new Prepainter<int>();
+        using var prepainter = new Prepainter<int, SKBitmap>();
         prepainter.Start(1, () => throw new InvalidOperationException("no ink"));
         Assert.Null(prepainter.Take(1));
         Assert.True(capture.Contains(LogType.Error, "no ink"));

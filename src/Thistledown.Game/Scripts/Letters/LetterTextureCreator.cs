@@ -8,8 +8,8 @@ namespace Thistledown.Game.Scripts;
 /// Paints letters: the translated text on the letter's paper with its drawing, in the ordinary
 /// layout or the abbey letter's. Each letter is painted once per language and kept until the
 /// language changes or the scene ends; the textures belong to the creator. A letter about to be
-/// shown (its envelope lies on the desk) can be painted ahead on a worker thread, so opening it
-/// costs the frame only the picture's upload.
+/// shown (its envelope lies on the desk) can be painted ahead on a worker thread, texture and all, so
+/// opening it costs the frame only the picture's upload.
 /// </summary>
 public sealed class LetterTextureCreator : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class LetterTextureCreator : Behaviour
 
     private readonly LocaleTextureCache _cache = new();
     private readonly Dictionary<int, Sprite> _sprites = new();
-    private readonly Prepainter<int> _ahead = new();
+    private readonly Prepainter<int, Texture2D> _ahead = new();
     private object? _aheadLocale;
 
     public int cachedCount => _cache.count;
@@ -44,7 +44,12 @@ public sealed class LetterTextureCreator : Behaviour
         ArgumentNullException.ThrowIfNull(letter);
         CheckAheadLocale();
         if (_cache.Has(letter.itemID) || _ahead.Has(letter.itemID)) return;
-        _ahead.Start(letter.itemID, Fill(letter).PaintJob(letter.itemID));
+        var paint = Fill(letter).PaintJob(letter.itemID);
+        _ahead.Start(letter.itemID, () =>
+        {
+            using var bitmap = paint();
+            return SkiaTextures.ToTexture(bitmap, "letter");
+        });
     }
 
     /// <summary>The desk picture of a letter: the whole texture, pivot in the middle, 100 pixels a unit.</summary>
@@ -59,11 +64,7 @@ public sealed class LetterTextureCreator : Behaviour
 
     private Texture2D Paint(LetterData letter)
     {
-        if (_ahead.Take(letter.itemID) is { } painted)
-        {
-            using (painted) return SkiaTextures.ToTexture(painted, "letter");
-        }
-        return Fill(letter).Paint(letter.itemID);
+        return _ahead.Take(letter.itemID) ?? Fill(letter).Paint(letter.itemID);
     }
 
     /// <summary>The letter's layout, filled with its text, paper and drawing in the current language.</summary>
