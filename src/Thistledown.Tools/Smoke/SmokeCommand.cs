@@ -53,6 +53,8 @@ public static class SmokeCommand
         Debug.AddSink(sink);
         try
         {
+            // As the game does: the content is read while the window opens.
+            Game.Scripts.ContentLibrary.Preload(Game.Scripts.ContentLibrary.DefaultFolder);
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
                 Width = windowWidth,
