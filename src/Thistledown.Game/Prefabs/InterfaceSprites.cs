@@ -16,8 +16,10 @@ public static class InterfaceSprites
     private static readonly object Gate = new();
     private static readonly Prepainter<string, SKBitmap> Ahead = new();
 
-    public static Sprite Panel(PanelStyle style, int width, int height) =>
-        Get($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
+    public static Sprite Panel(PanelStyle style, int width, int height) => Painted(PanelArt(style, width, height));
+
+    public static PaintedArt PanelArt(PanelStyle style, int width, int height) =>
+        new($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
 
     /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
     public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Painted(PanelArt(style));

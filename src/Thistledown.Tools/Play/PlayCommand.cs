@@ -78,8 +78,8 @@ public static class PlayCommand
 
     private static int RunWindowed(string[] lines, string? screenshots)
     {
-        // As the game does: the content is read while the window opens.
-        ContentLibrary.Preload(ContentLibrary.DefaultFolder);
+        // As the game does: the content and the fonts are read while the window opens.
+        StartupScene.Preload();
         using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1920, Height = 1080, FixedTimeStep = true, Title = "Thistledown — play" });
         using var host = new EngineHost(new EngineOptions(), window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };

@@ -53,8 +53,8 @@ public static class SmokeCommand
         Debug.AddSink(sink);
         try
         {
-            // As the game does: the content is read while the window opens.
-            Game.Scripts.ContentLibrary.Preload(Game.Scripts.ContentLibrary.DefaultFolder);
+            // As the game does: the content and the fonts are read while the window opens.
+            Game.Scenes.StartupScene.Preload();
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
                 Width = windowWidth,
