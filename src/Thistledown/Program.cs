@@ -16,6 +16,8 @@ internal static class Program
         EngineHost? host = null;
         try
         {
+            // The content and the fonts are read on workers while the window and its GPU context come up.
+            StartupScene.Preload();
             window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
             host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
             window.Attach(host);

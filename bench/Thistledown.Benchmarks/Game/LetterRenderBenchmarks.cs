@@ -9,7 +9,9 @@ namespace Thistledown.Benchmarks.Game;
 
 /// <summary>
 /// A letter's picture on the real content: painted the first time it is asked for (text, paper and
-/// drawing in the current language), and handed out again from the cache every later time.
+/// drawing in the current language), and handed out again from the cache every later time. A letter
+/// painted ahead on a worker (its envelope lies on the desk) costs the frame that shows it only the
+/// upload: <see cref="TakePaintedAhead"/> is the main thread's share.
 /// </summary>
 [MemoryDiagnoser]
 public class LetterRenderBenchmarks
@@ -43,6 +45,27 @@ public class LetterRenderBenchmarks
 
     [Benchmark]
     public Texture2D Cached() => _warm.GetLetterTexture(_letter);
+
+    private LetterTextureCreator? _ahead;
+
+    [IterationSetup(Target = nameof(TakePaintedAhead))]
+    public void PaintAhead()
+    {
+        _ahead = new GameObject("Letters painted ahead").AddComponent<LetterTextureCreator>();
+        _ahead.PaintAhead(_letter);
+        SpinWait.SpinUntil(() => !_ahead.paintingAhead);
+    }
+
+    /// <summary>The frame that opens a letter painted ahead: the finished picture made a texture.</summary>
+    [Benchmark]
+    public Texture2D TakePaintedAhead() => _ahead!.GetLetterTexture(_letter);
+
+    [IterationCleanup(Target = nameof(TakePaintedAhead))]
+    public void DropPaintedAhead()
+    {
+        if (_ahead) EngineObject.DestroyImmediate(_ahead!.gameObject);
+        _ahead = null;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _session.Dispose();

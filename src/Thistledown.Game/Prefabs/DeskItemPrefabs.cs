@@ -140,9 +140,8 @@ public static class DeskItemPrefabs
                 int style = Math.Clamp(envelope.envelopeStyle, 1, EnvelopePainter.Styles.Count);
                 return InterfaceSprites.Painted("desk_envelope_" + style, () => EnvelopePainter.DrawSealed(style));
             case LetterData letter:
-                string text = string.IsNullOrEmpty(letter.phrase_letterText) ? letter.letterText : PhraseLookup.Translate(letter.phrase_letterText);
-                string key = "desk_letter_" + letter.itemID + "_" + text.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
-                return InterfaceSprites.Painted(key, () => LetterPainter.Draw(new LetterArt { Text = text, Seed = letter.itemID }));
+                var paint = LetterPicture(letter, out string key);
+                return InterfaceSprites.Painted(key, paint);
             case ClueData clue:
                 // The card lies face up: its drawing, its words and its square are what the player reads.
                 return CluecardTextureCreator.GetClueSprite(clue);
@@ -157,6 +156,27 @@ public static class DeskItemPrefabs
             _ when item.name == TreasureBoxName => InterfaceSprites.Painted("rig_treasure_box/body", () => ObjectRigArt.Draw("treasure_box/body")),
             _ => InterfaceSprites.Painted("desk_misc", () => InterfacePainter.DrawPanel(PanelStyle.Parchment)),
         };
+    }
+
+    /// <summary>
+    /// Paints a letter's desk picture on a worker thread, so the letter lands on the desk without a
+    /// stall; gives the name it is painted under, for <see cref="InterfaceSprites.ForgetAhead"/>.
+    /// </summary>
+    public static string PaintLetterAhead(LetterData letter)
+    {
+        ArgumentNullException.ThrowIfNull(letter);
+        var paint = LetterPicture(letter, out string key);
+        InterfaceSprites.PaintAhead(key, paint);
+        return key;
+    }
+
+    /// <summary>The painter of a letter's desk picture in the current language, and the name it is kept under.</summary>
+    private static Func<SKBitmap> LetterPicture(LetterData letter, out string key)
+    {
+        string text = string.IsNullOrEmpty(letter.phrase_letterText) ? letter.letterText : PhraseLookup.Translate(letter.phrase_letterText);
+        key = "desk_letter_" + letter.itemID + "_" + text.GetHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int seed = letter.itemID;
+        return () => LetterPainter.Draw(new LetterArt { Text = text, Seed = seed });
     }
 
     private static Sprite[] Ticks()

@@ -7,18 +7,24 @@ namespace Thistledown.Game.Prefabs;
 
 /// <summary>
 /// The interface art as sprites for the templates: each picture is drawn once per process and made
-/// into a texture once per engine, so opening a popup or a hint again costs nothing.
+/// into a texture once per engine, so opening a popup or a hint again costs nothing. A picture a
+/// scene will soon ask for can be painted ahead on a worker thread (<see cref="PaintAhead"/>).
 /// </summary>
 public static class InterfaceSprites
 {
     private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
+    private static readonly Prepainter<string, SKBitmap> Ahead = new();
 
-    public static Sprite Panel(PanelStyle style, int width, int height) =>
-        Get($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
+    public static Sprite Panel(PanelStyle style, int width, int height) => Painted(PanelArt(style, width, height));
+
+    public static PaintedArt PanelArt(PanelStyle style, int width, int height) =>
+        new($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
 
     /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
-    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Get($"panel_{style}", () => InterfacePainter.DrawPanel(style));
+    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Painted(PanelArt(style));
+
+    public static PaintedArt PanelArt(PanelStyle style) => new($"panel_{style}", () => InterfacePainter.DrawPanel(style));
 
     public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
 
@@ -43,6 +49,48 @@ public static class InterfaceSprites
 
     public static Sprite CheckMark() => Get("check_mark", InterfacePainter.DrawCheckMark);
 
+    /// <summary>
+    /// Starts painting <paramref name="name"/> on a worker thread unless it is painted or under way, so
+    /// the first <see cref="Painted"/> under that name only uploads it.
+    /// </summary>
+    public static void PaintAhead(string name, Func<SKBitmap> paint)
+    {
+        lock (Gate)
+        {
+            if (!Bitmaps.ContainsKey(name)) Ahead.Start(name, paint);
+        }
+    }
+
+    public static Sprite Painted(PaintedArt art) => Get(art.name, art.paint);
+
+    public static void PaintAhead(PaintedArt art) => PaintAhead(art.name, art.paint);
+
+    /// <summary>
+    /// A picture the caller keeps and frees itself (it is not kept here): the one painted ahead under
+    /// <paramref name="name"/>, or painted now by <paramref name="paint"/>.
+    /// </summary>
+    public static SKBitmap TakePainted(string name, Func<SKBitmap> paint)
+    {
+        SKBitmap? ahead;
+        lock (Gate) ahead = Ahead.Take(name);
+        return ahead ?? paint();
+    }
+
+    /// <summary>Lets go of a picture painted ahead that will not be asked for after all (it is freed once painted).</summary>
+    public static void ForgetAhead(string name)
+    {
+        lock (Gate) Ahead.Forget(name);
+    }
+
+    /// <summary>Whether a picture started by <see cref="PaintAhead"/> is still being painted.</summary>
+    public static bool paintingAhead
+    {
+        get
+        {
+            lock (Gate) return Ahead.busy;
+        }
+    }
+
     /// <summary>A picture of the game's own, drawn once under its name.</summary>
     public static Sprite Drawn(string name, Func<SKBitmap> draw) => Get(name, draw);
 
@@ -60,7 +108,7 @@ public static class InterfaceSprites
         SKBitmap bitmap;
         lock (Gate)
         {
-            if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = draw();
+            if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = Ahead.Take(name) ?? draw();
         }
         var texture = SkiaTextures.ToTexture(bitmap, name);
         sprite = border > 0f

@@ -47,6 +47,8 @@ public static class EndOfDayScene
             return;
         }
         Last = Build(content);
+        // The next morning's shop needs its map face again; the rest was kept from the last shop.
+        ShopArt.PaintAhead(content);
     }
 
     public static Parts Build(GameContent content)

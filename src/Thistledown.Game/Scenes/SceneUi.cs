@@ -174,6 +174,8 @@ internal static class SceneUi
 
     public static Sprite Painted(string name, Func<SkiaSharp.SKBitmap> paint) => InterfaceSprites.Painted(name, paint);
 
+    public static Sprite Painted(PaintedArt art) => InterfaceSprites.Painted(art);
+
     public static Sprite ButtonSprite() => Painted("button", () => InterfacePainter.DrawButton(ButtonState.Normal));
 
     public static Sprite Icon(IconKind kind) => Painted("icon_" + kind, () => InterfacePainter.DrawIcon(kind));
@@ -184,10 +186,21 @@ internal static class SceneUi
         var regions = new Engine.Animation.SkeletonRegions();
         foreach (var region in ObjectRigArt.Regions.Keys)
         {
-            if (!region.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            regions.Set(region, Painted("rig_" + region, () => ObjectRigArt.Draw(region)));
+            if (region.StartsWith(prefix, StringComparison.Ordinal)) regions.Set(region, Painted(ObjectRegionArt(region)));
         }
         return regions;
+    }
+
+    /// <summary>The picture of one part of an object rig.</summary>
+    public static PaintedArt ObjectRegionArt(string region) => new("rig_" + region, () => ObjectRigArt.Draw(region));
+
+    /// <summary>The pictures of an object rig's parts whose region names start with <paramref name="prefix"/>.</summary>
+    public static IEnumerable<PaintedArt> ObjectRegionsArt(string prefix)
+    {
+        foreach (var region in ObjectRigArt.Regions.Keys)
+        {
+            if (region.StartsWith(prefix, StringComparison.Ordinal)) yield return ObjectRegionArt(region);
+        }
     }
 
     public static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);

@@ -49,7 +49,7 @@ public static class ShopAmbience
         handler.dayColourImages = tinted.ToArray();
         handler.rainObjects = [rain];
         var flash = SceneUi.Picture("Lightning flash", canvas, new Vector2(ShopPainter.ViewWidth, ShopPainter.ViewHeight), Vector2.Zero,
-            SceneUi.Painted("shop_lightning_flash", () => WindowPainter.DrawLightningFlash(ShopPainter.WindowLight)));
+            SceneUi.Painted(ShopArt.LightningFlash));
         flash.raycastTarget = false;
         handler.flashImages = [bolt, flash];
 

@@ -54,7 +54,7 @@ public static class ShopBook
 
         // The closed look lies on the desk, in the shop's canvas; a click on it goes to the book.
         var closed = SceneUi.Picture("Closed book", deskArea, DeskSize, DeskPosition - deskArea.anchoredPosition,
-            SceneUi.Painted("book_cover", () => BookPainter.DrawCover(null)), hits: true);
+            SceneUi.Painted(ShopArt.BookCover), hits: true);
         closed.gameObject.AddComponent<BookClickRelay>().plantBook = book;
         book.closedBook = closed.gameObject;
         var hint = SceneUi.Picture("Open me", closed.transform, new Vector2(72f, 72f), new Vector2(0f, 140f), InterfaceSprites.PointingHand());
@@ -74,7 +74,7 @@ public static class ShopBook
         var backdrop = SceneUi.Cover("Backdrop", open, new Color(0.05f, 0.04f, 0.03f, 0.55f));
         backdrop.GetComponent<Image>()!.raycastTarget = true;
         var spread = SceneUi.Picture("Spread", open, new Vector2(BookPainter.SpreadWidth, BookPainter.SpreadHeight) * PageScale, SpreadPosition,
-            SceneUi.Painted("book_open", () => BookPainter.DrawOpenBook()));
+            SceneUi.Painted(ShopArt.OpenBook));
         spread.raycastTarget = false;
         book.openBook = open.gameObject;
 
@@ -130,7 +130,7 @@ public static class ShopBook
         rt.localScale = new Vector3(PageScale, PageScale, 1f);
         rt.gameObject.SetActive(false);
         var paper = SceneUi.Picture("Paper", rt, new Vector2(BookPainter.PageWidth, BookPainter.PageHeight), Vector2.Zero,
-            SceneUi.Painted(side < 0f ? "book_page_left" : "book_page_right", () => BookPainter.DrawBlankPage(side < 0f)));
+            SceneUi.Painted(side < 0f ? ShopArt.BlankPageLeft : ShopArt.BlankPageRight));
         paper.raycastTarget = false;
         var page = rt.gameObject.AddComponent<ContentsPage>();
         page.height = 80f;
@@ -184,7 +184,7 @@ public static class ShopBook
         var rightLeaf = SceneUi.Rect("Right leaf", mesh, new Vector2(PageWidth, PageHeight), new Vector2(PageWidth * 0.5f, 0f));
         Board(rightLeaf);
         var page2 = CurlPage("Page 2", rightLeaf, Vector2.Zero);
-        var cover = SceneUi.Picture("Cover", mesh, new Vector2(coverWidth, coverHeight), Vector2.Zero, SceneUi.Painted("book_cover", () => BookPainter.DrawCover(null)));
+        var cover = SceneUi.Picture("Cover", mesh, new Vector2(coverWidth, coverHeight), Vector2.Zero, SceneUi.Painted(ShopArt.BookCover));
         cover.raycastTarget = false;
         cover.rectTransform.pivot = new Vector2(0f, 0.5f);
         cover.rectTransform.anchoredPosition = Vector2.Zero;

@@ -147,24 +147,61 @@ public static class ShopMap
     /// <summary>The map's face named in the current language, and its back.</summary>
     private static Texture2D Face(GameContent content, out Texture2D back)
     {
-        var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var entry in content.map.mapEntries)
-        {
-            if (entry.phrase_locationName.Length > 0 && entry.gridRef.Length > 0) names[entry.gridRef] = PhraseLookup.Translate(entry.phrase_locationName);
-            else if (entry.locationName.Length > 0 && entry.gridRef.Length > 0) names[entry.gridRef] = entry.locationName;
-        }
-        using var bitmap = RegionMapPainter.Draw(new RegionMapArt { CellSize = FaceCellSize, Names = names });
-        using var backBitmap = RegionMapPainter.DrawBack(FaceCellSize);
+        var face = FaceArt(content);
+        using var bitmap = InterfaceSprites.TakePainted(face.name, face.paint);
+        using var backBitmap = InterfaceSprites.TakePainted(BackArt.name, BackArt.paint);
         back = SkiaTextures.ToTexture(backBitmap, "map back");
         return SkiaTextures.ToTexture(bitmap, "map face");
     }
 
     private static Texture2D Folded(Texture2D face)
     {
-        using var full = RegionMapPainter.Draw(new RegionMapArt { CellSize = 20 });
-        using var folded = RegionMapPainter.DrawFolded(full);
+        using var folded = InterfaceSprites.TakePainted(FoldedArt.name, FoldedArt.paint);
         _ = face;
         return SkiaTextures.ToTexture(folded, "map folded");
+    }
+
+    private static readonly PaintedArt BackArt = new("map_back", () => RegionMapPainter.DrawBack(FaceCellSize));
+
+    private static readonly PaintedArt FoldedArt = new("map_folded", () =>
+    {
+        using var full = RegionMapPainter.Draw(new RegionMapArt { CellSize = 20 });
+        return RegionMapPainter.DrawFolded(full);
+    });
+
+    private static string? _faceAhead;
+
+    /// <summary>
+    /// Starts painting the map's pictures for the next shop, the face with the places named in the
+    /// current language; a face started in another language is let go.
+    /// </summary>
+    public static void PaintAhead(GameContent content)
+    {
+        var face = FaceArt(content);
+        string? before = Interlocked.Exchange(ref _faceAhead, face.name);
+        if (before != null && before != face.name) InterfaceSprites.ForgetAhead(before);
+        InterfaceSprites.PaintAhead(face);
+        InterfaceSprites.PaintAhead(BackArt);
+        InterfaceSprites.PaintAhead(FoldedArt);
+    }
+
+    /// <summary>The opened sheet's face, with the places named in the current language (read now, painted by whoever runs it).</summary>
+    private static PaintedArt FaceArt(GameContent content)
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in content.map.mapEntries)
+        {
+            if (entry.phrase_locationName.Length > 0 && entry.gridRef.Length > 0) names[entry.gridRef] = PhraseLookup.Translate(entry.phrase_locationName);
+            else if (entry.locationName.Length > 0 && entry.gridRef.Length > 0) names[entry.gridRef] = entry.locationName;
+        }
+        var hash = new HashCode();
+        foreach (var (gridRef, name) in names.OrderBy(n => n.Key, StringComparer.Ordinal))
+        {
+            hash.Add(gridRef, StringComparer.Ordinal);
+            hash.Add(name, StringComparer.Ordinal);
+        }
+        string key = "map_face_" + hash.ToHashCode().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new PaintedArt(key, () => RegionMapPainter.Draw(new RegionMapArt { CellSize = FaceCellSize, Names = names }));
     }
 
     /// <summary>Sizes and places the face so that its drawn squares lie exactly on the grid's squares, whatever margin the art leaves.</summary>

@@ -84,7 +84,7 @@ public static class ShopScene
 
         var dayColours = new GameObject("Day colours").AddComponent<DayColourHandler>();
         var backWall = SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
-            SceneUi.Painted("shop_back_wall", () => ShopPainter.DrawBackWall()));
+            SceneUi.Painted(ShopArt.BackWall));
 
         // The day's components, in their creation order.
         var narration = new GameObject("Narration", overlay, rect: true).AddComponent<NarrationHandler>();
@@ -118,7 +118,7 @@ public static class ShopScene
         // The counter and the visitor in front of the shelves.
         var visitor = Visitor(canvas, content);
         var counter = SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
-            SceneUi.Painted("shop_counter", () => ShopPainter.DrawCounter()));
+            SceneUi.Painted(ShopArt.Counter));
         var bell = Bell(canvas, out var bellAnim, out var bellPrompt);
 
         var handlerGo = Inactive("Visits", out _);
@@ -405,7 +405,7 @@ public static class ShopScene
     private static Desk Desk(RectTransform canvas, Engine.Input.PlayerInput input, EventTimer explore)
     {
         var rt = SceneUi.Rect("Desk", canvas, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, -400f));
-        SceneUi.Picture("Top", rt, new Vector2(ShopPainter.DeskWidth, 300f), Vector2.Zero, SceneUi.Painted("shop_desk", () => ShopPainter.DrawDesk()));
+        SceneUi.Picture("Top", rt, new Vector2(ShopPainter.DeskWidth, 300f), Vector2.Zero, SceneUi.Painted(ShopArt.Desk));
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;

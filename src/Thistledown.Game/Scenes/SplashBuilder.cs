@@ -31,6 +31,8 @@ public static class SplashBuilder
         splash.KelmothAnim = Fade(art, stay: 0.5f);
         splash.logoAnim_Tarnwick_Static = sound;
         splash.tarnwickAnim = Fade(sound, stay: 0f);
+        // The title comes after the marks: its panels are painted while they show.
+        TitlesScene.PaintAhead();
         return splash;
     }
 

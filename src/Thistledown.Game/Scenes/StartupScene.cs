@@ -26,6 +26,17 @@ public static class StartupScene
     /// <summary>When set, the start-up skips the marks and loads this scene with the progress bar.</summary>
     public static string? initialLoadTarget;
 
+    /// <summary>
+    /// Begins on worker threads what the start-up scene reads first (the content and the faces of the
+    /// default language), for a launcher to call before it opens the window: the window's set-up and the
+    /// reading then overlap, and the scene takes what was read.
+    /// </summary>
+    public static void Preload()
+    {
+        ContentLibrary.Preload(ContentLibrary.DefaultFolder);
+        _ = LocaleFontAssets.Preload(null);
+    }
+
     public static void Build(Scene scene)
     {
         Build(ContentLibrary.DefaultFolder);

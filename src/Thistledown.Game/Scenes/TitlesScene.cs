@@ -16,6 +16,17 @@ public static class TitlesScene
 {
     public const string Name = "Titles";
 
+    /// <summary>The parchment card each slide of the story is told on.</summary>
+    public static readonly Vector2 StoryCardSize = new(1300, 420);
+
+    /// <summary>Starts painting the title's largest panels on worker threads, for the splash to call while its marks show.</summary>
+    public static void PaintAhead()
+    {
+        InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment, (int)StoryCardSize.X, (int)StoryCardSize.Y));
+        InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Dark, (int)SettingsPanelTemplate.PanelSize.X, (int)SettingsPanelTemplate.PanelSize.Y));
+        InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Dark, (int)TitlePanels.PanelSize.X, (int)TitlePanels.PanelSize.Y));
+    }
+
     public static void Build(Scene scene)
     {
         var content = StartupScene.EnsureServices();
@@ -91,6 +102,8 @@ public static class TitlesScene
         settings.transform.SetAsLastSibling();
         settings.settings.transform.SetAsLastSibling();
         FrontKit.Input(null);
+        // Most ways on from the title lead into the shop: its pictures are painted while the player reads the menu.
+        if (content != null) ShopArt.PaintAhead(content);
     }
 
     private static GameObject BuildIntro(Transform canvas, DataAssets.GameContent? content)
@@ -103,7 +116,7 @@ public static class TitlesScene
         for (int i = 0; i < phrases.Length; i++)
         {
             var slide = FrontKit.Stretch("Slide " + (i + 1), introGo.transform);
-            var card = FrontKit.Panel("Card", slide.transform, new Vector2(1300, 420), new Vector2(0, 40), PanelStyle.Parchment);
+            var card = FrontKit.Panel("Card", slide.transform, StoryCardSize, new Vector2(0, 40), PanelStyle.Parchment);
             var text = FrontKit.Label("Text", card.transform, new Vector2(1120, 320), Vector2.Zero, 52f, Palette.Ink,
                 FrontKit.Phrase(phrases[i], i < texts.Length ? texts[i] : ""));
             text.fontStyle = Engine.Text.FontStyles.Italic;

@@ -78,37 +78,55 @@ public static class PlayCommand
 
     private static int RunWindowed(string[] lines, string? screenshots)
     {
+        // As the game does: the content and the fonts are read while the window opens.
+        StartupScene.Preload();
         using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1920, Height = 1080, FixedTimeStep = true, Title = "Thistledown — play" });
         using var host = new EngineHost(new EngineOptions(), window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);
         window.Attach(host);
         window.PresentSteppedFrames(host);
-        var frames = TimeFrames(host);
+        var frames = new FrameLog();
+        TimeFrames(host, frames);
         Action<string>? shoot = screenshots == null ? null : name => window.RequestScreenshot(Path.Combine(screenshots, name + ".png"));
-        int result = Play(host, input, lines, shoot);
+        int result = Play(host, input, lines, shoot, frames);
         ReportFrames(frames);
         return result;
     }
 
-    /// <summary>Times the work of every stepped frame (logic, layout and drawing), leaving out the wait for the screen.</summary>
-    private static List<double> TimeFrames(EngineHost host)
+    /// <summary>Frame times of a windowed play, and what the slow ones were doing.</summary>
+    private sealed class FrameLog
     {
-        var times = new List<double>(8192);
+        public readonly List<double> times = new(8192);
+        public readonly List<string> slow = new();
+        public PlayDriver? driver;
+    }
+
+    /// <summary>Times the work of every stepped frame (logic, layout and drawing), leaving out the wait for the screen.</summary>
+    private static void TimeFrames(EngineHost host, FrameLog log)
+    {
         var present = host.frameWrapper;
-        if (present == null) return times;
+        if (present == null) return;
         host.frameWrapper = step => present(() =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             step();
-            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            log.times.Add(ms);
+            if (ms > 1000.0 / 60.0)
+            {
+                var driver = log.driver;
+                string doing = driver == null ? "start-up" : $"line {driver.line} \"{driver.lineText}\"";
+                log.slow.Add(FormattableString.Invariant($"play: frame {log.times.Count} took {ms:0.0} ms in {host.Context.Scenes.ActiveScene.name}, {doing}"));
+            }
         });
-        return times;
     }
 
-    private static void ReportFrames(List<double> times)
+    private static void ReportFrames(FrameLog log)
     {
+        var times = log.times;
         if (times.Count == 0) return;
+        foreach (var line in log.slow) Console.WriteLine(line);
         var sorted = times.Order().ToArray();
         int over = 0;
         foreach (double t in sorted)
@@ -119,12 +137,13 @@ public static class PlayCommand
             $"play: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.00} ms, 99th {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, slowest {sorted[^1]:0.00} ms, {over} over one 60 Hz frame"));
     }
 
-    private static int Play(EngineHost host, ScriptedInput input, string[] lines, Action<string>? screenshot)
+    private static int Play(EngineHost host, ScriptedInput input, string[] lines, Action<string>? screenshot, FrameLog? log = null)
     {
         GameScenes.RegisterAll();
         host.Start(GameScenes.Startup);
         host.StepFrames(2);
         var driver = new PlayDriver(host, input, screenshot);
+        if (log != null) log.driver = driver;
         driver.Run(lines);
         host.StepFrames(2);
         Console.WriteLine($"play: {lines.Length} lines played, {host.Context.ExceptionCount} exception(s)");

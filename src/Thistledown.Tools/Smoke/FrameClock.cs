@@ -30,8 +30,11 @@ public sealed class FrameClock
         double At(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         int over = 0;
         foreach (double ms in sorted) if (ms > 16.7) over++;
+        // The slowest few by their place in the run, to find what the game was doing then.
+        var order = Enumerable.Range(0, _count).OrderByDescending(i => _frames[i]).Take(5)
+            .Select(i => string.Format(CultureInfo.InvariantCulture, "frame {0} {1:0.0} ms", i + 2, _frames[i]));
         return string.Format(CultureInfo.InvariantCulture,
-            "timings: first frame {0:0.000} s after launch; {1} frames: median {2:0.00} ms, p99 {3:0.00} ms, worst {4:0.00} ms, {5} over 16.7 ms",
-            _firstFrameSeconds, sorted.Length, At(0.5), At(0.99), sorted.Length == 0 ? 0 : sorted[^1], over);
+            "timings: first frame {0:0.000} s after launch; {1} frames: median {2:0.00} ms, p99 {3:0.00} ms, worst {4:0.00} ms, {5} over 16.7 ms; slowest: {6}",
+            _firstFrameSeconds, sorted.Length, At(0.5), At(0.99), sorted.Length == 0 ? 0 : sorted[^1], over, string.Join(", ", order));
     }
 }

@@ -53,6 +53,8 @@ public static class SmokeCommand
         Debug.AddSink(sink);
         try
         {
+            // As the game does: the content and the fonts are read while the window opens.
+            Game.Scenes.StartupScene.Preload();
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
                 Width = windowWidth,

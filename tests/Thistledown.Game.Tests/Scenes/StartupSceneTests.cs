@@ -39,6 +39,45 @@ public class StartupSceneTests
         Assert.False(LoadingScreen.Instance!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void Content_read_on_a_worker_while_the_window_opens_is_what_the_start_up_scene_uses()
+    {
+        ContentLibrary.Preload(ContentLibrary.DefaultFolder);
+        using var s = new HeadlessSession();
+        PlayerPrefs.SetString(LocalizationService.FirstStartKey, LocalizationService.FirstStartKey);
+        s.StartScene(GameScenes.Startup, StartupScene.Build);
+        s.Step(2);
+
+        var fresh = ContentLoader.Load(ContentLibrary.DefaultFolder);
+        var content = ContentLibrary.Instance!.content!;
+        Assert.Equal(fresh.plants.plants.Select(p => p.plantID), content.plants.plants.Select(p => p.plantID));
+        Assert.Equal(fresh.visits.days.Length, content.visits.days.Length);
+        Assert.Equal("St John's Poppy", PhraseLookup.Translate("plant_stjohnspoppy_name"));
+        Assert.NotNull(PlayerData.saveFiles);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_read_on_the_worker_is_reported_when_it_is_taken()
+    {
+        var folder = Directory.CreateTempSubdirectory("thistledown-no-content").FullName;
+        try
+        {
+            ContentLibrary.Preload(folder);
+            using var s = new HeadlessSession();
+            using var capture = Debug.Capture();
+            ContentLibrary? library = null;
+            s.StartScene("Broken content", _ => library = new GameObject("Global").AddComponent<ContentLibrary>());
+            library!.Load(folder);
+
+            Assert.Null(library.content);
+            Assert.True(capture.Contains(LogType.Error, "The game's content could not be loaded"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("zh-TW")]
     [InlineData("zh-HK")]

@@ -44,7 +44,7 @@ public sealed class PlantBook : Behaviour
     private readonly List<Texture> _photos = new();
     private readonly HashSet<Texture> _shown = new();
     private readonly List<PageKey> _dropKeys = new();
-    private readonly PagePrepainter<PageKey> _ahead = new();
+    private readonly Prepainter<PageKey, SkiaSharp.SKBitmap> _ahead = new();
     private readonly HashSet<PageKey> _aheadKeys = new();
     private Sprite? _intro;
     private object? _pagesLocale;

@@ -41,6 +41,11 @@ public sealed partial class PlayDriver
     // "with pad": the pointer steps act through the on-screen cursor and the pad's south button.
     private bool _padMode, _southHeld;
 
+    /// <summary>The script line being played (1-based) and its text, for reports of what a frame was doing.</summary>
+    public int line => _line;
+
+    public string lineText => _text;
+
     /// <summary>Set by "quit": the game has taken its own quit path.</summary>
     public bool quit { get; private set; }
 

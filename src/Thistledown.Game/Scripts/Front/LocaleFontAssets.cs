@@ -28,6 +28,22 @@ public static class LocaleFontAssets
         }
     }
 
+    /// <summary>
+    /// Reads a language's faces in every role on a worker thread, so the first scene finds them loaded.
+    /// A face that cannot be read is left for that first use to report.
+    /// </summary>
+    public static Task Preload(string? locale) => Task.Run(() =>
+    {
+        try
+        {
+            foreach (var role in Enum.GetValues<FontRole>()) For(locale, role, false);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // Told when the scene asks for the font.
+        }
+    });
+
     /// <summary>The font of a locale's text in a role.</summary>
     public static FontAsset For(string? locale, FontRole role, bool simplified) =>
         ForEntry(LocaleFonts.EntryName(locale, simplified), role);

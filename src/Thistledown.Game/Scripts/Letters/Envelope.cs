@@ -4,6 +4,7 @@ using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.DataAssets;
+using Thistledown.Game.Prefabs;
 
 namespace Thistledown.Game.Scripts;
 
@@ -24,6 +25,7 @@ public sealed class Envelope : Behaviour, IOpenableDeskItem
     public Action<LetterData, Vector3, Quaternion, Transform?>? placeLetter;
 
     private readonly List<Texture2D> _faces = new();
+    private string? _deskPictureAhead;
 
     public bool opened { get; private set; }
 
@@ -54,6 +56,21 @@ public sealed class Envelope : Behaviour, IOpenableDeskItem
         if (style == null) return;
         SetPicture(image_Middle, style.middle);
         SetPicture(image_Top, style.top1);
+        PaintLetterAhead(data);
+    }
+
+    /// <summary>
+    /// A sealed envelope's letter is painted on worker threads while it lies on the desk, both the
+    /// face that unfolds from it and the picture it leaves on the desk, so opening it never stalls.
+    /// </summary>
+    private void PaintLetterAhead(EnvelopeData data)
+    {
+        if (opened || data.letter == null) return;
+        var letters = FindObjectOfType<LetterTextureCreator>();
+        if (letters) letters!.PaintAhead(data.letter);
+        string key = DeskItemPrefabs.PaintLetterAhead(data.letter);
+        if (_deskPictureAhead != null && _deskPictureAhead != key) InterfaceSprites.ForgetAhead(_deskPictureAhead);
+        _deskPictureAhead = key;
     }
 
     public void Open()
@@ -121,6 +138,8 @@ public sealed class Envelope : Behaviour, IOpenableDeskItem
 
     protected override void OnDestroy()
     {
+        // Taken when the letter landed on the desk; otherwise nobody will ask for it now.
+        if (_deskPictureAhead != null) InterfaceSprites.ForgetAhead(_deskPictureAhead);
         foreach (var face in _faces) face.Dispose();
         _faces.Clear();
     }

@@ -33,17 +33,31 @@ public sealed class LetterTemplate : Behaviour
     /// <summary>The picture of what the layout was last filled with; the caller owns it.</summary>
     public Texture2D Paint(int seed)
     {
+        using var bitmap = PaintJob(seed)();
+        return SkiaTextures.ToTexture(bitmap, "letter");
+    }
+
+    /// <summary>
+    /// Paints what the layout holds now, on any thread: the inputs are read here, so filling the
+    /// layout again before the job runs does not change its picture. The caller owns the bitmap.
+    /// </summary>
+    public Func<SkiaSharp.SKBitmap> PaintJob(int seed)
+    {
         if (!PaperArtIds.TryParsePaper(paper, out var style)) style = PaperStyle.Cream;
-        SkiaSharp.SKBitmap? drawing = null;
-        if (sketch.Length > 0 && !PaperArtIds.TryDraw(sketch, out drawing)) Debug.LogWarning($"LetterTemplate: no drawing for '{sketch}'");
-        try
+        string words = text, drawingId = sketch;
+        var shape = layout;
+        return () =>
         {
-            using var bitmap = LetterPainter.Draw(new LetterArt { Text = text, Paper = style, Layout = layout, Sketch = drawing, Seed = seed });
-            return SkiaTextures.ToTexture(bitmap, "letter");
-        }
-        finally
-        {
-            drawing?.Dispose();
-        }
+            SkiaSharp.SKBitmap? drawing = null;
+            if (drawingId.Length > 0 && !PaperArtIds.TryDraw(drawingId, out drawing)) Debug.LogWarning($"LetterTemplate: no drawing for '{drawingId}'");
+            try
+            {
+                return LetterPainter.Draw(new LetterArt { Text = words, Paper = style, Layout = shape, Sketch = drawing, Seed = seed });
+            }
+            finally
+            {
+                drawing?.Dispose();
+            }
+        };
     }
 }

@@ -16,6 +16,9 @@ public sealed class LocaleTextureCache
 
     public int count => _textures.Count;
 
+    /// <summary>Whether the picture of <paramref name="itemID"/> is kept in the current language.</summary>
+    public bool Has(int itemID) => ReferenceEquals(PhraseLookup.currentLocale(), _locale) && _textures.ContainsKey(itemID);
+
     /// <summary>The picture of <paramref name="itemID"/> in the current language, painted by <paramref name="paint"/> when missing.</summary>
     public Texture2D Get(int itemID, Func<Texture2D> paint)
     {

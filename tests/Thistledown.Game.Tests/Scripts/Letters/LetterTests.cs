@@ -100,6 +100,46 @@ public sealed class LetterTests : IDisposable
         Assert.True(again.isDisposed);
     }
 
+    [Fact]
+    public void A_sealed_envelope_paints_its_letter_ahead_and_the_opening_takes_that_picture()
+    {
+        var envelope = SealedEnvelope(1, 0, new Vector2(10f, 20f), 0);
+        Assert.Equal(1, _creator.paintedAheadCount);
+        envelope.Init(envelope.envelopeData!);
+        Assert.Equal(1, _creator.paintedAheadCount);
+
+        envelope.Open();
+        Assert.Equal(0, _creator.paintedAheadCount);
+        Assert.Equal(1, _creator.cachedCount);
+        var ahead = _creator.GetLetterTexture(_letter);
+
+        // The picture painted on the worker is the one painted there and then.
+        var fresh = new GameObject("Fresh letters").AddComponent<LetterTextureCreator>();
+        var now = fresh.GetLetterTexture(_letter);
+        Assert.Equal((now.width, now.height), (ahead.width, ahead.height));
+        Assert.True(now.rawBytes.SequenceEqual(ahead.rawBytes));
+        _creator.PaintAhead(_letter);
+        Assert.Equal(0, _creator.paintedAheadCount); // painted already: nothing to start
+    }
+
+    [Fact]
+    public void A_change_of_language_drops_the_letters_painted_ahead_in_the_old_one()
+    {
+        string language = "en";
+        _locale = language;
+        PhraseLookup.translate = key => language + ":" + key;
+        _creator.PaintAhead(_letter);
+        _creator.PaintAhead(_abbey);
+        Assert.Equal(2, _creator.paintedAheadCount);
+
+        _locale = language = "fr";
+        var shown = _creator.GetLetterTexture(_letter);
+        Assert.Equal(0, _creator.paintedAheadCount);
+        Assert.Equal("fr:note_text", _creator.letterTemplate!.text);
+        var fresh = new GameObject("Fresh letters").AddComponent<LetterTextureCreator>();
+        Assert.True(fresh.GetLetterTexture(_letter).rawBytes.SequenceEqual(shown.rawBytes));
+    }
+
     private void UnityEngineDestroy(GameObject go)
     {
         EngineObject.Destroy(go);

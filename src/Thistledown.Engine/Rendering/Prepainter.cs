@@ -1,0 +1,90 @@
+namespace Thistledown.Engine.Rendering;
+
+/// <summary>
+/// Paints pictures on worker threads before they are asked for, so showing one not seen yet costs the
+/// frame only its upload instead of a stall while it is painted. A job's inputs are read on the main
+/// thread when it starts (the painters themselves are pure); a picture asked for while its worker is
+/// still at it is waited for, which is never longer than painting it there and then. A picture nobody
+/// takes is freed once its worker is done with it. A picture is whatever the job makes: a bitmap for
+/// the caller to finish, or a texture (made on the worker too, so the main thread only uploads it).
+/// Used from one thread at a time.
+/// </summary>
+public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnull where TPicture : class, IDisposable
+{
+    private readonly Dictionary<TKey, Task<TPicture>> _jobs = new();
+    private readonly List<TKey> _drop = new();
+
+    /// <summary>Pictures painted or being painted and not yet taken.</summary>
+    public int count => _jobs.Count;
+
+    /// <summary>Whether any picture started is still being painted.</summary>
+    public bool busy
+    {
+        get
+        {
+            foreach (var job in _jobs.Values)
+            {
+                if (!job.IsCompleted) return true;
+            }
+            return false;
+        }
+    }
+
+    public bool Has(TKey key) => _jobs.ContainsKey(key);
+
+    /// <summary>Starts painting a picture unless it is already under way.</summary>
+    public void Start(TKey key, Func<TPicture> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (_jobs.ContainsKey(key)) return;
+        _jobs[key] = Task.Run(paint);
+    }
+
+    /// <summary>The painted picture for <paramref name="key"/>, now the caller's, or null when none was started (or it failed).</summary>
+    public TPicture? Take(TKey key)
+    {
+        if (!_jobs.Remove(key, out var job)) return null;
+        try
+        {
+            return job.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError($"A picture painted ahead ({key}) failed ({e.Message}); it is painted again now.");
+            return null;
+        }
+    }
+
+    /// <summary>Lets go of the picture for <paramref name="key"/>, if one was started.</summary>
+    public void Forget(TKey key)
+    {
+        if (_jobs.Remove(key, out var job)) Release(job);
+    }
+
+    /// <summary>Lets go of every picture but those in <paramref name="keep"/>.</summary>
+    public void KeepOnly(IReadOnlyCollection<TKey> keep)
+    {
+        _drop.Clear();
+        foreach (var key in _jobs.Keys)
+        {
+            if (!keep.Contains(key)) _drop.Add(key);
+        }
+        foreach (var key in _drop) Forget(key);
+        _drop.Clear();
+    }
+
+    public void Clear()
+    {
+        foreach (var job in _jobs.Values) Release(job);
+        _jobs.Clear();
+    }
+
+    public void Dispose() => Clear();
+
+    /// <summary>A picture nobody will take is freed when its worker is done with it.</summary>
+    private static void Release(Task<TPicture> job) =>
+        job.ContinueWith(static t =>
+        {
+            if (t.Status == TaskStatus.RanToCompletion) t.Result.Dispose();
+        }, TaskScheduler.Default);
+}

@@ -1,0 +1,88 @@
+using SkiaSharp;
+using Thistledown.Engine.Rendering;
+
+namespace Thistledown.Engine.Tests.Rendering;
+
+public sealed class PrepainterTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Fact]
+    public void A_picture_asked_for_while_its_worker_is_at_it_is_waited_for_and_painted_once()
+    {
+        using var prepainter = new Prepainter<int, SKBitmap>();
+        using var release = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
+        int paints = 0;
+        prepainter.Start(7, () =>
+        {
+            Interlocked.Increment(ref paints);
+            started.Set();
+            release.Wait();
+            return new SKBitmap(4, 4);
+        });
+        // A second start of the same picture while it is under way starts nothing.
+        prepainter.Start(7, () =>
+        {
+            Interlocked.Increment(ref paints);
+            return new SKBitmap(8, 8);
+        });
+        Assert.True(started.Wait(Patience));
+        Assert.True(prepainter.busy);
+
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(50);
+            release.Set();
+        });
+        using var bitmap = prepainter.Take(7);
+
+        Assert.NotNull(bitmap);
+        Assert.Equal(4, bitmap!.Width);
+        Assert.Equal(1, paints);
+        Assert.Equal(0, prepainter.count);
+        Assert.False(prepainter.busy);
+        Assert.Null(prepainter.Take(7));
+    }
+
+    [Theory]
+    [InlineData("forget")]
+    [InlineData("keep only others")]
+    [InlineData("clear")]
+    public void A_picture_nobody_takes_is_freed_once_its_worker_is_done(string how)
+    {
+        var prepainter = new Prepainter<string, SKBitmap>();
+        using var release = new ManualResetEventSlim();
+        SKBitmap? painted = null;
+        prepainter.Start("letter", () =>
+        {
+            release.Wait();
+            return painted = new SKBitmap(4, 4);
+        });
+        prepainter.Start("kept", () => new SKBitmap(2, 2));
+        switch (how)
+        {
+            case "forget": prepainter.Forget("letter"); break;
+            case "keep only others": prepainter.KeepOnly(new[] { "kept" }); break;
+            default: prepainter.Clear(); break;
+        }
+        Assert.False(prepainter.Has("letter"));
+        Assert.Null(prepainter.Take("letter"));
+
+        // Let go while still being painted: freed when the worker hands it over.
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => painted != null && painted.Handle == IntPtr.Zero, Patience));
+        using var kept = prepainter.Take("kept");
+        Assert.Equal(how == "clear", kept == null);
+    }
+
+    [Fact]
+    public void A_failed_picture_is_reported_and_left_to_the_caller_to_paint()
+    {
+        using var capture = Debug.Capture();
+        using var prepainter = new Prepainter<int, SKBitmap>();
+        prepainter.Start(1, () => throw new InvalidOperationException("no ink"));
+        Assert.Null(prepainter.Take(1));
+        Assert.True(capture.Contains(LogType.Error, "no ink"));
+    }
+}
