@@ -7,7 +7,7 @@ namespace Thistledown.Benchmarks.Game;
 /// <summary>
 /// Making the clip bank from a cold start: synthesised on the worker threads with no cache (the
 /// first start after an install), read back from a cache already written (every later start), and
-/// the work on one thread for comparison. Wall-clock time to the last clip; each run starts from a
+/// the work on one thread for comparison; and a first start that writes the cache as it goes. Wall-clock time to the last clip; each run starts from a
 /// fresh bank, so nothing is served from memory.
 /// </summary>
 [MemoryDiagnoser]
@@ -32,6 +32,23 @@ public class SoundBankBenchmarks
         var bank = new SFX();
         bank.WaitUntilReady(TimeSpan.FromMinutes(5));
         return bank;
+    }
+
+    /// <summary>The first start after an install: every clip made and written to a cache folder of its own, the music to be streamed from it.</summary>
+    [Benchmark]
+    public SFX WholeBankFirstStartWritingTheCache()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "thistledown-bench-cache-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var bank = new SFX(cache: new SoundBankCache(root));
+            bank.WaitUntilReady(TimeSpan.FromMinutes(5));
+            return bank;
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Benchmark]

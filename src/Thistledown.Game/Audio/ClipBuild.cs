@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Security.Cryptography;
+using Thistledown.Engine;
 using Thistledown.Engine.Audio;
 
 namespace Thistledown.Game.Audio;
@@ -7,11 +7,12 @@ namespace Thistledown.Game.Audio;
 /// <summary>
 /// One clip of the bank being made. The recipe is composed into voices at once; the voices, taken in
 /// order of their start, are cut into slices of a few voice-seconds of work each, which any thread
-/// may render (into a pooled buffer) and in any order. Each slice is added into the clip in fixed
-/// point, where addition does not depend on order, so the clip comes out the same to the last bit
-/// however the work was shared, and a slice's buffer goes back to the pool as soon as it is in. The
-/// drone bed is sliced the same way into its own short loop, laid end to end under the piece once
-/// every slice is in; then the clip is levelled and made 16-bit.
+/// may render (into that thread's scratch buffer) and in any order. Each slice is added into the clip
+/// in fixed point, where addition does not depend on order, so the clip comes out the same to the last
+/// bit however the work was shared. The drone bed is sliced the same way into its own short loop, laid
+/// end to end under the piece once every slice is in; then the clip is levelled and made 16-bit. The
+/// sums live outside the managed heap (a piece of music's is tens of megabytes) and go the moment the
+/// clip is out (<see cref="Release"/>), so nothing of the making stays in the heap once the bank is made.
 /// </summary>
 internal sealed class ClipBuild
 {
@@ -23,15 +24,14 @@ internal sealed class ClipBuild
 
     private readonly SynthVoice[] _bedVoices, _voices;
     private readonly List<(bool Bed, int First, int End)> _slices = new();
-    private readonly ArrayPool<float> _pool;
-    private int[]? _sum, _bedSum;
+    private NativeBuffer<int>? _sum, _bedSum;
     private int _done;
+    private bool _released;
 
-    public ClipBuild(ClipRecipe recipe, int sampleRate, ArrayPool<float>? pool = null)
+    public ClipBuild(ClipRecipe recipe, int sampleRate)
     {
         Recipe = recipe;
         SampleRate = sampleRate;
-        _pool = pool ?? ArrayPool<float>.Shared;
         var random = new SynthRandom(recipe.Seed);
         var composer = new Synthesizer(sampleRate);
         recipe.Compose(composer, random);
@@ -78,8 +78,11 @@ internal sealed class ClipBuild
         foreach (var voice in _voices) AddVoice(hash, voice, bytes);
     }
 
-    /// <summary>Renders slice <paramref name="index"/> (any thread); true when it was the last one the clip waited for, and <see cref="Finish"/> is due.</summary>
-    public bool RenderSlice(int index)
+    /// <summary>
+    /// Renders slice <paramref name="index"/> (any thread) in <paramref name="scratch"/>, the calling thread's own;
+    /// true when it was the last one the clip waited for, and <see cref="Finish"/> is due. After <see cref="Release"/> the slice is dropped.
+    /// </summary>
+    public bool RenderSlice(int index, NativeBuffer<float> scratch)
     {
         var (bed, first, end) = _slices[index];
         var voices = bed ? _bedVoices : _voices;
@@ -97,55 +100,81 @@ internal sealed class ClipBuild
             last = MathF.Max(last, voice.Start + voice.Duration);
         }
         int length = (int)MathF.Round(MathF.Max(last, 2f / SampleRate) * SampleRate);
-        var buffer = _pool.Rent(length);
-        slice.RenderInto(buffer.AsSpan(0, length));
+        var buffer = scratch.Scratch(length);
+        slice.RenderInto(buffer);
         int offset = (int)MathF.Round(from * SampleRate);
-        bool completed;
         lock (_slices)
         {
-            if (bed) Add(_bedSum ??= new int[BedCount], buffer.AsSpan(0, length), offset, wrap: true);
-            else Add(_sum ??= new int[SampleCount], buffer.AsSpan(0, length), offset, wrap: Recipe.Loop);
-            completed = ++_done == _slices.Count;
+            // A clip given up on (another slice failed) has freed its sums.
+            if (_released) return false;
+            if (bed) Add((_bedSum ??= new NativeBuffer<int>(BedCount)).Span, buffer, offset, wrap: true);
+            else Add((_sum ??= new NativeBuffer<int>(SampleCount)).Span, buffer, offset, wrap: Recipe.Loop);
+            return ++_done == _slices.Count;
         }
-        _pool.Return(buffer);
-        return completed;
     }
 
     /// <summary>
     /// Lays the bed, levels the clip and gives it as 16-bit samples: in <paramref name="kept"/>, a new
     /// array, with <paramref name="keep"/>; otherwise only in the span returned, which lies over the
-    /// build's own scratch memory (for a clip written to a file and streamed from there).
+    /// build's own working memory (for a clip written to a file and streamed from there) and is good
+    /// until <see cref="Release"/>. Once every slice is in, on one thread.
     /// </summary>
     public ReadOnlySpan<short> Finish(bool keep, out short[]? kept)
     {
-        var sum = _sum ?? new int[SampleCount];
-        var bed = _bedSum;
-        _sum = _bedSum = null;
+        Span<int> sum;
+        ReadOnlySpan<int> bed;
+        lock (_slices)
+        {
+            ObjectDisposedException.ThrowIf(_released, this);
+            sum = (_sum ??= new NativeBuffer<int>(SampleCount)).Span;
+            bed = _bedSum == null ? default : _bedSum.Span;
+        }
         // The sum becomes the clip's float samples in place: each is read before it is written over.
-        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<int, float>(sum.AsSpan());
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<int, float>(sum);
         for (int i = 0; i < samples.Length; i++) samples[i] = sum[i] / FixedScale;
-        if (bed != null)
+        if (!bed.IsEmpty)
             for (int at = 0; at < samples.Length; at += bed.Length)
                 for (int i = 0; i < bed.Length; i++) samples[at + i] += bed[i] / FixedScale;
         ClipLeveller.LevelInPlace(Name, samples, SampleRate, Recipe.Kind, Recipe.CallScale, Recipe.Loop);
         // And the floats 16-bit, into a new array or in place (each short lands at or before the float it comes from).
         kept = keep ? new short[samples.Length] : null;
-        var pcm = kept ?? System.Runtime.InteropServices.MemoryMarshal.Cast<int, short>(sum.AsSpan())[..samples.Length];
+        var pcm = kept ?? System.Runtime.InteropServices.MemoryMarshal.Cast<int, short>(sum)[..samples.Length];
         for (int i = 0; i < samples.Length; i++) pcm[i] = AudioClip.ToPcm16(samples[i]);
+        if (kept != null) Release();
         return pcm;
+    }
+
+    /// <summary>Frees the clip's working memory (any thread, any number of times): once it is out, or given up on.</summary>
+    public void Release()
+    {
+        lock (_slices)
+        {
+            _released = true;
+            _sum?.Dispose();
+            _bedSum?.Dispose();
+            _sum = _bedSum = null;
+        }
     }
 
     /// <summary>The whole clip on the calling thread.</summary>
     public AudioClip RenderNow()
     {
-        bool due = SliceCount == 0;
-        for (int i = 0; i < SliceCount; i++) due = RenderSlice(i);
-        if (!due) throw new InvalidOperationException($"{Name}: the clip has no sound.");
-        Finish(keep: true, out var pcm);
-        return AudioClip.CreatePcm16(Name, pcm!, 1, SampleRate);
+        using var scratch = new NativeBuffer<float>();
+        try
+        {
+            bool due = SliceCount == 0;
+            for (int i = 0; i < SliceCount; i++) due = RenderSlice(i, scratch);
+            if (!due) throw new InvalidOperationException($"{Name}: the clip has no sound.");
+            Finish(keep: true, out var pcm);
+            return AudioClip.CreatePcm16(Name, pcm!, 1, SampleRate);
+        }
+        finally
+        {
+            Release();
+        }
     }
 
-    private static void Add(int[] target, ReadOnlySpan<float> rendered, int offset, bool wrap)
+    private static void Add(Span<int> target, ReadOnlySpan<float> rendered, int offset, bool wrap)
     {
         int length = target.Length;
         for (int i = 0; i < rendered.Length; i++)

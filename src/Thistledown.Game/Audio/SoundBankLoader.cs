@@ -1,7 +1,8 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Thistledown.Engine;
 using Thistledown.Engine.Audio;
+using Thistledown.Engine.Platform;
 
 namespace Thistledown.Game.Audio;
 
@@ -10,7 +11,8 @@ namespace Thistledown.Game.Audio;
 /// recipe and works out the bank's key; whatever the cache holds for that key is taken from it
 /// (checked), and the rest is cut into slices that every worker renders in parallel, effects first,
 /// then the music in the order the game needs it. Each clip is handed over the moment it is whole.
-/// The workers, their pool of buffers and the composed voices are gone once the bank is made.
+/// The workers, their scratch buffers, the clips' sums and the composed voices are gone once the bank
+/// is made, and the native memory they took is handed back to the system.
 /// </summary>
 internal sealed class SoundBankLoader
 {
@@ -20,7 +22,7 @@ internal sealed class SoundBankLoader
     private readonly int _rate, _workers;
     private readonly Queue<(ClipBuild Build, int Slice)> _jobs = new();
     private readonly ConcurrentDictionary<string, string> _hashes = new(StringComparer.Ordinal);
-    private ArrayPool<float>? _pool;
+    private ClipBuild[] _builds = [];
     private string _key = "";
     private int _running;
     private bool _cacheChanged;
@@ -40,7 +42,6 @@ internal sealed class SoundBankLoader
 
     public void Start()
     {
-        _pool = ArrayPool<float>.Create(1 << 23, 2 * _workers);
         _running = 1;
         Spawn(plan: true);
     }
@@ -60,6 +61,8 @@ internal sealed class SoundBankLoader
 
     private void Work(bool plan)
     {
+        // Each worker renders its slices into one buffer of its own, grown to the longest slice it meets.
+        var scratch = new NativeBuffer<float>();
         try
         {
             if (plan) Plan();
@@ -68,7 +71,7 @@ internal sealed class SoundBankLoader
                 bool due;
                 try
                 {
-                    due = job.Build.RenderSlice(job.Slice);
+                    due = job.Build.RenderSlice(job.Slice, scratch);
                 }
                 catch (Exception e)
                 {
@@ -84,6 +87,8 @@ internal sealed class SoundBankLoader
         }
         finally
         {
+            // Freed before the last worker hands the freed memory back.
+            scratch.Dispose();
             lock (_jobs)
             {
                 _running--;
@@ -96,7 +101,8 @@ internal sealed class SoundBankLoader
     {
         _clock.Start();
         var builds = new ClipBuild[_order.Count];
-        for (int i = 0; i < builds.Length; i++) builds[i] = new ClipBuild(_order[i], _rate, _pool);
+        for (int i = 0; i < builds.Length; i++) builds[i] = new ClipBuild(_order[i], _rate);
+        _builds = builds;
         var wanted = new List<ClipBuild>();
         Dictionary<string, string> index = new();
         if (_cache != null)
@@ -167,7 +173,9 @@ internal sealed class SoundBankLoader
             }
         }
         // A clip meant to stream from a file that could not be written is held in memory after all.
-        _bank.Deliver(build.Name, path == null ? kept ?? pcm.ToArray() : null, path, fromCache: false);
+        var held = path == null ? kept ?? pcm.ToArray() : null;
+        build.Release();
+        _bank.Deliver(build.Name, held, path, fromCache: false);
     }
 
     private void Fail(ClipBuild build, Exception e)
@@ -179,6 +187,7 @@ internal sealed class SoundBankLoader
             _jobs.Clear();
             foreach (var j in rest) _jobs.Enqueue(j);
         }
+        build.Release();
         _bank.ReportFailure(build.Name, e);
     }
 
@@ -196,10 +205,14 @@ internal sealed class SoundBankLoader
                 _bank.ReportCacheProblem(SoundBankCache.Describe(e));
             }
         }
-        _pool = null;
+        // Whatever a failure left behind; then the composed voices go with the builds.
+        foreach (var build in _builds) build.Release();
+        _builds = [];
         _bank.LoadingEnded();
-        // What only the making needed (the float buffers, the composed voices) is garbage now: hand it
-        // back to the system in the background, rather than in a collection some frame happens to trigger.
+        // The sums and scratch buffers are freed; the C heap keeps freed pages until asked to give them
+        // back. The composed voices are garbage now: collected in the background, rather than in a
+        // collection some frame happens to trigger.
+        NativeHeap.ReturnFreeMemory();
         GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 }

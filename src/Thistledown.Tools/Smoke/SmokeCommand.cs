@@ -7,12 +7,14 @@ using Thistledown.Engine.RaylibBackend.Input;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings]</c>:
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings] [--memory]</c>:
 /// runs a scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through
 /// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
 /// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
+/// With <c>--memory</c> the sound bank is kept in the cache folder as the game keeps it (an empty
+/// <c>XDG_CACHE_HOME</c> gives a first start), and the run ends with the working set and the managed heap.
 /// </summary>
 public static class SmokeCommand
 {
@@ -25,6 +27,7 @@ public static class SmokeCommand
         (int, int)? resizeTo = null;
         bool pad = false;
         bool timings = false;
+        bool memory = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,8 +46,10 @@ public static class SmokeCommand
                     pad = true; break;
                 case "--timings":
                     timings = true; break;
+                case "--memory":
+                    memory = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings] [--memory]");
                     return 2;
             }
         }
@@ -82,6 +87,8 @@ public static class SmokeCommand
                 return 2;
             }
             window.Attach(host);
+            // As the game does, so the bank is read back, or made and written, the way a player's is.
+            if (memory) Game.Audio.SFX.UseCache(new Game.Audio.SoundBankCache(Thistledown.Engine.AppPaths.CacheDirectory), Thistledown.Engine.Audio.AudioSystem.For(host.Context).Backend.SampleRate);
             // The run keeps the window size it was given rather than the game's default borderless full screen.
             host.MakeCurrent();
             Thistledown.Game.Scripts.SettingsKeys.Windowed.Write(1);
@@ -97,6 +104,7 @@ public static class SmokeCommand
             if (timings) window.AfterStep = clock.Tick;
             int ran = window.Run(host);
             if (timings) Console.WriteLine(clock.Report());
+            if (memory) Console.WriteLine(MemoryReport.Describe(Game.Audio.SFX.Shared));
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +
                               (screenshot is null ? "" : $", screenshot {screenshot}"));

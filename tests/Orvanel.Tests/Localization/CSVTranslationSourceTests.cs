@@ -156,6 +156,41 @@ public class CSVTranslationSourceTests
     }
 
     [Theory]
+    // A phrase's lines together, scattered, and one phrase the start of the next.
+    [InlineData("a;en;A\na;de;Ä\nab;en;AB\nb;en;B")]
+    [InlineData("a;de;Ä\nab;en;AB\nb;en;B\na;en;A")]
+    [InlineData("ab;en;AB\na;en;X\nb;en;B\na;de;Ä\na;en;A")]
+    public void EveryLineReachesItsPhraseWhateverTheOrderOfTheLines(string text)
+    {
+        var map = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal)
+        {
+            // A map filled before keeps what it held and gains the table's lines.
+            ["b"] = new(StringComparer.Ordinal) { ["fr"] = "Bé" },
+        };
+        var errors = new List<string>();
+        CSVTranslationSource.Parse(text, new[] { ";" }, map, errors);
+
+        Assert.Empty(errors);
+        Assert.Equal(new[] { "a", "ab", "b" }, Sorted(map.Keys));
+        Assert.Equal(new[] { ("de", "Ä"), ("en", "A") }, map["a"].OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => (e.Key, e.Value)));
+        Assert.Equal("AB", Assert.Single(map["ab"]).Value);
+        Assert.Equal(new[] { ("en", "B"), ("fr", "Bé") }, map["b"].OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => (e.Key, e.Value)));
+    }
+
+    [Fact]
+    public void AnEnglishNameIsServedUnderTheLocaleNameInEveryPhraseThatUsesIt()
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, "greet;German;Hallo\nquit;de;Ende\nquit;German;Beenden\nbye;de;Tschüss", new[] { ";" });
+
+        Assert.Equal("Hallo", source.translations!["greet"]["de"]);
+        // The English name's text wins over the name's, as it does within one phrase.
+        Assert.Equal("Beenden", source.translations["quit"]["de"]);
+        Assert.Equal("Tschüss", source.translations["bye"]["de"]);
+        Assert.DoesNotContain(source.translations.Values, byLocale => byLocale.ContainsKey("German"));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     public void NoTextGivesAnEmptyMapAndNoErrors(string? text)

@@ -39,6 +39,22 @@ public class SoundBankCacheTests : IClassFixture<SoundBankCacheTests.WrittenCach
     }
 
     [Fact]
+    public void A_first_start_gives_back_all_the_working_memory_of_the_making_once_the_bank_is_made()
+    {
+        // No other bank is being made meanwhile.
+        Assert.True(SFX.Shared.WaitUntilReady(Patience));
+        long before = Thistledown.Engine.NativeBufferBytes.Live;
+        using var folder = new TempFolder();
+
+        var bank = Load(folder.path);
+
+        Assert.Equal(SFX.Catalogue.Count, bank.ClipsRendered);
+        // The sums of every clip (tens of megabytes for the music) and each worker's scratch are freed.
+        Assert.Equal(before, Thistledown.Engine.NativeBufferBytes.Live);
+        Assert.NotNull(bank.mainTheme.streamPath);
+    }
+
+    [Fact]
     public void A_later_start_reads_every_clip_back_and_streams_the_music_from_its_file()
     {
         using var folder = _written.Copy();

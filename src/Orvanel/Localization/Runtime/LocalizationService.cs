@@ -42,7 +42,7 @@ public class LocalizationService : Service<LocalizationService>
 
     private readonly ListenerChain<LocaleChangeDelegate> _localeChangeEvent = new();
     private readonly Dictionary<string, ListenerChain<TranslationChangeDelegate>> _translationChangeEvents = new(StringComparer.Ordinal);
-    private readonly HashSet<(string phrase, string locale)> _changedTranslations = new();
+    private readonly HashSet<TranslationMark> _changedTranslations = new();
     private readonly Dictionary<string, Dictionary<string, ITranslationSource>> _translationSources = new(StringComparer.Ordinal);
     private DatabasePreset _databasePreset;
     private TextAsset? _localeDatabaseAsset;
@@ -55,7 +55,7 @@ public class LocalizationService : Service<LocalizationService>
 
     private ReadOnlyCollection<Locale>? _localesView;
     // The marks being sent; kept between flushes so a flush allocates nothing.
-    private readonly List<(string phrase, string locale)> _flushing = new();
+    private readonly List<TranslationMark> _flushing = new();
     private bool _isFlushing;
 
     /// <summary>
@@ -515,11 +515,26 @@ public class LocalizationService : Service<LocalizationService>
         ArgumentNullException.ThrowIfNull(phrase);
         ArgumentNullException.ThrowIfNull(locale);
         ArgumentNullException.ThrowIfNull(source);
-        // One lookup for the phrase and one for its locale: tables register thousands of pairs at once.
+        return DoAddLocalizationSource(SourcesOf(phrase), phrase, locale, source);
+    }
+
+    /// <summary>The registered sources of the phrase by locale, made empty for a phrase not seen before.</summary>
+    internal Dictionary<string, ITranslationSource> SourcesOf(string phrase)
+    {
         ref var byLocale = ref CollectionsMarshal.GetValueRefOrAddDefault(_translationSources, phrase, out _);
-        byLocale ??= new Dictionary<string, ITranslationSource>(StringComparer.Ordinal);
+        return byLocale ??= new Dictionary<string, ITranslationSource>(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// <see cref="DoAddLocalizationSource(string, string, ITranslationSource)"/> with the phrase's entry looked up
+    /// already (<see cref="SourcesOf"/>): a table registers all the locales of a phrase one after the other.
+    /// </summary>
+    internal bool DoAddLocalizationSource(Dictionary<string, ITranslationSource> byLocale, string phrase, string locale, ITranslationSource source)
+    {
+        ArgumentNullException.ThrowIfNull(locale);
+        ArgumentNullException.ThrowIfNull(source);
         ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(byLocale, locale, out bool existed);
-        _changedTranslations.Add((phrase, locale));
+        _changedTranslations.Add(new TranslationMark(phrase, locale));
         if (existed && ReferenceEquals(held, source)) return false;
         if (existed)
             LogWarn("Multiple localization sources for phrase " + phrase + ", locale " + locale + ", old source: "
@@ -533,14 +548,25 @@ public class LocalizationService : Service<LocalizationService>
     {
         ArgumentNullException.ThrowIfNull(phrase);
         ArgumentNullException.ThrowIfNull(locale);
-        if (!_translationSources.TryGetValue(phrase, out var byLocale) || !byLocale.Remove(locale, out var held)) return false;
+        return DoRemoveLocalizationSource(SourcesIfAny(phrase), phrase, locale, source);
+    }
+
+    /// <summary>The registered sources of the phrase by locale; null for a phrase never registered.</summary>
+    internal Dictionary<string, ITranslationSource>? SourcesIfAny(string phrase) =>
+        _translationSources.TryGetValue(phrase, out var byLocale) ? byLocale : null;
+
+    /// <summary><see cref="DoRemoveLocalizationSource(string, string, ITranslationSource)"/> with the phrase's entry looked up already (<see cref="SourcesIfAny"/>).</summary>
+    internal bool DoRemoveLocalizationSource(Dictionary<string, ITranslationSource>? byLocale, string phrase, string locale, ITranslationSource source)
+    {
+        ArgumentNullException.ThrowIfNull(locale);
+        if (byLocale is null || !byLocale.Remove(locale, out var held)) return false;
         if (!ReferenceEquals(held, source))
         {
             // Another source took the pair over: it stays with that one.
             byLocale[locale] = held;
             return false;
         }
-        _changedTranslations.Add((phrase, locale));
+        _changedTranslations.Add(new TranslationMark(phrase, locale));
         return true;
     }
 

@@ -96,10 +96,18 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         _walkingPairs = true;
         try
         {
+            // The pairs of a phrase come together: its entry in the service is looked up once for all of them.
+            string? last = null;
+            Dictionary<string, ITranslationSource>? sources = null;
             foreach (var (phrase, locale) in pairs)
             {
-                if (add) service.DoAddLocalizationSource(phrase, locale, this);
-                else service.DoRemoveLocalizationSource(phrase, locale, this);
+                if (!ReferenceEquals(phrase, last))
+                {
+                    last = phrase;
+                    sources = add ? service.SourcesOf(phrase) : service.SourcesIfAny(phrase);
+                }
+                if (add) service.DoAddLocalizationSource(sources!, phrase, locale, this);
+                else service.DoRemoveLocalizationSource(sources, phrase, locale, this);
             }
         }
         finally

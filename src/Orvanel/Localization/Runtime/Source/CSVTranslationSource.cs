@@ -21,7 +21,7 @@ public class CSVTranslationSource : FileTranslationSource
     /// <summary>The line breaks, in the order they are tried: a CR LF pair is one break.</summary>
     public static readonly IReadOnlyList<string> lineDelimiter = new[] { "\r\n", "\r", "\n" };
 
-    private List<string> _delimiters = new();
+    private string[] _delimiters = [];
     private List<string>? _errors;
 
     /// <summary>
@@ -31,7 +31,7 @@ public class CSVTranslationSource : FileTranslationSource
     public void LoadSavedFields(Thistledown.Engine.TextAsset? textAsset, IEnumerable<string>? delimiters)
     {
         LoadSavedFields(textAsset);
-        _delimiters = delimiters is null ? new List<string>() : new List<string>(delimiters);
+        _delimiters = delimiters is null ? [] : delimiters.ToArray();
     }
 
     /// <summary>One entry per line the last parse rejected.</summary>
@@ -51,7 +51,7 @@ public class CSVTranslationSource : FileTranslationSource
     /// <summary>The map as delimited lines, with the first character of the first delimiter between fields.</summary>
     public string ExportAsCSVString(Dictionary<string, Dictionary<string, string>> translations)
     {
-        if (_delimiters.Count == 0 || string.IsNullOrEmpty(_delimiters[0]))
+        if (_delimiters.Length == 0 || string.IsNullOrEmpty(_delimiters[0]))
             throw new InvalidOperationException("Exporting needs a first delimiter of at least one character.");
         return ExportAsCSVString(_delimiters[0][0], translations);
     }
@@ -96,9 +96,18 @@ public class CSVTranslationSource : FileTranslationSource
         // Tables repeat each phrase once per locale and each locale once per phrase: look the fields up
         // as slices of the text and make a string only for what is new.
         var phrases = map.GetAlternateLookup<ReadOnlySpan<char>>();
+        // An array, so the search at every delimiter's first character goes through no interface.
+        var cuts = delimiters as string[] ?? delimiters.ToArray();
         var localeNames = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
-        var starts = DelimiterStarts(delimiters);
+        var starts = DelimiterStarts(cuts);
         var recentLocales = new List<string>(8);
+        // A phrase's lines usually come together: the phrase of the line before is checked first, by its slice.
+        Range previousPhrase = default;
+        int previousStart = -1;
+        Dictionary<string, string>? previous = null;
+        // Once the first phrase's lines are read, the table's size is known well enough to size the map once.
+        int linesOfFirst = 0;
+        bool sized = false;
         int start = 0;
         for (int i = 0; i <= rawText.Length; i++)
         {
@@ -106,13 +115,30 @@ public class CSVTranslationSource : FileTranslationSource
             int end = rawText.AsSpan(i).IndexOfAny('\r', '\n');
             i = end < 0 ? rawText.Length : i + end;
             char c = i < rawText.Length ? rawText[i] : '\n';
-            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), delimiters, starts, errors, out var fields))
+            if (i > start && ParseCSVLine(rawText.AsSpan(start, i - start), cuts, starts, errors, out var fields))
             {
                 var line = rawText.AsSpan(start, i - start);
                 var phrase = line[fields.phrase];
-                if (!phrases.TryGetValue(phrase, out var byLocale))
-                    // Sized for the locales seen so far: a phrase usually comes in every one of them.
-                    map.Add(phrase.ToString(), byLocale = new Dictionary<string, string>(localeNames.Dictionary.Count, StringComparer.Ordinal));
+                Dictionary<string, string>? byLocale;
+                if (previous != null && phrase.SequenceEqual(rawText.AsSpan(previousStart)[previousPhrase]))
+                {
+                    byLocale = previous;
+                }
+                else
+                {
+                    if (!sized && previous != null)
+                    {
+                        sized = true;
+                        map.EnsureCapacity(map.Count + rawText.AsSpan(start).Count('\n') / linesOfFirst + 1);
+                    }
+                    if (!phrases.TryGetValue(phrase, out byLocale))
+                        // Sized for the locales seen so far: a phrase usually comes in every one of them.
+                        map.Add(phrase.ToString(), byLocale = new Dictionary<string, string>(localeNames.Dictionary.Count, StringComparer.Ordinal));
+                    previous = byLocale;
+                }
+                previousPhrase = fields.phrase;
+                previousStart = start;
+                if (!sized) linesOfFirst++;
                 var localeSlice = line[fields.locale];
                 // Lines run through the same few locales: the one before usually comes again a line or so later.
                 var locale = Recent(recentLocales, localeSlice);
@@ -134,7 +160,7 @@ public class CSVTranslationSource : FileTranslationSource
     }
 
     /// <summary>Cuts one line into its three fields; a rejected line is recorded in the errors.</summary>
-    private static bool ParseCSVLine(ReadOnlySpan<char> line, IReadOnlyList<string> delimiters, SearchValues<char>? starts, List<string> errors,
+    private static bool ParseCSVLine(ReadOnlySpan<char> line, string[] delimiters, SearchValues<char>? starts, List<string> errors,
         out (Range phrase, Range locale, Range translation) fields)
     {
         fields = default;
@@ -186,22 +212,22 @@ public class CSVTranslationSource : FileTranslationSource
     }
 
     /// <summary>The first characters of the delimiters; null when white space cuts the fields.</summary>
-    private static SearchValues<char>? DelimiterStarts(IReadOnlyList<string> delimiters)
+    private static SearchValues<char>? DelimiterStarts(string[] delimiters)
     {
-        if (delimiters.Count == 0) return null;
+        if (delimiters.Length == 0) return null;
         var firsts = new List<char>();
-        for (int d = 0; d < delimiters.Count; d++)
+        for (int d = 0; d < delimiters.Length; d++)
             if (!string.IsNullOrEmpty(delimiters[d])) firsts.Add(delimiters[d][0]);
         return SearchValues.Create(firsts.ToArray());
     }
 
     /// <summary>The length of the delimiter that starts at <paramref name="at"/>, the first in list order; 0 for none.</summary>
-    private static int DelimiterWidthAt(ReadOnlySpan<char> line, int at, IReadOnlyList<string> delimiters)
+    private static int DelimiterWidthAt(ReadOnlySpan<char> line, int at, string[] delimiters)
     {
-        if (delimiters.Count == 0) return char.IsWhiteSpace(line[at]) ? 1 : 0;
+        if (delimiters.Length == 0) return char.IsWhiteSpace(line[at]) ? 1 : 0;
         var rest = line[at..];
-        // By index: this runs for every character of a table, and an enumerator over the list would be one allocation each time.
-        for (int d = 0; d < delimiters.Count; d++)
+        // By index: this runs at every delimiter's first character in a table.
+        for (int d = 0; d < delimiters.Length; d++)
         {
             var delimiter = delimiters[d];
             if (!string.IsNullOrEmpty(delimiter) && rest.StartsWith(delimiter, StringComparison.Ordinal)) return delimiter.Length;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Orvanel.Common.Service;
 using Thistledown.Engine;
 
@@ -12,6 +13,7 @@ public abstract class FileTranslationSource : BaseTranslationSource
     private TextAsset? _textAsset;
     // Reused by every re-keying pass: one phrase's locale keys at a time.
     private readonly List<string> _localeKeys = new();
+    private readonly Dictionary<string, string?> _renames = new(StringComparer.Ordinal);
 
     /// <summary>Fills the scene's saved field, as loading a scene would; the start hook reads it.</summary>
     public void LoadSavedFields(TextAsset? textAsset) => _textAsset = textAsset;
@@ -54,21 +56,38 @@ public abstract class FileTranslationSource : BaseTranslationSource
         var service = Service<LocalizationService>.Instance;
         if (service == null || _translations is null) return;
         var database = service.localeDatabase;
+        // A table names the same few locales in every phrase: each key is looked up in the database once a pass.
+        _renames.Clear();
         foreach (var byLocale in _translations.Values)
         {
             if (byLocale is null) continue;
+            bool any = false;
+            foreach (var key in byLocale.Keys)
+                if (RenameOf(key, database) is not null) { any = true; break; }
+            if (!any) continue;
             _localeKeys.Clear();
             _localeKeys.AddRange(byLocale.Keys);
             foreach (var key in _localeKeys)
             {
-                if (!database.ContainsLocale(key)) continue;
-                var name = database[key].NormalizedName;
-                if (name == key) continue;
+                if (RenameOf(key, database) is not { } name) continue;
                 var text = byLocale[key];
                 byLocale.Remove(key);
                 byLocale[name] = text;
             }
         }
         _localeKeys.Clear();
+        _renames.Clear();
+    }
+
+    /// <summary>The database's name for a key it knows under another name; null when the key stays as it is.</summary>
+    private string? RenameOf(string key, LocaleDatabase database)
+    {
+        ref var name = ref CollectionsMarshal.GetValueRefOrAddDefault(_renames, key, out bool known);
+        if (!known)
+        {
+            var normalized = database.ContainsLocale(key) ? database[key].NormalizedName : key;
+            name = normalized == key ? null : normalized;
+        }
+        return name;
     }
 }
