@@ -35,7 +35,7 @@ public static class ShopBios
         PaintPortraits(content);
         var locked = SceneUi.Painted("bio_locked", () => InterfacePainter.DrawPanel(PanelStyle.Dark));
 
-        var screenRt = SceneUi.Rect("Character bios", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var screenRt = SceneUi.Screen("Character bios", overlay);
         screenRt.gameObject.SetActive(false);
         var backdrop = SceneUi.Cover("Backdrop", screenRt, new Color(0.04f, 0.03f, 0.03f, 0.82f));
         backdrop.GetComponent<Image>()!.raycastTarget = true;

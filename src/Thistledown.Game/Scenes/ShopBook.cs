@@ -42,7 +42,7 @@ public static class ShopBook
         var (photoCamera, stand) = ContentsPhotoRig();
 
         var canvas = SceneUi.Canvas("Book canvas", camera, 5);
-        var root = SceneUi.Rect("Plant book", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
+        var root = SceneUi.Screen("Plant book", canvas);
         root.gameObject.SetActive(false);
         var book = root.gameObject.AddComponent<PlantBook>();
         root.gameObject.AddComponent<BookClickRelay>().plantBook = book;
@@ -70,7 +70,7 @@ public static class ShopBook
 
     private static void OpenBook(PlantBook book, RectTransform root)
     {
-        var open = SceneUi.Rect("Open book", root, new Vector2(1920f, 1080f), Vector2.Zero);
+        var open = SceneUi.Screen("Open book", root);
         var backdrop = SceneUi.Cover("Backdrop", open, new Color(0.05f, 0.04f, 0.03f, 0.55f));
         backdrop.GetComponent<Image>()!.raycastTarget = true;
         var spread = SceneUi.Picture("Spread", open, new Vector2(BookPainter.SpreadWidth, BookPainter.SpreadHeight) * PageScale, SpreadPosition,

@@ -217,10 +217,14 @@ public static class ShopDesk
 
     private static ItemInspect Inspection(RectTransform overlay, PlayerInput input, out Button back)
     {
-        var root = SceneUi.Rect("Inspection", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var root = SceneUi.Screen("Inspection", overlay);
         root.gameObject.SetActive(false);
         var cover = SceneUi.Cover("Backdrop", root, Color.black);
-        back = SceneUi.Button("Back", root, new Vector2(100f, 100f), new Vector2(820f, 420f), "×");
+        // Under the settings button (top right, 84 high), not behind it, on a screen of any shape.
+        back = SceneUi.Button("Back", root, new Vector2(100f, 100f), Vector2.Zero, "×");
+        var backRect = back.gameObject.rectTransform;
+        backRect.anchorMin = backRect.anchorMax = new Vector2(1f, 1f);
+        backRect.anchoredPosition = new Vector2(-170f, -200f);
         var inspect = root.gameObject.AddComponent<ItemInspect>();
         inspect.playerInput = input;
         inspect.btn_Back = back.gameObject;
