@@ -178,7 +178,9 @@ internal static class SceneUi
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = camera;
         canvas.sortingOrder = order;
-        go.AddComponent<CanvasScaler>();
+        // On an ultrawide screen the canvas keeps the reference height, so it lies on the shop as at 16:9
+        // (a hundredth of a unit to a reference pixel) rather than growing past the top and bottom.
+        go.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         go.AddComponent<GraphicRaycaster>();
         return go.rectTransform;
     }

@@ -94,4 +94,22 @@ public class ShopScreenShapeTests
         bool overlap = back.min.X < settings.max.X && settings.min.X < back.max.X && back.min.Y < settings.max.Y && settings.min.Y < back.max.Y;
         Assert.False(overlap, $"back at {back.min}-{back.max}, settings at {settings.min}-{settings.max}");
     }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_button_of_the_shop_at_the_start_of_a_day_lies_whole_on_screen(int width, int height)
+    {
+        using var rig = Shop(width, height);
+        rig.Play("card");
+        rig.Session.Step(30);
+        var bad = new List<string>();
+        foreach (var b in EngineObject.FindObjectsOfType<Thistledown.Engine.Ui.Button>())
+        {
+            if (!b.gameObject.activeInHierarchy) continue;
+            var (min, max) = OnScreen(b.gameObject.rectTransform);
+            if (min.X < -0.5f || min.Y < -0.5f || max.X > width + 0.5f || max.Y > height + 0.5f)
+                bad.Add($"{b.name} of {b.transform.parent!.name} at {min}-{max}");
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
 }
