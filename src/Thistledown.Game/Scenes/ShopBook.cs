@@ -89,9 +89,10 @@ public static class ShopBook
         float below = SpreadPosition.Y - PageHeight * 0.5f - 46f;
         book.turnLeftButton_Gamepad = Arrow("Back arrow", open, new Vector2(-PageWidth + 40f, below), "<");
         book.turnRightButton_Gamepad = Arrow("Forward arrow", open, new Vector2(PageWidth - 40f, below), ">");
-        book.btn_Close = SceneUi.Button("Close", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 10f), "×");
+        // Beside the page's top corner, but below the settings button in the screen's corner.
+        book.btn_Close = SceneUi.Button("Close", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 90f), "×");
         book.btn_Close.onClick.AddListener(book.Close);
-        book.btn_Contents = SceneUi.Button("Contents", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 120f), "");
+        book.btn_Contents = SceneUi.Button("Contents", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 200f), "");
         var icon = SceneUi.Picture("Icon", book.btn_Contents.transform, new Vector2(64f, 64f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         icon.raycastTarget = false;
         book.btn_Contents.onClick.AddListener(book.OnClickContents);

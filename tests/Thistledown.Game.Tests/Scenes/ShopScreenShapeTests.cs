@@ -112,4 +112,29 @@ public class ShopScreenShapeTests
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
+
+    private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
+        a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
+
+    [Fact]
+    public void The_books_and_the_bios_buttons_stay_clear_of_the_settings_button()
+    {
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard\nbook open");
+        var settings = OnScreen(EngineObject.FindObjectOfType<SettingsButton>(true)!.gameObject.rectTransform);
+        var covered = new List<string>();
+        void Look()
+        {
+            rig.Session.Step(30);
+            foreach (var b in EngineObject.FindObjectsOfType<Thistledown.Engine.Ui.Button>())
+            {
+                if (!b.gameObject.activeInHierarchy || b.GetComponentInParent<SettingsButton>(true)) continue;
+                if (Overlap(OnScreen(b.gameObject.rectTransform), settings)) covered.Add(b.name);
+            }
+        }
+        Look();
+        rig.Play("book close\nring\ntalk\ngive 1\ncollect\nbios");
+        Look();
+        Assert.Empty(covered);
+    }
 }
