@@ -14,7 +14,7 @@ internal static class Program
           smoke --frames N --screenshot FILE [--scene NAME]   run a scene in a real window and take a screenshot
           art --out DIR [--content DIR]                       draw every generated picture and a contact sheet
           content check [--content DIR]                       report broken references, missing texts, look-alike plants
-          play FILE [--window] [--screenshots DIR]            play a script of player steps through the real scenes
+          play FILE [--window [--size WxH]] [--screenshots DIR] play a script of player steps through the real scenes
           contentflow check [--content DIR]                   report plants and pages asked for before the player can have them
           contentflow report --out FILE.html [--swap DAY:VISIT:OPTION=PLANTID]   the story's flow as one page
           contentflow export --out FILE.csv                   all visit dialogue as CSV

@@ -30,7 +30,7 @@ public static class FrontKit
     {
         var go = new GameObject(name, rect: true);
         go.AddComponent<Canvas>().sortingOrder = order;
-        go.AddComponent<CanvasScaler>();
+        go.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         go.AddComponent<GraphicRaycaster>();
         return go.transform;
     }

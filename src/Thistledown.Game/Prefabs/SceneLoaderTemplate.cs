@@ -15,7 +15,7 @@ public static class SceneLoaderTemplate
     {
         var root = new GameObject("SceneLoader", rect: true);
         root.AddComponent<Canvas>().sortingOrder = 900;
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         FrontKit.Fill("Cover", root.transform, TemplateKit.Colour(Palette.WallShadow));
         var track = TemplateKit.Box("Track", root.transform, new Vector2(900, 24), new Vector2(0, -380));
         track.AddComponent<Image>().color = TemplateKit.Colour(Palette.WoodDark);

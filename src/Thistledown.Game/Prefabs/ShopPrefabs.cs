@@ -24,6 +24,9 @@ public static class ShopPrefabs
         return card;
     });
 
+    /// <summary>The words' box in a 500 × 130 bubble: inside the ruled frame of its parchment.</summary>
+    public static readonly Vector2 SpeechTextSize = new(456f, 104f);
+
     public static Prefab<SpeechBubble> SpeechBubble() => new("Speech bubble", static () =>
     {
         var root = new GameObject("Speech bubble", rect: true);
@@ -31,7 +34,9 @@ public static class ShopPrefabs
         var image = root.AddComponent<Image>();
         image.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
         image.raycastTarget = false;
-        var text = TemplateKit.ShrinkToFit(SceneUi.Label("Text", root.transform, new Vector2(460f, 116f), Vector2.Zero, 24f, SceneUi.Ink, HorizontalAlignment.Left), 18f);
+        // The words stay inside the parchment's ruled frame: a fourth line of a longer language shrinks
+        // the text rather than running over the frame's top and bottom rules.
+        var text = TemplateKit.ShrinkToFit(SceneUi.Label("Text", root.transform, SpeechTextSize, Vector2.Zero, 24f, SceneUi.Ink, HorizontalAlignment.Left), 18f);
         var element = root.AddComponent<LayoutElement>();
         element.preferredHeight = 130f;
         var bubble = root.AddComponent<SpeechBubble>();

@@ -18,7 +18,7 @@ public static class OnScreenCursor
         var cursorCanvas = cursorCanvasGo.AddComponent<Canvas>();
         cursorCanvas.overrideSorting = true;
         cursorCanvas.sortingOrder = 100;
-        cursorCanvasGo.AddComponent<CanvasScaler>();
+        cursorCanvasGo.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         var cursorGo = new GameObject("Cursor", cursorCanvasGo.transform, rect: true);
         int size = InterfacePainter.CursorSize;
         var hot = InterfacePainter.HotSpot(CursorKind.Normal);

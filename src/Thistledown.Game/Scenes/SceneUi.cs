@@ -35,6 +35,17 @@ internal static class SceneUi
         return rt;
     }
 
+    /// <summary>
+    /// A layer over the whole screen: what it holds is placed from the middle as on the reference screen,
+    /// and its covers reach every edge of a 4:3 or 21:9 screen as well.
+    /// </summary>
+    public static RectTransform Screen(string name, Transform parent)
+    {
+        var rt = Rect(name, parent, Vector2.Zero, Vector2.Zero);
+        rt.StretchToParent();
+        return rt;
+    }
+
     public static RectTransform Cover(string name, Transform parent, Color colour)
     {
         var go = new GameObject(name, parent, rect: true);
@@ -167,7 +178,9 @@ internal static class SceneUi
         canvas.renderMode = RenderMode.ScreenSpaceCamera;
         canvas.worldCamera = camera;
         canvas.sortingOrder = order;
-        go.AddComponent<CanvasScaler>();
+        // On an ultrawide screen the canvas keeps the reference height, so it lies on the shop as at 16:9
+        // (a hundredth of a unit to a reference pixel) rather than growing past the top and bottom.
+        go.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         go.AddComponent<GraphicRaycaster>();
         return go.rectTransform;
     }

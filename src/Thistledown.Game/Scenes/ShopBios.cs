@@ -19,6 +19,7 @@ public static class ShopBios
 {
     /// <summary>A card of the row: small enough that every character of the story fits on one line.</summary>
     public static readonly Vector2 CardSize = new(90f, 112f);
+    public const float CardRowY = 360f;
 
     public sealed class Parts
     {
@@ -35,7 +36,7 @@ public static class ShopBios
         PaintPortraits(content);
         var locked = SceneUi.Painted("bio_locked", () => InterfacePainter.DrawPanel(PanelStyle.Dark));
 
-        var screenRt = SceneUi.Rect("Character bios", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var screenRt = SceneUi.Screen("Character bios", overlay);
         screenRt.gameObject.SetActive(false);
         var backdrop = SceneUi.Cover("Backdrop", screenRt, new Color(0.04f, 0.03f, 0.03f, 0.82f));
         backdrop.GetComponent<Image>()!.raycastTarget = true;
@@ -60,7 +61,8 @@ public static class ShopBios
         page.entryAnims = [wordsFade];
 
         // The row of cards above the page, with its arrows.
-        var rowRt = SceneUi.Rect("Cards", body, new Vector2(1640f, 150f), new Vector2(0f, 380f));
+        // Low enough that the cards at its right end stay clear of the settings button above them.
+        var rowRt = SceneUi.Rect("Cards", body, new Vector2(1640f, 150f), new Vector2(0f, CardRowY));
         var layout = rowRt.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 6f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -72,7 +74,7 @@ public static class ShopBios
         row.charBio = page;
         row.characters = content.characters.characters;
         row.bioButtonTemplate = Card(content.visits, locked);
-        var arrows = SceneUi.Rect("Arrows", body, new Vector2(1600f, 120f), new Vector2(0f, 380f));
+        var arrows = SceneUi.Rect("Arrows", body, new Vector2(1600f, 120f), new Vector2(0f, CardRowY));
         var left = SceneUi.Button("Previous", arrows, new Vector2(80f, 100f), new Vector2(-870f, 0f), "<");
         var right = SceneUi.Button("Next", arrows, new Vector2(80f, 100f), new Vector2(870f, 0f), ">");
         left.onClick.AddListener(row.MoveLeft);

@@ -42,7 +42,7 @@ public static class ShopBook
         var (photoCamera, stand) = ContentsPhotoRig();
 
         var canvas = SceneUi.Canvas("Book canvas", camera, 5);
-        var root = SceneUi.Rect("Plant book", canvas, new Vector2(1920f, 1080f), Vector2.Zero);
+        var root = SceneUi.Screen("Plant book", canvas);
         root.gameObject.SetActive(false);
         var book = root.gameObject.AddComponent<PlantBook>();
         root.gameObject.AddComponent<BookClickRelay>().plantBook = book;
@@ -70,7 +70,7 @@ public static class ShopBook
 
     private static void OpenBook(PlantBook book, RectTransform root)
     {
-        var open = SceneUi.Rect("Open book", root, new Vector2(1920f, 1080f), Vector2.Zero);
+        var open = SceneUi.Screen("Open book", root);
         var backdrop = SceneUi.Cover("Backdrop", open, new Color(0.05f, 0.04f, 0.03f, 0.55f));
         backdrop.GetComponent<Image>()!.raycastTarget = true;
         var spread = SceneUi.Picture("Spread", open, new Vector2(BookPainter.SpreadWidth, BookPainter.SpreadHeight) * PageScale, SpreadPosition,
@@ -89,9 +89,10 @@ public static class ShopBook
         float below = SpreadPosition.Y - PageHeight * 0.5f - 46f;
         book.turnLeftButton_Gamepad = Arrow("Back arrow", open, new Vector2(-PageWidth + 40f, below), "<");
         book.turnRightButton_Gamepad = Arrow("Forward arrow", open, new Vector2(PageWidth - 40f, below), ">");
-        book.btn_Close = SceneUi.Button("Close", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 10f), "×");
+        // Beside the page's top corner, but below the settings button in the screen's corner.
+        book.btn_Close = SceneUi.Button("Close", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 90f), "×");
         book.btn_Close.onClick.AddListener(book.Close);
-        book.btn_Contents = SceneUi.Button("Contents", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 120f), "");
+        book.btn_Contents = SceneUi.Button("Contents", open, new Vector2(96f, 96f), new Vector2(PageWidth + 20f, SpreadPosition.Y + PageHeight * 0.5f - 200f), "");
         var icon = SceneUi.Picture("Icon", book.btn_Contents.transform, new Vector2(64f, 64f), Vector2.Zero, SceneUi.Icon(IconKind.RewardPage));
         icon.raycastTarget = false;
         book.btn_Contents.onClick.AddListener(book.OnClickContents);

@@ -65,7 +65,7 @@ public static class ShopDesk
         desk.rhs = SceneUi.Rect("Right of desk", rt, new Vector2(size.X * 0.5f, size.Y), new Vector2(size.X * 0.25f, 0f));
 
         var (drawer, drawerHandle, drawerStorage) = Drawer("Drawer", rt, -700f, 420f, true);
-        var (secret, secretHandle, secretStorage) = Drawer("Secret drawer", rt, 680f, 380f, false);
+        var (secret, secretHandle, secretStorage) = Drawer("Secret drawer", rt, 680f, 380f, false, SecretLipLift);
         desk.drawer = drawer;
         desk.drawerStorageArea = drawerStorage;
         desk.secretDrawer = secret;
@@ -117,14 +117,14 @@ public static class ShopDesk
     /// A drawer rising from the desk's front edge: closed, only its front's lip shows at the bottom of
     /// the screen; open, the front stands on the desk with the inside below it.
     /// </summary>
-    private static (DeskDrawer drawer, DeskDrawerHandle handle, StorageArea inside) Drawer(string name, RectTransform desk, float x, float width, bool byHand)
+    private static (DeskDrawer drawer, DeskDrawerHandle handle, StorageArea inside) Drawer(string name, RectTransform desk, float x, float width, bool byHand, float lift = 0f)
     {
         const float frontHeight = 140f, insideHeight = 320f, rise = 330f;
         float height = frontHeight + insideHeight;
-        var rt = SceneUi.Rect(name, desk, new Vector2(width, height), new Vector2(x, -325f));
+        var rt = SceneUi.Rect(name, desk, new Vector2(width, height), new Vector2(x, -325f + lift));
         var drawer = rt.gameObject.AddComponent<DeskDrawer>();
         drawer.canBeOpenedManually = byHand;
-        drawer.openedPos = new Vector2(x, -325f + rise);
+        drawer.openedPos = new Vector2(x, -325f + lift + rise);
 
         var insideImage = SceneUi.Picture(name + " inside", rt, new Vector2(width, insideHeight), new Vector2(0f, -frontHeight * 0.5f),
             SceneUi.Painted("drawer_inside", () => DrawerPainter.DrawInside()), hits: true);
@@ -165,6 +165,12 @@ public static class ShopDesk
         rt.anchoredPosition = new Vector2(0f, drawer.Y * 0.5f - rt.sizeDelta.Y * scale * 0.5f - 4f);
         return wheels;
     }
+
+    /// <summary>
+    /// How much higher the secret drawer's shut front stands than the main drawer's: its lip carries the
+    /// wheel row (60 high), which the main drawer's lip, 45 above the screen's bottom edge, would cut in half.
+    /// </summary>
+    public const float SecretLipLift = 24f;
 
     /// <summary>The wheel row's scale on the drawer front: five wheels across the secret drawer's width.</summary>
     public const float WheelRowScale = 0.5f;
@@ -217,10 +223,14 @@ public static class ShopDesk
 
     private static ItemInspect Inspection(RectTransform overlay, PlayerInput input, out Button back)
     {
-        var root = SceneUi.Rect("Inspection", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var root = SceneUi.Screen("Inspection", overlay);
         root.gameObject.SetActive(false);
         var cover = SceneUi.Cover("Backdrop", root, Color.black);
-        back = SceneUi.Button("Back", root, new Vector2(100f, 100f), new Vector2(820f, 420f), "×");
+        // Under the settings button (top right, 84 high), not behind it, on a screen of any shape.
+        back = SceneUi.Button("Back", root, new Vector2(100f, 100f), Vector2.Zero, "×");
+        var backRect = back.gameObject.rectTransform;
+        backRect.anchorMin = backRect.anchorMax = new Vector2(1f, 1f);
+        backRect.anchoredPosition = new Vector2(-170f, -200f);
         var inspect = root.gameObject.AddComponent<ItemInspect>();
         inspect.playerInput = input;
         inspect.btn_Back = back.gameObject;

@@ -34,7 +34,7 @@ public static class ShopEndingPanel
         var shrine = Shrine(canvas, wrong);
         var choice = Choice(canvas, wrong);
 
-        var root = SceneUi.Rect("Ending", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var root = SceneUi.Screen("Ending", overlay);
         var handler = root.gameObject.AddComponent<EndingHandler>();
         var backdrop = SceneUi.Cover("Backdrop", root, new Color(0.05f, 0.04f, 0.04f, 0.96f));
         var vignette = SceneUi.Cover("Vignette", root, new Color(0.2f, 0.05f, 0.08f, 0.25f));
@@ -42,7 +42,7 @@ public static class ShopEndingPanel
         var log = SceneUi.Rect("Log", root, new Vector2(EndingPrefabs.LogWidth, 10f), new Vector2(0f, 0f));
         var tooltip = SceneUi.Localize(SceneUi.Label("Click to continue", root, new Vector2(900f, 60f), new Vector2(0f, -480f), 30f,
             new Color(0.95f, 0.9f, 0.8f, 0.8f)), CodePhrases.ClickToContinue).gameObject;
-        var titleRt = SceneUi.Rect("Title", root, new Vector2(1920f, 1080f), Vector2.Zero);
+        var titleRt = SceneUi.Screen("Title", root);
         SceneUi.Cover("Behind", titleRt, new Color(0.03f, 0.02f, 0.02f, 1f));
         var title = titleRt.gameObject.AddComponent<EndingEntry_Title>();
         title.text_Title = SceneUi.Label("Text", titleRt, new Vector2(1600f, 200f), Vector2.Zero, 84f, SceneUi.Cream);

@@ -363,7 +363,7 @@ public static class ShopScene
         window.associatedObjects = [speechArea.gameObject];
 
         // The dialogue panel: every line so far, over the shop.
-        var panel = SceneUi.Rect("Dialogue panel", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var panel = SceneUi.Screen("Dialogue panel", overlay);
         var backdrop = SceneUi.Cover("Backdrop", panel, Color.black);
         var body = SceneUi.Rect("Body", panel, new Vector2(1100f, 760f), Vector2.Zero);
         SceneUi.Picture("Paper", body, new Vector2(1100f, 760f), Vector2.Zero, InterfaceSprites.Panel(PanelStyle.Parchment));
@@ -435,7 +435,7 @@ public static class ShopScene
 
     private static DayEntry DayCard(RectTransform overlay, GameContent content, Engine.Input.PlayerInput input)
     {
-        var card = SceneUi.Rect("Day card", overlay, new Vector2(1920f, 1080f), Vector2.Zero);
+        var card = SceneUi.Screen("Day card", overlay);
         var cover = SceneUi.Cover("Cover", card, new Color(0.06f, 0.05f, 0.04f, 1f));
         var text = TemplateKit.ShrinkToFit(SceneUi.Label("Day", card, new Vector2(1400f, 140f), Vector2.Zero, 72f, SceneUi.Cream), 48f);
         var date = text.gameObject.AddComponent<DateDisplay>();

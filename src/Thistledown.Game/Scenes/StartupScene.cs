@@ -124,7 +124,7 @@ public static class StartupScene
         var overlay = new GameObject("Loading overlay", rect: true);
         var canvas = overlay.AddComponent<Canvas>();
         canvas.sortingOrder = 1000;
-        overlay.AddComponent<CanvasScaler>();
+        overlay.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         var cover = new GameObject("Cover", overlay.transform, rect: true);
         cover.rectTransform.StretchToParent();
         cover.AddComponent<Image>().color = ToColor(Palette.WallShadow);

@@ -9,24 +9,26 @@ using Thistledown.Game.Scripts;
 namespace Thistledown.Tools.Play;
 
 /// <summary>
-/// <c>play FILE [--window] [--screenshots DIR]</c>: plays a script of player steps through the game's
+/// <c>play FILE [--window [--size WxH]] [--screenshots DIR]</c>: plays a script of player steps through the game's
 /// real scenes. Headless on a fake clock unless <c>--window</c>; saves and settings go to the XDG
 /// folders of the environment. A step that cannot be done is reported and the command fails.
 /// </summary>
 public static class PlayCommand
 {
-    private const string Usage = "Usage: play FILE [--window] [--screenshots DIR]";
+    private const string Usage = "Usage: play FILE [--window [--size WxH]] [--screenshots DIR]";
 
     public static int Run(string[] args)
     {
         string? file = null, screenshots = null;
         bool window = false;
+        int width = 1920, height = 1080;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--window": window = true; break;
                 case "--screenshots" when i + 1 < args.Length: screenshots = args[++i]; break;
+                case "--size" when i + 1 < args.Length && Smoke.SmokeCommand.TryParseSize(args[i + 1], out width, out height): i++; break;
                 default:
                     if (file == null && !args[i].StartsWith("--", StringComparison.Ordinal)) { file = args[i]; break; }
                     Console.Error.WriteLine($"play: unknown or incomplete option '{args[i]}'. {Usage}");
@@ -52,7 +54,7 @@ public static class PlayCommand
                 var part = new string[until];
                 for (int i = from; i < until; i++) part[i] = lines[i];
                 for (int i = 0; i < from; i++) part[i] = "";
-                result = window ? RunWindowed(part, screenshots) : RunHeadless(part);
+                result = window ? RunWindowed(part, screenshots, width, height) : RunHeadless(part);
                 from = until;
             }
             return result;
@@ -76,11 +78,11 @@ public static class PlayCommand
         return Play(host, input, lines, null);
     }
 
-    private static int RunWindowed(string[] lines, string? screenshots)
+    private static int RunWindowed(string[] lines, string? screenshots, int width, int height)
     {
         // As the game does: the content and the fonts are read while the window opens.
         StartupScene.Preload();
-        using var window = new RaylibWindowHost(new WindowRunOptions { Width = 1920, Height = 1080, FixedTimeStep = true, Title = "Thistledown — play" });
+        using var window = new RaylibWindowHost(new WindowRunOptions { Width = width, Height = height, FixedTimeStep = true, Title = "Thistledown — play" });
         using var host = new EngineHost(new EngineOptions(), window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);

@@ -122,7 +122,7 @@ public static class SmokeCommand
     }
 
     /// <summary>"1920x1200" (or with ×) to a size no smaller than the window's minimum.</summary>
-    private static bool TryParseSize(string text, out int width, out int height)
+    internal static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
         var parts = text.Split('x', '×', 'X');

@@ -51,6 +51,32 @@ public class CanvasTests
         Assert.Equal(new Vector3(width / 2f, height / 2f, 0f), rt.position);
     }
 
+    [Theory]
+    // Tall screens keep the reference width, wide ones its height: the whole 1920 x 1080 area stays on screen.
+    [InlineData(1440, 1080, 1920f, 1440f)]
+    [InlineData(1920, 1200, 1920f, 1200f)]
+    [InlineData(2520, 1080, 2520f, 1080f)]
+    [InlineData(1280, 720, 1920f, 1080f)]
+    public void An_expanding_canvas_keeps_the_whole_reference_area_on_screens_of_any_shape(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var e = new TestEngine();
+        e.Platform.ScreenWidth = width;
+        e.Platform.ScreenHeight = height;
+        e.StartScene("Scaler");
+        var camGo = new GameObject("Main Camera");
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 5.4f;
+        var canvas = MakeCanvas("Canvas", RenderMode.ScreenSpaceCamera, cam);
+        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand;
+        e.Step();
+
+        var rt = canvas.gameObject.rectTransform;
+        Assert.Equal(canvasWidth, rt.rect.width, 1);
+        Assert.Equal(canvasHeight, rt.rect.height, 1);
+        // A camera of the reference height in world units keeps one canvas unit to a hundredth of a unit on wide screens.
+        if (width * 1080 >= height * 1920) Assert.Equal(0.01f, rt.localScale.X, 5);
+    }
+
     [Fact]
     public void A_camera_canvas_in_front_of_the_shop_camera_has_a_local_scale_of_one_hundredth()
     {

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Ui;
+using Thistledown.Game.Scenes;
+using Thistledown.Game.Scripts;
+using Thistledown.Game.Tests.Scripts.Shop;
+using Thistledown.Game.Tests.TestSupport;
+
+namespace Thistledown.Game.Tests.Scenes;
+
+/// <summary>
+/// The shop on screens of other shapes than the reference: what covers the screen covers all of it, and
+/// the buttons stay on screen and clear of one another.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public class ShopScreenShapeTests
+{
+    public static TheoryData<int, int> Shapes => new()
+    {
+        { 1920, 1080 },
+        { 1280, 720 },
+        { 1440, 1080 },  // 4:3
+        { 2520, 1080 },  // 21:9
+    };
+
+    /// <summary>The screen rectangle of a laid-out element, in pixels with y up.</summary>
+    internal static (Vector2 min, Vector2 max) OnScreen(RectTransform rt)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>(true)!.rootCanvas;
+        var cam = canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.worldCamera;
+        var corners = rt.GetWorldCorners();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var p = RectTransformUtility.WorldToScreenPoint(cam, corner);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    private static ShopDayRig Shop(int width, int height)
+    {
+        var rig = new ShopDayRig();
+        rig.Session.Platform.Resize(width, height);
+        rig.Play("new-game");
+        rig.Session.Step(3);
+        return rig;
+    }
+
+    private static Transform? Named(Transform root, string name)
+    {
+        if (root.name == name) return root;
+        for (int i = 0; i < root.childCount; i++)
+        {
+            var found = Named(root.GetChild(i), name);
+            if (found) return found;
+        }
+        return null;
+    }
+
+    private static RectTransform Layer(ShopScene.Parts shop, string name)
+    {
+        var overlay = shop.dayCard.transform.root;
+        var found = Named(overlay, name) ?? Named(shop.book.book.transform.root, name);
+        Assert.True(found != null, $"no layer '{name}'");
+        return found!.gameObject.rectTransform;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_full_screen_layer_of_the_shop_covers_the_whole_screen(int width, int height)
+    {
+        using var rig = Shop(width, height);
+        foreach (var name in new[] { "Day card", "Dialogue panel", "Character bios", "Ending", "Inspection", "Open book" })
+        {
+            var (min, max) = OnScreen(Layer(rig.Shop, name));
+            Assert.True(min.X <= 0.5f && min.Y <= 0.5f && max.X >= width - 0.5f && max.Y >= height - 0.5f,
+                $"{name} covers {min}-{max} of a {width}x{height} screen");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_close_ups_back_button_is_on_screen_and_clear_of_the_settings_button(int width, int height)
+    {
+        using var rig = Shop(width, height);
+        var back = OnScreen(rig.Shop.desk.itemInspect!.btn_Back!.rectTransform);
+        var settings = OnScreen(EngineObject.FindObjectOfType<SettingsButton>(true)!.gameObject.rectTransform);
+
+        Assert.True(back.min.X >= 0f && back.min.Y >= 0f && back.max.X <= width && back.max.Y <= height, $"back at {back.min}-{back.max}");
+        bool overlap = back.min.X < settings.max.X && settings.min.X < back.max.X && back.min.Y < settings.max.Y && settings.min.Y < back.max.Y;
+        Assert.False(overlap, $"back at {back.min}-{back.max}, settings at {settings.min}-{settings.max}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_button_of_the_shop_at_the_start_of_a_day_lies_whole_on_screen(int width, int height)
+    {
+        using var rig = Shop(width, height);
+        rig.Play("card");
+        rig.Session.Step(30);
+        var bad = new List<string>();
+        foreach (var b in EngineObject.FindObjectsOfType<Thistledown.Engine.Ui.Button>())
+        {
+            if (!b.gameObject.activeInHierarchy) continue;
+            var (min, max) = OnScreen(b.gameObject.rectTransform);
+            if (min.X < -0.5f || min.Y < -0.5f || max.X > width + 0.5f || max.Y > height + 0.5f)
+                bad.Add($"{b.name} of {b.transform.parent!.name} at {min}-{max}");
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
+        a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
+
+    [Fact]
+    public void The_books_and_the_bios_buttons_stay_clear_of_the_settings_button()
+    {
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard\nbook open");
+        var settings = OnScreen(EngineObject.FindObjectOfType<SettingsButton>(true)!.gameObject.rectTransform);
+        var covered = new List<string>();
+        void Look()
+        {
+            rig.Session.Step(30);
+            foreach (var b in EngineObject.FindObjectsOfType<Thistledown.Engine.Ui.Button>())
+            {
+                if (!b.gameObject.activeInHierarchy || b.GetComponentInParent<SettingsButton>(true)) continue;
+                if (Overlap(OnScreen(b.gameObject.rectTransform), settings)) covered.Add(b.name);
+            }
+        }
+        Look();
+        rig.Play("book close\nring\ntalk\ngive 1\ncollect\nbios");
+        Look();
+        Assert.Empty(covered);
+    }
+}
