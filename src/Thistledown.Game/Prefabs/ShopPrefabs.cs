@@ -25,7 +25,7 @@ public static class ShopPrefabs
     });
 
     /// <summary>The words' box in a 500 × 130 bubble: inside the ruled frame of its parchment.</summary>
-    public static readonly Vector2 SpeechTextSize = new(456f, 104f);
+    public static readonly Vector2 SpeechTextSize = new(464f, 108f);
 
     public static Prefab<SpeechBubble> SpeechBubble() => new("Speech bubble", static () =>
     {
