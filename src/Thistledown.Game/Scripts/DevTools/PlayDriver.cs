@@ -429,7 +429,8 @@ public sealed partial class PlayDriver
         // Aimed at the slot's middle, followed where the view pans it (the plant carried over it would
         // otherwise push a search for an uncovered point out to the slot's rim).
         Vector2 Slot() => ScreenOf(slot);
-        Carry(from, EventSystem.LocateOnScreen(slot) ?? Slot(), 0.2f, 8, _padMode ? Slot : null, pointerThere: true);
+        Carry(from, EventSystem.LocateOnScreen(slot) ?? Slot(), 0.2f, 8, _padMode ? Slot : null, pointerThere: true,
+              liftedFrom: plant, lifted: () => plant!.isDragging);
         _host.StepFrames(2);
         if (!landed())
         {
@@ -1046,7 +1047,8 @@ public sealed partial class PlayDriver
     }
 
     /// <summary>Presses at <paramref name="from"/>, holds for <paramref name="hold"/> seconds, moves to <paramref name="to"/> in even steps and lets go.</summary>
-    private void Carry(Vector2 from, Vector2 to, float hold, int steps, Func<Vector2>? follow = null, bool pointerThere = false)
+    private void Carry(Vector2 from, Vector2 to, float hold, int steps, Func<Vector2>? follow = null, bool pointerThere = false,
+                       Component? liftedFrom = null, Func<bool>? lifted = null)
     {
         // A pointer already resting on a swaying target presses at once, before the sway moves it away.
         if (!pointerThere)
@@ -1057,6 +1059,17 @@ public sealed partial class PlayDriver
         PointerDown(true);
         if (hold > 0f) _host.StepSeconds(hold);
         else _host.StepFrames(1);
+        // A swaying target can lean out from under a resting pointer before the hold lifts it: the
+        // player keeps the button down and puts the pointer back on it.
+        for (int frame = 0; liftedFrom != null && lifted != null && !lifted() && frame < 120; frame++)
+        {
+            if (!_padMode && EventSystem.LocateOnScreen(liftedFrom) is { } again)
+            {
+                _input.MoveMouse(again);
+                from = again;
+            }
+            _host.StepFrames(1);
+        }
         if (_padMode)
         {
             if (follow != null) PadPoint(follow);

@@ -81,6 +81,12 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     private PlantData? _plantData;
     private Desk? _desk;
     private float _clickHeldOver;
+
+    /// <summary>
+    /// The plant a held "Click" belongs to: the first it was held over. A swaying neighbour that leans
+    /// under a resting pointer cannot take the press from the plant the player pressed.
+    /// </summary>
+    private static Plant? s_pressOwner;
     private bool _draggedFrameRan;
     private Coroutine? _hideLabelRoutine;
     private Action? _hideActionLabels;
@@ -657,6 +663,7 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         MoveTowardTarget();
         KeepBigLabelReadable();
+        if (s_pressOwner == this && !ClickHeld()) s_pressOwner = null;
         if (isDragging) DraggedFrame();
         else if (mouseIsOver)
         {
@@ -673,6 +680,8 @@ public sealed class Plant : Behaviour, IPointerEnterHandler, IPointerExitHandler
             _clickHeldOver = 0f;
             return false;
         }
+        if (s_pressOwner && s_pressOwner != this) return false;
+        s_pressOwner = this;
         _clickHeldOver += Time.deltaTime;
         return _clickHeldOver >= HoverDelay;
     }

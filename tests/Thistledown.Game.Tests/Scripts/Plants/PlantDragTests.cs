@@ -41,6 +41,34 @@ public class PlantDragTests
         Assert.Equal(poppy.transform.localPosition.Y, saved.localShelfPos.y, 2);
     }
 
+    [Fact]
+    public void A_held_click_belongs_to_the_plant_it_was_pressed_on_and_a_neighbour_coming_under_the_pointer_cannot_take_it()
+    {
+        using var rig = new ShelfRig();
+        var poppy = rig.Give("St John's Poppy");
+        var bone = rig.Give("Boneknit");
+        rig.Settle();
+
+        // Pressed on the poppy; before the hold lifts it, the boneknit is under the pointer (a sway leaning it there).
+        rig.Input.MoveMouse(rig.ScreenOfPlant(poppy));
+        rig.Step();
+        rig.Input.SetMouseButton(MouseButton.Left, true);
+        rig.Step(2);
+        rig.Input.MoveMouse(rig.ScreenOfPlant(bone));
+        rig.StepSeconds(0.5f);
+        Assert.False(bone.isDragging);
+        Assert.False(poppy.isDragging);
+
+        // Letting go ends the press wherever the pointer is; the next press over the boneknit lifts it.
+        rig.Input.SetMouseButton(MouseButton.Left, false);
+        rig.Step(2);
+        rig.Input.SetMouseButton(MouseButton.Left, true);
+        rig.StepSeconds(0.3f);
+        Assert.True(bone.isDragging);
+        rig.Input.SetMouseButton(MouseButton.Left, false);
+        rig.Step(2);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 4096, false, false)]
     [InlineData(1600, 1250, 4096, false, true)]
