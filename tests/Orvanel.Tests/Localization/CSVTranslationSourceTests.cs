@@ -191,6 +191,109 @@ public class CSVTranslationSourceTests
     }
 
     [Theory]
+    [InlineData("quit;German;Beenden\nquit;de;Ende", "Beenden")]
+    [InlineData("quit;de;Ende\nquit;German;Beenden", "Beenden")]
+    // A name the database does not know stays beside them; two English names merge into their two locales.
+    [InlineData("quit;German;A\nquit;de;B\nquit;Deutsch;C", "A")]
+    [InlineData("quit;English;Quit\nquit;German;A\nquit;en;Leave", "A")]
+    public void AnEnglishNamesTextWinsOverTheLocaleNamesWhicheverLineComesFirst(string text, string german)
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, text, new[] { ";" });
+
+        Assert.Equal(german, source.GetTranslation("quit", "de"));
+        Assert.Null(source.GetTranslation("quit", "German"));
+        Assert.Equal(german, LocalizationService.GetPhraseTranslation("quit"));
+        Assert.Equal(german, source.translations!["quit"]["de"]);
+        Assert.DoesNotContain("German", source.translations["quit"].Keys);
+    }
+
+    [Fact]
+    public void AScatteredTableOfManyLocalesAnswersEveryPairAsTheMapsOfTheSameLinesWould()
+    {
+        // More phrases and locales than the table starts with room for, lines shuffled, some pairs written twice.
+        var random = new Random(7);
+        var lines = new List<string>();
+        for (int p = 0; p < 3_000; p++)
+            for (int l = 0; l < 11; l++)
+                if (random.Next(4) > 0) lines.Add($"p{p};x{l};t{p}.{l}");
+        for (int i = lines.Count - 1; i > 0; i--)
+        {
+            int j = random.Next(i + 1);
+            (lines[i], lines[j]) = (lines[j], lines[i]);
+        }
+        for (int i = 0; i < 500; i++) lines.Insert(random.Next(lines.Count), lines[random.Next(lines.Count)] + "!");
+        var text = string.Join("\n", lines);
+        var expected = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+        CSVTranslationSource.Parse(text, new[] { ";" }, expected, new List<string>());
+        using var world = new LocalizationWorld();
+
+        var source = Load(world, text, new[] { ";" });
+
+        foreach (var (phrase, byLocale) in expected)
+        {
+            for (int l = 0; l < 11; l++)
+                Assert.Equal(byLocale.GetValueOrDefault("x" + l), source.GetTranslation(phrase, "x" + l));
+            Assert.Same(source, Service<LocalizationService>().translationSources[phrase][byLocale.Keys.First()]);
+        }
+        Assert.Null(source.GetTranslation("p3000", "x0"));
+        // The maps come out in the same order of phrases and of locales within each.
+        Assert.Equal(expected.Select(e => (e.Key, e.Value.ToArray())), source.translations!.Select(e => (e.Key, e.Value.ToArray())));
+    }
+
+    [Fact]
+    public void ATextIsMadeOnceAndTheSameStringIsAnsweredEveryTime()
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, "greet;de;Hallo\ngreet;en;Hello", new[] { ";" });
+
+        var first = source.GetTranslation("greet", "de");
+        Assert.Equal("Hallo", first);
+        Assert.Same(first, source.GetTranslation("greet", "de"));
+        Assert.Same(first, LocalizationService.GetPhraseTranslation("greet"));
+        Assert.Same(first, source.translations!["greet"]["de"]);
+    }
+
+    [Fact]
+    public void ANewTextDropsEveryPairAndTextOfTheOldOne()
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, "greet;de;Hallo\nquit;de;Beenden", new[] { ";" });
+        Assert.Equal("Hallo", LocalizationService.GetPhraseTranslation("greet"));
+        Assert.Equal("Beenden", LocalizationService.GetPhraseTranslation("quit"));
+
+        // The first line now holds another phrase and text: nothing the old table made may answer for it.
+        source.textAsset = new TextAsset("translations", "bye;de;Tschüss\ngreet;de;Servus");
+
+        var service = Service<LocalizationService>();
+        Assert.Equal("Tschüss", source.GetTranslation("bye", "de"));
+        Assert.Equal("Tschüss", LocalizationService.GetPhraseTranslation("bye"));
+        Assert.Equal("Servus", LocalizationService.GetPhraseTranslation("greet"));
+        Assert.Null(source.GetTranslation("quit", "de"));
+        Assert.Empty(service.translationSources["quit"]);
+        Assert.Same(source, service.translationSources["bye"]["de"]);
+
+        // Without the service nothing registers the new phrases: their keys come from the new text all the same.
+        service.enabled = false;
+        source.textAsset = new TextAsset("translations", "farewell;de;Ade");
+        Assert.Equal(new[] { "farewell" }, source.translations!.Keys);
+    }
+
+    [Fact]
+    public void TheMapsOnceAskedForAreTheSourcesTranslationsUntilTheNextImport()
+    {
+        using var world = new LocalizationWorld();
+        var source = Load(world, "greet;de;Hallo", new[] { ";" });
+
+        source.translations!["greet"]["de"] = "Moin";
+        Assert.Equal("Moin", source.GetTranslation("greet", "de"));
+        Assert.Equal("Moin", LocalizationService.GetPhraseTranslation("greet"));
+
+        source.Reload();
+        Assert.Equal("Hallo", source.GetTranslation("greet", "de"));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     public void NoTextGivesAnEmptyMapAndNoErrors(string? text)

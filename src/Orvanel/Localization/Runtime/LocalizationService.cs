@@ -526,6 +526,23 @@ public class LocalizationService : Service<LocalizationService>
     }
 
     /// <summary>
+    /// <see cref="SourcesOf(string)"/> for a phrase given as text: <paramref name="key"/> is the registry's own
+    /// string for it, made from the text only for a phrase not registered before.
+    /// </summary>
+    internal Dictionary<string, ITranslationSource> SourcesOf(ReadOnlySpan<char> phrase, out string key)
+    {
+        if (_translationSources.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(phrase, out var known, out var byLocale))
+        {
+            key = known;
+            return byLocale;
+        }
+        key = phrase.ToString();
+        byLocale = new Dictionary<string, ITranslationSource>(StringComparer.Ordinal);
+        _translationSources.Add(key, byLocale);
+        return byLocale;
+    }
+
+    /// <summary>
     /// <see cref="DoAddLocalizationSource(string, string, ITranslationSource)"/> with the phrase's entry looked up
     /// already (<see cref="SourcesOf"/>): a table registers all the locales of a phrase one after the other.
     /// </summary>
@@ -555,7 +572,11 @@ public class LocalizationService : Service<LocalizationService>
     internal Dictionary<string, ITranslationSource>? SourcesIfAny(string phrase) =>
         _translationSources.TryGetValue(phrase, out var byLocale) ? byLocale : null;
 
-    /// <summary><see cref="DoRemoveLocalizationSource(string, string, ITranslationSource)"/> with the phrase's entry looked up already (<see cref="SourcesIfAny"/>).</summary>
+    /// <summary><see cref="SourcesIfAny(string)"/> for a phrase given as text, with the registry's own string for it.</summary>
+    internal Dictionary<string, ITranslationSource>? SourcesIfAny(ReadOnlySpan<char> phrase, out string? key) =>
+        _translationSources.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(phrase, out key, out var byLocale) ? byLocale : null;
+
+    /// <summary><see cref="DoRemoveLocalizationSource(string, string, ITranslationSource)"/> with the phrase's entry looked up already (<see cref="SourcesIfAny(string)"/>).</summary>
     internal bool DoRemoveLocalizationSource(Dictionary<string, ITranslationSource>? byLocale, string phrase, string locale, ITranslationSource source)
     {
         ArgumentNullException.ThrowIfNull(locale);

@@ -17,26 +17,54 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
     /// </summary>
     protected Dictionary<string, Dictionary<string, string>>? _translations;
 
+    /// <summary>
+    /// The translations of a source read from a table, held as the table itself; while it is set the maps are
+    /// not made, and <see cref="_translations"/> is null until someone asks for <see cref="translations"/>.
+    /// </summary>
+    private protected TranslationTable? _table;
+
     private bool _readyToConnect;
     private readonly Dictionary<Type, bool> _connected = new();
 
-    /// <summary>The translations; null until the component wakes.</summary>
+    /// <summary>
+    /// The translations; null until the component wakes. A source read from a table makes the maps on the
+    /// first call and holds its translations as those maps from then on, so changes made to them count.
+    /// </summary>
     public Dictionary<string, Dictionary<string, string>>? translations
     {
-        get => _translations;
+        get
+        {
+            if (_table != null)
+            {
+                _translations = _table.ToMap();
+                _table = null;
+            }
+            return _translations;
+        }
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             Debug.Log("Set translations variable: " + value);
             Disconnect<LocalizationService>();
+            _table = null;
             _translations = value;
             Connect<LocalizationService>();
         }
     }
 
+    /// <summary>Holds the translations as <paramref name="table"/> from now on, in place of any maps.</summary>
+    private protected void UseTable(TranslationTable table)
+    {
+        _table = table;
+        _translations = null;
+    }
+
     public virtual OrvanSceneComponent host => this;
 
-    protected virtual void Init() => _translations ??= new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+    protected virtual void Init()
+    {
+        if (_table == null) _translations ??= new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
+    }
 
     public virtual bool IsConnected<T>() where T : Service<T> => _connected.TryGetValue(typeof(T), out var connected) && connected;
 
@@ -51,7 +79,7 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         if (typeof(T) != typeof(LocalizationService)) return;
         if (IsConnected<T>()) Disconnect<T>();
         Register(add: true);
-        LogLogFormat("here {0} phrases service ready? {1}", _translations is null ? 0 : _translations.Count,
+        LogLogFormat("here {0} phrases service ready? {1}", _table != null ? _table.PhraseCount : _translations is null ? 0 : _translations.Count,
             Service<LocalizationService>.IsReady);
         _connected[typeof(T)] = true;
     }
@@ -91,6 +119,11 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
     private void Register(bool add)
     {
         var service = LocalizationService.Instance!;
+        if (_table != null)
+        {
+            RegisterTable(service, _table, add);
+            return;
+        }
         var pairs = Pairs();
         bool outer = !_walkingPairs;
         _walkingPairs = true;
@@ -120,11 +153,45 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         }
     }
 
+    /// <summary>
+    /// Registers or withdraws the table's pairs straight from the table. The phrase keys are the service's own
+    /// strings, found by the phrase's slice of the table, so a reload of a table the service knows makes none.
+    /// A table refilled from inside a registration (by a component it reached) ends this walk: the refill
+    /// registers what it holds itself.
+    /// </summary>
+    private void RegisterTable(LocalizationService service, TranslationTable table, bool add)
+    {
+        int version = table.Version;
+        for (int p = 0; p < table.PhraseCount; p++)
+        {
+            int e = table.FirstEntry(p);
+            if (e < 0) continue;
+            Dictionary<string, ITranslationSource>? sources;
+            string? key;
+            if (add)
+            {
+                sources = service.SourcesOf(table.PhraseText(p), out key);
+                table.KeepPhraseKey(p, key);
+            }
+            else if ((sources = service.SourcesIfAny(table.PhraseText(p), out key)) is null)
+            {
+                continue;
+            }
+            for (; e >= 0; e = table.NextEntry(e))
+            {
+                if (add) service.DoAddLocalizationSource(sources, key!, table.LocaleOf(e), this);
+                else service.DoRemoveLocalizationSource(sources, key!, table.LocaleOf(e), this);
+                if (table.Version != version) return;
+            }
+        }
+    }
+
     /// <summary>The stored text of the pair (no fallback of any kind), or null when this source has none.</summary>
     public virtual string? GetTranslation(string phrase, string language)
     {
         ArgumentNullException.ThrowIfNull(phrase);
         ArgumentNullException.ThrowIfNull(language);
+        if (_table != null) return _table.Find(phrase, language);
         if (_translations is null || !_translations.TryGetValue(phrase, out var byLocale) || byLocale is null) return null;
         return byLocale.TryGetValue(language, out var text) ? text : null;
     }

@@ -14,6 +14,8 @@ public abstract class FileTranslationSource : BaseTranslationSource
     // Reused by every re-keying pass: one phrase's locale keys at a time.
     private readonly List<string> _localeKeys = new();
     private readonly Dictionary<string, string?> _renames = new(StringComparer.Ordinal);
+    // A table's new locale names by locale index, reused by every pass.
+    private readonly List<string?> _tableRenames = new();
 
     /// <summary>Fills the scene's saved field, as loading a scene would; the start hook reads it.</summary>
     public void LoadSavedFields(TextAsset? textAsset) => _textAsset = textAsset;
@@ -54,10 +56,27 @@ public abstract class FileTranslationSource : BaseTranslationSource
     protected void NormalizeLocaleNames()
     {
         var service = Service<LocalizationService>.Instance;
-        if (service == null || _translations is null) return;
+        if (service == null) return;
         var database = service.localeDatabase;
-        // A table names the same few locales in every phrase: each key is looked up in the database once a pass.
         _renames.Clear();
+        if (_table != null)
+        {
+            // A table keeps each locale's name once, however many phrases use it.
+            _tableRenames.Clear();
+            bool any = false;
+            for (int l = 0; l < _table.LocaleCount; l++)
+            {
+                var name = RenameOf(_table.LocaleName(l), database);
+                _tableRenames.Add(name);
+                any |= name is not null;
+            }
+            _renames.Clear();
+            if (any) _table.RenameLocales(_tableRenames);
+            _tableRenames.Clear();
+            return;
+        }
+        if (_translations is null) return;
+        // A map names the same few locales in every phrase: each key is looked up in the database once a pass.
         foreach (var byLocale in _translations.Values)
         {
             if (byLocale is null) continue;
