@@ -17,15 +17,16 @@ internal struct CSVLineReader
     private readonly string _text;
     private readonly string[] _delimiters;
     private readonly SearchValues<char>? _starts;
+    private readonly SearchValues<char>? _stops;
     private readonly List<string> _errors;
     private int _position;
 
-    /// <param name="starts">The first characters of <paramref name="delimiters"/> (<see cref="DelimiterStarts"/>).</param>
-    public CSVLineReader(string text, string[] delimiters, SearchValues<char>? starts, List<string> errors)
+    public CSVLineReader(string text, CSVDelimiters delimiters, List<string> errors)
     {
         _text = text;
-        _delimiters = delimiters;
-        _starts = starts;
+        _delimiters = delimiters.Delimiters;
+        _starts = delimiters.Starts;
+        _stops = delimiters.Stops;
         _errors = errors;
         _position = 0;
     }
@@ -37,10 +38,27 @@ internal struct CSVLineReader
         while (_position <= text.Length)
         {
             int start = _position;
-            // Straight to the end of the line.
-            int end = text.AsSpan(start).IndexOfAny('\r', '\n');
-            end = end < 0 ? text.Length : start + end;
-            _position = end + (end + 1 < text.Length && text[end] == '\r' && text[end + 1] == '\n' ? 2 : 1);
+            int end;
+            if (_stops != null)
+            {
+                end = CutAtSingleCharacters(text, start, out int first, out int second, out bool good);
+                _position = After(text, end);
+                if (good)
+                {
+                    phrase = start..first;
+                    locale = (first + 1)..second;
+                    translation = (second + 1)..end;
+                    return true;
+                }
+            }
+            else
+            {
+                // Straight to the end of the line.
+                end = text.AsSpan(start).IndexOfAny('\r', '\n');
+                end = end < 0 ? text.Length : start + end;
+                _position = After(text, end);
+            }
+            // The careful cut, which also words the error of a line at fault.
             if (end > start && CutLine(text.AsSpan(start, end - start), out var fields))
             {
                 phrase = Offset(fields.phrase, start);
@@ -51,6 +69,37 @@ internal struct CSVLineReader
         }
         phrase = locale = translation = default;
         return false;
+    }
+
+    /// <summary>Where the line after the one ending at <paramref name="end"/> starts: a CR LF pair is one break.</summary>
+    private static int After(string text, int end) => end + (end + 1 < text.Length && text[end] == '\r' && text[end + 1] == '\n' ? 2 : 1);
+
+    /// <summary>
+    /// Finds the end of the line starting at <paramref name="start"/> and, on the way, its first two delimiters,
+    /// each a single character. Good when the line is exactly three non-empty fields; any other line is left
+    /// to the careful cut.
+    /// </summary>
+    private readonly int CutAtSingleCharacters(string text, int start, out int first, out int second, out bool good)
+    {
+        first = second = -1;
+        int count = 0;
+        int at = start;
+        while (true)
+        {
+            int next = text.AsSpan(at).IndexOfAny(_stops!);
+            at = next < 0 ? text.Length : at + next;
+            if (at == text.Length || text[at] is '\r' or '\n') break;
+            if (++count == 1) first = at;
+            else if (count == 2) second = at;
+            else
+            {
+                at = text.AsSpan(at).IndexOfAny('\r', '\n') is var rest and >= 0 ? at + rest : text.Length;
+                break;
+            }
+            at++;
+        }
+        good = count == 2 && first > start && second > first + 1 && at > second + 1;
+        return at;
     }
 
     private static Range Offset(Range range, int by) => (range.Start.Value + by)..(range.End.Value + by);
@@ -97,16 +146,6 @@ internal struct CSVLineReader
         }
         fields = (found[0], found[1], found[2]);
         return true;
-    }
-
-    /// <summary>The first characters of the delimiters; null when white space cuts the fields.</summary>
-    public static SearchValues<char>? DelimiterStarts(string[] delimiters)
-    {
-        if (delimiters.Length == 0) return null;
-        var firsts = new List<char>();
-        for (int d = 0; d < delimiters.Length; d++)
-            if (!string.IsNullOrEmpty(delimiters[d])) firsts.Add(delimiters[d][0]);
-        return SearchValues.Create(firsts.ToArray());
     }
 
     /// <summary>The length of the delimiter that starts at <paramref name="at"/>, the first in list order; 0 for none.</summary>

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 
 namespace Orvanel.Localization.Source;
@@ -20,8 +19,7 @@ public class CSVTranslationSource : FileTranslationSource
     /// <summary>The line breaks, in the order they are tried: a CR LF pair is one break.</summary>
     public static readonly IReadOnlyList<string> lineDelimiter = new[] { "\r\n", "\r", "\n" };
 
-    private string[] _delimiters = [];
-    private SearchValues<char>? _delimiterStarts;
+    private CSVDelimiters _delimiters = CSVDelimiters.WhiteSpace;
     private List<string>? _errors;
     // Refilled by every import: a reload of a large table reuses its arrays instead of making new maps.
     private readonly TranslationTable _store = new();
@@ -33,8 +31,7 @@ public class CSVTranslationSource : FileTranslationSource
     public void LoadSavedFields(Thistledown.Engine.TextAsset? textAsset, IEnumerable<string>? delimiters)
     {
         LoadSavedFields(textAsset);
-        _delimiters = delimiters is null ? [] : delimiters.ToArray();
-        _delimiterStarts = CSVLineReader.DelimiterStarts(_delimiters);
+        _delimiters = new CSVDelimiters(delimiters is null ? [] : delimiters.ToArray());
     }
 
     /// <summary>One entry per line the last parse rejected.</summary>
@@ -49,7 +46,7 @@ public class CSVTranslationSource : FileTranslationSource
         (_errors ??= new List<string>()).Clear();
         var asset = textAsset;
         var text = asset is null ? null : asset.text;
-        _store.Load(text ?? "", _delimiters, _delimiterStarts, _errors);
+        _store.Load(text ?? "", _delimiters, _errors);
         UseTable(_store);
         if (_errors.Count > 0)
             LogErrorFormat("{0} lines failed to parse:\n{1}", _errors.Count, string.Join("\n", _errors));
@@ -58,9 +55,10 @@ public class CSVTranslationSource : FileTranslationSource
     /// <summary>The map as delimited lines, with the first character of the first delimiter between fields.</summary>
     public string ExportAsCSVString(Dictionary<string, Dictionary<string, string>> translations)
     {
-        if (_delimiters.Length == 0 || string.IsNullOrEmpty(_delimiters[0]))
+        var delimiters = _delimiters.Delimiters;
+        if (delimiters.Length == 0 || string.IsNullOrEmpty(delimiters[0]))
             throw new InvalidOperationException("Exporting needs a first delimiter of at least one character.");
-        return ExportAsCSVString(_delimiters[0][0], translations);
+        return ExportAsCSVString(delimiters[0][0], translations);
     }
 
     /// <summary>
@@ -95,9 +93,8 @@ public class CSVTranslationSource : FileTranslationSource
         // Tables repeat each phrase once per locale and each locale once per phrase: look the fields up
         // as slices of the text and make a string only for what is new.
         var phrases = map.GetAlternateLookup<ReadOnlySpan<char>>();
-        var cuts = delimiters as string[] ?? delimiters.ToArray();
         var localeNames = new Dictionary<string, string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
-        var reader = new CSVLineReader(rawText, cuts, CSVLineReader.DelimiterStarts(cuts), errors);
+        var reader = new CSVLineReader(rawText, new CSVDelimiters(delimiters.ToArray()), errors);
         Dictionary<string, string>? previous = null;
         Range previousPhrase = default;
         // Once the first phrase's lines are read, the table's size is known well enough to size the map once.

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Orvanel.Localization.Source;
 
 /// <summary>
@@ -51,7 +49,7 @@ internal sealed class TranslationTable
     public int LocaleCount => _localeNames.Count;
 
     /// <summary>Empties the table and reads the good lines of <paramref name="text"/> into it; rejected lines go to the errors.</summary>
-    public void Load(string text, string[] delimiters, SearchValues<char>? starts, List<string> errors)
+    public void Load(string text, CSVDelimiters delimiters, List<string> errors)
     {
         Array.Clear(_phraseKeys, 0, _phraseCount);
         Array.Clear(_texts, 0, _entryCount);
@@ -65,7 +63,7 @@ internal sealed class TranslationTable
         _text = text;
         Version++;
 
-        var reader = new CSVLineReader(text, delimiters, starts, errors);
+        var reader = new CSVLineReader(text, delimiters, errors);
         int previousPhrase = -1;
         int previousLocale = -1;
         while (reader.Next(out var phrase, out var locale, out var translation))
