@@ -135,6 +135,54 @@ public class FileTranslationSourceTests
         Assert.Same(source, second.translationSources["greet"]["de"]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewTextWithdrawsThePairsThatWentAndTellsTheListenersOfEveryPairItChanged(bool json)
+    {
+        TextAsset Asset(string csv, string document) =>
+            json ? new TextAsset("translations.json", document) : new TextAsset("translations", csv);
+        using var world = new LocalizationWorld();
+        FileTranslationSource source = null!;
+        LocaleRecorder recorder = null!;
+        var service = world.Run(GermanService, _ =>
+        {
+            var first = Asset("greet;de;Hallo\ngreet;en;Hello\nquit;de;Beenden\nbye;de;Tschüss",
+                """{ "greet": { "de": "Hallo", "en": "Hello" }, "quit": { "de": "Beenden" }, "bye": { "de": "Tschüss" } }""");
+            if (json)
+            {
+                var document = new GameObject("Translations").AddComponent<JsonTranslationSource>();
+                document.LoadSavedFields(first);
+                source = document;
+            }
+            else
+            {
+                var table = new GameObject("Translations").AddComponent<CSVTranslationSource>();
+                table.LoadSavedFields(first, new[] { ";" });
+                source = table;
+            }
+            recorder = new GameObject("Recorder").AddComponent<LocaleRecorder>();
+            recorder.Phrases = new[] { "greet", "quit", "bye" };
+        });
+        recorder.Translations.Clear();
+
+        source.textAsset = Asset("greet;German;Servus\ngreet;en;Hello\nquit;en;Quit",
+            """{ "greet": { "German": "Servus", "en": "Hello" }, "quit": { "en": "Quit" } }""");
+        world.Host.StepFrames(1);
+
+        Assert.Equal(new[] { "de", "en" }, service.translationSources["greet"].Keys.Order(StringComparer.Ordinal));
+        Assert.Same(source, service.translationSources["greet"]["de"]);
+        Assert.Equal("en", Assert.Single(service.translationSources["quit"].Keys));
+        Assert.Empty(service.translationSources["bye"]);
+        Assert.Equal(new[]
+            {
+                ("bye", (string?)"de", "Error: phrase 'bye has no translation in de nor its neutral locales."),
+                ("greet", "de", "Servus"),
+                ("quit", "de", "Error: phrase 'quit has no translation in de nor its neutral locales."),
+            },
+            recorder.Translations.OrderBy(t => t.phrase, StringComparer.Ordinal));
+    }
+
     private static int _scenes;
 
     private static string Scene(string name, Action build)

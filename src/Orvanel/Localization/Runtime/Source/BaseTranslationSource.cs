@@ -79,8 +79,7 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         if (typeof(T) != typeof(LocalizationService)) return;
         if (IsConnected<T>()) Disconnect<T>();
         Register(add: true);
-        LogLogFormat("here {0} phrases service ready? {1}", _table != null ? _table.PhraseCount : _translations is null ? 0 : _translations.Count,
-            Service<LocalizationService>.IsReady);
+        LogLogFormat("here {0} phrases service ready? {1}", PhraseCount, Service<LocalizationService>.IsReady);
         _connected[typeof(T)] = true;
     }
 
@@ -93,17 +92,101 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         _connected[typeof(T)] = false;
     }
 
-    // A snapshot: a component reached from inside a registration may swap or re-key the maps. The list
-    // is kept for the next pass (a table's worth of pairs would be a large allocation every time),
-    // unless a pass is still walking it.
-    private List<(string phrase, string locale)> _pairs = new();
-    private bool _walkingPairs;
+    // The pairs registered before a re-import, kept for the next one.
+    private readonly List<(string phrase, string locale)> _held = new();
+    private bool _reimporting;
 
-    private List<(string phrase, string locale)> Pairs()
+    /// <summary>
+    /// Runs a re-import (<see cref="ImportAgain"/>) and brings the registration up to date without
+    /// withdrawing first what stays: the pairs the source no longer holds are withdrawn, and every pair it
+    /// holds is registered again and marked changed, which leaves the service as a disconnect before the import
+    /// and a connect after it would, for half the work on a table that mostly stays. A source that is not
+    /// connected is connected after the import, when it can be. An import that throws leaves it disconnected.
+    /// </summary>
+    private protected void Reimport()
     {
-        var pairs = _walkingPairs ? new List<(string, string)>() : _pairs;
+        if (_reimporting || !IsConnected<LocalizationService>() || !EditorUtilities.IsInMainStage(gameObject)
+            || !_readyToConnect || !Service<LocalizationService>.IsReady)
+        {
+            Disconnect<LocalizationService>();
+            ImportAgain();
+            Connect<LocalizationService>();
+            return;
+        }
+        _reimporting = true;
+        try
+        {
+            CollectPairs(_held);
+            try
+            {
+                ImportAgain();
+            }
+            catch
+            {
+                Withdraw(_held, everything: true);
+                _connected[typeof(LocalizationService)] = false;
+                throw;
+            }
+            Withdraw(_held, everything: false);
+            Register(add: true);
+            LogLogFormat("here {0} phrases service ready? {1}", PhraseCount, Service<LocalizationService>.IsReady);
+        }
+        finally
+        {
+            _held.Clear();
+            _reimporting = false;
+        }
+    }
+
+    /// <summary>Fills the translations again from the source's data; <see cref="Reimport"/> registers the outcome.</summary>
+    private protected virtual void ImportAgain() { }
+
+    private int PhraseCount => _table != null ? _table.PhraseCount : _translations is null ? 0 : _translations.Count;
+
+    /// <summary>Withdraws the <paramref name="pairs"/> (those the source no longer holds, unless all of them).</summary>
+    private void Withdraw(List<(string phrase, string locale)> pairs, bool everything)
+    {
+        var service = LocalizationService.Instance!;
+        string? last = null;
+        // The service's entry of the phrase is looked up only once something of it is to go.
+        bool found = false;
+        Dictionary<string, ITranslationSource>? sources = null;
+        int phrase = -1;
+        Dictionary<string, string>? byLocale = null;
+        foreach (var (key, locale) in pairs)
+        {
+            if (!ReferenceEquals(key, last))
+            {
+                last = key;
+                found = false;
+                if (_table != null) phrase = _table.FindPhrase(key);
+                else if (_translations is null || !_translations.TryGetValue(key, out byLocale)) byLocale = null;
+            }
+            if (!everything && (_table != null ? phrase >= 0 && _table.HasLocale(phrase, locale) : byLocale != null && byLocale.ContainsKey(locale)))
+                continue;
+            if (!found)
+            {
+                found = true;
+                sources = service.SourcesIfAny(key);
+            }
+            service.DoRemoveLocalizationSource(sources, key, locale, this);
+        }
+    }
+
+    /// <summary>Every pair the source holds, phrase by phrase, into <paramref name="pairs"/> (emptied first).</summary>
+    private void CollectPairs(List<(string phrase, string locale)> pairs)
+    {
         pairs.Clear();
-        if (_translations is null) return pairs;
+        if (_table != null)
+        {
+            for (int p = 0; p < _table.PhraseCount; p++)
+            {
+                var key = _table.PhraseKey(p);
+                for (int e = _table.FirstEntry(p); e >= 0; e = _table.NextEntry(e)) pairs.Add((key, _table.LocaleOf(e)));
+            }
+            return;
+        }
+        if (_translations is null) return;
         int count = 0;
         foreach (var byLocale in _translations.Values)
             if (byLocale is not null) count += byLocale.Count;
@@ -113,6 +196,18 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
             if (byLocale is null) continue;
             foreach (var locale in byLocale.Keys) pairs.Add((phrase, locale));
         }
+    }
+
+    // A snapshot: a component reached from inside a registration may swap or re-key the maps. The list
+    // is kept for the next pass (a table's worth of pairs would be a large allocation every time),
+    // unless a pass is still walking it.
+    private List<(string phrase, string locale)> _pairs = new();
+    private bool _walkingPairs;
+
+    private List<(string phrase, string locale)> Pairs()
+    {
+        var pairs = _walkingPairs ? new List<(string, string)>() : _pairs;
+        CollectPairs(pairs);
         return pairs;
     }
 

@@ -26,21 +26,21 @@ public abstract class FileTranslationSource : BaseTranslationSource
         get => _textAsset;
         set
         {
-            Disconnect<LocalizationService>();
             _textAsset = value;
-            ImportTranslations();
-            NormalizeLocaleNames();
-            Connect<LocalizationService>();
+            Reimport();
         }
     }
 
-    /// <summary>Withdraws the pairs, imports again, re-keys and registers. An import that throws leaves the source disconnected.</summary>
-    public void Reload()
+    /// <summary>
+    /// Imports again, re-keys and registers: the pairs the source no longer holds are withdrawn, the others
+    /// registered again and marked changed. An import that throws leaves the source disconnected.
+    /// </summary>
+    public void Reload() => Reimport();
+
+    private protected override void ImportAgain()
     {
-        Disconnect<LocalizationService>();
         ImportTranslations();
         NormalizeLocaleNames();
-        Connect<LocalizationService>();
     }
 
     protected override void Start() => Reload();

@@ -110,6 +110,14 @@ internal sealed class TranslationTable
         return null;
     }
 
+    /// <summary>Whether the phrase has a text under the locale's name.</summary>
+    public bool HasLocale(int phrase, string locale)
+    {
+        for (int e = _phrases[phrase].FirstEntry; e >= 0; e = _entries[e].Next)
+            if (string.Equals(_localeNames[_entries[e].Locale], locale, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     /// <summary>
     /// Stores the texts of each locale under a new name: <paramref name="names"/> holds a name for every
     /// locale index, null where the name stays. Where a phrase then holds two texts under one name, a renamed
@@ -203,7 +211,8 @@ internal sealed class TranslationTable
         return map;
     }
 
-    private int FindPhrase(ReadOnlySpan<char> key)
+    /// <summary>The index of the phrase; -1 when the table has none of that key.</summary>
+    public int FindPhrase(ReadOnlySpan<char> key)
     {
         int hash = string.GetHashCode(key);
         for (int p = _buckets[hash & (_buckets.Length - 1)] - 1; p >= 0; p = _phrases[p].NextInBucket)
