@@ -92,8 +92,6 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
         _connected[typeof(T)] = false;
     }
 
-    // The pairs registered before a re-import, kept for the next one.
-    private readonly List<(string phrase, string locale)> _held = new();
     private bool _reimporting;
 
     /// <summary>
@@ -114,28 +112,32 @@ public abstract class BaseTranslationSource : OrvanSceneComponent, ITranslationS
             return;
         }
         _reimporting = true;
+        // The pairs registered now, in the list the registration reuses: it is refilled only once they are withdrawn.
+        var held = Pairs();
+        bool outer = !_walkingPairs;
+        _walkingPairs = true;
         try
         {
-            CollectPairs(_held);
             try
             {
                 ImportAgain();
             }
             catch
             {
-                Withdraw(_held, everything: true);
+                Withdraw(held, everything: true);
                 _connected[typeof(LocalizationService)] = false;
                 throw;
             }
-            Withdraw(_held, everything: false);
-            Register(add: true);
-            LogLogFormat("here {0} phrases service ready? {1}", PhraseCount, Service<LocalizationService>.IsReady);
+            Withdraw(held, everything: false);
         }
         finally
         {
-            _held.Clear();
+            held.Clear();
+            if (outer) _walkingPairs = false;
             _reimporting = false;
         }
+        Register(add: true);
+        LogLogFormat("here {0} phrases service ready? {1}", PhraseCount, Service<LocalizationService>.IsReady);
     }
 
     /// <summary>Fills the translations again from the source's data; <see cref="Reimport"/> registers the outcome.</summary>
