@@ -62,6 +62,13 @@ internal sealed class TranslationTable
         if (_spellings.Count > 256) _spellings.Clear();
         _text = text;
         Version++;
+        // A line holds at most one entry: room for all of them at once, instead of growing step by step.
+        int lines = text.AsSpan().Count('\n') + 1;
+        if (_entries.Length < lines)
+        {
+            _entries = new EntryRow[lines];
+            _texts = new string?[lines];
+        }
 
         var reader = new CSVLineReader(text, delimiters, errors);
         int previousPhrase = -1;
