@@ -38,8 +38,9 @@ public class CSVTranslationSource : FileTranslationSource
     internal IReadOnlyList<string> parseErrors => _errors is null ? Array.Empty<string>() : _errors;
 
     /// <summary>
-    /// The text asset's lines, held as a table of slices of its text (an earlier table or installed map is
-    /// left as it was); no asset or an empty text gives an empty table. Rejected lines are logged in one error.
+    /// The text asset's lines, held as a table of slices of its text in place of the last import's (a map
+    /// installed before is left as it was); no asset or an empty text gives an empty table. Rejected lines
+    /// are logged in one error.
     /// </summary>
     protected override void ImportTranslations()
     {
