@@ -38,12 +38,17 @@ public sealed class RaylibWindowHost : IDisposable
         _open = true;
         Raylib.SetWindowMinSize(Letterbox.MinWindowWidth, Letterbox.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Shown before the frame rate is set, so presenting it waits for no frame's turn.
+        if (options.FirstFrameColour is { } colour) ShowFirstFrame(colour);
         Raylib.SetTargetFPS(Math.Max(Application.targetFrameRate, 0));
         Platform = new RaylibPlatform();
         Backend = new RaylibRenderBackend();
     }
 
     public RaylibPlatform Platform { get; }
+
+    /// <summary>When the window first showed a drawn frame (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), 0 before.</summary>
+    public long firstFrameShownAt { get; private set; }
 
     public RaylibRenderBackend Backend { get; }
 
@@ -110,6 +115,7 @@ public sealed class RaylibWindowHost : IDisposable
             bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
             if (last && _options.ScreenshotPath is { } path) Screenshot(path);
             Raylib.EndDrawing();
+            NoteFrameShown();
             if (last) break;
         }
         return frames;
@@ -139,7 +145,31 @@ public sealed class RaylibWindowHost : IDisposable
                 Screenshot(path);
             }
             Raylib.EndDrawing();
+            NoteFrameShown();
         };
+    }
+
+    /// <summary>
+    /// Clears the game's screen to <paramref name="colour"/> and presents it. Clearing only: the first
+    /// draw call of a run has the GL driver build its programs, which would hold this frame up.
+    /// </summary>
+    private void ShowFirstFrame(Color colour)
+    {
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var c = colour.ToColor32();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X, box.BottomInFrameBuffer, box.Width, box.Height);
+        Raylib.ClearBackground(new Raylib_cs.Color(c.r, c.g, c.b, (byte)255));
+        Rlgl.DisableScissorTest();
+        Raylib.EndDrawing();
+        NoteFrameShown();
+    }
+
+    private void NoteFrameShown()
+    {
+        if (firstFrameShownAt == 0) firstFrameShownAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>Asks for a screenshot of the next presented frame.</summary>

@@ -14,7 +14,7 @@ public static class SplashBuilder
     public static SplashScreen Build()
     {
         var canvas = FrontKit.Canvas("Splash", 10);
-        FrontKit.Fill("Backdrop", canvas, TemplateKit.Colour(Palette.WallShadow));
+        FrontKit.Fill("Backdrop", canvas, StartupScene.BackdropColour);
 
         var mark = TemplateKit.Box("Mark", canvas, new Vector2(1200, 420));
         mark.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);

@@ -23,6 +23,9 @@ public static class StartupScene
     /// <summary>The languages on offer, English first (the default).</summary>
     public static readonly string[] Languages = ["en", "zh-Hans", "cs", "nl", "fr", "de", "it", "ja", "ko", "pl", "pt-BR", "ru", "es", "tr"];
 
+    /// <summary>The colour behind the splash and the loading overlay, the first thing the window shows.</summary>
+    public static Color BackdropColour => ToColor(Palette.WallShadow);
+
     /// <summary>When set, the start-up skips the marks and loads this scene with the progress bar.</summary>
     public static string? initialLoadTarget;
 
@@ -50,7 +53,7 @@ public static class StartupScene
         cameraGo.transform.position = new Vector3(0f, 0f, -10f);
         var camera = cameraGo.AddComponent<Camera>();
         camera.orthographicSize = 5.4f;
-        camera.backgroundColor = ToColor(Palette.WallShadow);
+        camera.backgroundColor = BackdropColour;
         BuildServices(contentFolder);
     }
 
@@ -127,7 +130,7 @@ public static class StartupScene
         overlay.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         var cover = new GameObject("Cover", overlay.transform, rect: true);
         cover.rectTransform.StretchToParent();
-        cover.AddComponent<Image>().color = ToColor(Palette.WallShadow);
+        cover.AddComponent<Image>().color = BackdropColour;
         overlay.AddComponent<LoadingScreen>();
     }
 

@@ -3,7 +3,11 @@ using System.Globalization;
 
 namespace Thistledown.Tools.Smoke;
 
-/// <summary>Times a windowed run: launch to the first drawn frame, then every frame after it (into a buffer made up front, so timing costs the frames nothing).</summary>
+/// <summary>
+/// Times a windowed run: launch to the first drawn frame (the window's own first frame when it shows one
+/// before the engine's), then every frame after it (into a buffer made up front, so timing costs the
+/// frames nothing).
+/// </summary>
 public sealed class FrameClock
 {
     private readonly double[] _frames;
@@ -23,8 +27,15 @@ public sealed class FrameClock
         _last = now;
     }
 
-    public string Report()
+    /// <summary>The figures; <paramref name="windowFirstFrameAt"/> is when the window showed its own first frame (a stopwatch timestamp), 0 if it showed none.</summary>
+    public string Report(long windowFirstFrameAt = 0)
     {
+        double first = _firstFrameSeconds;
+        if (windowFirstFrameAt != 0)
+        {
+            double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            first = Math.Min(first < 0 ? double.MaxValue : first, sinceLaunch - Stopwatch.GetElapsedTime(windowFirstFrameAt).TotalSeconds);
+        }
         var sorted = _frames.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
         double At(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
@@ -34,7 +45,7 @@ public sealed class FrameClock
         var order = Enumerable.Range(0, _count).OrderByDescending(i => _frames[i]).Take(5)
             .Select(i => string.Format(CultureInfo.InvariantCulture, "frame {0} {1:0.0} ms", i + 2, _frames[i]));
         return string.Format(CultureInfo.InvariantCulture,
-            "timings: first frame {0:0.000} s after launch; {1} frames: median {2:0.00} ms, p99 {3:0.00} ms, worst {4:0.00} ms, {5} over 16.7 ms; slowest: {6}",
-            _firstFrameSeconds, sorted.Length, At(0.5), At(0.99), sorted.Length == 0 ? 0 : sorted[^1], over, string.Join(", ", order));
+            "timings: first frame {0:0.000} s after launch (the engine's first {7:0.000} s); {1} frames: median {2:0.00} ms, p99 {3:0.00} ms, worst {4:0.00} ms, {5} over 16.7 ms; slowest: {6}",
+            first, sorted.Length, At(0.5), At(0.99), sorted.Length == 0 ? 0 : sorted[^1], over, string.Join(", ", order), _firstFrameSeconds);
     }
 }

@@ -69,6 +69,8 @@ public static class SmokeCommand
                 ScreenshotPath = screenshot,
                 FixedTimeStep = !timings,
                 Title = $"Thistledown — smoke: {scene}",
+                // The game's own start opens on its backdrop at once, as the game does.
+                FirstFrameColour = scene == Game.Scenes.GameScenes.Startup ? Game.Scenes.StartupScene.BackdropColour : null,
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
@@ -103,7 +105,7 @@ public static class SmokeCommand
             var clock = new FrameClock(frames);
             if (timings) window.AfterStep = clock.Tick;
             int ran = window.Run(host);
-            if (timings) Console.WriteLine(clock.Report());
+            if (timings) Console.WriteLine(clock.Report(window.firstFrameShownAt));
             if (memory) Console.WriteLine(MemoryReport.Describe(Game.Audio.SFX.Shared));
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +
