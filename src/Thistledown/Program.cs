@@ -20,7 +20,7 @@ internal static class Program
             StartupScene.Preload();
             // The window opens on the splash's backdrop, drawn at once; the rest comes up behind it.
             window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900, FirstFrameColour = StartupScene.BackdropColour });
-            host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
+            host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount, WriteSettingsInBackground = true }, window.Platform);
             window.Attach(host);
             if (!window.HasSound) Console.WriteLine(SilentAudioBackend.NoDeviceMessage);
             // Later starts read the rendered sounds back instead of making them again.

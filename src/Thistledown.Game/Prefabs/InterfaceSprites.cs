@@ -21,6 +21,9 @@ public static class InterfaceSprites
     public static PaintedArt PanelArt(PanelStyle style, int width, int height) =>
         new($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
 
+    /// <summary>The game's mark: the thistle and the name, on the splash and the title.</summary>
+    public static PaintedArt LogoArt => new("title_logo", TitleArtPainter.DrawLogo);
+
     /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
     public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Painted(PanelArt(style));
 

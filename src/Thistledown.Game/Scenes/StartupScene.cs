@@ -30,14 +30,15 @@ public static class StartupScene
     public static string? initialLoadTarget;
 
     /// <summary>
-    /// Begins on worker threads what the start-up scene reads first (the content and the faces of the
-    /// default language), for a launcher to call before it opens the window: the window's set-up and the
-    /// reading then overlap, and the scene takes what was read.
+    /// Begins on worker threads what the start-up scene reads and shows first (the content, the faces of
+    /// the default language, the splash's pictures), for a launcher to call before it opens the window:
+    /// the window's set-up and that work then overlap, and the scene takes what was made.
     /// </summary>
     public static void Preload()
     {
         ContentLibrary.Preload(ContentLibrary.DefaultFolder);
         _ = LocaleFontAssets.Preload(null);
+        SplashBuilder.PaintAhead();
     }
 
     public static void Build(Scene scene)

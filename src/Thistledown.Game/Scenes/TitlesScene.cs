@@ -44,7 +44,7 @@ public static class TitlesScene
         seedAnim.offset = 260f;
         seedAnim.time = 1.2f;
         var logo = TemplateKit.Box("Logo", logoContainer.transform, new Vector2(1020, 357));
-        logo.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);
+        logo.AddComponent<Image>().sprite = InterfaceSprites.Painted(InterfaceSprites.LogoArt);
         var logoAnim = logo.AddComponent<TitleLogoAnimation>();
 
         // The menu stands to the right of the logo, which moves aside for it.

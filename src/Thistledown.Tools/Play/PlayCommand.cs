@@ -83,7 +83,7 @@ public static class PlayCommand
         // As the game does: the content and the fonts are read while the window opens.
         StartupScene.Preload();
         using var window = new RaylibWindowHost(new WindowRunOptions { Width = width, Height = height, FixedTimeStep = true, Title = "Thistledown — play" });
-        using var host = new EngineHost(new EngineOptions(), window.Platform);
+        using var host = new EngineHost(new EngineOptions { WriteSettingsInBackground = true }, window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);
         window.Attach(host);

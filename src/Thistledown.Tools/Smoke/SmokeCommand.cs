@@ -12,7 +12,8 @@ namespace Thistledown.Tools.Smoke;
 /// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
-/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
+/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup",
+/// timed in the player's folders (XDG_*_HOME), where it also keeps its window setting.
 /// With <c>--memory</c> the sound bank is kept in the cache folder as the game keeps it (an empty
 /// <c>XDG_CACHE_HOME</c> gives a first start), and the run ends with the working set and the managed heap.
 /// </summary>
@@ -73,7 +74,10 @@ public static class SmokeCommand
                 FirstFrameColour = scene == Game.Scenes.GameScenes.Startup ? Game.Scenes.StartupScene.BackdropColour : null,
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
-            using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
+            // The game's start timed uses the player's folders (XDG_*_HOME; fresh ones for a first start, kept
+            // for a later one), as the game does; every other run keeps to a folder of its own.
+            var folders = timings && scene == Game.Scenes.GameScenes.Startup ? new EngineOptions() : EngineOptions.ForTemporaryFolder(root);
+            using var host = new EngineHost(folders with { WriteSettingsInBackground = true }, window.Platform);
             if (pad)
             {
                 // A scripted pad beside the window's own devices, for scenes that play one.
