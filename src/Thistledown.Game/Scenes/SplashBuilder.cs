@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Prefabs;
@@ -30,7 +31,8 @@ public static class SplashBuilder
         FrontKit.Fill("Backdrop", canvas, StartupScene.BackdropColour);
 
         var mark = TemplateKit.Box("Mark", canvas, new Vector2(1200, 420));
-        mark.AddComponent<Image>().sprite = InterfaceSprites.Painted(InterfaceSprites.LogoArt);
+        var markImage = mark.AddComponent<Image>();
+        markImage.sprite = InterfaceSprites.Painted(InterfaceSprites.LogoArt);
         var engine = Card(canvas, "Card engine", CodePhrases.SplashEngine, "Made on an engine of our own");
         var art = Card(canvas, "Card art", CodePhrases.SplashArt, "Every picture drawn by code");
         var sound = Card(canvas, "Card sound", CodePhrases.SplashSound, "Every sound made by code");
@@ -44,6 +46,11 @@ public static class SplashBuilder
         splash.KelmothAnim = Fade(art, stay: 0.5f);
         splash.logoAnim_Tarnwick_Static = sound;
         splash.tarnwickAnim = Fade(sound, stay: 0f);
+        // Drawn unseen in the lead-in, while only the backdrop shows: the GPU driver's work at a picture's
+        // first draw never holds up a fade.
+        var render = RenderSystem.Require();
+        render.Prepare(markImage.sprite.texture);
+        render.Prepare(engine.GetComponent<Image>()!.sprite!.texture);
         // The title comes after the marks: its panels are painted while they show.
         TitlesScene.PaintAhead();
         return splash;
