@@ -107,7 +107,18 @@ public static class SmokeCommand
             }
             host.Start(first);
             var clock = new FrameClock(frames);
-            if (timings) window.AfterStep = clock.Tick;
+            if (timings)
+            {
+                bool titleSeen = false;
+                window.AfterStep = () =>
+                {
+                    clock.Tick();
+                    if (titleSeen || host.Context.Scenes.ActiveScene.name != Thistledown.Game.Scenes.TitlesScene.Name) return;
+                    // From the frame the title exists: how soon it can answer a click.
+                    titleSeen = true;
+                    clock.Note("title built");
+                };
+            }
             int ran = window.Run(host);
             if (timings) Console.WriteLine(clock.Report(window.firstFrameShownAt));
             if (memory) Console.WriteLine(MemoryReport.Describe(Game.Audio.SFX.Shared));
