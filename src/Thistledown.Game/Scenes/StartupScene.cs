@@ -37,6 +37,7 @@ public static class StartupScene
     public static void Preload()
     {
         ContentLibrary.Preload(ContentLibrary.DefaultFolder);
+        GamepadMouse.Preload(InputAssetPath(ContentLibrary.DefaultFolder));
         _ = LocaleFontAssets.Preload(null);
         SplashBuilder.PaintAhead();
     }
@@ -77,7 +78,7 @@ public static class StartupScene
         var library = global.AddComponent<ContentLibrary>();
         library.Load(contentFolder);
         // Every action the game looks up by name is checked here, once: a missing one stops the start.
-        GamepadMouse.SharedAsset = GamepadMouse.LoadChecked(Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName));
+        GamepadMouse.SharedAsset = GamepadMouse.TakeChecked(InputAssetPath(contentFolder));
 
         new GameObject("Safe area").AddComponent<SafeAreaController>();
         new GameObject("Rig manager").AddComponent<RigManager>();
@@ -134,6 +135,8 @@ public static class StartupScene
         cover.AddComponent<Image>().color = BackdropColour;
         overlay.AddComponent<LoadingScreen>();
     }
+
+    private static string InputAssetPath(string contentFolder) => Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName);
 
     private static Color ToColor(SkiaSharp.SKColor c) => TemplateKit.Colour(c);
 }
