@@ -12,7 +12,8 @@ namespace Thistledown.Tools.Smoke;
 /// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
-/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
+/// frame, what each frame cost apart from its wait for the 60 Hz slot (median, 99th percentile, worst) and the
+/// slots missed by late frames; the game's own start-up scene is "Startup".
 /// With <c>--memory</c> the sound bank is kept in the cache folder as the game keeps it (an empty
 /// <c>XDG_CACHE_HOME</c> gives a first start), and the run ends with the working set and the managed heap.
 /// </summary>
@@ -101,7 +102,7 @@ public static class SmokeCommand
             }
             host.Start(first);
             var clock = new FrameClock(frames);
-            if (timings) window.AfterStep = clock.Tick;
+            if (timings) window.FramePresented = clock.Tick;
             int ran = window.Run(host);
             if (timings) Console.WriteLine(clock.Report());
             if (memory) Console.WriteLine(MemoryReport.Describe(Game.Audio.SFX.Shared));
