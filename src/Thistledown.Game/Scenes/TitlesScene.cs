@@ -96,6 +96,8 @@ public static class TitlesScene
         title.fadeAnim = fadeAnim;
         title.buttonsCont = buttonsCont.rectTransform;
         title.menuGroup = menuGroup;
+        // The shop's shelves and desk are painted for the game chosen while the title fades and the intro plays.
+        if (content != null) title.prepareGame = save => { if (save.currentScene == PlayerData.Scene_Main) ShopArt.PaintGameAhead(content, save); };
         btnAbout.onClick.AddListener(title.OnClickAbout);
 
         var settings = SettingsPanelTemplate.AddTo(canvas);

@@ -12,8 +12,9 @@ namespace Thistledown.Tools.Smoke;
 /// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
-/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup",
-/// timed in the player's folders (XDG_*_HOME), where it also keeps its window setting.
+/// frame, what each frame cost apart from its wait for the 60 Hz slot (median, 99th percentile, worst) and the
+/// slots missed by late frames; the game's own start-up scene is "Startup", timed in the player's folders
+/// (XDG_*_HOME), where it also keeps its window setting.
 /// With <c>--memory</c> the sound bank is kept in the cache folder as the game keeps it (an empty
 /// <c>XDG_CACHE_HOME</c> gives a first start), and the run ends with the working set and the managed heap.
 /// </summary>
@@ -110,9 +111,9 @@ public static class SmokeCommand
             if (timings)
             {
                 bool titleSeen = false;
-                window.AfterStep = () =>
+                window.FramePresented = timing =>
                 {
-                    clock.Tick();
+                    clock.Tick(timing);
                     if (titleSeen || host.Context.Scenes.ActiveScene.name != Thistledown.Game.Scenes.TitlesScene.Name) return;
                     // From the frame the title exists: how soon it can answer a click.
                     titleSeen = true;
