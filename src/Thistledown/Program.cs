@@ -18,8 +18,9 @@ internal static class Program
         {
             // The content and the fonts are read on workers while the window and its GPU context come up.
             StartupScene.Preload();
-            window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900 });
-            host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount }, window.Platform);
+            // The window opens on the splash's backdrop, drawn at once; the rest comes up behind it.
+            window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900, FirstFrameColour = StartupScene.BackdropColour });
+            host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount, WriteSettingsInBackground = true }, window.Platform);
             window.Attach(host);
             if (!window.HasSound) Console.WriteLine(SilentAudioBackend.NoDeviceMessage);
             // Later starts read the rendered sounds back instead of making them again.

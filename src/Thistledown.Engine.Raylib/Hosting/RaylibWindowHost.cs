@@ -12,7 +12,8 @@ namespace Thistledown.Engine.RaylibBackend.Hosting;
 
 /// <summary>
 /// Opens the game window and drives an <see cref="EngineHost"/> in it: one engine frame per displayed
-/// frame, paced to the target frame rate. Escape never closes the window by itself; the close button
+/// frame, paced to the target frame rate by a <see cref="FramePacer"/> rather than by raylib's own wait, so
+/// each frame's cost is known apart from its wait (<see cref="FramePresented"/>). Escape never closes the window by itself; the close button
 /// takes the game's own way out (<see cref="Application.RequestClose"/>). The engine draws
 /// through <see cref="RaylibRenderBackend"/> into the whole window, which is the game's screen (bars only
 /// outside 4 : 3 to 21 : 9, see <see cref="Letterbox"/>); the window is never smaller than 1024 × 640, and a
@@ -38,12 +39,17 @@ public sealed class RaylibWindowHost : IDisposable
         _open = true;
         Raylib.SetWindowMinSize(Letterbox.MinWindowWidth, Letterbox.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(Application.targetFrameRate, 0));
+        // The host waits for each slot itself; raylib's wait would hide what a frame costs.
+        Raylib.SetTargetFPS(0);
+        if (options.FirstFrameColour is { } colour) ShowFirstFrame(colour);
         Platform = new RaylibPlatform();
         Backend = new RaylibRenderBackend();
     }
 
     public RaylibPlatform Platform { get; }
+
+    /// <summary>When the window first showed a drawn frame (a <see cref="System.Diagnostics.Stopwatch"/> timestamp), 0 before.</summary>
+    public long firstFrameShownAt { get; private set; }
 
     public RaylibRenderBackend Backend { get; }
 
@@ -69,14 +75,30 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>Called inside the frame's drawing, after the engine step (the render phase has drawn by then).</summary>
     public Action? AfterStep { get; set; }
 
+    /// <summary>Called after each frame is presented, before the wait for the next slot, with what the frame cost.</summary>
+    public Action<FrameTiming>? FramePresented { get; set; }
+
+    private readonly FramePacer _pacer = new(Application.targetFrameRate);
+
+    private void FollowTargetRate()
+    {
+        int rate = Math.Max(Application.targetFrameRate, 0);
+        if (rate != _pacer.framesPerSecond) _pacer.SetRate(rate);
+    }
+
+    private void EndFrame()
+    {
+        var timing = _pacer.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp(), out long waitUntil);
+        FramePresented?.Invoke(timing);
+        FramePacer.WaitUntil(waitUntil);
+    }
+
     /// <summary>Runs until the engine quits or the frame limit is reached; returns the number of frames run.</summary>
     public int Run(EngineHost host)
     {
         if (_renderer is null || !ReferenceEquals(host.Context.GetService<RenderSystem>(), _renderer)) Attach(host);
         var renderer = _renderer!;
         int frames = 0;
-        int lastRate = Application.targetFrameRate;
-        float fixedDelta = 1f / Math.Max(lastRate, 1);
         while (!host.QuitRequested)
         {
             if (Raylib.WindowShouldClose())
@@ -85,12 +107,9 @@ public sealed class RaylibWindowHost : IDisposable
                 Application.RequestClose();
                 if (host.QuitRequested) break;
             }
-            if (Application.targetFrameRate != lastRate)
-            {
-                lastRate = Application.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(lastRate, 0));
-                fixedDelta = 1f / Math.Max(lastRate, 1);
-            }
+            FollowTargetRate();
+            float delta = _pacer.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
+            float fixedDelta = 1f / Math.Max(_pacer.framesPerSecond, 1);
 
             if (_options.ResizeAt is { } resize && resize.Frame == frames)
             {
@@ -104,12 +123,15 @@ public sealed class RaylibWindowHost : IDisposable
             Raylib.BeginDrawing();
             // Bars, when the window's shape needs them, stay black.
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-            host.Step(_options.FixedTimeStep ? fixedDelta : Raylib.GetFrameTime());
+            host.Step(_options.FixedTimeStep ? fixedDelta : delta);
             AfterStep?.Invoke();
             frames++;
             bool last = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
-            if (last && _options.ScreenshotPath is { } path) Screenshot(path);
+            if (last && _options.ScreenshotPath is { } path) TimedScreenshot(path);
+            _pacer.BeginPresent(System.Diagnostics.Stopwatch.GetTimestamp());
             Raylib.EndDrawing();
+            NoteFrameShown();
+            EndFrame();
             if (last) break;
         }
         return frames;
@@ -127,6 +149,8 @@ public sealed class RaylibWindowHost : IDisposable
         var renderer = _renderer!;
         host.frameWrapper = step =>
         {
+            FollowTargetRate();
+            _pacer.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
             var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Backend.letterbox = box;
             Backend.UseSolidFill(renderer.solidFillTexture, renderer.solidFillUv);
@@ -136,14 +160,48 @@ public sealed class RaylibWindowHost : IDisposable
             if (_pendingScreenshot is { } path)
             {
                 _pendingScreenshot = null;
-                Screenshot(path);
+                TimedScreenshot(path);
             }
+            _pacer.BeginPresent(System.Diagnostics.Stopwatch.GetTimestamp());
             Raylib.EndDrawing();
+            NoteFrameShown();
+            EndFrame();
         };
+    }
+
+    /// <summary>
+    /// Clears the game's screen to <paramref name="colour"/> and presents it. Clearing only: the first
+    /// draw call of a run has the GL driver build its programs, which would hold this frame up.
+    /// </summary>
+    private void ShowFirstFrame(Color colour)
+    {
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var c = colour.ToColor32();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(box.X, box.BottomInFrameBuffer, box.Width, box.Height);
+        Raylib.ClearBackground(new Raylib_cs.Color(c.r, c.g, c.b, (byte)255));
+        Rlgl.DisableScissorTest();
+        Raylib.EndDrawing();
+        NoteFrameShown();
+    }
+
+    private void NoteFrameShown()
+    {
+        if (firstFrameShownAt == 0) firstFrameShownAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>Asks for a screenshot of the next presented frame.</summary>
     public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    /// <summary>A screenshot taken inside a frame, its time left out of the frame's cost: a player's frames never take one.</summary>
+    private void TimedScreenshot(string path)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Screenshot(path);
+        _pacer.Pause(System.Diagnostics.Stopwatch.GetTimestamp() - start);
+    }
 
     private static void Screenshot(string path)
     {

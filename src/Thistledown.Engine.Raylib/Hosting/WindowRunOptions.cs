@@ -7,6 +7,13 @@ public sealed class WindowRunOptions
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "Thistledown";
 
+    /// <summary>
+    /// Show a frame of this colour the moment the window is open (bars outside the game's screen stay
+    /// black), so it never shows undrawn while the game comes up behind it. Null: the window shows
+    /// nothing of its own until the engine's first frame.
+    /// </summary>
+    public Color? FirstFrameColour { get; init; }
+
     /// <summary>Stop after this many frames (0: run until the player quits).</summary>
     public int MaxFrames { get; init; }
 

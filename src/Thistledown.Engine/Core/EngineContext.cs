@@ -33,7 +33,7 @@ public sealed class EngineContext
         var phases = Enum.GetValues<FramePhase>();
         _phaseHooks = new List<Action>[phases.Length];
         for (int i = 0; i < phases.Length; i++) _phaseHooks[i] = new List<Action>();
-        Settings = new SettingsStore(Path.Combine(options.ConfigDirectory, "settings.json"));
+        Settings = new SettingsStore(Path.Combine(options.ConfigDirectory, "settings.json")) { writesInBackground = options.WriteSettingsInBackground };
         Data = new DataFolder(options.DataDirectory);
     }
 

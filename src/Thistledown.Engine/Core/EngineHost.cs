@@ -148,7 +148,7 @@ public sealed class EngineHost : IDisposable
             // Shutdown tears the world down (OnDisable, OnDestroy), so nothing outlives its engine
             // looking alive to code that still holds it.
             Context.Scenes.TearDownAll();
-            Context.Settings.Save();
+            Context.Settings.Flush();
         }
         finally
         {

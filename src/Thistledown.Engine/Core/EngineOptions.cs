@@ -1,7 +1,7 @@
 namespace Thistledown.Engine;
 
 /// <summary>Where an engine keeps its files and how it seeds its randomness. Tests pass temporary folders.</summary>
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
     /// <summary>Folder of settings.json (default $XDG_CONFIG_HOME/thistledown).</summary>
     public string ConfigDirectory { get; init; } = AppPaths.ConfigDirectory;
@@ -20,6 +20,9 @@ public sealed class EngineOptions
 
     /// <summary>Write the log to player.log in the state folder (windowed runs).</summary>
     public bool WriteLogFile { get; init; }
+
+    /// <summary>Write the settings on a thread of their own, so no frame waits for the disk (windowed runs).</summary>
+    public bool WriteSettingsInBackground { get; init; }
 
     /// <summary>Options for a test: every folder under one fresh temporary directory.</summary>
     public static EngineOptions ForTemporaryFolder(string root, int seed = 12345) => new()

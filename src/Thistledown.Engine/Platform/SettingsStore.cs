@@ -9,7 +9,9 @@ namespace Thistledown.Engine.Platform;
 /// are written atomically on <see cref="Save"/>, a moment after the last change, and when the engine
 /// stops. A missing file gives empty settings; a corrupt or hand-edited one gives defaults for what
 /// cannot be read (of a key given twice the last counts), logs one warning and is written back
-/// repaired; it never stops the game.
+/// repaired; it never stops the game. With <see cref="writesInBackground"/> a save takes the caller only
+/// the moment it needs to copy the settings into text: the write itself (with its flushes to the disk)
+/// runs on a thread of its own, the newest copy last, and <see cref="Flush"/> waits for it.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -24,6 +26,14 @@ public sealed class SettingsStore
     private bool _dirty;
     private double _dirtySince = -1;
 
+    // The background writer's state, under _writeGate: the newest text not yet taken, and whether a
+    // writer thread is running. A failed write is only flagged there; the store marks itself changed
+    // again on its own thread.
+    private readonly object _writeGate = new();
+    private string? _queuedText;
+    private bool _writing;
+    private volatile bool _writeFailed;
+
     public SettingsStore(string path)
     {
         FilePath = path;
@@ -33,6 +43,12 @@ public sealed class SettingsStore
     public string FilePath { get; }
 
     public bool HasUnsavedChanges => _dirty;
+
+    /// <summary>
+    /// Whether <see cref="Save"/> hands the write to a thread of its own (a windowed game, whose frames
+    /// must not wait for the disk) or writes before it returns (the default).
+    /// </summary>
+    public bool writesInBackground { get; set; }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -88,24 +104,95 @@ public sealed class SettingsStore
         MarkDirty();
     }
 
-    /// <summary>Writes the settings now if anything changed. A failed write is logged and retried later.</summary>
+    /// <summary>
+    /// Writes the settings if anything changed: now, or at once on the writer thread when writing in the
+    /// background. A failed write is logged and retried later.
+    /// </summary>
     public void Save()
     {
+        TakeFailedWrite();
         if (!_dirty) return;
+        var text = Serialize();
+        _dirty = false;
+        _dirtySince = -1;
+        if (writesInBackground) Queue(text);
+        else if (!TryWrite(text)) MarkDirty();
+    }
+
+    /// <summary>Saves what changed and waits until every write handed to the writer thread is done (the engine does this as it stops).</summary>
+    public void Flush()
+    {
+        Save();
+        lock (_writeGate)
+        {
+            while (_writing) Monitor.Wait(_writeGate);
+        }
+        // What the writer could not write is written here, or stays changed to be tried again.
+        if (!_writeFailed) return;
+        TakeFailedWrite();
+        var text = Serialize();
+        _dirty = false;
+        _dirtySince = -1;
+        if (!TryWrite(text)) MarkDirty();
+    }
+
+    private void TakeFailedWrite()
+    {
+        if (!_writeFailed) return;
+        _writeFailed = false;
+        MarkDirty();
+    }
+
+    private void Queue(string text)
+    {
+        lock (_writeGate)
+        {
+            _queuedText = text;
+            if (_writing) return;
+            _writing = true;
+        }
+        // A thread of its own, not the pool's: workers busy with art or sound never hold a save back,
+        // and a foreground thread lets the process end only once the write is done.
+        new Thread(WriteQueued) { Name = "Settings writer", IsBackground = false }.Start();
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            string text;
+            lock (_writeGate)
+            {
+                if (_queuedText is null)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_writeGate);
+                    return;
+                }
+                text = _queuedText;
+                _queuedText = null;
+            }
+            if (!TryWrite(text)) _writeFailed = true;
+        }
+    }
+
+    private bool TryWrite(string text)
+    {
         try
         {
-            AtomicFile.WriteAllText(FilePath, Serialize());
-            _dirty = false;
-            _dirtySince = -1;
+            AtomicFile.WriteAllText(FilePath, text);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Could not write settings to '{FilePath}': {e.Message}");
+            return false;
         }
     }
 
     internal void FlushIfDue(double now)
     {
+        TakeFailedWrite();
         if (!_dirty) return;
         if (_dirtySince < 0) { _dirtySince = now; return; }
         if (now - _dirtySince >= FlushDelaySeconds) Save();

@@ -26,6 +26,7 @@ public sealed class RenderSystem
     private SortEntry[] _entries = new SortEntry[256];
     private int _entryCount;
     private int _hierarchyCounter;
+    private readonly List<(Texture Texture, Material Material)> _toPrepare = new();
     private Texture _solidTexture = Texture2D.whiteTexture;
     private Vector2 _solidUv = new(0.5f, 0.5f);
 
@@ -98,6 +99,23 @@ public sealed class RenderSystem
     public Texture solidFillTexture => _solidTexture;
     public Vector2 solidFillUv => _solidUv;
 
+    /// <summary>
+    /// Has the next frame upload <paramref name="texture"/> and draw it once, unseen (one pixel at no
+    /// opacity, with <paramref name="material"/> or the plain sprite material). A GPU driver does much of
+    /// its work for a texture or a program at its first draw (the upload, the code it builds for that
+    /// kind of texture and shader); prepared, that lands in a frame the caller chooses, one where nothing
+    /// moves, instead of the frame the picture first shows in.
+    /// </summary>
+    public void Prepare(Texture texture, Material? material = null)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var entry = (texture, material ?? SharedDefault);
+        if (!_toPrepare.Contains(entry)) _toPrepare.Add(entry);
+    }
+
+    /// <summary>Pictures waiting to be drawn unseen by the next frame.</summary>
+    public int preparing => _toPrepare.Count;
+
     /// <summary>Copies a render target's pixels (top row first) through the backend.</summary>
     public void ReadPixels(RenderTarget target, Span<Color32> destination)
     {
@@ -158,6 +176,30 @@ public sealed class RenderSystem
             if (cam.targetTexture is null) screenDrawn = true;
         }
         BuildOverlayPass(list, !screenDrawn);
+        BuildPreparePass(list);
+    }
+
+    // Last on the screen, so it draws over nothing a pass cleared after it; at no opacity it changes no pixel.
+    private void BuildPreparePass(DrawList list)
+    {
+        if (_toPrepare.Count == 0) return;
+        var pass = new RenderPass { width = Screen.width, height = Screen.height };
+        if (pass.width > 0 && pass.height > 0)
+        {
+            list.BeginPass(pass);
+            var pixel = new DrawQuad
+            {
+                p0 = new Vector2(0f, 0f), p1 = new Vector2(0f, 1f), p2 = new Vector2(1f, 1f), p3 = new Vector2(1f, 0f),
+                uv0 = new Vector2(0f, 0f), uv1 = new Vector2(0f, 1f), uv2 = new Vector2(1f, 1f), uv3 = new Vector2(1f, 0f),
+                color = new Color32(255, 255, 255, 0),
+            };
+            foreach (var (texture, material) in _toPrepare)
+            {
+                if (!texture.isDisposed) list.AddQuad(pixel, texture, material, false, default);
+            }
+            list.EndPass();
+        }
+        _toPrepare.Clear();
     }
 
     internal void RenderNow(Camera camera)

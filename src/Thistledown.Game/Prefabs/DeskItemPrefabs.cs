@@ -134,27 +134,41 @@ public static class DeskItemPrefabs
 
     private static Sprite Picture(ItemData item, DeskItemType kind)
     {
+        if (PictureArt(item) is { } art) return InterfaceSprites.Painted(art);
+        return item switch
+        {
+            // The card lies face up: its drawing, its words and its square are what the player reads.
+            ClueData clue => CluecardTextureCreator.GetClueSprite(clue),
+            _ when kind == DeskItemType.Labels => PlantArt.LabelTag(0),
+            _ => InterfaceSprites.Icon(IconKind.RewardPage),
+        };
+    }
+
+    /// <summary>
+    /// The picture an item lies on the desk as, for the desk and for painting ahead; null for the clue cards,
+    /// the label pad and the pages, whose pictures are painted by their own kinds.
+    /// </summary>
+    public static PaintedArt? PictureArt(ItemData item)
+    {
         switch (item)
         {
             case EnvelopeData envelope:
                 int style = Math.Clamp(envelope.envelopeStyle, 1, EnvelopePainter.Styles.Count);
-                return InterfaceSprites.Painted("desk_envelope_" + style, () => EnvelopePainter.DrawSealed(style));
+                return new("desk_envelope_" + style, () => EnvelopePainter.DrawSealed(style));
             case LetterData letter:
                 var paint = LetterPicture(letter, out string key);
-                return InterfaceSprites.Painted(key, paint);
-            case ClueData clue:
-                // The card lies face up: its drawing, its words and its square are what the player reads.
-                return CluecardTextureCreator.GetClueSprite(clue);
+                return new(key, paint);
+            case ClueData:
+                return null;
         }
-        return kind switch
+        return KindOf(item) switch
         {
-            DeskItemType.Map => InterfaceSprites.Painted("desk_map_folded", () => RegionMapPainter.DrawBack(16)),
-            DeskItemType.PlantBook => InterfaceSprites.Painted("desk_book_cover", () => BookPainter.DrawCover(null)),
-            DeskItemType.Labels => PlantArt.LabelTag(0),
-            DeskItemType.Page => InterfaceSprites.Icon(IconKind.RewardPage),
-            DeskItemType.Viewer => InterfaceSprites.Painted("rig_viewing_device/lens", () => ObjectRigArt.Draw("viewing_device/lens")),
-            _ when item.name == TreasureBoxName => InterfaceSprites.Painted("rig_treasure_box/body", () => ObjectRigArt.Draw("treasure_box/body")),
-            _ => InterfaceSprites.Painted("desk_misc", () => InterfacePainter.DrawPanel(PanelStyle.Parchment)),
+            DeskItemType.Map => new("desk_map_folded", () => RegionMapPainter.DrawBack(16)),
+            DeskItemType.PlantBook => new("desk_book_cover", () => BookPainter.DrawCover(null)),
+            DeskItemType.Labels or DeskItemType.Page => null,
+            DeskItemType.Viewer => new("rig_viewing_device/lens", () => ObjectRigArt.Draw("viewing_device/lens")),
+            _ when item.name == TreasureBoxName => new("rig_treasure_box/body", () => ObjectRigArt.Draw("treasure_box/body")),
+            _ => new("desk_misc", () => InterfacePainter.DrawPanel(PanelStyle.Parchment)),
         };
     }
 

@@ -14,12 +14,15 @@ public static class InterfaceSprites
 {
     private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
-    private static readonly Prepainter<string, SKBitmap> Ahead = new();
+    private static readonly Prepainter<string, PaintedAhead> Ahead = new();
 
     public static Sprite Panel(PanelStyle style, int width, int height) => Painted(PanelArt(style, width, height));
 
     public static PaintedArt PanelArt(PanelStyle style, int width, int height) =>
         new($"panel_{style}_{width}x{height}", () => InterfacePainter.DrawPanel(style, width, height));
+
+    /// <summary>The game's mark: the thistle and the name, on the splash and the title.</summary>
+    public static PaintedArt LogoArt => new("title_logo", TitleArtPainter.DrawLogo);
 
     /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
     public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Painted(PanelArt(style));
@@ -57,7 +60,7 @@ public static class InterfaceSprites
     {
         lock (Gate)
         {
-            if (!Bitmaps.ContainsKey(name)) Ahead.Start(name, paint);
+            if (!Bitmaps.ContainsKey(name)) Ahead.Start(name, () => PaintedAhead.Paint(name, paint));
         }
     }
 
@@ -66,14 +69,23 @@ public static class InterfaceSprites
     public static void PaintAhead(PaintedArt art) => PaintAhead(art.name, art.paint);
 
     /// <summary>
-    /// A picture the caller keeps and frees itself (it is not kept here): the one painted ahead under
-    /// <paramref name="name"/>, or painted now by <paramref name="paint"/>.
+    /// A texture the caller owns of a picture not kept here: made on the worker that painted it ahead, or
+    /// painted and made now.
     /// </summary>
-    public static SKBitmap TakePainted(string name, Func<SKBitmap> paint)
+    public static Texture2D TakePaintedTexture(PaintedArt art, string textureName)
     {
-        SKBitmap? ahead;
-        lock (Gate) ahead = Ahead.Take(name);
-        return ahead ?? paint();
+        ArgumentNullException.ThrowIfNull(art);
+        PaintedAhead? ahead;
+        lock (Gate) ahead = Ahead.Take(art.name);
+        if (ahead != null)
+        {
+            var texture = ahead.TakeTexture();
+            ahead.Dispose();
+            texture.name = textureName;
+            return texture;
+        }
+        using var bitmap = art.paint();
+        return SkiaTextures.ToTexture(bitmap, textureName);
     }
 
     /// <summary>Lets go of a picture painted ahead that will not be asked for after all (it is freed once painted).</summary>
@@ -106,16 +118,69 @@ public static class InterfaceSprites
         if (cache == null) context.SetService(cache = new SpriteCache());
         if (cache.sprites.TryGetValue(name, out var sprite)) return sprite;
         SKBitmap bitmap;
+        Texture2D? texture = null;
         lock (Gate)
         {
-            if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = Ahead.Take(name) ?? draw();
+            if (!Bitmaps.TryGetValue(name, out bitmap!))
+            {
+                var ahead = Ahead.Take(name);
+                // A picture painted ahead comes with its texture made on the worker too, for the first engine to show it.
+                if (ahead != null) texture = ahead.TakeTexture();
+                Bitmaps[name] = bitmap = ahead != null ? ahead.TakeBitmap() : draw();
+            }
         }
-        var texture = SkiaTextures.ToTexture(bitmap, name);
+        texture ??= SkiaTextures.ToTexture(bitmap, name);
         sprite = border > 0f
             ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), Sprite.DefaultPixelsPerUnit * 2f)
             : Sprite.Create(texture);
         cache.sprites[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>A picture painted on a worker, and its texture, made there as well so the main thread only uploads it.</summary>
+    private sealed class PaintedAhead(SKBitmap bitmap, Texture2D texture) : IDisposable
+    {
+        private SKBitmap? _bitmap = bitmap;
+        private Texture2D? _texture = texture;
+
+        public static PaintedAhead Paint(string name, Func<SKBitmap> paint)
+        {
+            var bitmap = paint();
+            try
+            {
+                return new PaintedAhead(bitmap, SkiaTextures.ToTexture(bitmap, name));
+            }
+            catch
+            {
+                bitmap.Dispose();
+                throw;
+            }
+        }
+
+        /// <summary>The picture, now the caller's; the texture made ahead, unless taken, is let go.</summary>
+        public SKBitmap TakeBitmap()
+        {
+            var bitmap = _bitmap!;
+            _bitmap = null;
+            Dispose();
+            return bitmap;
+        }
+
+        /// <summary>The texture, now the caller's.</summary>
+        public Texture2D TakeTexture()
+        {
+            var texture = _texture!;
+            _texture = null;
+            return texture;
+        }
+
+        public void Dispose()
+        {
+            _bitmap?.Dispose();
+            _bitmap = null;
+            _texture?.Dispose();
+            _texture = null;
+        }
     }
 
     private sealed class SpriteCache

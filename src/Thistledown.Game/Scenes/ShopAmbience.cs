@@ -5,6 +5,7 @@ using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.DataAssets;
+using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scripts;
 
 namespace Thistledown.Game.Scenes;
@@ -64,6 +65,21 @@ public static class ShopAmbience
         };
     }
 
+    private static readonly PaintedArt RainArt = new("shop_window_rain", () => WindowPainter.DrawRainLayer(WindowWeather.Storm, seed: 7));
+    private static readonly PaintedArt BoltArt = new("shop_window_bolt", () => WindowPainter.DrawLightningLayer());
+
+    private static PaintedArt WindowArt(WindowWeather weather) => new("shop_window_" + weather, () => WindowPainter.Draw(weather));
+
+    private static WindowWeather WeatherOf(Day? day) =>
+        day == null ? WindowWeather.Clear
+        : day.isStormy ? WindowWeather.Storm
+        : day.isRaining ? WindowWeather.Rain
+        : day.dayColour != null && day.dayColour.name == "Fair" ? WindowWeather.Clear
+        : WindowWeather.Grey;
+
+    /// <summary>The window's pictures for the current day: the sky of its weather, the rain and the bolt.</summary>
+    public static PaintedArt[] WindowArtOf(GameContent content) => [WindowArt(WeatherOf(DayOf(content))), RainArt, BoltArt];
+
     private static Day? DayOf(GameContent content)
     {
         var days = content.visits.days;
@@ -74,21 +90,17 @@ public static class ShopAmbience
     /// <summary>The window on the back wall under the day's sky, with its rain and its bolt as layers of their own.</summary>
     private static Image Window(RectTransform canvas, Image backWall, Day? day, out GameObject rain, out Image bolt)
     {
-        var weather = day == null ? WindowWeather.Clear
-            : day.isStormy ? WindowWeather.Storm
-            : day.isRaining ? WindowWeather.Rain
-            : day.dayColour != null && day.dayColour.name == "Fair" ? WindowWeather.Clear
-            : WindowWeather.Grey;
+        var weather = WeatherOf(day);
         var size = new Vector2(WindowPainter.Width, WindowPainter.Height) * ShopPainter.WindowScale;
         var at = new Vector2(ShopPainter.WindowSpot.X + size.X / 2f - ShopPainter.ViewWidth / 2f, ShopPainter.ViewHeight / 2f - ShopPainter.WindowSpot.Y - size.Y / 2f);
-        var window = SceneUi.Picture("Window", canvas, size, at, SceneUi.Painted("shop_window_" + weather, () => WindowPainter.Draw(weather)));
+        var window = SceneUi.Picture("Window", canvas, size, at, SceneUi.Painted(WindowArt(weather)));
         window.raycastTarget = false;
         window.transform.SetSiblingIndex(backWall.transform.GetSiblingIndex() + 1);
         var rainImage = SceneUi.Picture("Rain", window.transform, size, Vector2.Zero,
-            SceneUi.Painted("shop_window_rain", () => WindowPainter.DrawRainLayer(WindowWeather.Storm, seed: 7)));
+            SceneUi.Painted(RainArt));
         rainImage.raycastTarget = false;
         rain = rainImage.gameObject;
-        bolt = SceneUi.Picture("Bolt", window.transform, size, Vector2.Zero, SceneUi.Painted("shop_window_bolt", () => WindowPainter.DrawLightningLayer()));
+        bolt = SceneUi.Picture("Bolt", window.transform, size, Vector2.Zero, SceneUi.Painted(BoltArt));
         bolt.raycastTarget = false;
         return window;
     }

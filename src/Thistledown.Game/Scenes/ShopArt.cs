@@ -1,3 +1,4 @@
+using Thistledown.Engine.Platform;
 using Thistledown.Game.Art;
 using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
@@ -21,14 +22,80 @@ public static class ShopArt
     public static readonly PaintedArt BlankPageLeft = new("book_page_left", () => BookPainter.DrawBlankPage(true));
     public static readonly PaintedArt BlankPageRight = new("book_page_right", () => BookPainter.DrawBlankPage(false));
 
-    /// <summary>Starts painting the shop's pictures not painted yet, the map's face in the current language among them.</summary>
+    /// <summary>
+    /// Starts painting the shop's pictures not painted yet: the map's face in the current language, the window
+    /// under the current day's weather and the swaying pictures of the current game's plants among them.
+    /// </summary>
     public static void PaintAhead(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
+        // The game's own first: the shelves need the most painting, and every worker can take a plant.
+        PaintGameAhead(content, PlayerData.instance);
         foreach (var art in new[] { BackWall, OpenBook, BookCover, Desk, BlankPageLeft, BlankPageRight, Counter, LightningFlash })
             InterfaceSprites.PaintAhead(art);
+        foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment));
         foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
         ShopMap.PaintAhead(content);
+    }
+
+    /// <summary>The pictures that depend on the game played: its plants on the shelves and its items on the desk.</summary>
+    public static void PaintGameAhead(GameContent content, PlayerData player)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(player);
+        PaintPlantsAhead(content, player);
+        PaintDeskAhead(content, player);
+    }
+
+    /// <summary>
+    /// Starts painting the desk pictures of the items the desk will show: those owned, those the day hands out
+    /// at its start (as the desk chooses them) and those the game's pending rewards give.
+    /// </summary>
+    private static void PaintDeskAhead(GameContent content, PlayerData player)
+    {
+        void Add(ItemData? item)
+        {
+            if (item != null && DeskItemPrefabs.PictureArt(item) is { } art) InterfaceSprites.PaintAhead(art);
+        }
+        foreach (var owned in player.itemsOwned) Add(content.items.GetItem(owned.ID));
+        int index = player.currentDayIndex;
+        var days = content.visits.days;
+        if (index >= 0 && index < days.Length)
+        {
+            foreach (var entry in days[index].itemsToReceiveAtStartOfDay)
+            {
+                if (player.ItemIsOwned(entry.itemData) || player.ItemHasBeenUsed(entry.itemData)) continue;
+                if (entry.unrequiredTriggers.Length > 0 && player.TriggersSet(entry.unrequiredTriggers)) continue;
+                Add(entry.itemData);
+            }
+        }
+        if (player.pendingRewards != null)
+            foreach (int id in player.pendingRewards.deskItemIDs) Add(content.items.GetItem(id));
+    }
+
+    /// <summary>
+    /// Starts painting the swaying pictures of the plants the game's shelves will show: those owned, those a
+    /// new game starts with and those its pending rewards give, at the size this screen shows them.
+    /// </summary>
+    private static void PaintPlantsAhead(GameContent content, PlayerData player)
+    {
+        var plants = new List<PlantData>();
+        void Add(int id)
+        {
+            var record = content.plants.GetPlantByID(id);
+            if (record != null && !plants.Contains(record)) plants.Add(record);
+        }
+        foreach (var owned in player.plantsOwned) Add(owned.ID);
+        if (content.startingData != null)
+            foreach (var plant in content.startingData.startingPlants) Add(plant.plantID);
+        if (player.pendingRewards != null)
+            foreach (int id in player.pendingRewards.plantIDs) Add(id);
+        var small = new List<PlantData>();
+        var large = new List<PlantData>();
+        foreach (var plant in plants)
+            (Plant.UsesSmallArt(plant, Screen.width, Screen.height, SystemInfo.graphicsMemorySize) ? small : large).Add(plant);
+        PlantArt.PaintAhead(small, PlantView.SmallShelf);
+        PlantArt.PaintAhead(large, PlantView.LargeShelf);
     }
 }

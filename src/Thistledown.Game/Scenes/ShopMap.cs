@@ -147,18 +147,14 @@ public static class ShopMap
     /// <summary>The map's face named in the current language, and its back.</summary>
     private static Texture2D Face(GameContent content, out Texture2D back)
     {
-        var face = FaceArt(content);
-        using var bitmap = InterfaceSprites.TakePainted(face.name, face.paint);
-        using var backBitmap = InterfaceSprites.TakePainted(BackArt.name, BackArt.paint);
-        back = SkiaTextures.ToTexture(backBitmap, "map back");
-        return SkiaTextures.ToTexture(bitmap, "map face");
+        back = InterfaceSprites.TakePaintedTexture(BackArt, "map back");
+        return InterfaceSprites.TakePaintedTexture(FaceArt(content), "map face");
     }
 
     private static Texture2D Folded(Texture2D face)
     {
-        using var folded = InterfaceSprites.TakePainted(FoldedArt.name, FoldedArt.paint);
         _ = face;
-        return SkiaTextures.ToTexture(folded, "map folded");
+        return InterfaceSprites.TakePaintedTexture(FoldedArt, "map folded");
     }
 
     private static readonly PaintedArt BackArt = new("map_back", () => RegionMapPainter.DrawBack(FaceCellSize));

@@ -23,18 +23,23 @@ public static class StartupScene
     /// <summary>The languages on offer, English first (the default).</summary>
     public static readonly string[] Languages = ["en", "zh-Hans", "cs", "nl", "fr", "de", "it", "ja", "ko", "pl", "pt-BR", "ru", "es", "tr"];
 
+    /// <summary>The colour behind the splash and the loading overlay, the first thing the window shows.</summary>
+    public static Color BackdropColour => ToColor(Palette.WallShadow);
+
     /// <summary>When set, the start-up skips the marks and loads this scene with the progress bar.</summary>
     public static string? initialLoadTarget;
 
     /// <summary>
-    /// Begins on worker threads what the start-up scene reads first (the content and the faces of the
-    /// default language), for a launcher to call before it opens the window: the window's set-up and the
-    /// reading then overlap, and the scene takes what was read.
+    /// Begins on worker threads what the start-up scene reads and shows first (the content, the faces of
+    /// the default language, the splash's pictures), for a launcher to call before it opens the window:
+    /// the window's set-up and that work then overlap, and the scene takes what was made.
     /// </summary>
     public static void Preload()
     {
         ContentLibrary.Preload(ContentLibrary.DefaultFolder);
+        GamepadMouse.Preload(InputAssetPath(ContentLibrary.DefaultFolder));
         _ = LocaleFontAssets.Preload(null);
+        SplashBuilder.PaintAhead();
     }
 
     public static void Build(Scene scene)
@@ -50,7 +55,7 @@ public static class StartupScene
         cameraGo.transform.position = new Vector3(0f, 0f, -10f);
         var camera = cameraGo.AddComponent<Camera>();
         camera.orthographicSize = 5.4f;
-        camera.backgroundColor = ToColor(Palette.WallShadow);
+        camera.backgroundColor = BackdropColour;
         BuildServices(contentFolder);
     }
 
@@ -73,7 +78,7 @@ public static class StartupScene
         var library = global.AddComponent<ContentLibrary>();
         library.Load(contentFolder);
         // Every action the game looks up by name is checked here, once: a missing one stops the start.
-        GamepadMouse.SharedAsset = GamepadMouse.LoadChecked(Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName));
+        GamepadMouse.SharedAsset = GamepadMouse.TakeChecked(InputAssetPath(contentFolder));
 
         new GameObject("Safe area").AddComponent<SafeAreaController>();
         new GameObject("Rig manager").AddComponent<RigManager>();
@@ -127,9 +132,11 @@ public static class StartupScene
         overlay.AddComponent<CanvasScaler>().screenMatchMode = ScreenMatchMode.Expand;
         var cover = new GameObject("Cover", overlay.transform, rect: true);
         cover.rectTransform.StretchToParent();
-        cover.AddComponent<Image>().color = ToColor(Palette.WallShadow);
+        cover.AddComponent<Image>().color = BackdropColour;
         overlay.AddComponent<LoadingScreen>();
     }
+
+    private static string InputAssetPath(string contentFolder) => Path.Combine(contentFolder, "input", GamepadMouse.AssetFileName);
 
     private static Color ToColor(SkiaSharp.SKColor c) => TemplateKit.Colour(c);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Prefabs;
@@ -44,8 +45,12 @@ public static class TitlesScene
         seedAnim.offset = 260f;
         seedAnim.time = 1.2f;
         var logo = TemplateKit.Box("Logo", logoContainer.transform, new Vector2(1020, 357));
-        logo.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);
+        var logoImage = logo.AddComponent<Image>();
+        logoImage.sprite = InterfaceSprites.Painted(InterfaceSprites.LogoArt);
         var logoAnim = logo.AddComponent<TitleLogoAnimation>();
+        // The GPU driver builds the reveal's shader at its first draw: drawn unseen now, while the title
+        // still waits to bring its logo in, so the reveal starts without a stall.
+        RenderSystem.Require().Prepare(logoImage.sprite.texture, new Material(Shader.reveal));
 
         // The menu stands to the right of the logo, which moves aside for it.
         var bottom = TemplateKit.Box("Buttons", menu.transform, new Vector2(380, 660), new Vector2(560, -40));
@@ -91,6 +96,8 @@ public static class TitlesScene
         title.fadeAnim = fadeAnim;
         title.buttonsCont = buttonsCont.rectTransform;
         title.menuGroup = menuGroup;
+        // The shop's shelves and desk are painted for the game chosen while the title fades and the intro plays.
+        if (content != null) title.prepareGame = save => { if (save.currentScene == PlayerData.Scene_Main) ShopArt.PaintGameAhead(content, save); };
         btnAbout.onClick.AddListener(title.OnClickAbout);
 
         var settings = SettingsPanelTemplate.AddTo(canvas);

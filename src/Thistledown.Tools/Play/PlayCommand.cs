@@ -2,6 +2,7 @@ using Thistledown.Engine;
 using Thistledown.Engine.Events;
 using Thistledown.Engine.Headless;
 using Thistledown.Engine.Input;
+using Thistledown.Engine.Platform;
 using Thistledown.Engine.RaylibBackend.Hosting;
 using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
@@ -83,60 +84,57 @@ public static class PlayCommand
         // As the game does: the content and the fonts are read while the window opens.
         StartupScene.Preload();
         using var window = new RaylibWindowHost(new WindowRunOptions { Width = width, Height = height, FixedTimeStep = true, Title = "Thistledown — play" });
-        using var host = new EngineHost(new EngineOptions(), window.Platform);
+        using var host = new EngineHost(new EngineOptions { WriteSettingsInBackground = true }, window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);
         window.Attach(host);
         window.PresentSteppedFrames(host);
         var frames = new FrameLog();
-        TimeFrames(host, frames);
+        window.FramePresented = timing => frames.Add(host, timing);
         Action<string>? shoot = screenshots == null ? null : name => window.RequestScreenshot(Path.Combine(screenshots, name + ".png"));
         int result = Play(host, input, lines, shoot, frames);
-        ReportFrames(frames);
+        frames.Report();
         return result;
     }
 
-    /// <summary>Frame times of a windowed play, and what the slow ones were doing.</summary>
+    /// <summary>
+    /// What the frames of a windowed play cost (update, drawing and present, without the wait for the 60 Hz slot),
+    /// the slots late frames missed, and what each slow one was doing.
+    /// </summary>
     private sealed class FrameLog
     {
-        public readonly List<double> times = new(8192);
-        public readonly List<string> slow = new();
+        private const double Slot = 1000.0 / 60.0;
+        private readonly List<double> _work = new(8192);
+        private readonly List<string> _slow = new();
+        private long _missed;
+        private int _late;
         public PlayDriver? driver;
-    }
 
-    /// <summary>Times the work of every stepped frame (logic, layout and drawing), leaving out the wait for the screen.</summary>
-    private static void TimeFrames(EngineHost host, FrameLog log)
-    {
-        var present = host.frameWrapper;
-        if (present == null) return;
-        host.frameWrapper = step => present(() =>
+        public void Add(EngineHost host, FrameTiming timing)
         {
-            long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            step();
-            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            log.times.Add(ms);
-            if (ms > 1000.0 / 60.0)
-            {
-                var driver = log.driver;
-                string doing = driver == null ? "start-up" : $"line {driver.line} \"{driver.lineText}\"";
-                log.slow.Add(FormattableString.Invariant($"play: frame {log.times.Count} took {ms:0.0} ms in {host.Context.Scenes.ActiveScene.name}, {doing}"));
-            }
-        });
-    }
-
-    private static void ReportFrames(FrameLog log)
-    {
-        var times = log.times;
-        if (times.Count == 0) return;
-        foreach (var line in log.slow) Console.WriteLine(line);
-        var sorted = times.Order().ToArray();
-        int over = 0;
-        foreach (double t in sorted)
-        {
-            if (t > 1000.0 / 60.0) over++;
+            double ms = timing.workMilliseconds;
+            _work.Add(ms);
+            _missed += timing.missedSlots;
+            if (timing.missedSlots > 0) _late++;
+            if (ms <= Slot && timing.missedSlots == 0) return;
+            string doing = driver == null ? "start-up" : $"line {driver.line} \"{driver.lineText}\"";
+            _slow.Add(FormattableString.Invariant(
+                $"play: frame {_work.Count} took {ms:0.0} ms, {timing.missedSlots} slot(s) missed, in {host.Context.Scenes.ActiveScene.name}, {doing}"));
         }
-        Console.WriteLine(FormattableString.Invariant(
-            $"play: {sorted.Length} frames, median {sorted[sorted.Length / 2]:0.00} ms, 99th {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, slowest {sorted[^1]:0.00} ms, {over} over one 60 Hz frame"));
+
+        public void Report()
+        {
+            if (_work.Count == 0) return;
+            foreach (var line in _slow) Console.WriteLine(line);
+            var sorted = _work.Order().ToArray();
+            int over = 0;
+            foreach (double t in sorted)
+            {
+                if (t > Slot) over++;
+            }
+            Console.WriteLine(FormattableString.Invariant(
+                $"play: {sorted.Length} frames, work median {sorted[sorted.Length / 2]:0.00} ms, 99th {sorted[(int)(sorted.Length * 0.99)]:0.00} ms, slowest {sorted[^1]:0.00} ms, {over} over one 60 Hz frame, {_missed} missed slots in {_late} late frames"));
+        }
     }
 
     private static int Play(EngineHost host, ScriptedInput input, string[] lines, Action<string>? screenshot, FrameLog? log = null)

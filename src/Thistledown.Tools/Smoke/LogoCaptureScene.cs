@@ -24,7 +24,7 @@ public static class LogoCaptureScene
         seedAnim.offset = 260f;
         seedAnim.time = 1.2f;
         var logo = TemplateKit.Box("Logo", canvas, new Vector2(1020, 357));
-        logo.AddComponent<Image>().sprite = InterfaceSprites.Drawn("title_logo", TitleArtPainter.DrawLogo);
+        logo.AddComponent<Image>().sprite = InterfaceSprites.Painted(InterfaceSprites.LogoArt);
         var capture = canvas.gameObject.AddComponent<LogoAnim_FORSCREENCAPUSAGE>();
         capture.seedEntryAnim = seedAnim;
         capture.logoAnim = logo.AddComponent<TitleLogoAnimation>();

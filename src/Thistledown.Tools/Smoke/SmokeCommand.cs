@@ -12,7 +12,9 @@ namespace Thistledown.Tools.Smoke;
 /// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
 /// With <c>--timings</c> it runs at the real frame rate and reports the time from launch to the first drawn
-/// frame and the frame times (median, 99th percentile, worst); the game's own start-up scene is "Startup".
+/// frame, what each frame cost apart from its wait for the 60 Hz slot (median, 99th percentile, worst) and the
+/// slots missed by late frames; the game's own start-up scene is "Startup", timed in the player's folders
+/// (XDG_*_HOME), where it also keeps its window setting.
 /// With <c>--memory</c> the sound bank is kept in the cache folder as the game keeps it (an empty
 /// <c>XDG_CACHE_HOME</c> gives a first start), and the run ends with the working set and the managed heap.
 /// </summary>
@@ -69,9 +71,14 @@ public static class SmokeCommand
                 ScreenshotPath = screenshot,
                 FixedTimeStep = !timings,
                 Title = $"Thistledown — smoke: {scene}",
+                // The game's own start opens on its backdrop at once, as the game does.
+                FirstFrameColour = scene == Game.Scenes.GameScenes.Startup ? Game.Scenes.StartupScene.BackdropColour : null,
             });
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
-            using var host = new EngineHost(EngineOptions.ForTemporaryFolder(root), window.Platform);
+            // The game's start timed uses the player's folders (XDG_*_HOME; fresh ones for a first start, kept
+            // for a later one), as the game does; every other run keeps to a folder of its own.
+            var folders = timings && scene == Game.Scenes.GameScenes.Startup ? new EngineOptions() : EngineOptions.ForTemporaryFolder(root);
+            using var host = new EngineHost(folders with { WriteSettingsInBackground = true }, window.Platform);
             if (pad)
             {
                 // A scripted pad beside the window's own devices, for scenes that play one.
@@ -101,9 +108,20 @@ public static class SmokeCommand
             }
             host.Start(first);
             var clock = new FrameClock(frames);
-            if (timings) window.AfterStep = clock.Tick;
+            if (timings)
+            {
+                bool titleSeen = false;
+                window.FramePresented = timing =>
+                {
+                    clock.Tick(timing);
+                    if (titleSeen || host.Context.Scenes.ActiveScene.name != Thistledown.Game.Scenes.TitlesScene.Name) return;
+                    // From the frame the title exists: how soon it can answer a click.
+                    titleSeen = true;
+                    clock.Note("title built");
+                };
+            }
             int ran = window.Run(host);
-            if (timings) Console.WriteLine(clock.Report());
+            if (timings) Console.WriteLine(clock.Report(window.firstFrameShownAt));
             if (memory) Console.WriteLine(MemoryReport.Describe(Game.Audio.SFX.Shared));
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +

@@ -39,6 +39,40 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_prepared_picture_is_drawn_once_unseen_last_on_the_screen_with_its_material()
+    {
+        using var e = new TestEngine();
+        e.StartScene("Prepare");
+        RenderFixtures.MakeCamera("Camera", 5f, new Vector3(0, 0, -10));
+        using var picture = Texture2D.Solid(30, 20, new Color32(200, 10, 10, 255));
+        using var gone = Texture2D.Solid(4, 4, new Color32(0, 0, 0, 255));
+        var reveal = new Material(Shader.reveal);
+        var render = RenderSystem.Require();
+        render.Prepare(picture);
+        render.Prepare(picture, reveal);
+        render.Prepare(picture);
+        render.Prepare(gone);
+        gone.Dispose();
+        e.Step();
+
+        var list = render.lastFrame;
+        ref readonly var last = ref list.GetPass(list.passCount - 1);
+        Assert.Null(last.target);
+        Assert.False(last.clear);
+        var batches = list.GetBatches(last);
+        Assert.Equal(2, batches.Length);
+        Assert.All(batches.ToArray(), b => Assert.Same(picture, b.texture));
+        Assert.Same(RenderSystem.DefaultMaterial, batches[0].material);
+        Assert.Same(reveal, batches[1].material);
+        Assert.All(list.GetQuads(batches[0]).ToArray(), q => Assert.Equal(0, q.color.a));
+
+        int passes = list.passCount;
+        e.Step();
+        Assert.Equal(passes - 1, render.lastFrame.passCount);
+        Assert.Equal(0, render.preparing);
+    }
+
+    [Fact]
     public void A_texture_version_moves_on_with_every_change_a_backend_must_upload()
     {
         using var page = new Texture2D(8, 8);

@@ -78,6 +78,29 @@ public class StartupSceneTests
         }
     }
 
+    [Fact]
+    public void A_first_start_whose_settings_are_written_off_the_main_thread_keeps_its_language_on_disk()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("fr-FR");
+        try
+        {
+            using var s = new HeadlessSession();
+            s.Context.Settings.writesInBackground = true;
+            s.StartScene(GameScenes.Startup, StartupScene.Build);
+            s.Step(2);
+            s.Context.Settings.Flush();
+
+            var onDisk = new SettingsStore(s.Context.Settings.FilePath);
+            Assert.True(onDisk.HasKey(LocalizationService.FirstStartKey));
+            Assert.Equal("fr", onDisk.GetString(LocalizationService.PlayerPrefKeyLocale));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
     [Theory]
     [InlineData("zh-TW")]
     [InlineData("zh-HK")]

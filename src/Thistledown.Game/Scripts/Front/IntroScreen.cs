@@ -38,6 +38,9 @@ public sealed class IntroScreen : Behaviour
     public RectTransform? buttonsCont;
     public CanvasGroup? menuGroup;
 
+    /// <summary>Told the game chosen as it starts, so the scene it resumes in can be prepared while the title fades.</summary>
+    public Action<PlayerData>? prepareGame;
+
     public bool readyToStart, buttonsHaveBeenActivated, firstButtonHasBeenSelected;
 
     /// <summary>Set by the first <see cref="StartGame"/>; nothing starts a second game in this scene.</summary>
@@ -246,6 +249,7 @@ public sealed class IntroScreen : Behaviour
         var save = PlayerData.instance;
         upgrade.Apply(save);
         save.currentScene = CheckedScene(save.currentScene);
+        prepareGame?.Invoke(save);
         if (!IsEpilogueDay(save) && save.currentScene != PlayerData.Scene_GameOver)
         {
             var sound = SoundManager.Instance;

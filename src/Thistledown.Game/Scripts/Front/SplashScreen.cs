@@ -1,6 +1,7 @@
 using System.Collections;
 using Thistledown.Engine;
 using Thistledown.Engine.Routines;
+using Thistledown.Engine.Ui;
 
 namespace Thistledown.Game.Scripts;
 
@@ -39,6 +40,21 @@ public sealed class SplashScreen : Behaviour
         Hide(logo_QL);
         Hide(logo_Kelmoth);
         StartCoroutine(After(leadIn, ShowLogoMirefen));
+        StartCoroutine(LayOutTextsAhead());
+    }
+
+    /// <summary>
+    /// The marks' texts are laid out in the lead-in, once the canvas has its scale (after a frame), so
+    /// the frame a card first shows in only draws its glyphs instead of shaping and rasterising them.
+    /// </summary>
+    private IEnumerator LayOutTextsAhead()
+    {
+        yield return null;
+        foreach (var logo in new[] { logo_Mirefen, logo_QL, logo_Kelmoth, logoAnim_Tarnwick_Static, logoAnim_Tarnwick })
+        {
+            if (!logo) continue;
+            foreach (var text in logo!.GetComponentsInChildren<TextGraphic>(includeInactive: true)) text.GetLayout();
+        }
     }
 
     public void ShowLogoMirefen() => ShowAndHide(logo_Mirefen, mirefenAnim, OnMirefenAnimatedOut);

@@ -30,6 +30,7 @@ public static class PlantArt
     private static readonly Dictionary<Key, Entry> Cache = new();
     private static readonly Dictionary<Key, (PlantSwayArt Art, SkeletonRegions Regions)> Sways = new();
     private static readonly Dictionary<int, Sprite> Tags = new();
+    private static readonly Prepainter<Key, SwayPicture> SwaysAhead = new();
 
     /// <summary>The label tag of one colour, painted once.</summary>
     public static Sprite LabelTag(int colour)
@@ -61,8 +62,8 @@ public static class PlantArt
 
     /// <summary>
     /// The swaying shelf picture of a plant (<paramref name="view"/> a shelf view): its rig and its layer
-    /// pictures, painted on first use and shared by every plant object of the kind. The layers live on
-    /// as textures; their paint bitmaps are let go once uploaded.
+    /// pictures, painted on first use (or taken from <see cref="PaintAhead"/>) and shared by every plant
+    /// object of the kind. The layers live on as textures; their paint bitmaps are let go once made textures.
     /// </summary>
     public static (PlantSwayArt Art, SkeletonRegions Regions) Sway(PlantData plant, PlantView view)
     {
@@ -70,12 +71,57 @@ public static class PlantArt
         lock (Gate)
         {
             if (Sways.TryGetValue(key, out var sway)) return sway;
-            var art = PlantSwayRig.Build(plant, view);
-            var regions = art.CreateRegions();
-            art.Dispose();
-            sway = (art, regions);
+            var ahead = SwaysAhead.Take(key);
+            sway = ahead != null ? ahead.sway : PaintSway(plant, view);
             Sways[key] = sway;
             return sway;
+        }
+    }
+
+    /// <summary>
+    /// Starts painting the swaying shelf pictures of <paramref name="plants"/> on worker threads, those not
+    /// painted or under way yet, so the shelves that show them only upload them.
+    /// </summary>
+    public static void PaintAhead(IEnumerable<PlantData> plants, PlantView view)
+    {
+        lock (Gate)
+        {
+            foreach (var plant in plants)
+            {
+                var key = new Key(plant, view);
+                if (Sways.ContainsKey(key) || SwaysAhead.Has(key)) continue;
+                SwaysAhead.Start(key, () => new SwayPicture(PaintSway(plant, view)));
+            }
+        }
+    }
+
+    /// <summary>Whether a swaying picture started by <see cref="PaintAhead"/> is still being painted.</summary>
+    public static bool paintingAhead
+    {
+        get
+        {
+            lock (Gate) return SwaysAhead.busy;
+        }
+    }
+
+    private static (PlantSwayArt Art, SkeletonRegions Regions) PaintSway(PlantData plant, PlantView view)
+    {
+        var art = PlantSwayRig.Build(plant, view);
+        var regions = art.CreateRegions();
+        art.Dispose();
+        return (art, regions);
+    }
+
+    /// <summary>
+    /// A swaying picture painted ahead. Its textures are not uploaded until a shelf shows them, so one never
+    /// taken holds only managed memory, which the collector frees.
+    /// </summary>
+    private sealed class SwayPicture((PlantSwayArt Art, SkeletonRegions Regions) sway) : IDisposable
+    {
+        public readonly (PlantSwayArt Art, SkeletonRegions Regions) sway = sway;
+
+        public void Dispose()
+        {
         }
     }
 

@@ -99,6 +99,24 @@ public sealed class GamepadMouse : IDisposable, IEnumerable<InputAction>
         return loaded;
     }
 
+    private static (string path, Task<InputActionAsset> job)? _preload;
+
+    /// <summary>Starts <see cref="LoadChecked"/> of <paramref name="path"/> on a worker thread, for <see cref="TakeChecked"/> to take (while the window opens).</summary>
+    public static void Preload(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_preload is { } started && started.path == path) return;
+        _preload = (path, Task.Run(() => LoadChecked(path)));
+    }
+
+    /// <summary>The asset of <paramref name="path"/>, read and checked: what <see cref="Preload"/> read (waited for if need be, its error thrown here), or read now.</summary>
+    public static InputActionAsset TakeChecked(string path)
+    {
+        if (_preload is not { } started || started.path != path) return LoadChecked(path);
+        _preload = null;
+        return started.job.GetAwaiter().GetResult();
+    }
+
     /// <summary>The check of <see cref="LoadChecked"/> on an asset already read; <paramref name="source"/> names it in the error.</summary>
     public static void Check(InputActionAsset candidate, string source)
     {

@@ -115,6 +115,32 @@ public class TitleScreenTests
         }
     }
 
+    [Fact]
+    public void The_first_click_on_a_new_title_brings_the_menu_and_New_Game_then_starts_within_a_second()
+    {
+        using var rig = new Rig();
+        var title = rig.title;
+        var input = rig.s.Input;
+        int framesSinceBuilt = 3;
+        Assert.False(title.bottomContainer!.activeSelf);
+
+        // Anywhere on the screen, long before the logo has come in by itself.
+        input.Click(new System.Numerics.Vector2(40, 40));
+        rig.s.Step(2);
+        framesSinceBuilt += 2;
+        Assert.True(title.bottomContainer.activeSelf);
+        Assert.True(title.readyToStart);
+
+        while (!title.gameStarted && framesSinceBuilt < 60)
+        {
+            input.Click(title.btnNewGame!.gameObject);
+            rig.s.Step(2);
+            framesSinceBuilt += 2;
+        }
+        Assert.True(title.gameStarted, "New Game did not answer within a second of the title");
+        Assert.True(title.intro!.activeSelf);
+    }
+
     [Theory]
     [InlineData(false, "New Game")]
     [InlineData(true, "Continue")]

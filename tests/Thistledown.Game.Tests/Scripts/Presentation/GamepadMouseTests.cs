@@ -99,6 +99,33 @@ public class GamepadMouseTests
     }
 
     [Fact]
+    public void An_asset_read_on_a_worker_while_the_window_opens_is_checked_and_its_error_stops_the_start_as_before()
+    {
+        var folder = Directory.CreateTempSubdirectory("thistledown-input").FullName;
+        try
+        {
+            var broken = Path.Combine(folder, "broken.inputactions.json");
+            File.WriteAllText(broken, AssetText.Replace("\"name\": \"Point\"", "\"name\": \"Pointer\""));
+            GamepadMouse.Preload(broken);
+            var error = Assert.Throws<InvalidDataException>(() => GamepadMouse.TakeChecked(broken));
+            Assert.StartsWith(broken, error.Message);
+            Assert.Contains("\"Point\"", error.Message);
+
+            // Taken once: a later start reads the file again, and another file is read as asked.
+            var sound = Path.Combine(folder, "sound.inputactions.json");
+            File.WriteAllText(sound, AssetText);
+            GamepadMouse.Preload(sound);
+            File.WriteAllText(broken, AssetText);
+            GamepadMouse.TakeChecked(broken);
+            Assert.NotNull(GamepadMouse.TakeChecked(sound).FindAction("Point"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void The_shipped_asset_passes_the_start_up_check()
     {
         GamepadMouse.Check(InputActionAsset.FromJson(AssetText, "shipped"), "shipped");
