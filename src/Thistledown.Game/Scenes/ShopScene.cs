@@ -104,6 +104,8 @@ public static class ShopScene
         var (dread, dreadGo) = Meter(overlay, "Dread meter", new Vector2(-700f, 420f), IconKind.DreadToken, GameChannels.onDreadReady,
             GameChannels.onDreadTokenApplied, playing: false);
         explore.onEarnedTokenEvent = GameChannels.onEarnedExploreToken;
+        // The shop's own controls on the overlay end here; the full-screen layers built after them cover them.
+        int shopControls = overlay.childCount;
 
         var trackerGo = Inactive("Token tracker", out _);
         var tracker = trackerGo.AddComponent<TokenTracker>();
@@ -173,6 +175,9 @@ public static class ShopScene
         map.window.lab = lab;
         window.epilogueHandler = Epilogue(overlay, content);
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
+        // The hint column needs the whole shop to be built, but it is one of the shop's controls: under the
+        // day card, the dialogue, the bios, the close-up, the ending and the fades, as the meters are.
+        hints.column.SetSiblingIndex(shopControls);
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
         Last = new Parts
         {

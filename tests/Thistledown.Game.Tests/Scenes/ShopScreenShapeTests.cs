@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thistledown.Engine;
+using Thistledown.Engine.Events;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Scenes;
@@ -80,6 +81,27 @@ public class ShopScreenShapeTests
             Assert.True(min.X <= 0.5f && min.Y <= 0.5f && max.X >= width - 0.5f && max.Y >= height - 0.5f,
                 $"{name} covers {min}-{max} of a {width}x{height} screen");
         }
+    }
+
+    [Fact]
+    public void The_hint_button_lies_under_the_day_card_and_the_fade_and_can_be_pressed_once_they_are_gone()
+    {
+        using var rig = Shop(1920, 1080);
+        var hint = rig.Shop.hints!.hint;
+        var settings = EngineObject.FindObjectOfType<SettingsButton>(true)!;
+        Assert.True(rig.Shop.dayCard.canClickOK);
+        Assert.Null(EventSystem.LocateOnScreen(hint));
+        // The settings stay in reach over the card: the way to the options and the title at any time.
+        Assert.NotNull(EventSystem.LocateOnScreen(settings));
+
+        rig.Play("card");
+        rig.Session.Step(90);
+        Assert.NotNull(EventSystem.LocateOnScreen(hint));
+
+        var fade = rig.Shop.visits.fadeToBlack!.gameObject;
+        fade.SetActive(true);
+        rig.Session.Step(2);
+        Assert.Null(EventSystem.LocateOnScreen(hint));
     }
 
     [Theory]
