@@ -59,6 +59,14 @@ public static class ShopScene
     /// <summary>Where the visitor's waist stands on the shop canvas, hidden by the counter.</summary>
     public const float VisitorWaistY = -200f;
 
+    public static readonly Vector2 SignSize = new(360f, 220f);
+
+    /// <summary>
+    /// The end-of-day sign hangs above the bell, its right edge a little left of the hint column: both
+    /// canvases scale alike on every screen shape, so clear here is clear everywhere.
+    /// </summary>
+    public static readonly Vector2 SignAt = new(ShopHints.ColumnAt.X - ShopHints.ButtonSize.X / 2f - 20f - SignSize.X / 2f, 100f);
+
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
     public static Parts? Last { get; private set; }
 
@@ -154,8 +162,8 @@ public static class ShopScene
         ShopDesk.Build(desk, overlay, camera, input, content);
 
         // The end of the day: the sign by the bell and the fade over everything.
-        var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(700f, 100f)).gameObject;
-        SceneUi.Picture("Board", sign.transform, new Vector2(360f, 220f), Vector2.Zero, InterfaceSprites.Panel());
+        var sign = SceneUi.Rect("End-of-day sign", canvas, SignSize, SignAt).gameObject;
+        SceneUi.Picture("Board", sign.transform, SignSize, Vector2.Zero, InterfaceSprites.Panel());
         SceneUi.Localize(SceneUi.Label("Closed", sign.transform, new Vector2(320f, 60f), new Vector2(0f, 50f), 36f, SceneUi.Cream), CodePhrases.ShopClosed);
         var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 80f), new Vector2(0f, -40f), CodePhrases.EndDay);
         visits.endOfDaySign = sign;

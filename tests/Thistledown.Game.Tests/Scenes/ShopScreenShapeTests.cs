@@ -21,6 +21,7 @@ public class ShopScreenShapeTests
     {
         { 1920, 1080 },
         { 1280, 720 },
+        { 1920, 1200 },  // 16:10
         { 1440, 1080 },  // 4:3
         { 2520, 1080 },  // 21:9
     };
@@ -133,6 +134,27 @@ public class ShopScreenShapeTests
                 bad.Add($"{b.name} of {b.transform.parent!.name} at {min}-{max}");
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_end_of_day_sign_stands_clear_of_the_hint_buttons(int width, int height)
+    {
+        using var rig = Shop(width, height);
+        rig.Play("card");
+        rig.Session.Step(30);
+        rig.Shop.sign.SetActive(true);
+        var hints = rig.Shop.hints!;
+        // Next and Repeat show after a hint: all three must stay clear, not only the one up now.
+        hints.next.gameObject.SetActive(true);
+        hints.repeat.gameObject.SetActive(true);
+        rig.Session.Step(30);
+        var sign = OnScreen(rig.Shop.sign.rectTransform);
+        foreach (var button in new[] { hints.hint, hints.next, hints.repeat })
+        {
+            var b = OnScreen(button.gameObject.rectTransform);
+            Assert.False(Overlap(sign, b), $"sign at {sign.min}-{sign.max}, {button.name} at {b.min}-{b.max} on {width}x{height}");
+        }
     }
 
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
