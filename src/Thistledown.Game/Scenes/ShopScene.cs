@@ -59,13 +59,17 @@ public static class ShopScene
     /// <summary>Where the visitor's waist stands on the shop canvas, hidden by the counter.</summary>
     public const float VisitorWaistY = -200f;
 
-    public static readonly Vector2 SignSize = new(360f, 220f);
+    /// <summary>The bell on the counter, by the right edge.</summary>
+    public static readonly Vector2 BellAt = new(700f, -120f), BellSize = new(180f, 150f);
+
+    public static readonly Vector2 SignSize = new(340f, 200f);
 
     /// <summary>
-    /// The end-of-day sign hangs above the bell, its right edge a little left of the hint column: both
-    /// canvases scale alike on every screen shape, so clear here is clear everywhere.
+    /// The end-of-day sign stands on the counter's front just left of the bell, under the shelves (whose
+    /// plants must stay in reach to the end of the day) and above the desk; the hint column lies to the
+    /// bell's right. Both canvases scale alike on every screen shape, so clear here is clear everywhere.
     /// </summary>
-    public static readonly Vector2 SignAt = new(ShopHints.ColumnAt.X - ShopHints.ButtonSize.X / 2f - 20f - SignSize.X / 2f, 100f);
+    public static readonly Vector2 SignAt = new(BellAt.X - BellSize.X / 2f - 5f - SignSize.X / 2f, -145f);
 
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
     public static Parts? Last { get; private set; }
@@ -166,6 +170,9 @@ public static class ShopScene
         SceneUi.Picture("Board", sign.transform, SignSize, Vector2.Zero, InterfaceSprites.Panel());
         SceneUi.Localize(SceneUi.Label("Closed", sign.transform, new Vector2(320f, 60f), new Vector2(0f, 50f), 36f, SceneUi.Cream), CodePhrases.ShopClosed);
         var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 80f), new Vector2(0f, -40f), CodePhrases.EndDay);
+        // Under the desk in the drawing order: the opened map and the open book, which lie over the whole
+        // shop, cover the sign as they cover the shelves.
+        sign.transform.SetSiblingIndex(desk.transform.GetSiblingIndex());
         visits.endOfDaySign = sign;
         visits.button_EndDay = endDay;
         var fade = FadeCover(overlay, "Fade to black");
@@ -293,13 +300,13 @@ public static class ShopScene
 
     private static Button Bell(Transform canvas, out SkeletonAnimation? animation, out GameObject prompt)
     {
-        var rt = SceneUi.Rect("Bell", canvas, new Vector2(180f, 150f), new Vector2(700f, -120f));
+        var rt = SceneUi.Rect("Bell", canvas, BellSize, BellAt);
         var hit = rt.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var bell = rt.gameObject.AddComponent<Button>();
         animation = null;
         var rig = Path.Combine(CharacterRigs.DefaultContentFolder, "rigs", "bell.json");
-        var art = SceneUi.Rect("Bell art", rt, new Vector2(180f, 150f), new Vector2(0f, -40f));
+        var art = SceneUi.Rect("Bell art", rt, BellSize, new Vector2(0f, -40f));
         if (File.Exists(rig))
         {
             animation = art.gameObject.AddComponent<SkeletonAnimation>();

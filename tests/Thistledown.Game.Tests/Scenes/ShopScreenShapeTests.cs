@@ -138,7 +138,7 @@ public class ShopScreenShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_end_of_day_sign_stands_clear_of_the_hint_buttons(int width, int height)
+    public void The_end_of_day_sign_stands_clear_of_the_hint_buttons_the_bell_the_shelves_and_the_desk(int width, int height)
     {
         using var rig = Shop(width, height);
         rig.Play("card");
@@ -150,11 +150,32 @@ public class ShopScreenShapeTests
         hints.repeat.gameObject.SetActive(true);
         rig.Session.Step(30);
         var sign = OnScreen(rig.Shop.sign.rectTransform);
-        foreach (var button in new[] { hints.hint, hints.next, hints.repeat })
+        var others = new List<RectTransform> { hints.hint.gameObject.rectTransform, hints.next.gameObject.rectTransform, hints.repeat.gameObject.rectTransform };
+        // The shelves' plants stay in reach while the sign is up, and so do the bell and the desk's items.
+        others.Add(rig.Shop.bell.gameObject.rectTransform);
+        others.Add(rig.Shop.shelves.strip.parent!.gameObject.rectTransform);
+        others.Add(rig.Shop.desk.gameObject.rectTransform);
+        foreach (var other in others)
         {
-            var b = OnScreen(button.gameObject.rectTransform);
-            Assert.False(Overlap(sign, b), $"sign at {sign.min}-{sign.max}, {button.name} at {b.min}-{b.max} on {width}x{height}");
+            var b = OnScreen(other);
+            Assert.False(Overlap(sign, b), $"sign at {sign.min}-{sign.max}, {other.name} at {b.min}-{b.max} on {width}x{height}");
         }
+    }
+
+    [Fact]
+    public void The_opened_map_covers_the_end_of_day_sign()
+    {
+        using var rig = Shop(1920, 1080);
+        rig.Play("card");
+        rig.Shop.sign.SetActive(true);
+        rig.Session.Step(90); // the day card fades for a second
+        Assert.NotNull(EventSystem.LocateOnScreen(rig.Shop.endDay));
+        var opened = rig.Shop.map!.mapOnDesk.openedMap!;
+        opened.SetActive(true);
+        rig.Session.Step(2);
+        var map = OnScreen(opened.rectTransform);
+        Assert.True(Overlap(map, OnScreen(rig.Shop.sign.rectTransform)), "the test needs the sheet over the sign");
+        Assert.Null(EventSystem.LocateOnScreen(rig.Shop.endDay));
     }
 
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>
