@@ -168,8 +168,10 @@ public static class ShopScene
         // The end of the day: the sign by the bell and the fade over everything.
         var sign = SceneUi.Rect("End-of-day sign", canvas, SignSize, SignAt).gameObject;
         SceneUi.Picture("Board", sign.transform, SignSize, Vector2.Zero, InterfaceSprites.Panel());
-        SceneUi.Localize(SceneUi.Label("Closed", sign.transform, new Vector2(320f, 60f), new Vector2(0f, 50f), 36f, SceneUi.Cream), CodePhrases.ShopClosed);
-        var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 80f), new Vector2(0f, -40f), CodePhrases.EndDay);
+        // Two lines of words inside the board's frame over the button; a longer language shrinks a little.
+        SceneUi.Localize(TemplateKit.ShrinkToFit(SceneUi.Label("Closed", sign.transform, new Vector2(290f, 76f), new Vector2(0f, 42f), 32f, SceneUi.Cream), 24f),
+            CodePhrases.ShopClosed);
+        var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 76f), new Vector2(0f, -44f), CodePhrases.EndDay);
         // Under the desk in the drawing order: the opened map and the open book, which lie over the whole
         // shop, cover the sign as they cover the shelves.
         sign.transform.SetSiblingIndex(desk.transform.GetSiblingIndex());
