@@ -33,6 +33,7 @@ public static class ShopHints
     public sealed class Parts
     {
         public required HintButton hints;
+        public required RectTransform column;
         public required Button hint, next, repeat;
         public required RectTransform plantRow;
     }
@@ -102,7 +103,7 @@ public static class ShopHints
         if (map != null) map.mapOnDesk.updateHintButton = hints.UpdateVisible;
         if (inspect) inspect!.onHintReset += hints.ResetHint;
 
-        Last = new Parts { hints = hints, hint = hint, next = next, repeat = repeat, plantRow = row };
+        Last = new Parts { hints = hints, column = column, hint = hint, next = next, repeat = repeat, plantRow = row };
         return Last;
     }
 

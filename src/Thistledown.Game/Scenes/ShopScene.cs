@@ -59,6 +59,18 @@ public static class ShopScene
     /// <summary>Where the visitor's waist stands on the shop canvas, hidden by the counter.</summary>
     public const float VisitorWaistY = -200f;
 
+    /// <summary>The bell on the counter, by the right edge.</summary>
+    public static readonly Vector2 BellAt = new(700f, -120f), BellSize = new(180f, 150f);
+
+    public static readonly Vector2 SignSize = new(340f, 200f);
+
+    /// <summary>
+    /// The end-of-day sign stands on the counter's front just left of the bell, under the shelves (whose
+    /// plants must stay in reach to the end of the day) and above the desk; the hint column lies to the
+    /// bell's right. Both canvases scale alike on every screen shape, so clear here is clear everywhere.
+    /// </summary>
+    public static readonly Vector2 SignAt = new(BellAt.X - BellSize.X / 2f - 5f - SignSize.X / 2f, -145f);
+
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
     public static Parts? Last { get; private set; }
 
@@ -104,6 +116,8 @@ public static class ShopScene
         var (dread, dreadGo) = Meter(overlay, "Dread meter", new Vector2(-700f, 420f), IconKind.DreadToken, GameChannels.onDreadReady,
             GameChannels.onDreadTokenApplied, playing: false);
         explore.onEarnedTokenEvent = GameChannels.onEarnedExploreToken;
+        // The shop's own controls on the overlay end here; the full-screen layers built after them cover them.
+        int shopControls = overlay.childCount;
 
         var trackerGo = Inactive("Token tracker", out _);
         var tracker = trackerGo.AddComponent<TokenTracker>();
@@ -152,10 +166,15 @@ public static class ShopScene
         ShopDesk.Build(desk, overlay, camera, input, content);
 
         // The end of the day: the sign by the bell and the fade over everything.
-        var sign = SceneUi.Rect("End-of-day sign", canvas, new Vector2(360f, 220f), new Vector2(700f, 100f)).gameObject;
-        SceneUi.Picture("Board", sign.transform, new Vector2(360f, 220f), Vector2.Zero, InterfaceSprites.Panel());
-        SceneUi.Localize(SceneUi.Label("Closed", sign.transform, new Vector2(320f, 60f), new Vector2(0f, 50f), 36f, SceneUi.Cream), CodePhrases.ShopClosed);
-        var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 80f), new Vector2(0f, -40f), CodePhrases.EndDay);
+        var sign = SceneUi.Rect("End-of-day sign", canvas, SignSize, SignAt).gameObject;
+        SceneUi.Picture("Board", sign.transform, SignSize, Vector2.Zero, InterfaceSprites.Panel());
+        // Two lines of words inside the board's frame over the button; a longer language shrinks a little.
+        SceneUi.Localize(TemplateKit.ShrinkToFit(SceneUi.Label("Closed", sign.transform, new Vector2(290f, 76f), new Vector2(0f, 42f), 32f, SceneUi.Cream), 24f),
+            CodePhrases.ShopClosed);
+        var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 76f), new Vector2(0f, -44f), CodePhrases.EndDay);
+        // Under the desk in the drawing order: the opened map and the open book, which lie over the whole
+        // shop, cover the sign as they cover the shelves.
+        sign.transform.SetSiblingIndex(desk.transform.GetSiblingIndex());
         visits.endOfDaySign = sign;
         visits.button_EndDay = endDay;
         var fade = FadeCover(overlay, "Fade to black");
@@ -173,6 +192,9 @@ public static class ShopScene
         map.window.lab = lab;
         window.epilogueHandler = Epilogue(overlay, content);
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
+        // The hint column needs the whole shop to be built, but it is one of the shop's controls: under the
+        // day card, the dialogue, the bios, the close-up, the ending and the fades, as the meters are.
+        hints.column.SetSiblingIndex(shopControls);
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
         Last = new Parts
         {
@@ -280,13 +302,13 @@ public static class ShopScene
 
     private static Button Bell(Transform canvas, out SkeletonAnimation? animation, out GameObject prompt)
     {
-        var rt = SceneUi.Rect("Bell", canvas, new Vector2(180f, 150f), new Vector2(700f, -120f));
+        var rt = SceneUi.Rect("Bell", canvas, BellSize, BellAt);
         var hit = rt.gameObject.AddComponent<Image>();
         hit.color = new Color(1f, 1f, 1f, 0f);
         var bell = rt.gameObject.AddComponent<Button>();
         animation = null;
         var rig = Path.Combine(CharacterRigs.DefaultContentFolder, "rigs", "bell.json");
-        var art = SceneUi.Rect("Bell art", rt, new Vector2(180f, 150f), new Vector2(0f, -40f));
+        var art = SceneUi.Rect("Bell art", rt, BellSize, new Vector2(0f, -40f));
         if (File.Exists(rig))
         {
             animation = art.gameObject.AddComponent<SkeletonAnimation>();

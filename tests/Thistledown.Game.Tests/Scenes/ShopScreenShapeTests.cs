@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thistledown.Engine;
+using Thistledown.Engine.Events;
 using Thistledown.Engine.Rendering;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Scenes;
@@ -20,6 +21,7 @@ public class ShopScreenShapeTests
     {
         { 1920, 1080 },
         { 1280, 720 },
+        { 1920, 1200 },  // 16:10
         { 1440, 1080 },  // 4:3
         { 2520, 1080 },  // 21:9
     };
@@ -82,6 +84,27 @@ public class ShopScreenShapeTests
         }
     }
 
+    [Fact]
+    public void The_hint_button_lies_under_the_day_card_and_the_fade_and_can_be_pressed_once_they_are_gone()
+    {
+        using var rig = Shop(1920, 1080);
+        var hint = rig.Shop.hints!.hint;
+        var settings = EngineObject.FindObjectOfType<SettingsButton>(true)!;
+        Assert.True(rig.Shop.dayCard.canClickOK);
+        Assert.Null(EventSystem.LocateOnScreen(hint));
+        // The settings stay in reach over the card: the way to the options and the title at any time.
+        Assert.NotNull(EventSystem.LocateOnScreen(settings));
+
+        rig.Play("card");
+        rig.Session.Step(90);
+        Assert.NotNull(EventSystem.LocateOnScreen(hint));
+
+        var fade = rig.Shop.visits.fadeToBlack!.gameObject;
+        fade.SetActive(true);
+        rig.Session.Step(2);
+        Assert.Null(EventSystem.LocateOnScreen(hint));
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_close_ups_back_button_is_on_screen_and_clear_of_the_settings_button(int width, int height)
@@ -111,6 +134,48 @@ public class ShopScreenShapeTests
                 bad.Add($"{b.name} of {b.transform.parent!.name} at {min}-{max}");
         }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_end_of_day_sign_stands_clear_of_the_hint_buttons_the_bell_the_shelves_and_the_desk(int width, int height)
+    {
+        using var rig = Shop(width, height);
+        rig.Play("card");
+        rig.Session.Step(30);
+        rig.Shop.sign.SetActive(true);
+        var hints = rig.Shop.hints!;
+        // Next and Repeat show after a hint: all three must stay clear, not only the one up now.
+        hints.next.gameObject.SetActive(true);
+        hints.repeat.gameObject.SetActive(true);
+        rig.Session.Step(30);
+        var sign = OnScreen(rig.Shop.sign.rectTransform);
+        var others = new List<RectTransform> { hints.hint.gameObject.rectTransform, hints.next.gameObject.rectTransform, hints.repeat.gameObject.rectTransform };
+        // The shelves' plants stay in reach while the sign is up, and so do the bell and the desk's items.
+        others.Add(rig.Shop.bell.gameObject.rectTransform);
+        others.Add(rig.Shop.shelves.strip.parent!.gameObject.rectTransform);
+        others.Add(rig.Shop.desk.gameObject.rectTransform);
+        foreach (var other in others)
+        {
+            var b = OnScreen(other);
+            Assert.False(Overlap(sign, b), $"sign at {sign.min}-{sign.max}, {other.name} at {b.min}-{b.max} on {width}x{height}");
+        }
+    }
+
+    [Fact]
+    public void The_opened_map_covers_the_end_of_day_sign()
+    {
+        using var rig = Shop(1920, 1080);
+        rig.Play("card");
+        rig.Shop.sign.SetActive(true);
+        rig.Session.Step(90); // the day card fades for a second
+        Assert.NotNull(EventSystem.LocateOnScreen(rig.Shop.endDay));
+        var opened = rig.Shop.map!.mapOnDesk.openedMap!;
+        opened.SetActive(true);
+        rig.Session.Step(2);
+        var map = OnScreen(opened.rectTransform);
+        Assert.True(Overlap(map, OnScreen(rig.Shop.sign.rectTransform)), "the test needs the sheet over the sign");
+        Assert.Null(EventSystem.LocateOnScreen(rig.Shop.endDay));
     }
 
     private static bool Overlap((Vector2 min, Vector2 max) a, (Vector2 min, Vector2 max) b) =>

@@ -320,38 +320,10 @@ public static class RegionMapPainter
 
     private static void Names(SKCanvas c, RegionMapArt art, float s, bool hidden)
     {
-        if (art.Names == null) return;
-        var style = new InkTextStyle
+        // Both pictures place every name, so the lens's names keep clear of those on the face.
+        foreach (var name in MapNameLayout.Place(art.Names, s))
         {
-            Face = InkFace.Serif, Italic = true, Size = s * 0.26f, MinSize = s * 0.18f, Align = InkAlign.Centre, Markup = false,
-            Colour = hidden ? Palette.AbonyInk : Palette.Ink, Halo = Palette.ParchmentLight.WithAlpha(hidden ? (byte)150 : (byte)215), LineHeight = 1.05f,
-        };
-        foreach (var place in RegionGeography.Landmarks)
-        {
-            if (place.Hidden != hidden || !art.Names.TryGetValue(place.GridRef, out var name) || string.IsNullOrWhiteSpace(name)) continue;
-            var cell = CellRect(place.GridRef, art.CellSize);
-            float width = s * 2.2f;
-            var block = InkText.Layout(name, width, style, s * 0.62f);
-            float x = place.Label switch
-            {
-                LabelSide.Left => cell.Left - width + s * 0.08f,
-                LabelSide.Right => cell.Right - s * 0.08f,
-                _ => cell.MidX - width / 2f,
-            };
-            float y = place.Label switch
-            {
-                LabelSide.Above => cell.Top - block.Height + s * 0.02f,
-                LabelSide.Below => cell.Bottom - s * 0.1f,
-                _ => cell.MidY - block.Height / 2f,
-            };
-            // Names beside a square run from its edge, not centred on a far point.
-            var aligned = place.Label switch
-            {
-                LabelSide.Left => block.Style.Align == InkAlign.Right ? block : InkText.Layout(name, width, style with { Align = InkAlign.Right }, s * 0.62f),
-                LabelSide.Right => InkText.Layout(name, width, style with { Align = InkAlign.Left }, s * 0.62f),
-                _ => block,
-            };
-            aligned.Draw(c, x, y, width);
+            if (name.Place.Hidden == hidden) name.Block.Draw(c, name.X, name.Y, name.BoxWidth);
         }
     }
 

@@ -79,10 +79,15 @@ public class RegionMapTests
     public void The_hidden_layer_shows_nothing_but_the_place_the_lens_reveals_and_its_path()
     {
         const int Cell = 40;
-        using var hidden = RegionMapPainter.DrawHiddenLayer(new RegionMapArt { CellSize = Cell, Names = new Dictionary<string, string> { ["F30"] = "Winster Spring" } });
+        var names = new Dictionary<string, string> { ["F30"] = "Winster Spring" };
+        using var hidden = RegionMapPainter.DrawHiddenLayer(new RegionMapArt { CellSize = Cell, Names = names });
         var spring = RegionMapPainter.CellRect("F30", Cell);
         var beacon = RegionMapPainter.CellRect("A27", Cell);
-        var allowed = SkiaSharp.SKRect.Union(SkiaSharp.SKRect.Inflate(spring, Cell * 1.6f, Cell * 0.8f), beacon);
+        // The name, where the layout put it (in the grid's pixels, inside the margin), with its halo.
+        var name = MapNameLayout.Place(names, Cell).Single().Ink;
+        name.Offset(RegionMapPainter.Margin(Cell), RegionMapPainter.Margin(Cell));
+        var allowed = SkiaSharp.SKRect.Union(SkiaSharp.SKRect.Union(SkiaSharp.SKRect.Inflate(spring, Cell * 1.6f, Cell * 0.8f), beacon),
+            SkiaSharp.SKRect.Inflate(name, Cell * 0.15f, Cell * 0.15f));
         int outside = 0;
         for (int y = 0; y < hidden.Height; y += 2)
         {
