@@ -36,6 +36,14 @@ public static class ShopArt
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment));
         foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
+        // The many small pictures each cost the building frame little, and together a good part of it.
+        foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.Candle + "/")) InterfaceSprites.PaintAhead(art);
+        foreach (var art in SceneUi.ObjectRegionsArt("bell/")) InterfaceSprites.PaintAhead(art);
+        foreach (var art in ShopAmbience.CatArtAhead()) InterfaceSprites.PaintAhead(art);
+        for (int i = 0; i < Palette.LabelColours.Length; i++) InterfaceSprites.PaintAhead(PlantArt.LabelTagArt(i));
+        foreach (var kind in Enum.GetValues<GlyphKind>()) InterfaceSprites.PaintAhead(InterfaceSprites.GlyphArt(kind));
+        foreach (var art in new[] { ShopDesk.DrawerInside, ShopDesk.DrawerFront, SceneUi.ButtonArt, InterfaceSprites.RoundButtonArt })
+            InterfaceSprites.PaintAhead(art);
         ShopMap.PaintAhead(content);
     }
 

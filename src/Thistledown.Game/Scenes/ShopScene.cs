@@ -391,7 +391,7 @@ public static class ShopScene
 
     internal static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
     {
-        var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, SceneUi.Painted("label_tag_0", () => InterfacePainter.DrawLabelTag(0)));
+        var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, PlantArt.LabelTag(0));
         var label = image.gameObject.AddComponent<PlantLabel>();
         label.text_Label = SceneUi.Label("Text", image.transform, new Vector2(210f, 50f), Vector2.Zero, 24f, SceneUi.Ink);
         label.text_Label.richText = false;
