@@ -186,7 +186,20 @@ public static class ShopScene
 #if DEBUG
         ShopCheats.Build(overlay, Last, content);
 #endif
+        UploadScreensAhead();
         return Last;
+    }
+
+    /// <summary>
+    /// The screens a player opens later (the book, the map, the bios, the still-room, the settings) go up to
+    /// the graphics card a little each frame while the day card covers the shop, so opening one does not
+    /// stall on its first frame; what the first frame shows is uploaded by that frame itself.
+    /// </summary>
+    private static void UploadScreensAhead()
+    {
+        var render = EngineContext.Require().GetService<RenderSystem>();
+        if (render == null) return;
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root);
     }
 
     #region Hints
