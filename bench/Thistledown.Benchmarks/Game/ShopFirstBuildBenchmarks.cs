@@ -23,10 +23,7 @@ public class ShopFirstBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _content = ContentLoader.Load(ContentLibrary.DefaultFolder);
-        PhraseLookup.isReady = static () => true;
-        PhraseLookup.translate = static key => key;
-        PlayerData.Load(PlayerData.CreateNewGame());
+        _content = ShopBuildSetup.NewGame();
     }
 
     [IterationSetup(Target = nameof(FirstBuildPaintedAhead))]
@@ -43,10 +40,5 @@ public class ShopFirstBuildBenchmarks
     [Benchmark]
     public void FirstBuildPaintedAhead() => Build();
 
-    private void Build()
-    {
-        using var session = new HeadlessSession();
-        session.StartScene("ShopFirstBuildBenchmark", _ => ShopScene.Build(_content));
-        session.Step();
-    }
+    private void Build() => ShopBuildSetup.Build(_content, firstFrame: true);
 }
