@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Thistledown.Engine;
-using Thistledown.Engine.Headless;
 using Thistledown.Game.DataAssets;
 using Thistledown.Game.Prefabs;
 using Thistledown.Game.Scenes;
@@ -24,10 +23,7 @@ public class ShopBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _content = ContentLoader.Load(ContentLibrary.DefaultFolder);
-        PhraseLookup.isReady = static () => true;
-        PhraseLookup.translate = static key => key;
-        PlayerData.Load(PlayerData.CreateNewGame());
+        _content = ShopBuildSetup.NewGame();
         // The first shop of the run paints and keeps the pictures every later one reuses.
         Build();
     }
@@ -45,9 +41,5 @@ public class ShopBuildBenchmarks
     [Benchmark]
     public void BuildPaintedAhead() => Build();
 
-    private void Build()
-    {
-        using var session = new HeadlessSession();
-        session.StartScene("ShopBuildBenchmark", _ => ShopScene.Build(_content));
-    }
+    private void Build() => ShopBuildSetup.Build(_content, firstFrame: false);
 }

@@ -386,6 +386,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _material = null;
     }
 
+    public void UploadAhead(Texture texture)
+    {
+        if (texture is EngineTexture2D t && !t.isDisposed) Upload(t);
+    }
+
     private (uint Id, bool Flip) Resolve(Texture texture)
     {
         switch (texture)

@@ -15,4 +15,12 @@ public interface IRenderBackend
     /// first). A target nothing has drawn into yet reads as transparent black.
     /// </summary>
     void ReadPixels(RenderTarget target, Span<Color32> destination);
+
+    /// <summary>
+    /// Uploads a texture before anything draws it, so the frame that first shows it does not pay for it;
+    /// a texture already uploaded at its version costs nothing. A backend without a GPU does nothing.
+    /// </summary>
+    void UploadAhead(Texture texture)
+    {
+    }
 }

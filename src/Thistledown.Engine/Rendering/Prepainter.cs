@@ -4,14 +4,31 @@ namespace Thistledown.Engine.Rendering;
 /// Paints pictures on worker threads before they are asked for, so showing one not seen yet costs the
 /// frame only its upload instead of a stall while it is painted. A job's inputs are read on the main
 /// thread when it starts (the painters themselves are pure); a picture asked for while its worker is
-/// still at it is waited for, which is never longer than painting it there and then. A picture nobody
+/// still at it is waited for, which is never longer than painting it there and then, and one whose worker
+/// has not begun it yet (queued behind others) is left to the caller to paint at once. A picture nobody
 /// takes is freed once its worker is done with it. A picture is whatever the job makes: a bitmap for
 /// the caller to finish, or a texture (made on the worker too, so the main thread only uploads it).
 /// Used from one thread at a time.
 /// </summary>
 public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnull where TPicture : class, IDisposable
 {
-    private readonly Dictionary<TKey, Task<TPicture>> _jobs = new();
+    private readonly Dictionary<TKey, Job> _jobs = new();
+    private readonly Func<Func<TPicture?>, Task<TPicture?>> _run;
+
+    /// <summary>Runs its jobs on the thread pool, or through <paramref name="run"/> (a test holds them back with it).</summary>
+    public Prepainter(Func<Func<TPicture?>, Task<TPicture?>>? run = null) => _run = run ?? Task.Run;
+
+    /// <summary>One picture's job: whichever of its worker and its caller claims it first paints it.</summary>
+    private sealed class Job(Func<TPicture> paint)
+    {
+        private int _claimed;
+        public Task<TPicture?> task = Task.FromResult<TPicture?>(null);
+
+        public TPicture? RunOnWorker() => Interlocked.CompareExchange(ref _claimed, 1, 0) == 0 ? paint() : null;
+
+        /// <summary>True when the worker had not begun: it never will, and the caller paints.</summary>
+        public bool ClaimForCaller() => Interlocked.CompareExchange(ref _claimed, 2, 0) == 0;
+    }
     private readonly List<TKey> _drop = new();
 
     /// <summary>Pictures painted or being painted and not yet taken.</summary>
@@ -24,7 +41,7 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
         {
             foreach (var job in _jobs.Values)
             {
-                if (!job.IsCompleted) return true;
+                if (!job.task.IsCompleted) return true;
             }
             return false;
         }
@@ -37,16 +54,22 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
     {
         ArgumentNullException.ThrowIfNull(paint);
         if (_jobs.ContainsKey(key)) return;
-        _jobs[key] = Task.Run(paint);
+        var job = new Job(paint);
+        job.task = _run(job.RunOnWorker);
+        _jobs[key] = job;
     }
 
-    /// <summary>The painted picture for <paramref name="key"/>, now the caller's, or null when none was started (or it failed).</summary>
+    /// <summary>
+    /// The painted picture for <paramref name="key"/>, now the caller's, or null when none was started, its
+    /// worker had not begun it (waiting behind other pictures would be longer than painting it now) or it failed.
+    /// </summary>
     public TPicture? Take(TKey key)
     {
         if (!_jobs.Remove(key, out var job)) return null;
+        if (job.ClaimForCaller()) return null;
         try
         {
-            return job.GetAwaiter().GetResult();
+            return job.task.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
@@ -82,9 +105,13 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
     public void Dispose() => Clear();
 
     /// <summary>A picture nobody will take is freed when its worker is done with it.</summary>
-    private static void Release(Task<TPicture> job) =>
-        job.ContinueWith(static t =>
+    private static void Release(Job job)
+    {
+        // Not begun: the worker will skip it, and there is nothing to free.
+        if (job.ClaimForCaller()) return;
+        job.task.ContinueWith(static t =>
         {
-            if (t.Status == TaskStatus.RanToCompletion) t.Result.Dispose();
+            if (t.Status == TaskStatus.RanToCompletion) t.Result?.Dispose();
         }, TaskScheduler.Default);
+    }
 }

@@ -29,6 +29,9 @@ public sealed class RenderSystem
     private readonly List<(Texture Texture, Material Material)> _toPrepare = new();
     private Texture _solidTexture = Texture2D.whiteTexture;
     private Vector2 _solidUv = new(0.5f, 0.5f);
+    private readonly Queue<Texture> _uploadAhead = new();
+    private readonly HashSet<Texture> _queuedAhead = new();
+    private readonly List<Graphic> _graphics = new();
 
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Canvas> Canvases = new();
@@ -151,6 +154,48 @@ public sealed class RenderSystem
         BuildFrame(_frame);
         backend_.Execute(_frame);
         framesRendered++;
+        UploadQueued();
+    }
+
+    /// <summary>
+    /// Time each frame may spend after its drawing on uploads asked for ahead (<see cref="UploadAhead"/>), in
+    /// milliseconds; a frame with any waiting does at least one.
+    /// </summary>
+    public double uploadAheadBudgetMilliseconds { get; set; } = 2.0;
+
+    /// <summary>Textures asked to be uploaded ahead and not uploaded yet.</summary>
+    public int uploadsAheadWaiting => _uploadAhead.Count;
+
+    /// <summary>
+    /// Asks for a texture to be uploaded in the coming frames, a little each frame, before anything shows it:
+    /// what a screen not opened yet will draw, while a cover hides that the frames have work to spare.
+    /// </summary>
+    public void UploadAhead(Texture? texture)
+    {
+        if (texture is null || texture.isDisposed || !_queuedAhead.Add(texture)) return;
+        _uploadAhead.Enqueue(texture);
+    }
+
+    /// <summary>Asks for every texture the graphics under <paramref name="root"/> draw, the inactive ones included, to be uploaded ahead.</summary>
+    public void UploadAheadUnder(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.GetComponentsInChildren(_graphics, includeInactive: true);
+        foreach (var graphic in _graphics) UploadAhead(graphic.mainTexture);
+        _graphics.Clear();
+    }
+
+    private void UploadQueued()
+    {
+        if (_uploadAhead.Count == 0) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            var texture = _uploadAhead.Dequeue();
+            _queuedAhead.Remove(texture);
+            if (!texture.isDisposed) backend_.UploadAhead(texture);
+        }
+        while (_uploadAhead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < uploadAheadBudgetMilliseconds);
     }
 
     /// <summary>Builds the whole frame's list: enabled cameras by depth, then the overlay canvases on the screen.</summary>

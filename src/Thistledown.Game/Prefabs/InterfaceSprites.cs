@@ -29,7 +29,9 @@ public static class InterfaceSprites
 
     public static PaintedArt PanelArt(PanelStyle style) => new($"panel_{style}", () => InterfacePainter.DrawPanel(style));
 
-    public static Sprite RoundButton() => Get("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
+    public static Sprite RoundButton() => Painted(RoundButtonArt);
+
+    public static readonly PaintedArt RoundButtonArt = new("round_button", () => InterfacePainter.DrawRoundButton(ButtonState.Normal));
 
     public static Sprite PointingHand() => Get("pointing_hand", () => InterfacePainter.DrawCursor(CursorKind.Button));
 
@@ -40,7 +42,9 @@ public static class InterfaceSprites
 
     public static Sprite Icon(IconKind kind) => Get($"icon_{kind}", () => InterfacePainter.DrawIcon(kind));
 
-    public static Sprite Glyph(GlyphKind kind) => Get($"glyph_{kind}", () => GlyphPainter.DrawGlyph(kind));
+    public static Sprite Glyph(GlyphKind kind) => Painted(GlyphArt(kind));
+
+    public static PaintedArt GlyphArt(GlyphKind kind) => new($"glyph_{kind}", () => GlyphPainter.DrawGlyph(kind));
 
     public static Sprite SliderTrack() => GetSliced("slider_track", InterfacePainter.DrawSliderTrack, InterfacePainter.SliderBorder);
 

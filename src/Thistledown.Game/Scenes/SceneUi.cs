@@ -189,7 +189,9 @@ internal static class SceneUi
 
     public static Sprite Painted(PaintedArt art) => InterfaceSprites.Painted(art);
 
-    public static Sprite ButtonSprite() => Painted("button", () => InterfacePainter.DrawButton(ButtonState.Normal));
+    public static Sprite ButtonSprite() => Painted(ButtonArt);
+
+    public static readonly PaintedArt ButtonArt = new("button", () => InterfacePainter.DrawButton(ButtonState.Normal));
 
     public static Sprite Icon(IconKind kind) => Painted("icon_" + kind, () => InterfacePainter.DrawIcon(kind));
 

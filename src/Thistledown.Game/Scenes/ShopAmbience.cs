@@ -242,8 +242,16 @@ public static class ShopAmbience
         foreach (var picture in CatRigLayout.Pictures)
         {
             string region = CatRigLayout.RegionPrefix + picture.Attachment;
-            regions.Set(region, SceneUi.Painted("rig_" + region, () => CatArt.DrawRegion(region)));
+            regions.Set(region, SceneUi.Painted(CatRegionArt(region)));
         }
         return regions;
+    }
+
+    private static PaintedArt CatRegionArt(string region) => new("rig_" + region, () => CatArt.DrawRegion(region));
+
+    /// <summary>The pictures of the cat's parts, for painting ahead.</summary>
+    public static IEnumerable<PaintedArt> CatArtAhead()
+    {
+        foreach (var picture in CatRigLayout.Pictures) yield return CatRegionArt(CatRigLayout.RegionPrefix + picture.Attachment);
     }
 }

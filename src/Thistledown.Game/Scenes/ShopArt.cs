@@ -29,14 +29,22 @@ public static class ShopArt
     public static void PaintAhead(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        // The game's own first: the shelves need the most painting, and every worker can take a plant.
-        PaintGameAhead(content, PlayerData.instance);
+        // The largest first, in the order the shop asks for them, then the game's own plants and items.
         foreach (var art in new[] { BackWall, OpenBook, BookCover, Desk, BlankPageLeft, BlankPageRight, Counter, LightningFlash })
             InterfaceSprites.PaintAhead(art);
+        ShopMap.PaintAhead(content);
+        PaintGameAhead(content, PlayerData.instance);
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment));
         foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
-        ShopMap.PaintAhead(content);
+        // The many small pictures each cost the building frame little, and together a good part of it.
+        foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.Candle + "/")) InterfaceSprites.PaintAhead(art);
+        foreach (var art in SceneUi.ObjectRegionsArt("bell/")) InterfaceSprites.PaintAhead(art);
+        foreach (var art in ShopAmbience.CatArtAhead()) InterfaceSprites.PaintAhead(art);
+        for (int i = 0; i < Palette.LabelColours.Length; i++) InterfaceSprites.PaintAhead(PlantArt.LabelTagArt(i));
+        foreach (var kind in Enum.GetValues<GlyphKind>()) InterfaceSprites.PaintAhead(InterfaceSprites.GlyphArt(kind));
+        foreach (var art in new[] { ShopDesk.DrawerInside, ShopDesk.DrawerFront, SceneUi.ButtonArt, InterfaceSprites.RoundButtonArt })
+            InterfaceSprites.PaintAhead(art);
     }
 
     /// <summary>The pictures that depend on the game played: its plants on the shelves and its items on the desk.</summary>

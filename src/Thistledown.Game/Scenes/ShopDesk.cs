@@ -17,6 +17,9 @@ namespace Thistledown.Game.Scenes;
 /// </summary>
 public static class ShopDesk
 {
+    public static readonly PaintedArt DrawerInside = new("drawer_inside", () => DrawerPainter.DrawInside());
+    public static readonly PaintedArt DrawerFront = new("drawer_front", () => DrawerPainter.DrawFront());
+
     /// <summary>The areas in save order: an area's index is what each saved item stores, so new areas go at the end.</summary>
     public static readonly (string name, StorageAreaType type)[] AreaOrder =
     [
@@ -127,7 +130,7 @@ public static class ShopDesk
         drawer.openedPos = new Vector2(x, -325f + lift + rise);
 
         var insideImage = SceneUi.Picture(name + " inside", rt, new Vector2(width, insideHeight), new Vector2(0f, -frontHeight * 0.5f),
-            SceneUi.Painted("drawer_inside", () => DrawerPainter.DrawInside()), hits: true);
+            SceneUi.Painted(DrawerInside), hits: true);
         var inside = insideImage.gameObject.AddComponent<StorageArea>();
         inside.deskDrawer = drawer;
         insideImage.gameObject.AddComponent<StorageAreaHitArea>().storageArea = inside;
@@ -137,7 +140,7 @@ public static class ShopDesk
         inside.slot_Labels = SceneUi.Rect("Labels slot", inside.transform, new Vector2(90f, 60f), new Vector2(width * 0.5f - 50f, -80f));
 
         var frontImage = SceneUi.Picture(name + " front", rt, new Vector2(width, frontHeight), new Vector2(0f, height * 0.5f - frontHeight * 0.5f),
-            SceneUi.Painted("drawer_front", () => DrawerPainter.DrawFront()), hits: true);
+            SceneUi.Painted(DrawerFront), hits: true);
         var handle = frontImage.gameObject.AddComponent<DeskDrawerHandle>();
         handle.deskDrawer = drawer;
         handle.IsSecretDesk = !byHand;

@@ -208,7 +208,20 @@ public static class ShopScene
 #if DEBUG
         ShopCheats.Build(overlay, Last, content);
 #endif
+        UploadScreensAhead();
         return Last;
+    }
+
+    /// <summary>
+    /// The screens a player opens later (the book, the map, the bios, the still-room, the settings) go up to
+    /// the graphics card a little each frame while the day card covers the shop, so opening one does not
+    /// stall on its first frame; what the first frame shows is uploaded by that frame itself.
+    /// </summary>
+    private static void UploadScreensAhead()
+    {
+        var render = EngineContext.Require().GetService<RenderSystem>();
+        if (render == null) return;
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root);
     }
 
     #region Hints
@@ -413,7 +426,7 @@ public static class ShopScene
 
     internal static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
     {
-        var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, SceneUi.Painted("label_tag_0", () => InterfacePainter.DrawLabelTag(0)));
+        var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, PlantArt.LabelTag(0));
         var label = image.gameObject.AddComponent<PlantLabel>();
         label.text_Label = SceneUi.Label("Text", image.transform, new Vector2(210f, 50f), Vector2.Zero, 24f, SceneUi.Ink);
         label.text_Label.richText = false;

@@ -53,13 +53,16 @@ public sealed class PrepainterTests
     {
         var prepainter = new Prepainter<string, SKBitmap>();
         using var release = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
         SKBitmap? painted = null;
         prepainter.Start("letter", () =>
         {
+            started.Set();
             release.Wait();
             return painted = new SKBitmap(4, 4);
         });
         prepainter.Start("kept", () => new SKBitmap(2, 2));
+        Assert.True(started.Wait(Patience));
         switch (how)
         {
             case "forget": prepainter.Forget("letter"); break;
@@ -82,7 +85,37 @@ public sealed class PrepainterTests
         using var capture = Debug.Capture();
         using var prepainter = new Prepainter<int, SKBitmap>();
         prepainter.Start(1, () => throw new InvalidOperationException("no ink"));
+        Assert.True(SpinWait.SpinUntil(() => !prepainter.busy, Patience));
         Assert.Null(prepainter.Take(1));
         Assert.True(capture.Contains(LogType.Error, "no ink"));
+    }
+
+    [Fact]
+    public void A_picture_its_worker_has_not_begun_is_left_to_the_caller_at_once_and_never_painted_behind_its_back()
+    {
+        // The workers are held back, as a busy pool holds back pictures queued behind others.
+        var held = new List<Func<SKBitmap?>>();
+        using var prepainter = new Prepainter<int, SKBitmap>(work =>
+        {
+            held.Add(work);
+            return Task.FromResult<SKBitmap?>(null);
+        });
+        int paints = 0;
+        prepainter.Start(3, () =>
+        {
+            Interlocked.Increment(ref paints);
+            return new SKBitmap(2, 2);
+        });
+        prepainter.Start(4, () =>
+        {
+            Interlocked.Increment(ref paints);
+            return new SKBitmap(2, 2);
+        });
+        Assert.Null(prepainter.Take(3));
+        prepainter.Forget(4);
+        // The workers come round to them after all: both were taken from them, so neither is painted.
+        foreach (var work in held) Assert.Null(work());
+        Assert.Equal(0, paints);
+        Assert.Equal(0, prepainter.count);
     }
 }

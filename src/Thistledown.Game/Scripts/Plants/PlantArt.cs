@@ -29,21 +29,13 @@ public static class PlantArt
 
     private static readonly Dictionary<Key, Entry> Cache = new();
     private static readonly Dictionary<Key, (PlantSwayArt Art, SkeletonRegions Regions)> Sways = new();
-    private static readonly Dictionary<int, Sprite> Tags = new();
     private static readonly Prepainter<Key, SwayPicture> SwaysAhead = new();
 
     /// <summary>The label tag of one colour, painted once.</summary>
-    public static Sprite LabelTag(int colour)
-    {
-        lock (Gate)
-        {
-            if (Tags.TryGetValue(colour, out var sprite)) return sprite;
-            using var bitmap = InterfacePainter.DrawLabelTag(colour);
-            sprite = Engine.Rendering.Sprite.Create(SkiaTextures.ToTexture(bitmap, $"label_tag_{colour}"));
-            Tags[colour] = sprite;
-            return sprite;
-        }
-    }
+    public static Sprite LabelTag(int colour) => Prefabs.InterfaceSprites.Painted(LabelTagArt(colour));
+
+    /// <summary>The picture of the label tag of one colour, for the tag and for painting ahead.</summary>
+    public static Prefabs.PaintedArt LabelTagArt(int colour) => new($"label_tag_{colour}", () => InterfacePainter.DrawLabelTag(colour));
 
     /// <summary>Every label tag colour, in order.</summary>
     public static Sprite[] LabelTags()
