@@ -7,7 +7,9 @@ namespace Thistledown.Engine.Headless;
 /// The render backend of tests and headless runs. The screen is not drawn (its passes are only
 /// counted); render targets are rasterised in memory: the clear colour, then every quad filled
 /// solid with its colour (alpha blended, clipped), so a read-back shows what a camera saw.
-/// Textures and shaders are not sampled.
+/// Textures and shaders are not sampled, but a texture is taken in as the window's backend uploads it,
+/// the first time it is drawn and whenever its version moves on, so the pixels of art done being
+/// painted are released at the same moment as in the window.
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
@@ -27,18 +29,38 @@ public sealed class HeadlessRenderBackend : IRenderBackend
             if (pass.target is null)
             {
                 screen++;
+                foreach (ref readonly var batch in list.GetBatches(pass)) TakeIn(batch.texture);
                 continue;
             }
             var pixels = PixelsOf(pass.target);
             if (pass.clear) Array.Fill(pixels, pass.clearColor.ToColor32());
             foreach (ref readonly var batch in list.GetBatches(pass))
             {
+                TakeIn(batch.texture);
                 var clip = batch.hasClip ? batch.clip : new Rect(0, 0, pass.width, pass.height);
                 foreach (ref readonly var q in list.GetQuads(batch))
                     FillQuad(pixels, pass.width, pass.height, q, clip);
             }
         }
         lastScreenPasses = screen;
+    }
+
+    /// <summary>What the window's backend does on a draw: notes the version it holds and lets uploaded pixels go.</summary>
+    private static void TakeIn(Texture? texture)
+    {
+        if (texture is not Texture2D t || t.isDisposed) return;
+        if (t.backendHandle is TextureCopy own)
+        {
+            if (own.Version == t.version) return;
+        }
+        else
+        {
+            t.backendHandle?.Release();
+            own = new TextureCopy();
+            t.backendHandle = own;
+        }
+        own.Version = t.version;
+        t.ReleasePixelsIfUploaded();
     }
 
     public void ReadPixels(RenderTarget target, Span<Color32> destination)
@@ -99,6 +121,14 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     }
 
     private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>Stands for the window's GPU copy of a texture: only the version it took in.</summary>
+    private sealed class TextureCopy : ITextureHandle
+    {
+        public int Version;
+
+        public void Release() { }
+    }
 
     private sealed class TargetPixels : ITextureHandle
     {

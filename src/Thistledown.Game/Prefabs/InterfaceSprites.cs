@@ -110,7 +110,7 @@ public static class InterfaceSprites
         {
             if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = Ahead.Take(name) ?? draw();
         }
-        var texture = SkiaTextures.ToTexture(bitmap, name);
+        var texture = SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
         sprite = border > 0f
             ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), Sprite.DefaultPixelsPerUnit * 2f)
             : Sprite.Create(texture);

@@ -150,15 +150,15 @@ public static class ShopMap
         var face = FaceArt(content);
         using var bitmap = InterfaceSprites.TakePainted(face.name, face.paint);
         using var backBitmap = InterfaceSprites.TakePainted(BackArt.name, BackArt.paint);
-        back = SkiaTextures.ToTexture(backBitmap, "map back");
-        return SkiaTextures.ToTexture(bitmap, "map face");
+        back = SkiaTextures.ToTexture(backBitmap, "map back", keepReadable: false);
+        return SkiaTextures.ToTexture(bitmap, "map face", keepReadable: false);
     }
 
     private static Texture2D Folded(Texture2D face)
     {
         using var folded = InterfaceSprites.TakePainted(FoldedArt.name, FoldedArt.paint);
         _ = face;
-        return SkiaTextures.ToTexture(folded, "map folded");
+        return SkiaTextures.ToTexture(folded, "map folded", keepReadable: false);
     }
 
     private static readonly PaintedArt BackArt = new("map_back", () => RegionMapPainter.DrawBack(FaceCellSize));

@@ -38,7 +38,7 @@ public static class PlantArt
         {
             if (Tags.TryGetValue(colour, out var sprite)) return sprite;
             using var bitmap = InterfacePainter.DrawLabelTag(colour);
-            sprite = Engine.Rendering.Sprite.Create(SkiaTextures.ToTexture(bitmap, $"label_tag_{colour}"));
+            sprite = Engine.Rendering.Sprite.Create(SkiaTextures.ToTexture(bitmap, $"label_tag_{colour}", keepReadable: false));
             Tags[colour] = sprite;
             return sprite;
         }
@@ -92,7 +92,7 @@ public static class PlantArt
         {
             if (Cache.TryGetValue(key, out var entry)) return entry;
             using var picture = PlantRenderer.Render(plant, view);
-            var texture = SkiaTextures.ToTexture(picture.Bitmap, $"{plant.name}_{view}");
+            var texture = SkiaTextures.ToTexture(picture.Bitmap, $"{plant.name}_{view}", keepReadable: false);
             entry = new Entry(Engine.Rendering.Sprite.Create(texture), picture.LabelPosition);
             Cache[key] = entry;
             return entry;
