@@ -423,11 +423,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         t.backendHandle?.Release();
         uint id;
         fixed (Color32* p = t.pixelData)
-        {
-            id = SingleLevelTextures.available
-                ? SingleLevelTextures.Load(p, t.width, t.height, t.filterMode == FilterMode.Point)
-                : Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
+            id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) throw new InvalidOperationException($"Could not upload {t}.");
         var tex = new RlTexture { Id = id, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         ApplySampling(tex, t);
