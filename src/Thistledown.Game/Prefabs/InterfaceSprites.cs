@@ -6,15 +6,23 @@ using Thistledown.Game.Art;
 namespace Thistledown.Game.Prefabs;
 
 /// <summary>
-/// The interface art as sprites for the templates: each picture is drawn once per process and made
-/// into a texture once per engine, so opening a popup or a hint again costs nothing. A picture a
-/// scene will soon ask for can be painted ahead on a worker thread (<see cref="PaintAhead"/>).
+/// The interface art as sprites for the templates: each picture is drawn once and made into a texture
+/// once per engine, so opening a popup or a hint again costs nothing. A picture a scene will soon ask
+/// for can be painted ahead on a worker thread (<see cref="PaintAhead"/>).
 /// </summary>
 public static class InterfaceSprites
 {
     private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Made = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static readonly Prepainter<string, SKBitmap> Ahead = new();
+
+    /// <summary>
+    /// Whether each picture is also kept after its texture is made, for engines made later in the
+    /// process (tests make one engine after another). The game runs one engine, and a picture kept
+    /// beside its texture would only double its memory, so by default the picture goes once made.
+    /// </summary>
+    public static bool keepPicturesForLaterEngines { get; set; }
 
     public static Sprite Panel(PanelStyle style, int width, int height) => Painted(PanelArt(style, width, height));
 
@@ -57,7 +65,7 @@ public static class InterfaceSprites
     {
         lock (Gate)
         {
-            if (!Bitmaps.ContainsKey(name)) Ahead.Start(name, paint);
+            if (!Bitmaps.ContainsKey(name) && !Made.Contains(name)) Ahead.Start(name, paint);
         }
     }
 
@@ -106,11 +114,19 @@ public static class InterfaceSprites
         if (cache == null) context.SetService(cache = new SpriteCache());
         if (cache.sprites.TryGetValue(name, out var sprite)) return sprite;
         SKBitmap bitmap;
+        bool ours = false;
         lock (Gate)
         {
-            if (!Bitmaps.TryGetValue(name, out bitmap!)) Bitmaps[name] = bitmap = Ahead.Take(name) ?? draw();
+            if (!Bitmaps.TryGetValue(name, out bitmap!))
+            {
+                bitmap = Ahead.Take(name) ?? draw();
+                Made.Add(name);
+                if (keepPicturesForLaterEngines) Bitmaps[name] = bitmap;
+                else ours = true;
+            }
         }
-        var texture = SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
+        Texture2D texture;
+        using (ours ? bitmap : null) texture = SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
         sprite = border > 0f
             ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), Sprite.DefaultPixelsPerUnit * 2f)
             : Sprite.Create(texture);
