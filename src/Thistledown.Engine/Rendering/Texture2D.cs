@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Thistledown.Engine.Rendering;
 
@@ -210,15 +211,48 @@ public sealed unsafe class Texture2D : Texture
     private void KeepAlpha()
     {
         int count = width * height;
-        var pixels = new ReadOnlySpan<Color32>(_pixels, count);
-        int firstClear = 0;
-        while (firstClear < count && pixels[firstClear].a == 255) firstClear++;
-        if (firstClear == count) return;
+        int firstClear = FirstNotOpaque(new ReadOnlySpan<Color32>(_pixels, count));
+        if (firstClear < 0) return;
         _alpha = (byte*)NativeMemory.Alloc((nuint)count);
         CountBytes(count);
-        var alpha = new Span<byte>(_alpha, count);
-        alpha[..firstClear].Fill(255);
-        for (int i = firstClear; i < count; i++) alpha[i] = pixels[i].a;
+        CopyAlpha(new ReadOnlySpan<Color32>(_pixels, count), new Span<byte>(_alpha, count));
+    }
+
+    // Runs on the frame that first draws a picture, over millions of pixels: read as words, alpha is
+    // the top byte (little-endian), so "opaque" is "at least 0xFF000000" and the alpha is the word >> 24.
+    internal static int FirstNotOpaque(ReadOnlySpan<Color32> pixels)
+    {
+        int i = 0;
+        if (BitConverter.IsLittleEndian && Vector256.IsHardwareAccelerated)
+        {
+            var words = MemoryMarshal.Cast<Color32, uint>(pixels);
+            var opaque = Vector256.Create(0xFF000000u);
+            for (; i + Vector256<uint>.Count <= words.Length; i += Vector256<uint>.Count)
+                if (Vector256.LessThanAny(Vector256.Create(words.Slice(i, Vector256<uint>.Count)), opaque)) break;
+        }
+        for (; i < pixels.Length; i++)
+            if (pixels[i].a != 255) return i;
+        return -1;
+    }
+
+    internal static void CopyAlpha(ReadOnlySpan<Color32> pixels, Span<byte> alpha)
+    {
+        int i = 0;
+        if (BitConverter.IsLittleEndian && Vector256.IsHardwareAccelerated)
+        {
+            var words = MemoryMarshal.Cast<Color32, uint>(pixels);
+            int step = Vector256<byte>.Count;
+            for (; i + step <= words.Length; i += step)
+            {
+                var w = words.Slice(i, step);
+                var a0 = Vector256.ShiftRightLogical(Vector256.Create(w[..8]), 24);
+                var a1 = Vector256.ShiftRightLogical(Vector256.Create(w.Slice(8, 8)), 24);
+                var a2 = Vector256.ShiftRightLogical(Vector256.Create(w.Slice(16, 8)), 24);
+                var a3 = Vector256.ShiftRightLogical(Vector256.Create(w.Slice(24, 8)), 24);
+                Vector256.Narrow(Vector256.Narrow(a0, a1), Vector256.Narrow(a2, a3)).CopyTo(alpha.Slice(i, step));
+            }
+        }
+        for (; i < pixels.Length; i++) alpha[i] = pixels[i].a;
     }
 
     private int IndexAtUv(float u, float v)

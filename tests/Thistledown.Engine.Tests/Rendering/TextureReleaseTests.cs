@@ -172,4 +172,25 @@ public class TextureReleaseTests
         Assert.Equal(0, released.cpuBytes);
         Assert.Throws<ObjectDisposedException>(() => released.GetAlphaAtUv(0f, 0f));
     }
+
+    [Theory]
+    [InlineData(1, -1)]
+    [InlineData(7, 6)]
+    [InlineData(32, -1)]
+    [InlineData(33, 32)]
+    [InlineData(64, 31)]
+    [InlineData(100, 70)]
+    [InlineData(100, 99)]
+    public void The_alpha_kept_is_every_pixels_alpha_wherever_the_first_clear_one_is(int count, int firstClear)
+    {
+        var pixels = new Color32[count];
+        for (int i = 0; i < count; i++)
+            pixels[i] = new Color32((byte)i, 7, 9, firstClear >= 0 && i >= firstClear ? (byte)(i * 37 % 256) : (byte)255);
+        if (firstClear >= 0) pixels[firstClear].a = 3;
+
+        Assert.Equal(firstClear, Texture2D.FirstNotOpaque(pixels));
+        var alpha = new byte[count];
+        Texture2D.CopyAlpha(pixels, alpha);
+        Assert.Equal(pixels.Select(p => p.a).ToArray(), alpha);
+    }
 }
