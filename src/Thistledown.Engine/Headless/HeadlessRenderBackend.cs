@@ -7,9 +7,8 @@ namespace Thistledown.Engine.Headless;
 /// The render backend of tests and headless runs. The screen is not drawn (its passes are only
 /// counted); render targets are rasterised in memory: the clear colour, then every quad filled
 /// solid with its colour (alpha blended, clipped), so a read-back shows what a camera saw.
-/// Textures and shaders are not sampled, but a texture is taken in as the window's backend uploads it,
-/// the first time it is drawn and whenever its version moves on, so the pixels of art done being
-/// painted are released at the same moment as in the window.
+/// Textures and shaders are not sampled, but a picture done being painted lets its pixels go the first
+/// time it is drawn, as in the window, whose backend releases them once it has uploaded them.
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
@@ -45,22 +44,13 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         lastScreenPasses = screen;
     }
 
-    /// <summary>What the window's backend does on a draw: notes the version it holds and lets uploaded pixels go.</summary>
+    /// <summary>
+    /// What the window's backend does when it uploads a texture it draws: a picture done being painted
+    /// lets its pixels go. Nothing is kept per texture (nothing is sampled here), so a first draw allocates nothing.
+    /// </summary>
     private static void TakeIn(Texture? texture)
     {
-        if (texture is not Texture2D t || t.isDisposed) return;
-        if (t.backendHandle is TextureCopy own)
-        {
-            if (own.Version == t.version) return;
-        }
-        else
-        {
-            t.backendHandle?.Release();
-            own = new TextureCopy();
-            t.backendHandle = own;
-        }
-        own.Version = t.version;
-        t.ReleasePixelsIfUploaded();
+        if (texture is Texture2D { releasesPixelsOnUpload: true, isDisposed: false } t) t.ReleasePixelsIfUploaded();
     }
 
     public void ReadPixels(RenderTarget target, Span<Color32> destination)
@@ -121,14 +111,6 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     }
 
     private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
-
-    /// <summary>Stands for the window's GPU copy of a texture: only the version it took in.</summary>
-    private sealed class TextureCopy : ITextureHandle
-    {
-        public int Version;
-
-        public void Release() { }
-    }
 
     private sealed class TargetPixels : ITextureHandle
     {
