@@ -23,6 +23,8 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        // As the game does: big blocks go back to the system as soon as they are freed.
+        Engine.Platform.NativeHeap.MapBigBlocksOnTheirOwn();
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {
             Console.WriteLine(Usage);

@@ -12,6 +12,8 @@ internal static class Program
 {
     private static int Main()
     {
+        // Big blocks (pictures, sounds being made) go back to the system as soon as they are freed.
+        NativeHeap.MapBigBlocksOnTheirOwn();
         RaylibWindowHost? window = null;
         EngineHost? host = null;
         try

@@ -413,10 +413,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (own.UploadedVersion != t.version)
             {
-                fixed (Color32* p = t.pixelData)
-                    Rlgl.UpdateTexture(own.Texture.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
+                // A texture whose pixels went after its upload can only have had its sampling changed.
+                if (t.isReadable)
+                {
+                    fixed (Color32* p = t.pixelData)
+                        Rlgl.UpdateTexture(own.Texture.Id, 0, 0, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, p);
+                }
                 ApplySampling(own.Texture, t);
                 own.UploadedVersion = t.version;
+                ReleaseUploadedPixels(t);
             }
             return own;
         }
@@ -429,8 +434,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ApplySampling(tex, t);
         var made = new GpuTexture(this, tex) { UploadedVersion = t.version };
         t.backendHandle = made;
+        ReleaseUploadedPixels(t);
         return made;
     }
+
+    /// <summary>Frees the CPU copy of art that is done being painted, now that the GPU has it.</summary>
+    private static void ReleaseUploadedPixels(EngineTexture2D t) => t.ReleasePixelsIfUploaded();
 
     private GpuTarget TargetFor(RenderTarget rt)
     {

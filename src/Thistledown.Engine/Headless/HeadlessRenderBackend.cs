@@ -7,7 +7,8 @@ namespace Thistledown.Engine.Headless;
 /// The render backend of tests and headless runs. The screen is not drawn (its passes are only
 /// counted); render targets are rasterised in memory: the clear colour, then every quad filled
 /// solid with its colour (alpha blended, clipped), so a read-back shows what a camera saw.
-/// Textures and shaders are not sampled.
+/// Textures and shaders are not sampled, but a picture done being painted lets its pixels go the first
+/// time it is drawn, as in the window, whose backend releases them once it has uploaded them.
 /// </summary>
 public sealed class HeadlessRenderBackend : IRenderBackend
 {
@@ -27,12 +28,14 @@ public sealed class HeadlessRenderBackend : IRenderBackend
             if (pass.target is null)
             {
                 screen++;
+                foreach (ref readonly var batch in list.GetBatches(pass)) TakeIn(batch.texture);
                 continue;
             }
             var pixels = PixelsOf(pass.target);
             if (pass.clear) Array.Fill(pixels, pass.clearColor.ToColor32());
             foreach (ref readonly var batch in list.GetBatches(pass))
             {
+                TakeIn(batch.texture);
                 var clip = batch.hasClip ? batch.clip : new Rect(0, 0, pass.width, pass.height);
                 foreach (ref readonly var q in list.GetQuads(batch))
                     FillQuad(pixels, pass.width, pass.height, q, clip);
@@ -40,6 +43,18 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         }
         lastScreenPasses = screen;
     }
+
+    /// <summary>
+    /// What the window's backend does when it uploads a texture it draws: a picture done being painted
+    /// lets its pixels go. Nothing is kept per texture (nothing is sampled here), so a first draw allocates nothing.
+    /// </summary>
+    private static void TakeIn(Texture? texture)
+    {
+        if (texture is Texture2D { releasesPixelsOnUpload: true, isDisposed: false } t) t.ReleasePixelsIfUploaded();
+    }
+
+    /// <summary>An upload ahead is what the window's backend does when it uploads: the pixels of a finished picture go.</summary>
+    public void UploadAhead(Texture texture) => TakeIn(texture);
 
     public void ReadPixels(RenderTarget target, Span<Color32> destination)
     {

@@ -18,7 +18,7 @@ public interface IRenderBackend
 
     /// <summary>
     /// Uploads a texture before anything draws it, so the frame that first shows it does not pay for it;
-    /// a texture already uploaded at its version costs nothing. A backend without a GPU does nothing.
+    /// a texture already uploaded at its version costs nothing.
     /// </summary>
     void UploadAhead(Texture texture)
     {

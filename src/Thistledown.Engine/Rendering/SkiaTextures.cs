@@ -9,8 +9,10 @@ public static class SkiaTextures
     /// <summary>
     /// A new texture with the bitmap's pixels, converted to straight-alpha RGBA (rows top first, as
     /// textures keep them). The caller still owns the bitmap; the texture's new owner disposes the texture.
+    /// A picture that is done being painted is made with <paramref name="keepReadable"/> false: its
+    /// pixels go once the backend has uploaded them (see <see cref="Texture2D.Apply(bool)"/>).
     /// </summary>
-    public static Texture2D ToTexture(SKBitmap bitmap, string name)
+    public static Texture2D ToTexture(SKBitmap bitmap, string name, bool keepReadable = true)
     {
         ArgumentNullException.ThrowIfNull(bitmap);
         var texture = new Texture2D(bitmap.Width, bitmap.Height) { name = name };
@@ -25,7 +27,7 @@ public static class SkiaTextures
                     throw new InvalidOperationException($"Picture '{name}' could not be read as RGBA.");
             }
         }
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable: !keepReadable);
         return texture;
     }
 }

@@ -20,6 +20,7 @@ public abstract class Texture : IDisposable
         this.height = height;
         id = Interlocked.Increment(ref _nextId);
         Interlocked.Increment(ref _live);
+        TextureCatalogue.Add(this);
     }
 
     /// <summary>Textures made and not yet disposed, in the whole process (see <see cref="RenderSystem.liveTextureCount"/>).</summary>
@@ -29,6 +30,9 @@ public abstract class Texture : IDisposable
 
     /// <summary>A number unique to this texture within the process (stable sort keys, logs).</summary>
     public int id { get; }
+
+    /// <summary>Who made the texture, when <see cref="TextureCatalogue.recordCreators"/> was on; otherwise empty.</summary>
+    public string creator { get; internal set; } = string.Empty;
 
     public int width { get; }
     public int height { get; }

@@ -196,7 +196,7 @@ public sealed class Image : Graphic
         if (alphaHitTestMinimumThreshold <= 0f || sprite is not { texture: Texture2D tex } s || tex.isDisposed) return true;
         float nx = (local.X - r.x) / r.width, ny = (local.Y - r.y) / r.height;
         var uv = s.uv;
-        var pixel = tex.GetPixelAtUv(uv.x + nx * uv.width, uv.y + ny * uv.height);
-        return pixel.a / 255f >= alphaHitTestMinimumThreshold;
+        byte alpha = tex.GetAlphaAtUv(uv.x + nx * uv.width, uv.y + ny * uv.height);
+        return alpha / 255f >= alphaHitTestMinimumThreshold;
     }
 }

@@ -113,6 +113,6 @@ public static class DrawerPrefabs
                 }
             }
         });
-        return (Texture2D)SkiaTextures.ToTexture(bitmap, name);
+        return (Texture2D)SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
     }
 }

@@ -6,15 +6,23 @@ using Thistledown.Game.Art;
 namespace Thistledown.Game.Prefabs;
 
 /// <summary>
-/// The interface art as sprites for the templates: each picture is drawn once per process and made
-/// into a texture once per engine, so opening a popup or a hint again costs nothing. A picture a
-/// scene will soon ask for can be painted ahead on a worker thread (<see cref="PaintAhead"/>).
+/// The interface art as sprites for the templates: each picture is drawn once and made into a texture
+/// once per engine, so opening a popup or a hint again costs nothing. A picture a scene will soon ask
+/// for can be painted ahead on a worker thread (<see cref="PaintAhead"/>).
 /// </summary>
 public static class InterfaceSprites
 {
     private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Made = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static readonly Prepainter<string, PaintedAhead> Ahead = new();
+
+    /// <summary>
+    /// Whether each picture is also kept after its texture is made, for engines made later in the
+    /// process (tests make one engine after another). The game runs one engine, and a picture kept
+    /// beside its texture would only double its memory, so by default the picture goes once made.
+    /// </summary>
+    public static bool keepPicturesForLaterEngines { get; set; }
 
     public static Sprite Panel(PanelStyle style, int width, int height) => Painted(PanelArt(style, width, height));
 
@@ -64,7 +72,7 @@ public static class InterfaceSprites
     {
         lock (Gate)
         {
-            if (!Bitmaps.ContainsKey(name)) Ahead.Start(name, () => PaintedAhead.Paint(name, paint));
+            if (!Bitmaps.ContainsKey(name) && !Made.Contains(name)) Ahead.Start(name, () => PaintedAhead.Paint(name, paint));
         }
     }
 
@@ -89,7 +97,7 @@ public static class InterfaceSprites
             return texture;
         }
         using var bitmap = art.paint();
-        return SkiaTextures.ToTexture(bitmap, textureName);
+        return SkiaTextures.ToTexture(bitmap, textureName, keepReadable: false);
     }
 
     /// <summary>Lets go of a picture painted ahead that will not be asked for after all (it is freed once painted).</summary>
@@ -123,6 +131,7 @@ public static class InterfaceSprites
         if (cache.sprites.TryGetValue(name, out var sprite)) return sprite;
         SKBitmap bitmap;
         Texture2D? texture = null;
+        bool ours = false;
         lock (Gate)
         {
             if (!Bitmaps.TryGetValue(name, out bitmap!))
@@ -130,10 +139,13 @@ public static class InterfaceSprites
                 var ahead = Ahead.Take(name);
                 // A picture painted ahead comes with its texture made on the worker too, for the first engine to show it.
                 if (ahead != null) texture = ahead.TakeTexture();
-                Bitmaps[name] = bitmap = ahead != null ? ahead.TakeBitmap() : draw();
+                bitmap = ahead != null ? ahead.TakeBitmap() : draw();
+                Made.Add(name);
+                if (keepPicturesForLaterEngines) Bitmaps[name] = bitmap;
+                else ours = true;
             }
         }
-        texture ??= SkiaTextures.ToTexture(bitmap, name);
+        using (ours ? bitmap : null) texture ??= SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
         sprite = border > 0f
             ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), Sprite.DefaultPixelsPerUnit * 2f)
             : Sprite.Create(texture);
@@ -152,7 +164,7 @@ public static class InterfaceSprites
             var bitmap = paint();
             try
             {
-                return new PaintedAhead(bitmap, SkiaTextures.ToTexture(bitmap, name));
+                return new PaintedAhead(bitmap, SkiaTextures.ToTexture(bitmap, name, keepReadable: false));
             }
             catch
             {

@@ -127,7 +127,7 @@ public static class PuzzlePrefabs
                 for (int i = 0; i < drawn.Count; i++)
                 {
                     using var bitmap = drawn[i].Bitmap;
-                    art.pieces[i] = Sprite.Create(SkiaTextures.ToTexture(bitmap, $"disc_{design}_piece_{i}"));
+                    art.pieces[i] = Sprite.Create(SkiaTextures.ToTexture(bitmap, $"disc_{design}_piece_{i}", keepReadable: false));
                     art.finals[i] = drawn[i].FinalRotation;
                 }
                 Cache[design] = art;

@@ -126,7 +126,7 @@ public static class ShopShelves
     {
         if (_plank != null) return _plank;
         using var bitmap = ShopPainter.DrawShelf();
-        _plank = Sprite.Create(SkiaTextures.ToTexture(bitmap, "shelf_plank"));
+        _plank = Sprite.Create(SkiaTextures.ToTexture(bitmap, "shelf_plank", keepReadable: false));
         return _plank;
     }
 

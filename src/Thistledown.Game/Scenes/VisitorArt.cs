@@ -19,7 +19,7 @@ internal static class VisitorArt
             sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
             foreach (var (region, bitmap) in VisitorSkinArt.Draw(look, skinId, 0.5f))
             {
-                using (bitmap) sprites[region] = Sprite.Create(SkiaTextures.ToTexture(bitmap, region));
+                using (bitmap) sprites[region] = Sprite.Create(SkiaTextures.ToTexture(bitmap, region, keepReadable: false));
             }
             Painted[skinId] = sprites;
         }

@@ -7,7 +7,7 @@ using Thistledown.Engine.RaylibBackend.Input;
 namespace Thistledown.Tools.Smoke;
 
 /// <summary>
-/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings] [--memory]</c>:
+/// <c>smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings] [--memory] [--textures]</c>:
 /// runs a scene in the real window (1280 × 720 unless given, never below 1024 × 640; resized half way through
 /// when asked) for N frames, writes a screenshot, reports the screen size the game saw last, and fails on any
 /// exception the engine reported. <c>--pad</c> adds a scripted gamepad that scenes with a pad script play.
@@ -17,6 +17,7 @@ namespace Thistledown.Tools.Smoke;
 /// (XDG_*_HOME), where it also keeps its window setting.
 /// With <c>--memory</c> the sound bank is kept in the cache folder as the game keeps it (an empty
 /// <c>XDG_CACHE_HOME</c> gives a first start), and the run ends with the working set and the managed heap.
+/// <c>--textures</c> ends it with every live texture, largest first, and who made it.
 /// </summary>
 public static class SmokeCommand
 {
@@ -30,6 +31,7 @@ public static class SmokeCommand
         bool pad = false;
         bool timings = false;
         bool memory = false;
+        bool textures = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -50,12 +52,15 @@ public static class SmokeCommand
                     timings = true; break;
                 case "--memory":
                     memory = true; break;
+                case "--textures":
+                    textures = true; break;
                 default:
-                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings] [--memory]");
+                    Console.Error.WriteLine($"smoke: unknown or incomplete option '{args[i]}'. Usage: smoke --frames N --screenshot FILE [--scene NAME] [--window WxH] [--resize-to WxH] [--pad] [--timings] [--memory] [--textures]");
                     return 2;
             }
         }
 
+        Thistledown.Engine.Rendering.TextureCatalogue.recordCreators = textures;
         var sink = new ConsoleLogSink();
         Debug.AddSink(sink);
         try
@@ -123,6 +128,8 @@ public static class SmokeCommand
             int ran = window.Run(host);
             if (timings) Console.WriteLine(clock.Report(window.firstFrameShownAt));
             if (memory) Console.WriteLine(MemoryReport.Describe(Game.Audio.SFX.Shared));
+            if (memory) Console.WriteLine(ProcessMemoryMap.Describe());
+            if (textures) Console.WriteLine(TextureReport.Describe());
             Console.WriteLine($"smoke: {scene} ran {ran} frames on a {window.Platform.ScreenWidth} × {window.Platform.ScreenHeight} screen, " +
                               $"{host.Context.ExceptionCount} exception(s)" +
                               (screenshot is null ? "" : $", screenshot {screenshot}"));

@@ -6,12 +6,18 @@ namespace Thistledown.Game.Art;
 /// Fractal noise turned into a tinted, thresholded wash: paper fibres, foxing, wood grain, the map's
 /// watercolour. Skia's noise is slow per pixel, so each kind is drawn once into a small seamless tile
 /// (cached) and repeated, stretched for the low frequencies. The tile depends only on its seed.
+/// The tiles of the lowest frequencies are large (up to 2048 square), and pictures are painted in
+/// bursts (the shop ahead of the day, a letter as it arrives): a tile nobody has asked for in a few
+/// seconds is let go, and drawn again, the same, when it is next needed.
 /// </summary>
 public static class ArtNoise
 {
     private const int Tile = 256;
+    private const long KeepIdleMs = 3000;
     private static readonly object Gate = new();
-    private static readonly Dictionary<(float, float, int, int, bool), SKImage> Tiles = new();
+    private static readonly Dictionary<(float, float, int, int, bool), (SKImage Image, long LastUse)> Tiles = new();
+    private static readonly Timer Sweeper = new(_ => ReleaseIdle(KeepIdleMs));
+    private static bool _sweeping;
 
     /// <summary>
     /// A paint that lays <paramref name="colour"/> where the noise rises above <paramref name="threshold"/>
@@ -48,51 +54,82 @@ public static class ArtNoise
         float stretch = size / (float)Tile;
         // Few distinct tiles, each drawn once; the seed mostly picks where in the tile a picture starts.
         int noiseSeed = seed & 3;
-        var image = TileOf(frequencyX * stretch, frequencyY * stretch, octaves, noiseSeed, turbulence, size);
         var random = new ArtRandom(seed);
         var local = SKMatrix.CreateTranslation(random.Range(0, size), random.Range(0, size));
-        return image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Nearest), local);
-    }
-
-    private static SKImage TileOf(float fx, float fy, int octaves, int seed, bool turbulence, int size)
-    {
-        var key = (fx, fy, octaves, seed, turbulence);
+        var key = (frequencyX * stretch, frequencyY * stretch, octaves, noiseSeed, turbulence);
+        // The shader is made under the lock: it holds the tile itself, so letting the tile go later is safe.
         lock (Gate)
         {
-            if (Tiles.TryGetValue(key, out var known)) return known;
-            var stitch = new SKPointI(Tile, Tile);
-            using var noise = turbulence
-                ? SKShader.CreatePerlinNoiseTurbulence(fx, fy, octaves, seed, stitch)
-                : SKShader.CreatePerlinNoiseFractalNoise(fx, fy, octaves, seed, stitch);
-            float[] grey = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1];
-            using var small = new SKBitmap(ArtSurface.Info(Tile, Tile));
-            using (var canvas = new SKCanvas(small))
-            using (var paint = new SKPaint { Shader = noise, ColorFilter = SKColorFilter.CreateColorMatrix(grey) })
+            var image = TileOf(key, size);
+            Tiles[key] = (image, Environment.TickCount64);
+            if (!_sweeping)
             {
-                canvas.DrawRect(0, 0, Tile, Tile, paint);
+                _sweeping = true;
+                Sweeper.Change(KeepIdleMs, KeepIdleMs);
             }
-            SKImage image;
-            if (size == Tile)
-            {
-                image = SKImage.FromBitmap(small);
-            }
-            else
-            {
-                using var large = new SKBitmap(ArtSurface.Info(size, size));
-                using (var canvas = new SKCanvas(large))
-                using (var tile = SKImage.FromBitmap(small))
-                using (var paint = new SKPaint
-                {
-                    Shader = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat,
-                        new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), SKMatrix.CreateScale(size / (float)Tile, size / (float)Tile)),
-                })
-                {
-                    canvas.DrawRect(0, 0, size, size, paint);
-                }
-                image = SKImage.FromBitmap(large);
-            }
-            Tiles[key] = image;
-            return image;
+            return image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Nearest), local);
         }
+    }
+
+    /// <summary>Lets go of the tiles nobody has asked for in <paramref name="idleMs"/> milliseconds (0: all of them); returns how many went.</summary>
+    public static int ReleaseIdle(long idleMs)
+    {
+        int released = 0;
+        lock (Gate)
+        {
+            long now = Environment.TickCount64;
+            foreach (var (key, (image, lastUse)) in Tiles)
+            {
+                if (now - lastUse < idleMs) continue;
+                Tiles.Remove(key);
+                image.Dispose();
+                released++;
+            }
+            if (Tiles.Count == 0 && _sweeping)
+            {
+                _sweeping = false;
+                Sweeper.Change(Timeout.Infinite, Timeout.Infinite);
+            }
+        }
+        return released;
+    }
+
+    /// <summary>The tile for <paramref name="key"/>, drawn now if it is not held; the caller holds <see cref="Gate"/>.</summary>
+    private static SKImage TileOf((float Fx, float Fy, int Octaves, int Seed, bool Turbulence) key, int size)
+    {
+        var (fx, fy, octaves, seed, turbulence) = key;
+        if (Tiles.TryGetValue(key, out var known)) return known.Image;
+        var stitch = new SKPointI(Tile, Tile);
+        using var noise = turbulence
+            ? SKShader.CreatePerlinNoiseTurbulence(fx, fy, octaves, seed, stitch)
+            : SKShader.CreatePerlinNoiseFractalNoise(fx, fy, octaves, seed, stitch);
+        float[] grey = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1];
+        using var small = new SKBitmap(ArtSurface.Info(Tile, Tile));
+        using (var canvas = new SKCanvas(small))
+        using (var paint = new SKPaint { Shader = noise, ColorFilter = SKColorFilter.CreateColorMatrix(grey) })
+        {
+            canvas.DrawRect(0, 0, Tile, Tile, paint);
+        }
+        SKImage image;
+        if (size == Tile)
+        {
+            image = SKImage.FromBitmap(small);
+        }
+        else
+        {
+            using var large = new SKBitmap(ArtSurface.Info(size, size));
+            using (var canvas = new SKCanvas(large))
+            using (var tile = SKImage.FromBitmap(small))
+            using (var paint = new SKPaint
+            {
+                Shader = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat,
+                    new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), SKMatrix.CreateScale(size / (float)Tile, size / (float)Tile)),
+            })
+            {
+                canvas.DrawRect(0, 0, size, size, paint);
+            }
+            image = SKImage.FromBitmap(large);
+        }
+        return image;
     }
 }

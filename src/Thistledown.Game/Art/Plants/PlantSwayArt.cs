@@ -42,7 +42,7 @@ public sealed class PlantSwayArt : IDisposable
     public SkeletonRegions CreateRegions()
     {
         var regions = new SkeletonRegions();
-        foreach (var (region, bitmap) in _pictures) regions.Set(region, Sprite.Create(SkiaTextures.ToTexture(bitmap, region)));
+        foreach (var (region, bitmap) in _pictures) regions.Set(region, Sprite.Create(SkiaTextures.ToTexture(bitmap, region, keepReadable: false)));
         return regions;
     }
 

@@ -47,7 +47,7 @@ public sealed class PageTextureCreator : Behaviour
 
     /// <summary>A painted page as the texture the book shows.</summary>
     public static Texture2D PageTexture(SkiaSharp.SKBitmap bitmap, PlantData plantData, bool isLeft) =>
-        SkiaTextures.ToTexture(bitmap, $"page {plantData.plantID} {(isLeft ? "left" : "right")}");
+        SkiaTextures.ToTexture(bitmap, $"page {plantData.plantID} {(isLeft ? "left" : "right")}", keepReadable: false);
 
     public Texture2D GetPageTextureLeft(PlantData plantData) => GetPageTexture(plantData, true);
 
@@ -68,7 +68,7 @@ public sealed class PageTextureCreator : Behaviour
         }
         page.UpdateDisplay(title, body);
         using var bitmap = page.Paint();
-        return SkiaTextures.ToTexture(bitmap, $"simple page {(isLeft ? "left" : "right")}");
+        return SkiaTextures.ToTexture(bitmap, $"simple page {(isLeft ? "left" : "right")}", keepReadable: false);
     }
 
     public Texture2D GetSimplePageTextureLeft(string title, string body) => GetSimplePageTexture(title, body, true);

@@ -30,7 +30,7 @@ public sealed class CluecardTextureCreator : Behaviour
         return Backs.Get(0, static () =>
         {
             using var bitmap = ClueCardPainter.DrawBack();
-            return SkiaTextures.ToTexture(bitmap, "clue back");
+            return SkiaTextures.ToTexture(bitmap, "clue back", keepReadable: false);
         });
     }
 
@@ -62,6 +62,6 @@ public sealed class CluecardTextureCreator : Behaviour
         using var bitmap = SketchPainter.TryGetSubject(gridRef, out var subject)
             ? ClueCardPainter.DrawFront(subject, text, gridRef, clue.itemID)
             : ClueCardPainter.DrawFront((SkiaSharp.SKBitmap?)null, text, gridRef, clue.itemID);
-        return SkiaTextures.ToTexture(bitmap, "clue " + clue.name);
+        return SkiaTextures.ToTexture(bitmap, "clue " + clue.name, keepReadable: false);
     }
 }

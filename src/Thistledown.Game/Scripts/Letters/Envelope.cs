@@ -164,7 +164,7 @@ public sealed class Envelope : Behaviour, IOpenableDeskItem
         if (!image || !PaperArtIds.TryDraw(artId, out var bitmap) || bitmap == null) return;
         using (bitmap)
         {
-            var texture = SkiaTextures.ToTexture(bitmap, artId);
+            var texture = SkiaTextures.ToTexture(bitmap, artId, keepReadable: false);
             _faces.Add(texture);
             image!.sprite = Sprite.Create(texture);
         }

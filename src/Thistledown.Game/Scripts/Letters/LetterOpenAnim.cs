@@ -69,7 +69,7 @@ public sealed class LetterOpenAnim : Behaviour
         if (string.IsNullOrEmpty(artId)) return null;
         if (_art.TryGetValue(artId, out var texture)) return texture;
         if (!PaperArtIds.TryDraw(artId, out var bitmap) || bitmap == null) return null;
-        using (bitmap) texture = SkiaTextures.ToTexture(bitmap, artId);
+        using (bitmap) texture = SkiaTextures.ToTexture(bitmap, artId, keepReadable: false);
         _art[artId] = texture;
         return texture;
     }

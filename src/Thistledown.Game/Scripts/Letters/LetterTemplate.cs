@@ -34,7 +34,7 @@ public sealed class LetterTemplate : Behaviour
     public Texture2D Paint(int seed)
     {
         using var bitmap = PaintJob(seed)();
-        return SkiaTextures.ToTexture(bitmap, "letter");
+        return SkiaTextures.ToTexture(bitmap, "letter", keepReadable: false);
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ public sealed class LetterTextureCreator : Behaviour
         _ahead.Start(letter.itemID, () =>
         {
             using var bitmap = paint();
-            return SkiaTextures.ToTexture(bitmap, "letter");
+            return SkiaTextures.ToTexture(bitmap, "letter", keepReadable: false);
         });
     }
 

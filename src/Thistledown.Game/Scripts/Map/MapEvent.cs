@@ -151,7 +151,7 @@ public sealed class MapEvent : EventTemplate
             _sketchId = sketch;
             if (Art.PaperArtIds.TryDraw(sketch, out var bitmap) && bitmap != null || TryDrawPlaceSketch(sketch, out bitmap))
             {
-                using (bitmap) _sketchTexture = SkiaTextures.ToTexture(bitmap!, sketch);
+                using (bitmap) _sketchTexture = SkiaTextures.ToTexture(bitmap!, sketch, keepReadable: false);
             }
         }
         if (_sketchTexture == null)

@@ -130,7 +130,7 @@ public static class PlantArt
         {
             if (Cache.TryGetValue(key, out var entry)) return entry;
             using var picture = PlantRenderer.Render(plant, view);
-            var texture = SkiaTextures.ToTexture(picture.Bitmap, $"{plant.name}_{view}");
+            var texture = SkiaTextures.ToTexture(picture.Bitmap, $"{plant.name}_{view}", keepReadable: false);
             entry = new Entry(Engine.Rendering.Sprite.Create(texture), picture.LabelPosition);
             Cache[key] = entry;
             return entry;

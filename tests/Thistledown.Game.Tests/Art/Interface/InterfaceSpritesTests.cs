@@ -1,0 +1,70 @@
+using SkiaSharp;
+using Thistledown.Engine.Headless;
+using Thistledown.Game.Prefabs;
+
+namespace Thistledown.Game.Tests.Art;
+
+/// <summary>The game's one engine keeps each interface picture once, as its texture; tests keep the pictures for engine after engine.</summary>
+public class InterfaceSpritesTests
+{
+    private static (Func<SKBitmap> Draw, List<SKBitmap> Painted) Painter()
+    {
+        var painted = new List<SKBitmap>();
+        return (() =>
+        {
+            var b = new SKBitmap(8, 4);
+            b.Erase(new SKColor(10, 20, 30, 255));
+            painted.Add(b);
+            return b;
+        }, painted);
+    }
+
+    private static void InNewEngine(Action act)
+    {
+        using var s = new HeadlessSession();
+        s.StartScene("Sprites");
+        act();
+    }
+
+    [Fact]
+    public void The_game_lets_a_picture_go_once_its_texture_is_made_and_does_not_paint_it_ahead_again()
+    {
+        bool kept = InterfaceSprites.keepPicturesForLaterEngines;
+        try
+        {
+            InterfaceSprites.keepPicturesForLaterEngines = false;
+            string name = "test_lean_" + Guid.NewGuid().ToString("N");
+            var (draw, painted) = Painter();
+            InNewEngine(() =>
+            {
+                var sprite = InterfaceSprites.Painted(name, draw);
+                Assert.Equal(8, sprite.texture.width);
+                Assert.Same(sprite, InterfaceSprites.Painted(name, draw));
+                InterfaceSprites.PaintAhead(name, draw);
+                Assert.False(InterfaceSprites.paintingAhead);
+            });
+            Assert.Single(painted);
+            Assert.Equal(IntPtr.Zero, painted[0].Handle); // freed, not kept beside the texture
+
+            // An engine made later still gets the picture, painted again.
+            InNewEngine(() => Assert.Equal(4, InterfaceSprites.Painted(name, draw).texture.height));
+            Assert.Equal(2, painted.Count);
+        }
+        finally
+        {
+            InterfaceSprites.keepPicturesForLaterEngines = kept;
+        }
+    }
+
+    [Fact]
+    public void Kept_pictures_are_painted_once_for_every_engine()
+    {
+        Assert.True(InterfaceSprites.keepPicturesForLaterEngines);
+        string name = "test_kept_" + Guid.NewGuid().ToString("N");
+        var (draw, painted) = Painter();
+        InNewEngine(() => InterfaceSprites.Painted(name, draw));
+        InNewEngine(() => InterfaceSprites.Painted(name, draw));
+        Assert.Single(painted);
+        Assert.NotEqual(IntPtr.Zero, painted[0].Handle);
+    }
+}
