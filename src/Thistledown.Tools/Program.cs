@@ -30,8 +30,21 @@ internal static class Program
             Console.WriteLine(Usage);
             return args.Length == 0 ? 2 : 0;
         }
-        var rest = args[1..];
-        switch (args[0])
+        try
+        {
+            return Run(args[0], args[1..]);
+        }
+        finally
+        {
+            // Pictures still being painted ahead when a command ends are waited for: a worker painting
+            // while the process tears down its native libraries would crash it on the way out.
+            Engine.Rendering.Prepainting.StopAll(TimeSpan.FromSeconds(10));
+        }
+    }
+
+    private static int Run(string command, string[] rest)
+    {
+        switch (command)
         {
             case "smoke": return SmokeCommand.Run(rest);
             case "art": return ArtCommand.Run(rest);
@@ -40,7 +53,7 @@ internal static class Program
             case "contentflow": return ContentFlowCommand.Run(rest);
             case "sheet": return SheetCommand.Run(rest);
             default:
-                Console.Error.WriteLine($"Unknown command '{args[0]}'.");
+                Console.Error.WriteLine($"Unknown command '{command}'.");
                 Console.Error.WriteLine(Usage);
                 return 2;
         }

@@ -1,6 +1,7 @@
 using Thistledown.Engine;
 using Thistledown.Engine.Audio;
 using Thistledown.Engine.Platform;
+using Thistledown.Engine.Rendering;
 using Thistledown.Engine.RaylibBackend.Hosting;
 using Thistledown.Game.Audio;
 using Thistledown.Game.Scenes;
@@ -43,6 +44,9 @@ internal static class Program
         }
         finally
         {
+            // Pictures still being painted ahead are waited for before anything goes: a worker painting
+            // while the process tears down its native libraries would crash it on the way out.
+            Prepainting.StopAll(TimeSpan.FromSeconds(10));
             host?.Dispose();
             window?.Dispose();
         }

@@ -24,7 +24,20 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
         private int _claimed;
         public Task<TPicture?> task = Task.FromResult<TPicture?>(null);
 
-        public TPicture? RunOnWorker() => Interlocked.CompareExchange(ref _claimed, 1, 0) == 0 ? paint() : null;
+        public TPicture? RunOnWorker()
+        {
+            if (Interlocked.CompareExchange(ref _claimed, 1, 0) != 0) return null;
+            // A process on its way out lets no worker begin (see Prepainting).
+            if (!Prepainting.TryEnter()) return null;
+            try
+            {
+                return paint();
+            }
+            finally
+            {
+                Prepainting.Leave();
+            }
+        }
 
         /// <summary>True when the worker had not begun: it never will, and the caller paints.</summary>
         public bool ClaimForCaller() => Interlocked.CompareExchange(ref _claimed, 2, 0) == 0;

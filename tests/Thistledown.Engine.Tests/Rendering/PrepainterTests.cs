@@ -118,4 +118,44 @@ public sealed class PrepainterTests
         Assert.Equal(0, paints);
         Assert.Equal(0, prepainter.count);
     }
+
+    [Fact]
+    public void Stopping_the_workers_waits_for_the_picture_under_way_and_lets_none_begin()
+    {
+        using var prepainter = new Prepainter<int, SKBitmap>();
+        using var release = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
+        prepainter.Start(1, () =>
+        {
+            started.Set();
+            release.Wait();
+            return new SKBitmap(4, 4);
+        });
+        Assert.True(started.Wait(Patience));
+        try
+        {
+            // The picture under way holds the stop until it is done.
+            Assert.False(Prepainting.StopAll(TimeSpan.FromMilliseconds(50)));
+            int paints = 0;
+            prepainter.Start(2, () =>
+            {
+                Interlocked.Increment(ref paints);
+                return new SKBitmap(4, 4);
+            });
+            release.Set();
+            Assert.True(Prepainting.StopAll(Patience));
+            Assert.Equal(0, Prepainting.painting);
+
+            using var first = prepainter.Take(1);
+            Assert.NotNull(first);
+            // Begun by nobody: whoever asks paints it.
+            Assert.Null(prepainter.Take(2));
+            Assert.Equal(0, paints);
+        }
+        finally
+        {
+            release.Set();
+            Prepainting.Resume();
+        }
+    }
 }

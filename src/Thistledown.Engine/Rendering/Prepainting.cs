@@ -1,0 +1,65 @@
+namespace Thistledown.Engine.Rendering;
+
+/// <summary>
+/// The workers of every <see cref="Prepainter{TKey, TPicture}"/>, as one. A process must stop them before
+/// it ends: a worker still painting while the native drawing libraries tear down their globals at exit
+/// brings the whole process down. Once stopped, a picture a worker has not begun is left unpainted (the
+/// one who asks for it paints it), and the pictures under way are waited for.
+/// </summary>
+public static class Prepainting
+{
+    private static readonly object Gate = new();
+    private static int _painting;
+    private static bool _stopped;
+
+    /// <summary>Pictures being painted on workers now.</summary>
+    public static int painting
+    {
+        get { lock (Gate) return _painting; }
+    }
+
+    /// <summary>
+    /// Lets no worker begin another picture and waits for those under way, at most <paramref name="timeout"/>;
+    /// false when some were still painting when it ran out.
+    /// </summary>
+    public static bool StopAll(TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (Gate)
+        {
+            _stopped = true;
+            while (_painting > 0)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(Gate, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Lets workers paint again (a process that goes on after <see cref="StopAll"/>: tests).</summary>
+    internal static void Resume()
+    {
+        lock (Gate) _stopped = false;
+    }
+
+    /// <summary>Whether a worker may begin a picture; if so it must call <see cref="Leave"/> when done.</summary>
+    internal static bool TryEnter()
+    {
+        lock (Gate)
+        {
+            if (_stopped) return false;
+            _painting++;
+            return true;
+        }
+    }
+
+    internal static void Leave()
+    {
+        lock (Gate)
+        {
+            if (--_painting == 0) Monitor.PulseAll(Gate);
+        }
+    }
+}
