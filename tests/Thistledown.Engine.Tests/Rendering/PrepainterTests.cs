@@ -75,6 +75,8 @@ public sealed class PrepainterTests
         // Let go while still being painted: freed when the worker hands it over.
         release.Set();
         Assert.True(SpinWait.SpinUntil(() => painted != null && painted.Handle == IntPtr.Zero, Patience));
+        // A worker that has not begun "kept" leaves it to the caller, so wait for it on a busy machine.
+        Assert.True(SpinWait.SpinUntil(() => !prepainter.busy, Patience));
         using var kept = prepainter.Take("kept");
         Assert.Equal(how == "clear", kept == null);
     }
