@@ -21,26 +21,56 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
     /// <summary>One picture's job: whichever of its worker and its caller claims it first paints it.</summary>
     private sealed class Job(Func<TPicture> paint)
     {
+        private const int Open = 0, Handed = 1, Abandoned = 2;
         private int _claimed;
+        private int _handoff;
+        private TPicture? _painted;
         public Task<TPicture?> task = Task.FromResult<TPicture?>(null);
 
         public TPicture? RunOnWorker()
         {
-            if (Interlocked.CompareExchange(ref _claimed, 1, 0) != 0) return null;
-            // A process on its way out lets no worker begin (see Prepainting).
-            if (!Prepainting.TryEnter()) return null;
             try
             {
-                return paint();
+                if (Interlocked.CompareExchange(ref _claimed, 1, 0) != 0) return null;
+                // A process on its way out lets no worker begin (see Prepainting).
+                if (!Prepainting.TryEnter()) return null;
+                try
+                {
+                    var picture = paint();
+                    _painted = picture;
+                    if (Interlocked.CompareExchange(ref _handoff, Handed, Open) != Abandoned) return picture;
+                    // Let go of while it was being painted: nobody will take it, so it is freed here,
+                    // before this worker counts as done (a stopping process waits for the free too).
+                    _painted = null;
+                    picture.Dispose();
+                    return null;
+                }
+                finally
+                {
+                    Prepainting.Leave();
+                }
             }
             finally
             {
-                Prepainting.Leave();
+                Prepainting.Settle();
             }
         }
 
         /// <summary>True when the worker had not begun: it never will, and the caller paints.</summary>
         public bool ClaimForCaller() => Interlocked.CompareExchange(ref _claimed, 2, 0) == 0;
+
+        /// <summary>
+        /// Nobody will take the picture: one not begun is never painted, one painted is freed now, one
+        /// being painted is freed by its worker once done.
+        /// </summary>
+        public void Abandon()
+        {
+            if (ClaimForCaller()) return;
+            if (Interlocked.CompareExchange(ref _handoff, Abandoned, Open) != Handed) return;
+            var picture = _painted;
+            _painted = null;
+            picture?.Dispose();
+        }
     }
     private readonly List<TKey> _drop = new();
 
@@ -68,7 +98,16 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
         ArgumentNullException.ThrowIfNull(paint);
         if (_jobs.ContainsKey(key)) return;
         var job = new Job(paint);
-        job.task = _run(job.RunOnWorker);
+        Prepainting.Queue();
+        try
+        {
+            job.task = _run(job.RunOnWorker);
+        }
+        catch
+        {
+            Prepainting.Settle();
+            throw;
+        }
         _jobs[key] = job;
     }
 
@@ -94,7 +133,7 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
     /// <summary>Lets go of the picture for <paramref name="key"/>, if one was started.</summary>
     public void Forget(TKey key)
     {
-        if (_jobs.Remove(key, out var job)) Release(job);
+        if (_jobs.Remove(key, out var job)) job.Abandon();
     }
 
     /// <summary>Lets go of every picture but those in <paramref name="keep"/>.</summary>
@@ -111,20 +150,9 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
 
     public void Clear()
     {
-        foreach (var job in _jobs.Values) Release(job);
+        foreach (var job in _jobs.Values) job.Abandon();
         _jobs.Clear();
     }
 
     public void Dispose() => Clear();
-
-    /// <summary>A picture nobody will take is freed when its worker is done with it.</summary>
-    private static void Release(Job job)
-    {
-        // Not begun: the worker will skip it, and there is nothing to free.
-        if (job.ClaimForCaller()) return;
-        job.task.ContinueWith(static t =>
-        {
-            if (t.Status == TaskStatus.RanToCompletion) t.Result?.Dispose();
-        }, TaskScheduler.Default);
-    }
 }

@@ -10,12 +10,34 @@ public static class Prepainting
 {
     private static readonly object Gate = new();
     private static int _painting;
+    private static int _queued;
     private static bool _stopped;
 
     /// <summary>Pictures being painted on workers now.</summary>
     public static int painting
     {
         get { lock (Gate) return _painting; }
+    }
+
+    /// <summary>
+    /// Waits until no picture is queued for a worker, being painted or being freed, at most
+    /// <paramref name="timeout"/>; false when some were still under way when it ran out. Whatever
+    /// counts the process's pictures (its live textures, its native memory) is still from then on,
+    /// until someone starts painting ahead again.
+    /// </summary>
+    public static bool WaitUntilIdle(TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (Gate)
+        {
+            while (_queued > 0)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(Gate, TimeSpan.FromMilliseconds(left));
+            }
+            return true;
+        }
     }
 
     /// <summary>
@@ -60,6 +82,20 @@ public static class Prepainting
         lock (Gate)
         {
             if (--_painting == 0) Monitor.PulseAll(Gate);
+        }
+    }
+
+    /// <summary>A picture is handed to a worker; its worker calls <see cref="Settle"/> when done with it, painted or not.</summary>
+    internal static void Queue()
+    {
+        lock (Gate) _queued++;
+    }
+
+    internal static void Settle()
+    {
+        lock (Gate)
+        {
+            if (--_queued == 0) Monitor.PulseAll(Gate);
         }
     }
 }

@@ -82,6 +82,47 @@ public sealed class PrepainterTests
     }
 
     [Fact]
+    public void A_picture_let_go_of_while_being_painted_is_freed_before_the_painters_are_idle()
+    {
+        using var prepainter = new Prepainter<int, SKBitmap>();
+        using var release = new ManualResetEventSlim();
+        using var started = new ManualResetEventSlim();
+        SKBitmap? painted = null;
+        prepainter.Start(1, () =>
+        {
+            started.Set();
+            release.Wait();
+            return painted = new SKBitmap(4, 4);
+        });
+        Assert.True(started.Wait(Patience));
+        prepainter.Forget(1);
+        // Still painting: not idle, and the stop of a process would wait for it.
+        Assert.False(Prepainting.WaitUntilIdle(TimeSpan.FromMilliseconds(50)));
+
+        release.Set();
+        Assert.True(Prepainting.WaitUntilIdle(Patience));
+        // Freed by its worker before it counted as done, not at some later moment on the pool.
+        Assert.Equal(IntPtr.Zero, painted!.Handle);
+    }
+
+    [Fact]
+    public void A_picture_waiting_for_a_worker_keeps_the_painters_busy_until_the_worker_has_passed_it_by()
+    {
+        var held = new List<Func<SKBitmap?>>();
+        using var prepainter = new Prepainter<int, SKBitmap>(work =>
+        {
+            held.Add(work);
+            return Task.FromResult<SKBitmap?>(null);
+        });
+        prepainter.Start(1, () => new SKBitmap(2, 2));
+        prepainter.Forget(1);
+        Assert.False(Prepainting.WaitUntilIdle(TimeSpan.FromMilliseconds(20)));
+
+        Assert.Null(held.Single()());
+        Assert.True(Prepainting.WaitUntilIdle(TimeSpan.Zero));
+    }
+
+    [Fact]
     public void A_failed_picture_is_reported_and_left_to_the_caller_to_paint()
     {
         using var capture = Debug.Capture();
