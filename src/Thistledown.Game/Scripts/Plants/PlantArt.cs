@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Thistledown.Engine;
 using Thistledown.Engine.Animation;
 using Thistledown.Engine.Rendering;
@@ -9,12 +10,12 @@ namespace Thistledown.Game.Scripts;
 
 /// <summary>
 /// The painted pictures of the plants as sprites: each plant's picture of each kind is painted once,
-/// the first time a scene needs it, and kept for the rest of the run, so no frame ever paints.
+/// the first time a scene needs it, and kept as long as the plant is (the game's catalogue lives for the
+/// whole run), so no frame ever paints. A catalogue loaded again, as each test does, brings its own
+/// pictures, and those of the catalogue it replaced go with it.
 /// </summary>
 public static class PlantArt
 {
-    private readonly record struct Key(PlantData plant, PlantView view);
-
     private sealed class Entry(Sprite sprite, Vector2 labelPosition)
     {
         public readonly Sprite sprite = sprite;
@@ -27,9 +28,16 @@ public static class PlantArt
     /// </summary>
     public static readonly Vector2 ArtSize = new(176f, 220f);
 
-    private static readonly Dictionary<Key, Entry> Cache = new();
-    private static readonly Dictionary<Key, (PlantSwayArt Art, SkeletonRegions Regions)> Sways = new();
-    private static readonly Prepainter<Key, SwayPicture> SwaysAhead = new();
+    /// <summary>One plant's pictures, held by the plant itself (see <see cref="Kept"/>).</summary>
+    private sealed class Pictures
+    {
+        public readonly Dictionary<PlantView, Entry> still = new();
+        public readonly Dictionary<PlantView, (PlantSwayArt Art, SkeletonRegions Regions)> sways = new();
+        public readonly Prepainter<PlantView, SwayPicture> swaysAhead = new();
+    }
+
+    // Keyed weakly: a plant nobody holds any more takes its pictures, painted or being painted ahead, with it.
+    private static readonly ConditionalWeakTable<PlantData, Pictures> Kept = new();
 
     /// <summary>The label tag of one colour, painted once.</summary>
     public static Sprite LabelTag(int colour) => Prefabs.InterfaceSprites.Painted(LabelTagArt(colour));
@@ -59,13 +67,13 @@ public static class PlantArt
     /// </summary>
     public static (PlantSwayArt Art, SkeletonRegions Regions) Sway(PlantData plant, PlantView view)
     {
-        var key = new Key(plant, view);
         lock (Gate)
         {
-            if (Sways.TryGetValue(key, out var sway)) return sway;
-            var ahead = SwaysAhead.Take(key);
+            var pictures = Of(plant);
+            if (pictures.sways.TryGetValue(view, out var sway)) return sway;
+            var ahead = pictures.swaysAhead.Take(view);
             sway = ahead != null ? ahead.sway : PaintSway(plant, view);
-            Sways[key] = sway;
+            pictures.sways[view] = sway;
             return sway;
         }
     }
@@ -80,9 +88,9 @@ public static class PlantArt
         {
             foreach (var plant in plants)
             {
-                var key = new Key(plant, view);
-                if (Sways.ContainsKey(key) || SwaysAhead.Has(key)) continue;
-                SwaysAhead.Start(key, () => new SwayPicture(PaintSway(plant, view)));
+                var pictures = Of(plant);
+                if (pictures.sways.ContainsKey(view) || pictures.swaysAhead.Has(view)) continue;
+                pictures.swaysAhead.Start(view, () => new SwayPicture(PaintSway(plant, view)));
             }
         }
     }
@@ -92,7 +100,14 @@ public static class PlantArt
     {
         get
         {
-            lock (Gate) return SwaysAhead.busy;
+            lock (Gate)
+            {
+                foreach (var (_, pictures) in Kept)
+                {
+                    if (pictures.swaysAhead.busy) return true;
+                }
+                return false;
+            }
         }
     }
 
@@ -106,7 +121,7 @@ public static class PlantArt
 
     /// <summary>
     /// A swaying picture painted ahead. Its textures are not uploaded until a shelf shows them, so one never
-    /// taken holds only managed memory, which the collector frees.
+    /// taken holds nothing of the renderer's: its pixels go with it when the collector frees it.
     /// </summary>
     private sealed class SwayPicture((PlantSwayArt Art, SkeletonRegions Regions) sway) : IDisposable
     {
@@ -123,16 +138,18 @@ public static class PlantArt
         foreach (var plant in plants) Get(plant, view);
     }
 
+    private static Pictures Of(PlantData plant) => Kept.GetValue(plant, static _ => new Pictures());
+
     private static Entry Get(PlantData plant, PlantView view)
     {
-        var key = new Key(plant, view);
         lock (Gate)
         {
-            if (Cache.TryGetValue(key, out var entry)) return entry;
+            var pictures = Of(plant);
+            if (pictures.still.TryGetValue(view, out var entry)) return entry;
             using var picture = PlantRenderer.Render(plant, view);
             var texture = SkiaTextures.ToTexture(picture.Bitmap, $"{plant.name}_{view}", keepReadable: false);
             entry = new Entry(Engine.Rendering.Sprite.Create(texture), picture.LabelPosition);
-            Cache[key] = entry;
+            pictures.still[view] = entry;
             return entry;
         }
     }
