@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Thistledown.Engine.Headless;
 using Thistledown.Game.Prefabs;
+using Thistledown.Game.Tests.TestSupport;
 
 namespace Thistledown.Game.Tests.Art;
 
@@ -40,6 +41,8 @@ public class InterfaceSpritesTests
                 var sprite = InterfaceSprites.Painted(name, draw);
                 Assert.Equal(8, sprite.texture.width);
                 Assert.Same(sprite, InterfaceSprites.Painted(name, draw));
+                // What earlier tests' scenes started painting ahead is not this test's to see.
+                PaintersAtRest.Wait();
                 InterfaceSprites.PaintAhead(name, draw);
                 Assert.False(InterfaceSprites.paintingAhead);
             });

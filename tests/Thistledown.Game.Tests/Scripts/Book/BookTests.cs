@@ -284,6 +284,8 @@ public sealed class BookTests
     {
         using var rig = new BookRig();
         Open(rig);
+        // Textures are counted over the whole process: earlier tests' pictures painted ahead must be done.
+        PaintersAtRest.Wait();
         int afterOpen = RenderSystem.liveTextureCount;
         for (int i = 0; i < 50; i++)
         {

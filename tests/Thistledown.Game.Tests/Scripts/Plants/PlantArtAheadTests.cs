@@ -18,6 +18,8 @@ public sealed class PlantArtAheadTests
         // Two loads of the content: plants no other test has painted, one painted ahead, one on the spot.
         var ahead = ContentLoader.Load(ContentFixture.folder).plants.plants;
         var spot = ContentLoader.Load(ContentFixture.folder).plants.plants;
+        // The shelves earlier tests' scenes started painting ahead are not this test's to see.
+        PaintersAtRest.Wait();
         PlantArt.PaintAhead(ahead, view);
         PlantArt.PaintAhead(ahead, view); // asked twice, painted once
         for (int i = 0; i < ahead.Length; i++)
