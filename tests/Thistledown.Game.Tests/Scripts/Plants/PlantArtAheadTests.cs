@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Thistledown.Engine.Rendering;
 using Thistledown.Game.Art;
 using Thistledown.Game.DataAssets;
@@ -41,5 +42,28 @@ public sealed class PlantArtAheadTests
             Assert.True(regions > 0, ahead[i].plantName);
         }
         Assert.False(PlantArt.paintingAhead);
+    }
+
+    [Fact]
+    public void The_pictures_of_a_catalogue_nobody_holds_any_more_go_with_it()
+    {
+        var plants = PaintEveryKindOfAFreshCatalogue();
+        // The pictures painted ahead hold their plant until their worker is done with them.
+        PaintersAtRest.Wait();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(plants, plant => Assert.False(plant.TryGetTarget(out _)));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<PlantData>[] PaintEveryKindOfAFreshCatalogue()
+    {
+        var plants = ContentLoader.Load(ContentFixture.folder).plants.plants;
+        PlantArt.Sprite(plants[0], PlantView.Popup);
+        PlantArt.Sway(plants[0], PlantView.LargeShelf);
+        // Painted ahead and never taken, as when the player leaves the title for good.
+        PlantArt.PaintAhead(plants, PlantView.SmallShelf);
+        return Array.ConvertAll(plants, p => new WeakReference<PlantData>(p));
     }
 }
