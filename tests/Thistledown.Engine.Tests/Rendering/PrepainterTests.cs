@@ -7,6 +7,13 @@ public sealed class PrepainterTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    /// <summary>A painter whose workers are held back, as a busy pool holds back pictures queued behind others: each job waits in <paramref name="held"/> until the test runs it.</summary>
+    private static Prepainter<int, SKBitmap> HeldBack(List<Func<SKBitmap?>> held) => new(work =>
+    {
+        held.Add(work);
+        return Task.FromResult<SKBitmap?>(null);
+    });
+
     [Fact]
     public void A_picture_asked_for_while_its_worker_is_at_it_is_waited_for_and_painted_once()
     {
@@ -109,11 +116,7 @@ public sealed class PrepainterTests
     public void A_picture_waiting_for_a_worker_keeps_the_painters_busy_until_the_worker_has_passed_it_by()
     {
         var held = new List<Func<SKBitmap?>>();
-        using var prepainter = new Prepainter<int, SKBitmap>(work =>
-        {
-            held.Add(work);
-            return Task.FromResult<SKBitmap?>(null);
-        });
+        using var prepainter = HeldBack(held);
         prepainter.Start(1, () => new SKBitmap(2, 2));
         prepainter.Forget(1);
         Assert.False(Prepainting.WaitUntilIdle(TimeSpan.FromMilliseconds(20)));
@@ -136,13 +139,8 @@ public sealed class PrepainterTests
     [Fact]
     public void A_picture_its_worker_has_not_begun_is_left_to_the_caller_at_once_and_never_painted_behind_its_back()
     {
-        // The workers are held back, as a busy pool holds back pictures queued behind others.
         var held = new List<Func<SKBitmap?>>();
-        using var prepainter = new Prepainter<int, SKBitmap>(work =>
-        {
-            held.Add(work);
-            return Task.FromResult<SKBitmap?>(null);
-        });
+        using var prepainter = HeldBack(held);
         int paints = 0;
         prepainter.Start(3, () =>
         {
