@@ -136,7 +136,9 @@ public class GoogleSheetDownloaderTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = SheetCommand.Run(["fetch", .. args, "--out", folder], output, errors, handler, TimeSpan.FromSeconds(0.2), maxBytes: 4096);
+        // Only the service that never answers meets the short wait; an answer on a busy machine may take longer.
+        var wait = handler is FakeSheetService { hangs: true } ? TimeSpan.FromSeconds(0.2) : TimeSpan.FromSeconds(30);
+        int code = SheetCommand.Run(["fetch", .. args, "--out", folder], output, errors, handler, wait, maxBytes: 4096);
         return (code, output.ToString(), errors.ToString());
     }
 
@@ -145,6 +147,8 @@ public class GoogleSheetDownloaderTests
         bool fail = false) : HttpMessageHandler
     {
         public List<HttpRequestMessage> requests { get; } = new();
+
+        public bool hangs => hang;
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
