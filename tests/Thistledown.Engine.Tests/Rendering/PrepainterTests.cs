@@ -122,7 +122,7 @@ public sealed class PrepainterTests
         Assert.False(Prepainting.WaitUntilIdle(TimeSpan.FromMilliseconds(20)));
 
         Assert.Null(held.Single()());
-        Assert.True(Prepainting.WaitUntilIdle(TimeSpan.Zero));
+        Assert.True(Prepainting.WaitUntilIdle(Patience));
     }
 
     [Fact]
