@@ -271,10 +271,14 @@ public sealed class BookTests
         // On spread 2 (Boneknit, Emberwort): spread 3 (the poppy and the blank page) is painted ahead.
         Assert.Equal(2, rig.Book.pagesPaintedAhead);
         int before = creator.pagesPaintedInPlace;
+        // The reader looks at the spread a while: on a busy machine a page's worker may not have begun
+        // yet, and a page not begun is painted by the turn that asks for it.
+        PaintersAtRest.Wait();
         Turn(rig, forward: true);
         Assert.Equal(($"page {Poppy} left", "page 0 right"), Spread(rig.Book));
         Assert.Equal(before, creator.pagesPaintedInPlace);
         // Back to spread 2: its pages were let go when unseen, and were painted ahead again.
+        PaintersAtRest.Wait();
         Turn(rig, forward: false);
         Assert.Equal(before, creator.pagesPaintedInPlace);
     }
