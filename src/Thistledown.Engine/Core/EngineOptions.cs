@@ -24,6 +24,12 @@ public sealed record EngineOptions
     /// <summary>Write the settings on a thread of their own, so no frame waits for the disk (windowed runs).</summary>
     public bool WriteSettingsInBackground { get; init; }
 
+    /// <summary>
+    /// Time a frame may spend on a scene built in steps; the steps past it wait for the next frame. Negative: a
+    /// scene's steps all run in the frame its load swaps in.
+    /// </summary>
+    public double SceneBuildMillisecondsPerFrame { get; init; } = 4.0;
+
     /// <summary>Options for a test: every folder under one fresh temporary directory.</summary>
     public static EngineOptions ForTemporaryFolder(string root, int seed = 12345) => new()
     {

@@ -42,6 +42,8 @@ public sealed class GameObject : EngineObject
     public RectTransform rectTransform => transform as RectTransform
         ?? throw new InvalidOperationException($"'{name}' has no RectTransform.");
 
+    internal bool InAsleepScene => OwnerScene is { Asleep: true };
+
     public Scene scene => OwnerScene ?? throw new InvalidOperationException($"'{name}' is in no scene.");
 
     public string tag

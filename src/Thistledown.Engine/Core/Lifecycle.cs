@@ -25,10 +25,28 @@ internal sealed class Lifecycle
     public void EndDeferred()
     {
         if (--_deferDepth > 0) return;
+        Wake(_deferred);
+    }
+
+    /// <summary>
+    /// Ends a deferred scope without waking what it held: those components stay asleep in
+    /// <paramref name="held"/> until <see cref="Wake"/> is given it, so a scene built over several frames
+    /// wakes once, whole, as a scene built in one frame does.
+    /// </summary>
+    public void EndDeferredInto(List<Component> held)
+    {
+        if (--_deferDepth > 0) return;
+        held.AddRange(_deferred);
+        _deferred.Clear();
+    }
+
+    /// <summary>Runs the held activation of <paramref name="held"/> in the order the components were made, and empties it.</summary>
+    public void Wake(List<Component> held)
+    {
         // Activation may create more components; those run at once since the scope is closed.
-        for (int i = 0; i < _deferred.Count; i++)
+        for (int i = 0; i < held.Count; i++)
         {
-            var c = _deferred[i];
+            var c = held[i];
             if (c.IsDestroyed) continue;
             if (c is Behaviour b)
             {
@@ -40,7 +58,7 @@ internal sealed class Lifecycle
                 c.OnHierarchyActiveChanged(true);
             }
         }
-        _deferred.Clear();
+        held.Clear();
     }
 
     public void OnAdded(Behaviour b)

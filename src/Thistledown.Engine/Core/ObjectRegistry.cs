@@ -38,8 +38,9 @@ internal sealed class ObjectRegistry
         return groups;
     }
 
+    // What a scene still being built over several frames holds is found once it wakes.
     private static bool Visible(Component c, bool includeInactive) =>
-        !c.IsDestroyed && (includeInactive || c.gameObject.activeInHierarchy);
+        !c.IsDestroyed && (includeInactive || c.gameObject.activeInHierarchy) && !c.gameObject.InAsleepScene;
 
     public T[] FindAll<T>(bool includeInactive) where T : class
     {

@@ -18,6 +18,12 @@ public sealed class Scene
 
     public bool isLoaded { get; internal set; }
 
+    /// <summary>
+    /// Between the steps of a scene built over several frames: its objects are neither drawn nor found by a
+    /// search until it wakes (its own steps see them, as a builder sees what it made).
+    /// </summary>
+    internal bool Asleep;
+
     public int rootCount => _roots.Count;
 
     public GameObject[] GetRootGameObjects() => _roots.ToArray();

@@ -24,6 +24,9 @@ public sealed class SceneLoadOperation : YieldInstruction
 
     internal int Stage;
 
+    /// <summary>Earlier requests this load replaced before it swapped in; they complete with it.</summary>
+    internal readonly List<SceneLoadOperation> Replaced = new();
+
     internal override bool KeepWaiting => !isDone;
 
     internal void Complete()

@@ -6,6 +6,17 @@ public static class SceneManager
     /// <summary>Registers a scene builder; build indices follow registration order.</summary>
     public static void RegisterScene(string name, Action<Scene> builder) => EngineContext.Require().Scenes.Register(name, builder);
 
+    /// <summary>
+    /// Registers a builder that hands its work over in steps, a few milliseconds of them a frame
+    /// (<see cref="EngineOptions.SceneBuildMillisecondsPerFrame"/>): each <c>yield return null</c> ends a step,
+    /// a yielded iterator's steps run in place. The scene wakes whole once its last step has run; until
+    /// then none of its objects is drawn or hears input, and the load is not done.
+    /// </summary>
+    public static void RegisterScene(string name, Func<Scene, System.Collections.IEnumerator?> builder) => EngineContext.Require().Scenes.Register(name, builder);
+
+    /// <summary>A load is under way: waiting to swap, or a scene built in steps that has not woken yet.</summary>
+    public static bool isLoading => EngineContext.Require().Scenes.IsLoading;
+
     public static int sceneCountInBuildSettings => EngineContext.Require().Scenes.RegisteredCount;
 
     public static Scene GetActiveScene() => EngineContext.Require().Scenes.ActiveScene;

@@ -1,26 +1,38 @@
+using System.Collections;
+
 namespace Thistledown.Engine;
 
 /// <summary>
 /// Scenes of one engine instance: builders by name and build index, the active scene, the persistent
-/// scene of objects kept across loads, and the load state machine stepped once per frame.
+/// scene of objects kept across loads, and the load state machine stepped once per frame. A scene's
+/// builder either builds it at once or hands its work over in steps (<see cref="SceneBuild"/>), which a
+/// load runs a few milliseconds a frame (<see cref="EngineOptions.SceneBuildMillisecondsPerFrame"/>).
 /// </summary>
 public sealed class SceneSystem
 {
     private readonly EngineContext _context;
-    private readonly List<(string Name, Action<Scene> Builder)> _builders = new();
+    private readonly List<(string Name, Func<Scene, IEnumerator?> Builder)> _builders = new();
     private readonly Dictionary<string, int> _indexByName = new(StringComparer.Ordinal);
     private SceneLoadOperation? _pending;
     private readonly List<SceneLoadOperation> _superseded = new();
     private Scene? _building;
+    private SceneBuild? _stepped;
 
     internal SceneSystem(EngineContext context)
     {
         _context = context;
         PersistentScene = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
+        buildMillisecondsPerFrame = context.Options.SceneBuildMillisecondsPerFrame;
         ActiveScene = new Scene("Untitled", -1) { isLoaded = true };
     }
 
     public Scene ActiveScene { get; private set; }
+
+    /// <summary>
+    /// Time a frame may spend on the steps of a scene built in steps (<see cref="EngineOptions.SceneBuildMillisecondsPerFrame"/>);
+    /// 0 runs one step a frame, a negative value every step in the frame the load swaps in.
+    /// </summary>
+    public double buildMillisecondsPerFrame { get; set; }
 
     public Scene PersistentScene { get; }
 
@@ -28,13 +40,28 @@ public sealed class SceneSystem
 
     public int RegisteredCount => _builders.Count;
 
-    public bool IsLoading => _pending is not null;
+    /// <summary>A load is waiting to swap, or a scene is being built in steps and has not woken yet.</summary>
+    public bool IsLoading => _pending is not null || _stepped is not null;
 
     internal event Action<Scene, Scene>? ActiveSceneChanged;
     internal event Action<Scene>? SceneLoaded;
     internal event Action<Scene>? SceneUnloaded;
 
     public void Register(string name, Action<Scene> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        Register(name, scene =>
+        {
+            builder(scene);
+            return null;
+        });
+    }
+
+    /// <summary>
+    /// Registers a builder that hands its work over in steps: it returns an iterator whose every
+    /// <c>yield return null</c> ends a step (or null, having built the scene at once).
+    /// </summary>
+    public void Register(string name, Func<Scene, IEnumerator?> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(builder);
@@ -71,18 +98,27 @@ public sealed class SceneSystem
         return op;
     }
 
-    /// <summary>Builds a scene at once (start-up and tests); runs its objects' Awake and OnEnable before returning.</summary>
+    /// <summary>Builds a scene at once, every step of it (start-up and tests); runs its objects' Awake and OnEnable before returning.</summary>
     public Scene LoadNow(string name)
     {
+        // A scene still being built in steps is finished first: its objects wake before they are torn down.
+        if (_stepped is not null) RunSteps(_stepped, -1, wakeNow: true);
         var op = BeginLoad(name);
         _pending = null;
-        Swap(op);
+        var build = Swap(op);
+        if (build is not null) RunSteps(build, -1, wakeNow: true);
         return ActiveScene;
     }
 
     /// <summary>Advances the pending load; called at the start of each frame.</summary>
     internal void StepLoad()
     {
+        // A load asked for while a scene is built in steps waits until that scene is whole and awake.
+        if (_stepped is not null)
+        {
+            if (!_stepped.finished) RunSteps(_stepped, buildMillisecondsPerFrame);
+            return;
+        }
         var op = _pending;
         if (op is null) return;
         switch (op.Stage)
@@ -93,10 +129,63 @@ public sealed class SceneSystem
         }
         if (!op.allowSceneActivation) return;
         _pending = null;
-        Swap(op);
+        var build = Swap(op);
+        if (build is not null) RunSteps(build, buildMillisecondsPerFrame);
     }
 
-    private void Swap(SceneLoadOperation op)
+    private void RunSteps(SceneBuild build, double budgetMilliseconds, bool wakeNow = false)
+    {
+        _stepped = build;
+        var lifecycle = _context.Lifecycle;
+        _building = build.scene;
+        build.scene.Asleep = false;
+        lifecycle.BeginDeferred();
+        try
+        {
+            build.Run(budgetMilliseconds);
+        }
+        catch (Exception e)
+        {
+            // A step that fails ends the build: what was built so far wakes, as a builder that throws leaves it.
+            _context.ReportException(e);
+            build.Abandon();
+        }
+        finally
+        {
+            _building = null;
+            lifecycle.EndDeferredInto(build.held);
+        }
+        build.scene.Asleep = true;
+        if (!build.finished) return;
+        if (wakeNow || budgetMilliseconds < 0) Wake(build, holdFirstDraw: false);
+        // Built at the start of a frame, the scene wakes at its end: its Awake and OnEnable in one frame, its
+        // Start, first Update and first drawing in the next, rather than all of it in the frame of the last step.
+    }
+
+    /// <summary>Wakes a scene whose steps have all run, at the end of the frame they finished in.</summary>
+    internal void WakeBuilt()
+    {
+        var build = _stepped;
+        if (build is not null && build.finished) Wake(build, holdFirstDraw: true);
+    }
+
+    private void Wake(SceneBuild build, bool holdFirstDraw)
+    {
+        _stepped = null;
+        build.scene.Asleep = false;
+        _context.Lifecycle.Wake(build.held);
+        // What its Start makes, the scene's first frame would upload all at once; it is drawn once that is up instead.
+        // (A scene built at once, in one frame, is drawn in its first frame as it always was.)
+        var render = holdFirstDraw ? _context.GetService<Rendering.RenderSystem>() : null;
+        if (render != null) render.HoldFirstDraw(build.scene);
+        Finish(build.operation, build.scene);
+    }
+
+    /// <summary>
+    /// Tears the old scene down and builds the new one; returns its steps still to run when its builder
+    /// hands them over, or null once the scene is built and awake.
+    /// </summary>
+    private SceneBuild? Swap(SceneLoadOperation op)
     {
         var old = ActiveScene;
         TearDown(old);
@@ -107,29 +196,59 @@ public sealed class SceneSystem
         var scene = new Scene(op.sceneName, index);
         ActiveScene = scene;
         _building = scene;
+        _previous = old;
+        // The loads this one replaced complete with it, even when its steps run on after newer requests.
+        op.Replaced.AddRange(_superseded);
+        _superseded.Clear();
         var lifecycle = _context.Lifecycle;
+        IEnumerator? steps = null;
         lifecycle.BeginDeferred();
         try
         {
-            _builders[index].Builder(scene);
+            steps = _builders[index].Builder(scene);
         }
         finally
         {
             _building = null;
-            lifecycle.EndDeferred();
+            // A builder that threw leaves what it made so far awake, as before; steps still to run keep it asleep.
+            if (steps is null) lifecycle.EndDeferred();
         }
+        if (steps is null)
+        {
+            Finish(op, scene);
+            return null;
+        }
+        var build = new SceneBuild(op, scene, steps);
+        lifecycle.EndDeferredInto(build.held);
+        scene.Asleep = true;
+        return build;
+    }
+
+    private Scene? _previous;
+
+    private void Finish(SceneLoadOperation op, Scene scene)
+    {
+        var old = _previous ?? scene;
+        _previous = null;
         scene.isLoaded = true;
         ActiveSceneChanged?.Invoke(old, scene);
         SceneLoaded?.Invoke(scene);
         op.Complete();
-        foreach (var replaced in _superseded) replaced.Complete();
-        _superseded.Clear();
+        foreach (var replaced in op.Replaced) replaced.Complete();
+        op.Replaced.Clear();
     }
 
     /// <summary>Tears down every scene, the persistent one included (engine shutdown).</summary>
     internal void TearDownAll()
     {
         _pending = null;
+        if (_stepped is not null)
+        {
+            // Never woken, the half-built scene's objects go with it and none of their hooks runs.
+            _stepped.held.Clear();
+            _stepped.scene.Asleep = false;
+            _stepped = null;
+        }
         TearDown(ActiveScene);
         TearDown(PersistentScene);
         ActiveScene.isLoaded = false;
@@ -156,6 +275,7 @@ public sealed class SceneSystem
 
     private static GameObject? FindIn(Scene scene, string name)
     {
+        if (scene.Asleep) return null;
         foreach (var root in scene.Roots)
         {
             var hit = FindRecursive(root.transform, name);

@@ -31,6 +31,11 @@ public sealed class RenderSystem
     private Vector2 _solidUv = new(0.5f, 0.5f);
     private readonly Queue<Texture> _uploadAhead = new();
     private readonly HashSet<Texture> _queuedAhead = new();
+    private readonly Queue<Texture> _uploadFirst = new();
+    private readonly HashSet<Texture> _queuedFirst = new();
+    private readonly DrawList _probe = new();
+    private Scene? _heldScene;
+    private bool _heldProbed, _probing;
     private readonly List<Graphic> _graphics = new();
 
     internal readonly List<Camera> Cameras = new();
@@ -151,10 +156,51 @@ public sealed class RenderSystem
     private void RenderFrame()
     {
         LayOutCanvases();
+        ProbeHeldScene();
         BuildFrame(_frame);
         backend_.Execute(_frame);
         framesRendered++;
         UploadQueued();
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="scene"/> off the screen until everything its first frame draws is uploaded: that frame's
+    /// list is built unseen, its textures go up first, a few milliseconds a frame, and the scene is drawn once they are
+    /// all up. A scene built over several frames is held so as it wakes, since its Start makes pictures of its own.
+    /// </summary>
+    internal void HoldFirstDraw(Scene scene)
+    {
+        _heldScene = scene;
+        _heldProbed = false;
+    }
+
+    /// <summary>A scene is kept off the screen until its first frame's textures are up (<see cref="HoldFirstDraw"/>).</summary>
+    public bool holdingFirstDraw => _heldScene is not null;
+
+    private void ProbeHeldScene()
+    {
+        var scene = _heldScene;
+        if (scene is null) return;
+        if (!ReferenceEquals(scene, _context.Scenes.ActiveScene) || !scene.isLoaded)
+        {
+            _heldScene = null;
+            return;
+        }
+        if (!_heldProbed)
+        {
+            // The frame as it would be drawn, for its textures only (its layouts and glyphs are made here too, ahead).
+            _heldProbed = true;
+            _probing = true;
+            try { BuildFrame(_probe); }
+            finally { _probing = false; }
+            for (int i = 0; i < _probe.passCount; i++)
+            {
+                ref readonly var pass = ref _probe.GetPass(i);
+                foreach (ref readonly var batch in _probe.GetBatches(pass)) UploadFirst(batch.texture);
+            }
+            _probe.Clear();
+        }
+        if (_uploadFirst.Count == 0) _heldScene = null;
     }
 
     /// <summary>
@@ -163,8 +209,17 @@ public sealed class RenderSystem
     /// </summary>
     public double uploadAheadBudgetMilliseconds { get; set; } = 2.0;
 
+    /// <summary>
+    /// Time a frame may spend on the uploads asked for first (<see cref="UploadFirst"/>): those frames show a cover
+    /// or nothing new, so they have more to spare.
+    /// </summary>
+    public double uploadFirstBudgetMilliseconds { get; set; } = 6.0;
+
     /// <summary>Textures asked to be uploaded ahead and not uploaded yet.</summary>
-    public int uploadsAheadWaiting => _uploadAhead.Count;
+    public int uploadsAheadWaiting => _uploadAhead.Count + _uploadFirst.Count;
+
+    /// <summary>Textures asked to be uploaded first and not uploaded yet.</summary>
+    public int uploadsFirstWaiting => _uploadFirst.Count;
 
     /// <summary>
     /// Asks for a texture to be uploaded in the coming frames, a little each frame, before anything shows it:
@@ -176,19 +231,44 @@ public sealed class RenderSystem
         _uploadAhead.Enqueue(texture);
     }
 
-    /// <summary>Asks for every texture the graphics under <paramref name="root"/> draw, the inactive ones included, to be uploaded ahead.</summary>
-    public void UploadAheadUnder(GameObject root)
+    /// <summary>
+    /// Asks for a texture to be uploaded before those asked for ahead, on the larger budget of
+    /// <see cref="uploadFirstBudgetMilliseconds"/>: what a frame about to show will draw.
+    /// </summary>
+    public void UploadFirst(Texture? texture)
+    {
+        if (texture is null || texture.isDisposed || !_queuedFirst.Add(texture)) return;
+        _uploadFirst.Enqueue(texture);
+    }
+
+    /// <summary>
+    /// Asks for every texture the graphics under <paramref name="root"/> draw to be uploaded ahead: the inactive ones too,
+    /// or only those of objects active now, first (what the next frames will draw).
+    /// </summary>
+    public void UploadAheadUnder(GameObject root, bool includeInactive = true)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.GetComponentsInChildren(_graphics, includeInactive: true);
-        foreach (var graphic in _graphics) UploadAhead(graphic.mainTexture);
+        root.GetComponentsInChildren(_graphics, includeInactive);
+        foreach (var graphic in _graphics)
+        {
+            if (includeInactive) UploadAhead(graphic.mainTexture);
+            else UploadFirst(graphic.mainTexture);
+        }
         _graphics.Clear();
     }
 
     private void UploadQueued()
     {
-        if (_uploadAhead.Count == 0) return;
+        if (_uploadFirst.Count == 0 && _uploadAhead.Count == 0) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_uploadFirst.Count > 0)
+        {
+            var texture = _uploadFirst.Dequeue();
+            _queuedFirst.Remove(texture);
+            if (!texture.isDisposed) backend_.UploadAhead(texture);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= uploadFirstBudgetMilliseconds) return;
+        }
+        if (_uploadAhead.Count == 0) return;
         do
         {
             var texture = _uploadAhead.Dequeue();
@@ -227,7 +307,7 @@ public sealed class RenderSystem
     // Last on the screen, so it draws over nothing a pass cleared after it; at no opacity it changes no pixel.
     private void BuildPreparePass(DrawList list)
     {
-        if (_toPrepare.Count == 0) return;
+        if (_toPrepare.Count == 0 || _probing) return;
         var pass = new RenderPass { width = Screen.width, height = Screen.height };
         if (pass.width > 0 && pass.height > 0)
         {
@@ -273,6 +353,9 @@ public sealed class RenderSystem
 
     private void WalkScene(Scene scene)
     {
+        // A scene still being built over several frames is not drawn until it wakes, nor, once awake, until its
+        // first frame's textures are up.
+        if (scene.Asleep || (!_probing && ReferenceEquals(scene, _heldScene))) return;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) WalkNode(roots[i].transform, null);
     }

@@ -13,7 +13,7 @@ public static class GameScenes
         Register(Startup, StartupScene.Build);
         Register(TitlesScene.Name, TitlesScene.Build);
         // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
-        Register(ShopScene.Name, ShopScene.Build);
+        Register(ShopScene.Name, ShopScene.Steps);
         Register(EndOfDayScene.Name, EndOfDayScene.Build);
         Register(GameOverScene.Name, GameOverScene.Build);
         Register(EndOfGameDiaryScene.Name, EndOfGameDiaryScene.Build);
@@ -24,6 +24,13 @@ public static class GameScenes
     /// Every scene is built in the current language's faces: a language change reloads the scene, so
     /// the labels without a face of their own and the painted pictures follow it too.
     /// </summary>
+    private static void Register(string name, Func<Scene, System.Collections.IEnumerator?> build) =>
+        SceneManager.RegisterScene(name, scene =>
+        {
+            LocaleFontAssets.ApplyCurrent();
+            return build(scene);
+        });
+
     private static void Register(string name, Action<Scene> build) =>
         SceneManager.RegisterScene(name, scene =>
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Animation;
@@ -74,25 +75,45 @@ public static class ShopScene
     /// <summary>The parts of the shop scene built last; reset with each build.</summary>
     public static Parts? Last { get; private set; }
 
+    /// <summary>Builds the shop at once, inside a scene builder of one step.</summary>
     public static void Build(Scene scene)
+    {
+        var steps = Steps(scene);
+        if (steps != null) BuildSteps.RunAll(steps);
+    }
+
+    /// <summary>
+    /// The shop's load hands its building over in steps, a few milliseconds a frame under the loading cover, and
+    /// the shop wakes whole once the last is done: the day card, built with it, is the first thing the player meets.
+    /// </summary>
+    public static IEnumerator? Steps(Scene scene)
     {
         var content = StartupScene.EnsureServices();
         if (content == null)
         {
             Debug.LogError("The shop needs the game's content; it was not loaded.");
-            return;
+            return null;
         }
-        Last = Build(content);
+        return Steps(content);
     }
 
     public static Parts Build(GameContent content)
     {
+        BuildSteps.RunAll(Steps(content));
+        return Last!;
+    }
+
+    /// <summary>The shop's building in steps; <see cref="Last"/> is null until the last step has run, then names its parts.</summary>
+    public static IEnumerator Steps(GameContent content)
+    {
+        Last = null;
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
         var input = SceneUi.PlayerInput();
         var canvas = SceneUi.Canvas("Shop canvas", camera);
         var overlay = SceneUi.Canvas("Overlay canvas", camera, 10);
         Prefabs.SettingsPanelTemplate.AddToScene();
+        yield return null;
 
         var dayColours = new GameObject("Day colours").AddComponent<DayColourHandler>();
         var backWall = SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
@@ -110,6 +131,7 @@ public static class ShopScene
         starting.startingData = content.startingData;
         starting.lab = lab;
         startingGo.SetActive(true);
+        yield return null;
 
         var (explore, exploreGo) = Meter(overlay, "Explore meter", new Vector2(-700f, 490f), IconKind.ExploreToken, GameChannels.onExploreReady,
             GameChannels.onExploreTokenApplied, playing: true);
@@ -126,8 +148,10 @@ public static class ShopScene
         trackerGo.SetActive(true);
         exploreGo.SetActive(true);
         dreadGo.SetActive(true);
+        yield return null;
 
         var shelves = ShopShelves.Build(canvas, content);
+        yield return null;
 
         // The counter and the visitor in front of the shelves.
         var visitor = Visitor(canvas, content);
@@ -145,25 +169,32 @@ public static class ShopScene
         visits.bell_skeletonGraphic = bellAnim;
         visits.bellRingAnim = ObjectRigNames.BellRing;
         visits.bellWaitingAnim = ObjectRigNames.BellWaiting;
+        yield return null;
 
         var window = EventWindow(canvas, overlay, content, visitor, visits, dread, explore, out var speechArea, out var rewards, out var wrong);
         shelves.shelving.characterEvent = window;
         visits.characterEventObject = window;
+        yield return null;
 
         var desk = Desk(canvas, input, explore);
         ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
         desk.tooltipsHandler = GlyphHints(desk.rectTransform());
+        yield return null;
         var book = ShopBook.Build(desk.gameObject.rectTransform, camera, content, shelves.tutorial);
         rewards.plantBook = book.book;
         rewards.newPageTemplate = BookPrefabs.NewPage(book.closedBook.transform);
         visits.plantBook = book.book;
         Listen(book.book.gameObject, GameChannels.onPlantIdentified, book.book.OnPlantIdentified);
+        yield return null;
         var labParts = ShopLab.Build(lab, canvas, desk.gameObject.rectTransform, content, window, visitor, rewards, wrong);
+        yield return null;
         var bios = ShopBios.Build(overlay, desk.gameObject.rectTransform, content, visits);
+        yield return null;
         rewards.plantShelving = shelves.shelving;
         rewards.desk = desk;
         rewards.lab = lab;
         ShopDesk.Build(desk, overlay, camera, input, content);
+        yield return null;
 
         // The end of the day: the sign by the bell and the fade over everything.
         var sign = SceneUi.Rect("End-of-day sign", canvas, SignSize, SignAt).gameObject;
@@ -183,20 +214,27 @@ public static class ShopScene
 
         var dreadHandler = new GameObject("Dread handler").AddComponent<DreadHandler>();
         Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
+        yield return null;
 
         var map = ShopMap.Build(canvas, overlay, content, desk, explore, starting, wrong);
+        yield return null;
         var dayCard = DayCard(overlay, content, input);
+        yield return null;
         var ending = ShopEndingPanel.Build(canvas, overlay, content, wrong, visits, window);
+        yield return null;
         // A location that holds its ending hands it to the shop's ending player instead of opening its window.
         map.window.endingHandler = ending.handler;
         map.window.lab = lab;
         window.epilogueHandler = Epilogue(overlay, content);
+        yield return null;
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
         // The hint column needs the whole shop to be built, but it is one of the shop's controls: under the
         // day card, the dialogue, the bios, the close-up, the ending and the fades, as the meters are.
         hints.column.SetSiblingIndex(shopControls);
+        yield return null;
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
-        Last = new Parts
+        yield return null;
+        var parts = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
             shelves = shelves, visits = visits, window = window, dayCard = dayCard, bell = bell, endDay = endDay, sign = sign, desk = desk,
@@ -206,16 +244,30 @@ public static class ShopScene
         };
         _ = speechArea;
 #if DEBUG
-        ShopCheats.Build(overlay, Last, content);
+        ShopCheats.Build(overlay, parts, content);
 #endif
+        yield return UploadFirstFrame();
         UploadScreensAhead();
-        return Last;
+        // Named last: once the parts are known, the shop is whole (it wakes at the end of this frame, or at once when built at once).
+        Last = parts;
+    }
+
+    /// <summary>
+    /// What the shop's first frame draws goes up to the graphics card behind the loading cover, before the shop wakes,
+    /// so the frame that first shows the day card does not stall on uploads.
+    /// </summary>
+    private static IEnumerator UploadFirstFrame()
+    {
+        var render = EngineContext.Require().GetService<RenderSystem>();
+        if (render == null) yield break;
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root, includeInactive: false);
+        yield return BuildSteps.Until(() => render.uploadsFirstWaiting == 0);
     }
 
     /// <summary>
     /// The screens a player opens later (the book, the map, the bios, the still-room, the settings) go up to
     /// the graphics card a little each frame while the day card covers the shop, so opening one does not
-    /// stall on its first frame; what the first frame shows is uploaded by that frame itself.
+    /// stall on its first frame.
     /// </summary>
     private static void UploadScreensAhead()
     {

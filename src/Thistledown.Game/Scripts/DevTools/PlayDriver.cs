@@ -1219,10 +1219,11 @@ public sealed partial class PlayDriver
 
     private static string SceneName() => EngineContext.Current != null ? SceneManager.GetActiveScene().name : "";
 
+    /// <summary>The shop, once the player has it: built over frames, it wakes at the end of one and starts in the next, as the cover lifts.</summary>
     private static ShopScene.Parts? Shop()
     {
         var parts = ShopScene.Last;
-        return parts != null && parts.visits && SceneName() == PlayerData.Scene_Main ? parts : null;
+        return parts != null && parts.visits && SceneName() == PlayerData.Scene_Main && !LoadingScreen.IsLoading ? parts : null;
     }
 
     private static CharacterEvent? Window() => Shop() is { } s && s.window ? s.window : null;

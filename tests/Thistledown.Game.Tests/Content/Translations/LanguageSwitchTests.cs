@@ -54,7 +54,7 @@ public class LanguageSwitchTests
     private static void Load(HeadlessSession s, string scene)
     {
         SceneManager.LoadScene(scene);
-        Assert.True(s.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 120));
+        Assert.True(s.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene && !SceneManager.isLoading, 600));
         s.Step(3);
     }
 

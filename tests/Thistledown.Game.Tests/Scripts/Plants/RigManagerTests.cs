@@ -46,7 +46,7 @@ public sealed class RigManagerTests : IDisposable
     private void Load(string scene)
     {
         SceneManager.LoadSceneAsync(scene);
-        Assert.True(_session.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 120));
+        Assert.True(_session.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene && !SceneManager.isLoading, 600));
         _session.Step(2);
     }
 

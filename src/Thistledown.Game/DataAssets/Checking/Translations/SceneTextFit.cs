@@ -38,7 +38,8 @@ public static class SceneTextFit
             {
                 PlayerData.NewGame();
                 SceneManager.LoadScene(scene);
-                if (!session.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene, 120))
+                // A scene built over several frames is named the active one as its building begins; its labels are there once it is loaded.
+                if (!session.Host.StepUntil(() => SceneManager.GetActiveScene().name == scene && !SceneManager.isLoading, 600))
                 {
                     reports.Add(new TranslationReport(locale, "", scene, 0, "the scene did not load headless, so its labels went unchecked"));
                     continue;

@@ -1,0 +1,211 @@
+using System.Collections;
+using System.Numerics;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Tests.Support;
+using Thistledown.Engine.Ui;
+
+namespace Thistledown.Engine.Tests.Core;
+
+public class SteppedSceneBuildTests
+{
+    /// <summary>A full-screen button on its own canvas, then a recorder per step; the log sees what wakes when.</summary>
+    private static IEnumerator Build(List<string> log, int steps)
+    {
+        log.Add("build 0");
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var button = new GameObject("Button", canvas.transform, rect: true);
+        button.rectTransform.StretchToParent();
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        HookRecorder.AddTo(button, log, "r0");
+        for (int i = 1; i < steps; i++)
+        {
+            yield return null;
+            log.Add("build " + i);
+            HookRecorder.AddTo(new GameObject("step " + i), log, "r" + i);
+        }
+    }
+
+    private static TestEngine EngineWithOneStepAFrame()
+    {
+        var e = new TestEngine();
+        e.Context.Scenes.buildMillisecondsPerFrame = 0;
+        e.StartScene("Empty");
+        EngineObject.DontDestroyOnLoad(new GameObject("EventSystem").AddComponent<EventSystem>().gameObject);
+        e.Step();
+        return e;
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_stays_asleep_undrawn_and_out_of_reach_until_its_last_step_then_wakes_whole()
+    {
+        using var e = EngineWithOneStepAFrame();
+        var log = new List<string>();
+        SceneManager.RegisterScene("Stepped", _ => Build(log, 4));
+        var op = SceneManager.LoadSceneAsync("Stepped");
+        e.Host.StepUntil(() => log.Count > 0, 10);
+
+        var hits = new List<RaycastResult>();
+        int framesBuilding = 0;
+        while (!op.isDone)
+        {
+            Assert.True(SceneManager.isLoading);
+            Assert.DoesNotContain(log, l => l.StartsWith('r'));
+            Assert.Equal("Stepped", SceneManager.GetActiveScene().name);
+            Assert.True(RenderSystem.Require().lastFrame.allQuads.Length == 0, string.Join(",", RenderSystem.Require().lastFrame.allQuads.ToArray().Select(q => q.p0 + " " + q.p2)));
+            EventSystem.current!.RaycastAll(new Vector2(10f, 10f), hits);
+            Assert.Empty(hits);
+            e.Step();
+            Assert.True(++framesBuilding < 10, "the build never finished");
+        }
+
+        // One step a frame: the swap's frame ran the first, each later frame one more.
+        Assert.Equal(4, framesBuilding + 1);
+        Assert.False(SceneManager.isLoading);
+        // Every Awake and OnEnable in the order the steps made them, at the end of the last step's frame; the
+        // Starts come with the next frame, which draws the scene for the first time.
+        Assert.Equal(["build 0", "build 1", "build 2", "build 3"], log.Take(4));
+        Assert.Equal(["r0:Awake", "r0:OnEnable", "r1:Awake", "r1:OnEnable", "r2:Awake", "r2:OnEnable", "r3:Awake", "r3:OnEnable"], log.Skip(4));
+        e.Step();
+        Assert.Equal("r0:Start", log[12]);
+        Assert.True(e.Host.StepUntil(() => !RenderSystem.Require().holdingFirstDraw, 10));
+        e.Step();
+        Assert.True(RenderSystem.Require().lastFrame.allQuads.Length > 0);
+        EventSystem.current!.RaycastAll(new Vector2(10f, 10f), hits);
+        Assert.Contains(hits, h => h.gameObject.name == "Button");
+    }
+
+    [Fact]
+    public void Loading_now_runs_every_step_and_a_negative_budget_builds_in_the_swap_frame()
+    {
+        using var e = new TestEngine();
+        var log = new List<string>();
+        SceneManager.RegisterScene("Stepped", _ => Build(log, 5));
+        e.Host.Start("Stepped");
+        Assert.Contains("r4:OnEnable", log);
+
+        log.Clear();
+        e.Context.Scenes.buildMillisecondsPerFrame = -1;
+        var op = SceneManager.ReloadActiveScene();
+        e.Host.StepUntil(() => log.Contains("build 0"), 10);
+        Assert.True(op.isDone);
+        Assert.Contains("r4:OnEnable", log);
+    }
+
+    [Fact]
+    public void A_load_asked_for_mid_build_waits_for_the_build_to_wake_then_tears_it_down_normally()
+    {
+        using var e = EngineWithOneStepAFrame();
+        var log = new List<string>();
+        SceneManager.RegisterScene("Stepped", _ => Build(log, 6));
+        SceneManager.RegisterScene("Next", _ => log.Add("build next"));
+        var first = SceneManager.LoadSceneAsync("Stepped");
+        e.Host.StepUntil(() => log.Contains("build 1"), 10);
+        var second = SceneManager.LoadSceneAsync("Next");
+
+        Assert.True(e.Host.StepUntil(() => second.isDone, 30));
+        Assert.True(first.isDone);
+        Assert.Equal("Next", SceneManager.GetActiveScene().name);
+        // Every object of the stepped scene woke before it went, so each gets its OnDisable and OnDestroy.
+        Assert.True(log.IndexOf("r5:OnEnable") < log.IndexOf("build next"));
+        Assert.Contains("r5:OnDestroy", log);
+    }
+
+    [Fact]
+    public void Nested_steps_run_in_place_and_a_failing_step_wakes_what_was_built_and_is_reported()
+    {
+        using var e = EngineWithOneStepAFrame();
+        var order = new List<string>();
+        IEnumerator Part()
+        {
+            order.Add("part a");
+            yield return null;
+            order.Add("part b");
+        }
+        IEnumerator Outer()
+        {
+            order.Add("outer a");
+            yield return Part();
+            order.Add("outer b");
+            new GameObject("made").AddComponent<Image>();
+            yield return null;
+            throw new InvalidOperationException("broken step");
+        }
+        SceneManager.RegisterScene("Nested", _ => Outer());
+        var op = SceneManager.LoadSceneAsync("Nested");
+        Assert.True(e.Host.StepUntil(() => op.isDone, 20));
+
+        Assert.Equal(["outer a", "part a", "part b", "outer b"], order);
+        Assert.Equal(1, e.Context.ExceptionCount);
+        Assert.NotNull(GameObject.Find("made"));
+        Assert.False(SceneManager.isLoading);
+    }
+
+    [Fact]
+    public void A_step_that_yields_anything_but_null_or_steps_fails_loudly()
+    {
+        using var e = new TestEngine();
+        IEnumerator Wrong()
+        {
+            yield return 3;
+        }
+        var error = Assert.Throws<InvalidOperationException>(() => BuildSteps.RunAll(Wrong()));
+        Assert.Contains("Int32", error.Message);
+        SceneManager.RegisterScene("Wrong", _ => Wrong());
+        e.Host.Start("Wrong");
+        Assert.Equal(1, e.Context.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_stepped_scene_waits_on_its_own_steps_and_is_first_drawn_once_its_first_frame_textures_are_up()
+    {
+        using var e = EngineWithOneStepAFrame();
+        var render = RenderSystem.Require();
+        render.uploadFirstBudgetMilliseconds = 0;
+        bool ready = false;
+        var log = new List<string>();
+        IEnumerator Steps()
+        {
+            yield return Build(log, 1);
+            yield return BuildSteps.Until(() => ready);
+            log.Add("after the wait");
+            // Made as it wakes, as a Start makes the pictures it shows: two textures the first frame would upload.
+            var canvas = GameObject.Find("Canvas")!;
+            for (int i = 0; i < 2; i++)
+            {
+                var picture = new GameObject("Picture " + i, canvas.transform, rect: true).AddComponent<RawImage>();
+                picture.texture = new Texture2D(4, 4);
+            }
+        }
+        SceneManager.RegisterScene("Waiting", _ => Steps());
+        var op = SceneManager.LoadSceneAsync("Waiting");
+        e.Host.StepFrames(10);
+        Assert.False(op.isDone);
+        Assert.DoesNotContain("after the wait", log);
+        ready = true;
+        Assert.True(e.Host.StepUntil(() => op.isDone, 10));
+
+        // Awake, but kept off the screen while its textures go up, one a frame on this budget.
+        int held = 0;
+        while (render.holdingFirstDraw)
+        {
+            Assert.Equal(0, render.lastFrame.allQuads.Length);
+            e.Step();
+            Assert.True(++held < 10, "the first draw was never let go");
+        }
+        Assert.True(held >= 2);
+        Assert.Equal(0, render.uploadsFirstWaiting);
+        e.Step();
+        Assert.True(render.lastFrame.allQuads.Length >= 3);
+
+        // Built at once, the same scene is drawn in its first frame, and its waits are passed over.
+        ready = false;
+        log.Clear();
+        e.Host.Start("Waiting");
+        Assert.False(render.holdingFirstDraw);
+        Assert.Contains("after the wait", log);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using System.Text;
+using Thistledown.Engine;
+using Thistledown.Engine.Events;
+using Thistledown.Engine.Input;
+using Thistledown.Engine.Platform;
+using Thistledown.Engine.Rendering;
+using Thistledown.Game.Scenes;
+using Thistledown.Game.Scripts;
+using Thistledown.Game.Tests.Scripts.Shop;
+using Thistledown.Game.Tests.TestSupport;
+
+namespace Thistledown.Game.Tests.Scenes;
+
+/// <summary>
+/// The shop's load builds it a few milliseconds a frame under the loading cover and wakes it whole: nothing of it
+/// answers or shows before then, and the shop it makes is the one a build at once makes.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public sealed class ShopBuiltOverFramesTests
+{
+    /// <summary>Every object of the active scene in order: its name, whether it is active, and its components.</summary>
+    private static string Tree()
+    {
+        var text = new StringBuilder();
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) Write(root.transform, 0, text);
+        return text.ToString();
+    }
+
+    private static void Write(Transform t, int depth, StringBuilder text)
+    {
+        var go = t.gameObject;
+        text.Append(' ', depth * 2).Append(go.name).Append(go.activeSelf ? " on [" : " off [");
+        foreach (var c in go.GetComponents<Component>()) text.Append(c.GetType().Name).Append(' ');
+        text.Append("]\n");
+        for (int i = 0; i < t.childCount; i++) Write(t.GetChild(i), depth + 1, text);
+    }
+
+    /// <summary>The tree of each "Main" as it wakes, before any of its Starts.</summary>
+    private static List<string> RecordShopsAsTheyWake()
+    {
+        var trees = new List<string>();
+        SceneManager.sceneLoaded += scene =>
+        {
+            if (scene.name == ShopScene.Name) trees.Add(Tree());
+        };
+        return trees;
+    }
+
+    [Fact]
+    public void A_shop_built_over_frames_answers_nothing_until_whole_then_the_day_card_is_what_the_player_meets()
+    {
+        using var rig = new ShopDayRig();
+        rig.Play("new-game\ncard");
+        var trees = RecordShopsAsTheyWake();
+        var scenes = rig.Session.Context.Scenes;
+        // One step a frame: the slowest machine's build, the most frames a player could try to act in.
+        scenes.buildMillisecondsPerFrame = 0;
+        var hits = new List<RaycastResult>();
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+
+        LoadingScreen.LoadScene(PlayerData.Scene_Main);
+        // The shop is named once whole: the new building has begun when the old one's parts are let go.
+        Assert.True(rig.Session.Host.StepUntil(() => ShopScene.Last == null, 30));
+        int building = 0;
+        while (scenes.IsLoading)
+        {
+            building++;
+            Assert.Null(ShopScene.Last);
+            Assert.Null(EngineObject.FindObjectOfType<DayEntry>());
+            Assert.Null(EngineObject.FindObjectOfType<PlayerInput>());
+            // The shop's event system is asleep with the rest of it; one kept from before the load would meet only the cover.
+            var events = EventSystem.current;
+            if (events)
+            {
+                events!.RaycastAll(centre, hits);
+                Assert.All(hits, h => Assert.Equal(PersistentSceneName, h.gameObject.scene.name));
+            }
+            // A player pressing on through the cover: the keys and clicks reach nothing of the half-built shop.
+            rig.Session.Input.SetKey(Key.Enter, building % 2 == 0);
+            rig.Session.Input.SetMouseButton(MouseButton.Left, building % 2 == 0);
+            rig.Session.Step();
+            Assert.True(building < 2000, "the shop was never built");
+        }
+        rig.Session.Input.SetKey(Key.Enter, false);
+        rig.Session.Input.SetMouseButton(MouseButton.Left, false);
+        Assert.True(building > 10, $"built in {building} frames");
+        Assert.Single(trees);
+
+        // Whole and awake, it shows once its first frame's pictures are up, the day card over all of it.
+        Assert.NotNull(ShopScene.Last);
+        Assert.True(rig.Session.Host.StepUntil(() => !RenderSystem.Require().holdingFirstDraw && !LoadingScreen.IsLoading, 600));
+        rig.Session.Step();
+        EventSystem.current!.RaycastAll(centre, hits);
+        Assert.NotEmpty(hits);
+        Assert.True(hits[0].gameObject.transform.IsChildOf(ShopScene.Last!.dayCard.transform), $"first hit: {hits[0].gameObject.name}");
+
+        // The same shop as one built in a single frame from the same day.
+        scenes.buildMillisecondsPerFrame = -1;
+        LoadingScreen.LoadScene(PlayerData.Scene_Main);
+        Assert.True(rig.Session.Host.StepUntil(() => trees.Count == 2, 120));
+        Assert.Equal(trees[1], trees[0]);
+    }
+
+    [Fact]
+    public void A_new_game_and_a_continue_of_it_wake_the_same_shop()
+    {
+        using var rig = new ShopDayRig();
+        var trees = RecordShopsAsTheyWake();
+        rig.Play("new-game\ncard\nmain-menu\ncontinue");
+        rig.Session.Host.StepUntil(() => ShopScene.Last != null && !LoadingScreen.IsLoading, 600);
+        Assert.Equal(2, trees.Count);
+        Assert.Equal(trees[0], trees[1]);
+    }
+
+    private const string PersistentSceneName = "DontDestroyOnLoad";
+}
