@@ -379,15 +379,20 @@ public static class ShopScene
         window.rewardSection.rewardContainer = rewardRow;
 
         // Speech bubbles to the visitor's left, with the invisible button over them.
-        speechArea = SceneUi.Rect("Speech", canvas, new Vector2(520f, 520f), new Vector2(-560f, 60f));
-        var bubbles = SceneUi.Rect("Bubbles", speechArea, new Vector2(520f, 520f), Vector2.Zero);
+        speechArea = SceneUi.Rect("Speech", canvas, SpeechSize, SpeechAt);
+        var (bubbles, bar) = SpeechColumn(speechArea);
         var layout = bubbles.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 10f;
         layout.childAlignment = TextAnchor.UpperCenter;
+        // Each bubble keeps its own height; the column grows and scrolls its newest line into view.
+        layout.childForceExpandHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childControlWidth = false;
         window.speechContainer = bubbles;
         window.speechLayout = layout;
+        window.speechScrollbar = bar;
         window.speechBubbleTemplate = ShopPrefabs.SpeechBubble();
-        var invisible = SceneUi.Picture("Invisible button", speechArea, new Vector2(520f, 520f), Vector2.Zero, null, hits: true);
+        var invisible = SceneUi.Picture("Invisible button", speechArea, SpeechSize, Vector2.Zero, null, hits: true);
         invisible.color = new Color(1f, 1f, 1f, 0f);
         window.btn_Invisible = invisible.gameObject.AddComponent<Button>();
         window.speechEntryAnim = SceneUi.Fade(speechArea.gameObject, 0.4f);
@@ -422,6 +427,43 @@ public static class ShopScene
         name.gameObject.SetActive(false);
         root.gameObject.SetActive(true); // the window hides itself as it wakes
         return window;
+    }
+
+    /// <summary>
+    /// The speech column's window on the shop: left of the visitor, from above Nettle's ears where she sits on
+    /// the counter (her head reaches about 190 above its top) to below the dread meter. The bubbles used to
+    /// stretch down over her and the candle.
+    /// </summary>
+    public static readonly Vector2 SpeechSize = new(520f, 280f), SpeechAt = new(-560f, 250f);
+
+    /// <summary>The masked view the bubbles scroll in, with the scrollbar the speech tweens to its newest line.</summary>
+    private static (RectTransform content, Scrollbar bar) SpeechColumn(RectTransform area)
+    {
+        var scroll = area.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var viewport = new GameObject("Viewport", area, rect: true).rectTransform;
+        viewport.StretchToParent();
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = new GameObject("Bubbles", viewport, rect: true).rectTransform;
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        // The speech moves itself on; the bar is only its handle, never shown or pressed.
+        var barRt = SceneUi.Rect("Scrollbar", area, new Vector2(0f, SpeechSize.Y), new Vector2(SpeechSize.X * 0.5f, 0f));
+        var handle = new GameObject("Handle", barRt, rect: true).rectTransform;
+        handle.StretchToParent();
+        var bar = barRt.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle;
+        bar.direction = Scrollbar.Direction.BottomToTop;
+        bar.interactable = false;
+        bar.navigation = new Navigation { mode = Navigation.Mode.None };
+        scroll.content = content;
+        scroll.viewport = viewport;
+        scroll.verticalScrollbar = bar;
+        return (content, bar);
     }
 
     internal static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
