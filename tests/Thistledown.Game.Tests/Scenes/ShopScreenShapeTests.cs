@@ -202,4 +202,28 @@ public class ShopScreenShapeTests
         Look();
         Assert.Empty(covered);
     }
+    [Fact]
+    public void The_bio_button_lies_over_the_items_laid_out_on_the_desk()
+    {
+        // The first letter and the boxes beside it lay over the button and hid most of its word.
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard\nring\ntalk\ngive 1\ncollect");
+        rig.Session.Step(30);
+        var button = rig.Shop.bios.button.btn!;
+        Assert.True(button.gameObject.activeInHierarchy, "the bio button shows after the first visitor");
+        var (min, max) = OnScreen(button.gameObject.rectTransform);
+        var hits = new List<Thistledown.Engine.Events.RaycastResult>();
+        var covered = new List<string>();
+        for (float fx = 0.1f; fx < 1f; fx += 0.2f)
+        {
+            for (float fy = 0.2f; fy < 1f; fy += 0.3f)
+            {
+                var at = min + (max - min) * new Vector2(fx, fy);
+                EventSystem.current!.RaycastAll(at, hits);
+                var top = hits.Count > 0 ? hits[0].gameObject : null;
+                if (top == null || !top.transform.IsChildOf(button.transform)) covered.Add($"{at}: {(top == null ? "nothing" : top.name)}");
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
 }
