@@ -164,9 +164,11 @@ public static class ShopScene
         rewards.desk = desk;
         rewards.lab = lab;
         ShopDesk.Build(desk, overlay, camera, input, content);
-        // The bio button lies on the desk over the items there and under the drawers that open over them:
-        // the letter and the boxes laid out at the start of a game hid it.
-        bios.button.transform.SetSiblingIndex(desk.lhs!.parent!.GetSiblingIndex() + 1);
+        // The bio and still-room buttons lie on the desk over the items there and under the drawers that
+        // open over them: the letters and boxes laid out on the desk hid them.
+        int overItems = Math.Max(desk.lhs!.parent!.GetSiblingIndex(), desk.rhs!.GetSiblingIndex()) + 1;
+        labParts.toggle.transform.SetSiblingIndex(overItems);
+        bios.button.transform.SetSiblingIndex(overItems);
 
         // The end of the day: the sign by the bell and the fade over everything.
         var sign = SceneUi.Rect("End-of-day sign", canvas, SignSize, SignAt).gameObject;

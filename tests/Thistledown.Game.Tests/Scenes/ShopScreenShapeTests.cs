@@ -203,25 +203,27 @@ public class ShopScreenShapeTests
         Assert.Empty(covered);
     }
     [Fact]
-    public void The_bio_button_lies_over_the_items_laid_out_on_the_desk()
+    public void The_bio_and_still_room_buttons_lie_over_the_items_laid_out_on_the_desk()
     {
-        // The first letter and the boxes beside it lay over the button and hid most of its word.
+        // The first letter and the boxes beside it hid the bio button; the recipe and the map scrap, the still-room's.
         using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
-        rig.Play("new-game\ncard\nring\ntalk\ngive 1\ncollect");
+        rig.Play("new-game\ncard\nring\ntalk\ngive 1\ncollect\nmain-menu\ndoor day 4\ndoor plants 1 2 10 11 12 13 18 27\ndoor save\ncontinue\nring\ntalk\ngive 11\ncollect");
         rig.Session.Step(30);
-        var button = rig.Shop.bios.button.btn!;
-        Assert.True(button.gameObject.activeInHierarchy, "the bio button shows after the first visitor");
-        var (min, max) = OnScreen(button.gameObject.rectTransform);
-        var hits = new List<Thistledown.Engine.Events.RaycastResult>();
         var covered = new List<string>();
-        for (float fx = 0.1f; fx < 1f; fx += 0.2f)
+        var hits = new List<Thistledown.Engine.Events.RaycastResult>();
+        foreach (var button in new[] { rig.Shop.bios.button.btn!, rig.Shop.labParts.toggle.btn! })
         {
-            for (float fy = 0.2f; fy < 1f; fy += 0.3f)
+            Assert.True(button.gameObject.activeInHierarchy, $"{button.name} shows");
+            var (min, max) = OnScreen(button.gameObject.rectTransform);
+            for (float fx = 0.1f; fx < 1f; fx += 0.2f)
             {
-                var at = min + (max - min) * new Vector2(fx, fy);
-                EventSystem.current!.RaycastAll(at, hits);
-                var top = hits.Count > 0 ? hits[0].gameObject : null;
-                if (top == null || !top.transform.IsChildOf(button.transform)) covered.Add($"{at}: {(top == null ? "nothing" : top.name)}");
+                for (float fy = 0.2f; fy < 1f; fy += 0.3f)
+                {
+                    var at = min + (max - min) * new Vector2(fx, fy);
+                    EventSystem.current!.RaycastAll(at, hits);
+                    var top = hits.Count > 0 ? hits[0].gameObject : null;
+                    if (top == null || !top.transform.IsChildOf(button.transform)) covered.Add($"{button.name} at {at}: {(top == null ? "nothing" : top.name)}");
+                }
             }
         }
         Assert.True(covered.Count == 0, string.Join("\n", covered));
