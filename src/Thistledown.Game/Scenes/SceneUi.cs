@@ -58,6 +58,8 @@ internal static class SceneUi
     {
         var image = Rect(name, parent, size, at).gameObject.AddComponent<Image>();
         image.sprite = sprite;
+        // A picture made to stretch by its border (the panels) keeps its corners.
+        if (sprite != null && sprite.border != System.Numerics.Vector4.Zero) image.type = ImageType.Sliced;
         image.raycastTarget = hits;
         return image;
     }

@@ -228,4 +228,22 @@ public class ShopScreenShapeTests
         }
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }
+    [Fact]
+    public void Every_picture_made_to_stretch_by_its_border_is_drawn_sliced()
+    {
+        // Stretched whole, a small panel blew its rim and studs up over the words of a large frame.
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard");
+        rig.Session.Step(3);
+        var whole = new List<string>();
+        int sliced = 0;
+        foreach (var image in EngineObject.FindObjectsOfType<Image>(true))
+        {
+            if (image.sprite == null || image.sprite.border == Vector4.Zero) continue;
+            if (image.type == ImageType.Sliced) sliced++;
+            else if (image.type == ImageType.Simple) whole.Add($"{image.name} of {image.transform.parent!.name}");
+        }
+        Assert.True(sliced > 20, $"{sliced} sliced pictures");
+        Assert.True(whole.Count == 0, string.Join("\n", whole));
+    }
 }
