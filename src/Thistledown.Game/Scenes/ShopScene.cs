@@ -475,7 +475,8 @@ public static class ShopScene
     {
         var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, PlantArt.LabelTag(0));
         var label = image.gameObject.AddComponent<PlantLabel>();
-        label.text_Label = SceneUi.Label("Text", image.transform, new Vector2(210f, 50f), Vector2.Zero, 24f, SceneUi.Ink);
+        // Right of the tag's eyelet; a long name (or a longer language's) shrinks to stay on the tag.
+        label.text_Label = TemplateKit.ShrinkToFit(SceneUi.Label("Text", image.transform, new Vector2(196f, 50f), new Vector2(12f, 0f), 24f, SceneUi.Ink), 15f);
         label.text_Label.richText = false;
         return label;
     }
