@@ -152,7 +152,7 @@ public static class ShopScene
 
         var desk = Desk(canvas, input, explore);
         ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
-        desk.tooltipsHandler = GlyphHints(desk.rectTransform());
+        desk.tooltipsHandler = GlyphHints(desk.rectTransform(), input);
         var book = ShopBook.Build(desk.gameObject.rectTransform, camera, content, shelves.tutorial);
         rewards.plantBook = book.book;
         rewards.newPageTemplate = BookPrefabs.NewPage(book.closedBook.transform);
@@ -492,9 +492,17 @@ public static class ShopScene
     }
 
     /// <summary>The gamepad's glyph hints for the hovered plant or item, in a row over the desk.</summary>
-    private static TooltipsHandler GlyphHints(RectTransform desk)
+    private static TooltipsHandler GlyphHints(RectTransform desk, Engine.Input.PlayerInput input)
     {
-        var row = SceneUi.Rect("Glyph hints", desk, new Vector2(900f, 80f), new Vector2(0f, 190f)).gameObject;
+        // The hints name the pad's buttons: they show in the gamepad scheme only, not over the counter
+        // and the visitor's window for a player with the mouse.
+        var switchGo = SceneUi.Rect("Glyph hints", desk, new Vector2(900f, 80f), new Vector2(0f, 190f)).gameObject;
+        switchGo.SetActive(false);
+        var row = SceneUi.Rect("Row", switchGo.transform, new Vector2(900f, 80f), Vector2.Zero).gameObject;
+        var schemes = switchGo.AddComponent<SwitchableSceneObject>();
+        schemes.playerInput = input;
+        schemes.sceneObjects = [new GaneObjectWithControlScheme { obj = row, controlScheme = SystemSpecificControlScheme.GenericGamepad }];
+        switchGo.SetActive(true);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 24f;
         layout.childForceExpandWidth = false;

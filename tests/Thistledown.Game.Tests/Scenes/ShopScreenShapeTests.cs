@@ -246,4 +246,21 @@ public class ShopScreenShapeTests
         Assert.True(sliced > 20, $"{sliced} sliced pictures");
         Assert.True(whole.Count == 0, string.Join("\n", whole));
     }
+    [Fact]
+    public void The_pads_button_hints_show_in_the_gamepad_scheme_only()
+    {
+        // For a player with the mouse they named pad buttons over the counter and the visitor's window.
+        using var rig = new ShopDayRig();
+        rig.Play("new-game\ncard");
+        rig.Session.Step(30);
+        var row = rig.Shop.desk.tooltipsHandler!.gameObject;
+        Assert.False(row.activeInHierarchy, "the pad's hints show with the mouse");
+        rig.Play("with pad");
+        rig.Session.Step(2);
+        Assert.True(row.activeInHierarchy, "the pad's hints are hidden from the pad");
+        rig.Play("with mouse");
+        rig.Session.Input.MoveMouse(new Vector2(40f, 40f));
+        rig.Session.Step(2);
+        Assert.False(row.activeInHierarchy, "the pad's hints stay once the mouse is back");
+    }
 }
