@@ -62,5 +62,7 @@ public class ShopSpeechLayoutTests
         var cat = CatOnScreen(cats.counterCat);
         bool overlap = cat.min.X < view.max.X && view.min.X < cat.max.X && cat.min.Y < view.max.Y && view.min.Y < cat.max.Y;
         Assert.False(overlap, $"Nettle at {cat.min}-{cat.max}, the speech at {view.min}-{view.max} on {width}x{height}");
+        // Nor does the speech's invisible button lie over her: she can be petted while the visitor talks.
+        Assert.NotNull(Thistledown.Engine.Events.EventSystem.LocateOnScreen(cats.counterCat.touchArea_Sitting!));
     }
 }
