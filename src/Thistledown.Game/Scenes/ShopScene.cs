@@ -444,17 +444,8 @@ public static class ShopScene
     /// <summary>The masked view the bubbles scroll in, with the scrollbar the speech tweens to its newest line.</summary>
     private static (RectTransform content, Scrollbar bar) SpeechColumn(RectTransform area)
     {
-        var scroll = area.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
+        var (scroll, content) = SceneUi.VerticalScroll(area, "Bubbles");
         scroll.movementType = ScrollRect.MovementType.Clamped;
-        var viewport = new GameObject("Viewport", area, rect: true).rectTransform;
-        viewport.StretchToParent();
-        viewport.gameObject.AddComponent<RectMask>();
-        var content = new GameObject("Bubbles", viewport, rect: true).rectTransform;
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         // The speech moves itself on; the bar is only its handle, never shown or pressed.
         var barRt = SceneUi.Rect("Scrollbar", area, new Vector2(0f, SpeechSize.Y), new Vector2(SpeechSize.X * 0.5f, 0f));
@@ -465,8 +456,6 @@ public static class ShopScene
         bar.direction = Scrollbar.Direction.BottomToTop;
         bar.interactable = false;
         bar.navigation = new Navigation { mode = Navigation.Mode.None };
-        scroll.content = content;
-        scroll.viewport = viewport;
         scroll.verticalScrollbar = bar;
         return (content, bar);
     }
