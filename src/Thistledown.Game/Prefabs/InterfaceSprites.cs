@@ -32,8 +32,16 @@ public static class InterfaceSprites
     /// <summary>The game's mark: the thistle and the name, on the splash and the title.</summary>
     public static PaintedArt LogoArt => new("title_logo", TitleArtPainter.DrawLogo);
 
-    /// <summary>A panel at the painter's own size, for frames that stretch it.</summary>
-    public static Sprite Panel(PanelStyle style = PanelStyle.Dark) => Painted(PanelArt(style));
+    /// <summary>
+    /// A panel at the painter's own size, for frames that stretch it: nine-sliced, its corners, rim and
+    /// studs drawn at the size a full-size panel has them (stretched whole, a large frame blew them up
+    /// into a thick blurred rim and studs over its own words). Images showing it draw it sliced.
+    /// </summary>
+    public static Sprite Panel(PanelStyle style = PanelStyle.Dark)
+    {
+        var art = PanelArt(style);
+        return Get(art.name, art.paint, InterfacePainter.PanelBorder, Sprite.DefaultPixelsPerUnit);
+    }
 
     public static PaintedArt PanelArt(PanelStyle style) => new($"panel_{style}", () => InterfacePainter.DrawPanel(style));
 
@@ -118,12 +126,12 @@ public static class InterfaceSprites
     /// <summary>A picture of the game's own, drawn once under its name.</summary>
     public static Sprite Drawn(string name, Func<SKBitmap> draw) => Get(name, draw);
 
-    private static Sprite Get(string name, Func<SKBitmap> draw) => Get(name, draw, 0f);
+    private static Sprite Get(string name, Func<SKBitmap> draw) => Get(name, draw, 0f, 0f);
 
     /// <summary>A nine-slice picture: corners of <paramref name="border"/> pixels keep their size, drawn at half scale so they stay crisp.</summary>
-    private static Sprite GetSliced(string name, Func<SKBitmap> draw, float border) => Get(name, draw, border);
+    private static Sprite GetSliced(string name, Func<SKBitmap> draw, float border) => Get(name, draw, border, Sprite.DefaultPixelsPerUnit * 2f);
 
-    private static Sprite Get(string name, Func<SKBitmap> draw, float border)
+    private static Sprite Get(string name, Func<SKBitmap> draw, float border, float slicedPixelsPerUnit)
     {
         var context = EngineContext.Require();
         var cache = context.GetService<SpriteCache>();
@@ -147,7 +155,7 @@ public static class InterfaceSprites
         }
         using (ours ? bitmap : null) texture ??= SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
         sprite = border > 0f
-            ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), Sprite.DefaultPixelsPerUnit * 2f)
+            ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), slicedPixelsPerUnit)
             : Sprite.Create(texture);
         cache.sprites[name] = sprite;
         return sprite;

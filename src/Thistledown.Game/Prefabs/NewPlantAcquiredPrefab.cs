@@ -25,12 +25,14 @@ public static class NewPlantAcquiredPrefab
         var burn = Child("Burn", root.transform, new Vector2(900f, 700f), Vector2.Zero);
         var burnImage = burn.AddComponent<Image>();
         burnImage.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        burnImage.type = ImageType.Sliced;
         burnImage.raycastTarget = false;
         burn.SetActive(false);
 
         var main = Child("Main", root.transform, new Vector2(900f, 700f), Vector2.Zero);
         var panel = main.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        panel.type = ImageType.Sliced;
         var heading = Child("Heading", main.transform, new Vector2(800f, 90f), new Vector2(0f, 280f)).AddComponent<PlainText>();
         LocaleFontSwitch.Attach(heading, FontRole.Title);
         heading.fontSize = 56f;

@@ -33,6 +33,7 @@ public static class ShopPrefabs
         root.rectTransform.sizeDelta = new Vector2(500f, 130f);
         var image = root.AddComponent<Image>();
         image.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        image.type = ImageType.Sliced;
         image.raycastTarget = false;
         // The words stay inside the parchment's ruled frame: a fourth line of a longer language shrinks
         // the text rather than running over the frame's top and bottom rules.

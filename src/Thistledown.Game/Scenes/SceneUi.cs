@@ -58,8 +58,32 @@ internal static class SceneUi
     {
         var image = Rect(name, parent, size, at).gameObject.AddComponent<Image>();
         image.sprite = sprite;
+        // A picture made to stretch by its border (the panels) keeps its corners.
+        if (sprite != null && sprite.border != System.Numerics.Vector4.Zero) image.type = ImageType.Sliced;
         image.raycastTarget = hits;
         return image;
+    }
+
+    /// <summary>
+    /// A vertical scroll view over <paramref name="view"/>: its scroll rect, a masked viewport filling it
+    /// (short of <paramref name="rightMargin"/> for a bar) and the content hung from the viewport's top.
+    /// </summary>
+    public static (ScrollRect scroll, RectTransform content) VerticalScroll(RectTransform view, string contentName, float rightMargin = 0f)
+    {
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = new GameObject("Viewport", view, rect: true).rectTransform;
+        viewport.StretchToParent();
+        viewport.offsetMax = new Vector2(-rightMargin, 0f);
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = new GameObject(contentName, viewport, rect: true).rectTransform;
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        scroll.content = content;
+        scroll.viewport = viewport;
+        return (scroll, content);
     }
 
     public static RichText Label(string name, Transform parent, Vector2 size, Vector2 at, float fontSize, Color colour,

@@ -107,17 +107,7 @@ public static class ShopBios
     private static (ScrollRect scroll, RichText text, Scrollbar bar) BioScroll(RectTransform page)
     {
         var view = SceneUi.Rect("Bio", page, new Vector2(880f, 470f), new Vector2(250f, -70f));
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var viewport = new GameObject("Viewport", view, rect: true).rectTransform;
-        viewport.StretchToParent();
-        viewport.offsetMax = new Vector2(-36f, 0f);
-        viewport.gameObject.AddComponent<RectMask>();
-        var content = new GameObject("Content", viewport, rect: true).rectTransform;
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.Zero;
+        var (scroll, content) = SceneUi.VerticalScroll(view, "Content", rightMargin: 36f);
         var text = content.gameObject.AddComponent<RichText>();
         LocaleFontSwitch.Attach(text, FontRole.Body);
         text.fontSize = 30f;
@@ -139,8 +129,6 @@ public static class ShopBios
         bar.handleRect = handle;
         bar.direction = Scrollbar.Direction.BottomToTop;
         bar.navigation = new Navigation { mode = Navigation.Mode.None };
-        scroll.content = content;
-        scroll.viewport = viewport;
         scroll.verticalScrollbar = bar;
         return (scroll, text, bar);
     }

@@ -113,6 +113,7 @@ public static class ShopHints
         var image = new GameObject("Hint backing", rect: true).AddComponent<Image>();
         image.rectTransform.sizeDelta = BackingSize;
         image.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        image.type = ImageType.Sliced;
         image.raycastTarget = false;
         return image;
     });

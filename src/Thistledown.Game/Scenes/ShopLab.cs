@@ -76,7 +76,8 @@ public static class ShopLab
         lab.enabled = true;
         lab.SetVisible(false);
 
-        var toggleButton = SceneUi.PhraseButton("Lab button", deskArea, new Vector2(230f, 80f), new Vector2(300f, -60f), CodePhrases.LabToggle);
+        // Low on the desk, clear of the folded map above it (the map and the sheet it opens into lie over the desk's buttons).
+        var toggleButton = SceneUi.PhraseButton("Lab button", deskArea, new Vector2(230f, 80f), new Vector2(300f, -95f), CodePhrases.LabToggle);
         toggleButton.gameObject.SetActive(false);
         var toggle = toggleButton.gameObject.AddComponent<LabToggle>();
         toggle.lab = lab;

@@ -34,7 +34,9 @@ public static class ShopLabelPad
         var popupRt = SceneUi.Rect("Label popup", parent, new Vector2(520f, 300f), at + new Vector2(-420f, 230f));
         popupRt.gameObject.SetActive(false);
         var background = SceneUi.Rect("Background", popupRt, new Vector2(520f, 300f), Vector2.Zero);
-        background.gameObject.AddComponent<Image>().sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        var paper = background.gameObject.AddComponent<Image>();
+        paper.sprite = InterfaceSprites.Panel(PanelStyle.Parchment);
+        paper.type = ImageType.Sliced;
         var container = SceneUi.Rect("Container", popupRt, new Vector2(520f, 300f), Vector2.Zero);
 
         var tagRt = SceneUi.Rect("Tag", container, new Vector2(300f, 128f), new Vector2(0f, 60f));

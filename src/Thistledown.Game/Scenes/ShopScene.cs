@@ -178,7 +178,7 @@ public static class ShopScene
 
         var desk = Desk(canvas, input, explore);
         ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
-        desk.tooltipsHandler = GlyphHints(desk.rectTransform());
+        desk.tooltipsHandler = GlyphHints(desk.rectTransform(), input);
         yield return null;
         var book = ShopBook.Build(desk.gameObject.rectTransform, camera, content, shelves.tutorial);
         rewards.plantBook = book.book;
@@ -194,6 +194,11 @@ public static class ShopScene
         rewards.desk = desk;
         rewards.lab = lab;
         ShopDesk.Build(desk, overlay, camera, input, content);
+        // The bio and still-room buttons lie on the desk over the items there and under the drawers that
+        // open over them: the letters and boxes laid out on the desk hid them.
+        int overItems = Math.Max(desk.lhs!.parent!.GetSiblingIndex(), desk.rhs!.GetSiblingIndex()) + 1;
+        labParts.toggle.transform.SetSiblingIndex(overItems);
+        bios.button.transform.SetSiblingIndex(overItems);
         yield return null;
 
         // The end of the day: the sign by the bell and the fade over everything.
@@ -431,15 +436,20 @@ public static class ShopScene
         window.rewardSection.rewardContainer = rewardRow;
 
         // Speech bubbles to the visitor's left, with the invisible button over them.
-        speechArea = SceneUi.Rect("Speech", canvas, new Vector2(520f, 520f), new Vector2(-560f, 60f));
-        var bubbles = SceneUi.Rect("Bubbles", speechArea, new Vector2(520f, 520f), Vector2.Zero);
+        speechArea = SceneUi.Rect("Speech", canvas, SpeechSize, SpeechAt);
+        var (bubbles, bar) = SpeechColumn(speechArea);
         var layout = bubbles.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 10f;
         layout.childAlignment = TextAnchor.UpperCenter;
+        // Each bubble keeps its own height; the column grows and scrolls its newest line into view.
+        layout.childForceExpandHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childControlWidth = false;
         window.speechContainer = bubbles;
         window.speechLayout = layout;
+        window.speechScrollbar = bar;
         window.speechBubbleTemplate = ShopPrefabs.SpeechBubble();
-        var invisible = SceneUi.Picture("Invisible button", speechArea, new Vector2(520f, 520f), Vector2.Zero, null, hits: true);
+        var invisible = SceneUi.Picture("Invisible button", speechArea, SpeechSize, Vector2.Zero, null, hits: true);
         invisible.color = new Color(1f, 1f, 1f, 0f);
         window.btn_Invisible = invisible.gameObject.AddComponent<Button>();
         window.speechEntryAnim = SceneUi.Fade(speechArea.gameObject, 0.4f);
@@ -476,11 +486,38 @@ public static class ShopScene
         return window;
     }
 
+    /// <summary>
+    /// The speech column's window on the shop: left of the visitor, from above Nettle's ears where she sits on
+    /// the counter (her head reaches about 190 above its top) to below the dread meter. The bubbles used to
+    /// stretch down over her and the candle.
+    /// </summary>
+    public static readonly Vector2 SpeechSize = new(520f, 280f), SpeechAt = new(-560f, 250f);
+
+    /// <summary>The masked view the bubbles scroll in, with the scrollbar the speech tweens to its newest line.</summary>
+    private static (RectTransform content, Scrollbar bar) SpeechColumn(RectTransform area)
+    {
+        var (scroll, content) = SceneUi.VerticalScroll(area, "Bubbles");
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        // The speech moves itself on; the bar is only its handle, never shown or pressed.
+        var barRt = SceneUi.Rect("Scrollbar", area, new Vector2(0f, SpeechSize.Y), new Vector2(SpeechSize.X * 0.5f, 0f));
+        var handle = new GameObject("Handle", barRt, rect: true).rectTransform;
+        handle.StretchToParent();
+        var bar = barRt.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle;
+        bar.direction = Scrollbar.Direction.BottomToTop;
+        bar.interactable = false;
+        bar.navigation = new Navigation { mode = Navigation.Mode.None };
+        scroll.verticalScrollbar = bar;
+        return (content, bar);
+    }
+
     internal static PlantLabel PlantLabel(RectTransform parent, Vector2 at)
     {
         var image = SceneUi.Picture("Label", parent, new Vector2(240f, 56f), at, PlantArt.LabelTag(0));
         var label = image.gameObject.AddComponent<PlantLabel>();
-        label.text_Label = SceneUi.Label("Text", image.transform, new Vector2(210f, 50f), Vector2.Zero, 24f, SceneUi.Ink);
+        // Right of the tag's eyelet; a long name (or a longer language's) shrinks to stay on the tag.
+        label.text_Label = TemplateKit.ShrinkToFit(SceneUi.Label("Text", image.transform, new Vector2(196f, 50f), new Vector2(12f, 0f), 24f, SceneUi.Ink), 15f);
         label.text_Label.richText = false;
         return label;
     }
@@ -496,9 +533,17 @@ public static class ShopScene
     }
 
     /// <summary>The gamepad's glyph hints for the hovered plant or item, in a row over the desk.</summary>
-    private static TooltipsHandler GlyphHints(RectTransform desk)
+    private static TooltipsHandler GlyphHints(RectTransform desk, Engine.Input.PlayerInput input)
     {
-        var row = SceneUi.Rect("Glyph hints", desk, new Vector2(900f, 80f), new Vector2(0f, 190f)).gameObject;
+        // The hints name the pad's buttons: they show in the gamepad scheme only, not over the counter
+        // and the visitor's window for a player with the mouse.
+        var switchGo = SceneUi.Rect("Glyph hints", desk, new Vector2(900f, 80f), new Vector2(0f, 190f)).gameObject;
+        switchGo.SetActive(false);
+        var row = SceneUi.Rect("Row", switchGo.transform, new Vector2(900f, 80f), Vector2.Zero).gameObject;
+        var schemes = switchGo.AddComponent<SwitchableSceneObject>();
+        schemes.playerInput = input;
+        schemes.sceneObjects = [new GaneObjectWithControlScheme { obj = row, controlScheme = SystemSpecificControlScheme.GenericGamepad }];
+        switchGo.SetActive(true);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 24f;
         layout.childForceExpandWidth = false;

@@ -149,6 +149,7 @@ public static class ShopShelves
         var rt = SceneUi.Rect("Plants identified", area, new Vector2(240f, 70f), new Vector2(800f, 250f));
         var back = rt.gameObject.AddComponent<Image>();
         back.sprite = InterfaceSprites.Panel();
+        back.type = ImageType.Sliced;
         back.raycastTarget = false;
         var text = SceneUi.Label("Count", rt, new Vector2(220f, 60f), Vector2.Zero, 36f, SceneUi.Cream);
         var counter = rt.gameObject.AddComponent<PlantsIdentifiedCounter>();
@@ -169,6 +170,7 @@ public static class ShopShelves
         var hint = SceneUi.Rect("Hint", root, new Vector2(900f, 110f), new Vector2(0f, -70f));
         var hintImage = hint.gameObject.AddComponent<Image>();
         hintImage.sprite = InterfaceSprites.Panel();
+        hintImage.type = ImageType.Sliced;
         hintImage.raycastTarget = false;
         var text = SceneUi.Label("Text", hint, new Vector2(840f, 90f), Vector2.Zero, 32f, SceneUi.Cream);
         var tutorial = root.gameObject.AddComponent<DoubleTapExamineTutorial>();
@@ -185,6 +187,7 @@ public static class ShopShelves
         var root = SceneUi.Rect("Examine popup", canvas, new Vector2(820f, 560f), new Vector2(-500f, -240f));
         var panel = root.gameObject.AddComponent<Image>();
         panel.sprite = InterfaceSprites.Panel();
+        panel.type = ImageType.Sliced;
         // The enlarged picture is twice the shelf one, its centre 0.3 of the shelf height below the
         // plant's; the frame is set so the pot stands on its lower edge.
         var slotRt = SceneUi.Rect("Examine slot", root, new Vector2(360f, 480f), new Vector2(-180f, 20f));

@@ -202,4 +202,65 @@ public class ShopScreenShapeTests
         Look();
         Assert.Empty(covered);
     }
+    [Fact]
+    public void The_bio_and_still_room_buttons_lie_over_the_items_laid_out_on_the_desk()
+    {
+        // The first letter and the boxes beside it hid the bio button; the recipe and the map scrap, the still-room's.
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard\nring\ntalk\ngive 1\ncollect\nmain-menu\ndoor day 4\ndoor plants 1 2 10 11 12 13 18 27\ndoor save\ncontinue\nring\ntalk\ngive 11\ncollect");
+        rig.Session.Step(30);
+        var covered = new List<string>();
+        var hits = new List<Thistledown.Engine.Events.RaycastResult>();
+        foreach (var button in new[] { rig.Shop.bios.button.btn!, rig.Shop.labParts.toggle.btn! })
+        {
+            Assert.True(button.gameObject.activeInHierarchy, $"{button.name} shows");
+            var (min, max) = OnScreen(button.gameObject.rectTransform);
+            for (float fx = 0.1f; fx < 1f; fx += 0.2f)
+            {
+                for (float fy = 0.2f; fy < 1f; fy += 0.3f)
+                {
+                    var at = min + (max - min) * new Vector2(fx, fy);
+                    EventSystem.current!.RaycastAll(at, hits);
+                    var top = hits.Count > 0 ? hits[0].gameObject : null;
+                    if (top == null || !top.transform.IsChildOf(button.transform)) covered.Add($"{button.name} at {at}: {(top == null ? "nothing" : top.name)}");
+                }
+            }
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+    [Fact]
+    public void Every_picture_made_to_stretch_by_its_border_is_drawn_sliced()
+    {
+        // Stretched whole, a small panel blew its rim and studs up over the words of a large frame.
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard");
+        rig.Session.Step(3);
+        var whole = new List<string>();
+        int sliced = 0;
+        foreach (var image in EngineObject.FindObjectsOfType<Image>(true))
+        {
+            if (image.sprite == null || image.sprite.border == Vector4.Zero) continue;
+            if (image.type == ImageType.Sliced) sliced++;
+            else if (image.type == ImageType.Simple) whole.Add($"{image.name} of {image.transform.parent!.name}");
+        }
+        Assert.True(sliced > 20, $"{sliced} sliced pictures");
+        Assert.True(whole.Count == 0, string.Join("\n", whole));
+    }
+    [Fact]
+    public void The_pads_button_hints_show_in_the_gamepad_scheme_only()
+    {
+        // For a player with the mouse they named pad buttons over the counter and the visitor's window.
+        using var rig = new ShopDayRig();
+        rig.Play("new-game\ncard");
+        rig.Session.Step(30);
+        var row = rig.Shop.desk.tooltipsHandler!.gameObject;
+        Assert.False(row.activeInHierarchy, "the pad's hints show with the mouse");
+        rig.Play("with pad");
+        rig.Session.Step(2);
+        Assert.True(row.activeInHierarchy, "the pad's hints are hidden from the pad");
+        rig.Play("with mouse");
+        rig.Session.Input.MoveMouse(new Vector2(40f, 40f));
+        rig.Session.Step(2);
+        Assert.False(row.activeInHierarchy, "the pad's hints stay once the mouse is back");
+    }
 }

@@ -10,6 +10,8 @@ public sealed class ItemSlot : Behaviour
 {
     private static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
 
+    private readonly SlotTint _tint = new();
+
     public DeskItem? currentItem;
     public bool enlarge;
     public bool hideSlotWhenOccupied;
@@ -50,13 +52,5 @@ public sealed class ItemSlot : Behaviour
         if (!isOccupied) Tint(Color.white, 0.1f);
     }
 
-    private void Tint(Color to, float time)
-    {
-        foreach (var element in visibleElementsIndividual)
-        {
-            if (!element) continue;
-            Tween.Cancel(element.gameObject);
-            Tween.Color(element.gameObject, to, time);
-        }
-    }
+    private void Tint(Color to, float time) => _tint.To(visibleElementsIndividual, to, time);
 }

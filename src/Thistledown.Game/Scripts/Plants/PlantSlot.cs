@@ -14,7 +14,9 @@ public sealed class PlantSlot : Behaviour
 {
     private static readonly Color Held = new(0.5f, 0.5f, 0.5f, 1f);
 
+    private readonly SlotTint _tint = new();
     private Plant? _currentPlant;
+    private int _popTween;
 
     public bool allowsPlants = true;
     public bool allowsElixirs;
@@ -127,9 +129,10 @@ public sealed class PlantSlot : Behaviour
         if (elixirImages) elixirImages!.SetActive(isElixirType);
         if (plantImages) plantImages!.SetActive(!isElixirType);
         if (!isOccupied || !visibleElements) return;
-        Tween.Cancel(visibleElements!);
+        // Only the pop is restarted: the frame is often also one of the tinted images, whose dimming runs on.
+        if (_popTween != 0) Tween.Cancel(_popTween);
         visibleElements!.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
-        Tween.Scale(visibleElements, Vector3.One, 0.8f).SetEase(Ease.OutElastic);
+        _popTween = Tween.Scale(visibleElements, Vector3.One, 0.8f).SetEase(Ease.OutElastic).id;
     }
 
     public void ResetVisible()
@@ -160,13 +163,5 @@ public sealed class PlantSlot : Behaviour
 
     public void OnMouseExitPlant() { }
 
-    private void TintImages(Color colour, float time)
-    {
-        foreach (var image in visibleElementsIndividual)
-        {
-            if (!image) continue;
-            Tween.Cancel(image.gameObject);
-            Tween.Color(image.gameObject, colour, time);
-        }
-    }
+    private void TintImages(Color colour, float time) => _tint.To(visibleElementsIndividual, colour, time);
 }

@@ -258,4 +258,27 @@ public class PlantSlotTests
         rig.Step(2);
         Assert.Empty(Shown());
     }
+    [Fact]
+    public void A_faint_frame_dims_while_it_holds_a_plant_and_goes_back_to_its_own_colour_after()
+    {
+        // The event window's frame is a faint wash: tinted to full white or grey it became a solid square.
+        using var rig = new ShelfRig();
+        var frame = rig.Slot.visibleElementsIndividual[0];
+        var faint = new Color(1f, 1f, 1f, 0.12f);
+        frame.color = faint;
+        var poppy = rig.Give("St John's Poppy");
+        rig.Settle();
+        rig.DragTo(rig.ScreenOfPlant(poppy), rig.ScreenOf(rig.Slot));
+        rig.Settle();
+        Assert.Same(poppy, rig.Slot.currentPlant);
+        Assert.Equal(0.5f, frame.color.r, 3);
+        Assert.Equal(0.12f, frame.color.a, 3);
+
+        rig.Slot.ReleaseCurrentPlant();
+        rig.Settle();
+        Assert.Equal(faint, frame.color);
+        rig.Slot.ResetVisible();
+        rig.Settle();
+        Assert.Equal(faint, frame.color);
+    }
 }

@@ -8,8 +8,8 @@ namespace Thistledown.Game.DataAssets;
 
 /// <summary>
 /// The labels of the game whose texts change as it plays, each with every key it can show: speech
-/// bubbles, narration cards, the map event window, tooltips, popups, the new-plant card, the day
-/// title, bios, save entries, the end-of-day story, the game-over tips and the ending's texts.
+/// bubbles, narration cards, the map event window, tooltips, popups, the new-plant card, the plant
+/// names on the visitor's labels, the day title, bios, save entries, the end-of-day story, the game-over tips and the ending's texts.
 /// </summary>
 public static class TextSlots
 {
@@ -28,6 +28,8 @@ public static class TextSlots
             _ => [CodePhrases.PlantAcquired, CodePhrases.PlantsAcquired, CodePhrases.ElixirAcquired]),
         new("day title", ShopScene.Name, () => Field<DateDisplay>(x => x.text), c => c.visits.days.Select(d => CodePhrases.DateKey(d.date)),
             date => Day() + " " + date),
+        new("visitor's plant label", ShopScene.Name, () => Field<LabelsSection>(x => x.plantLabel1 ? x.plantLabel1!.text_Label : null),
+            c => c.plants.plants.Select(p => p.phrase_plantName)),
         new("bio role", ShopScene.Name, () => Field<CharacterBio>(x => x.text_Role), c => c.characters.characters.Select(ch => ch.phrase_role)),
         new("save entry", TitlesScene.Name, () => SaveEntry(), c => c.visits.days.Select(d => CodePhrases.DateKey(d.date)),
             date => Day() + " (" + Text(CodePhrases.End) + ") - " + date),
