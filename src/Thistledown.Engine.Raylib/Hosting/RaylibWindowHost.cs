@@ -28,7 +28,10 @@ public sealed class RaylibWindowHost : IDisposable
     {
         _options = options;
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything drawn is a textured quad whose picture brings its own soft edges, so
+        // four samples a pixel changed no pixel a player sees and cost four colour and depth buffers the
+        // size of the window (about 30 MiB at 1280 × 720, 66 MiB at 1920 × 1080).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(options.Width, Letterbox.MinWindowWidth), Math.Max(options.Height, Letterbox.MinWindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {

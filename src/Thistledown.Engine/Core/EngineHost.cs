@@ -28,6 +28,9 @@ public sealed class EngineHost : IDisposable
         try
         {
             Platform = platform ?? new HeadlessPlatform();
+            // The render scale is the process's; each engine starts at full scale until its settings lower it,
+            // so an engine made after one that lowered it (tests) paints its pictures at the size its screen shows.
+            Rendering.QualitySettings.renderScale = 1f;
             Context = new EngineContext(options, Platform);
         }
         catch (Exception e)

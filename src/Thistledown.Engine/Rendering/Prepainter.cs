@@ -92,6 +92,9 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
 
     public bool Has(TKey key) => _jobs.ContainsKey(key);
 
+    /// <summary>Whether the picture for <paramref name="key"/> was started and its worker is done with it, so taking it never waits.</summary>
+    public bool IsFinished(TKey key) => _jobs.TryGetValue(key, out var job) && job.task.IsCompleted;
+
     /// <summary>Starts painting a picture unless it is already under way.</summary>
     public void Start(TKey key, Func<TPicture> paint)
     {

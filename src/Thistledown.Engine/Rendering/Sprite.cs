@@ -25,24 +25,24 @@ public sealed class Sprite
 
     public string name { get; set; } = string.Empty;
 
-    public Texture texture { get; }
+    public Texture texture { get; private set; }
 
     /// <summary>The region in texture pixels, x from the left and y from the top.</summary>
-    public Rect rect { get; }
+    public Rect rect { get; private set; }
 
     /// <summary>Normalised pivot inside <see cref="rect"/>, (0, 0) bottom left.</summary>
     public Vector2 pivot { get; }
 
-    public float pixelsPerUnit { get; }
+    public float pixelsPerUnit { get; private set; }
 
     /// <summary>The region in texture coordinates (bottom left origin).</summary>
-    public Rect uv { get; }
+    public Rect uv { get; private set; }
 
     /// <summary>
     /// The widths in texture pixels of the edges a sliced image keeps unstretched: left, bottom,
     /// right, top (X, Y, Z, W). Zero for a sprite that only ever stretches whole.
     /// </summary>
-    public Vector4 border { get; private init; }
+    public Vector4 border { get; private set; }
 
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
@@ -70,6 +70,27 @@ public sealed class Sprite
     /// <summary>A sprite over the whole texture, pivot in the centre.</summary>
     public static Sprite Create(Texture texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
         Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    /// <summary>
+    /// Puts another painting of the same picture under this sprite, at another resolution (a window made
+    /// larger or smaller): the sprite keeps its size in the world, its pivot and its border in world terms,
+    /// so everything showing it shows the new pixels from its next frame. Only for a sprite over a whole
+    /// texture. Returns the texture it showed before, for its owner to dispose.
+    /// </summary>
+    public Texture Repaint(Texture repainted)
+    {
+        ArgumentNullException.ThrowIfNull(repainted);
+        var old = texture;
+        if (rect.x != 0f || rect.y != 0f || rect.width != old.width || rect.height != old.height)
+            throw new InvalidOperationException($"{this} shows part of {old}; only a sprite over a whole texture can be repainted.");
+        float ratio = repainted.width / (float)old.width;
+        texture = repainted;
+        rect = new Rect(0, 0, repainted.width, repainted.height);
+        pixelsPerUnit *= ratio;
+        border *= ratio;
+        uv = Rect.MinMaxRect(0f, 0f, 1f, 1f);
+        return old;
+    }
 
     public override string ToString() => $"Sprite '{name}' {rect}";
 }

@@ -80,7 +80,11 @@ public static class InterfaceSprites
     {
         lock (Gate)
         {
-            if (!Bitmaps.ContainsKey(name) && !Made.Contains(name)) Ahead.Start(name, () => PaintedAhead.Paint(name, paint));
+            if (Bitmaps.ContainsKey(name) || Made.Contains(name)) return;
+            // Painted at the scale of the screen it is asked for on; before there is one, at full size.
+            var context = EngineContext.Current;
+            float scale = context != null ? PaintedSpriteCache.For(context).scale : 1f;
+            Ahead.Start(name, () => PaintedAhead.Paint(name, paint, scale));
         }
     }
 
@@ -133,58 +137,93 @@ public static class InterfaceSprites
 
     private static Sprite Get(string name, Func<SKBitmap> draw, float border, float slicedPixelsPerUnit)
     {
-        var context = EngineContext.Require();
-        var cache = context.GetService<SpriteCache>();
-        if (cache == null) context.SetService(cache = new SpriteCache());
-        if (cache.sprites.TryGetValue(name, out var sprite)) return sprite;
-        SKBitmap bitmap;
+        var cache = PaintedSpriteCache.For(EngineContext.Require());
+        if (cache.TryGet(name, out var kept)) return kept.sprite;
+        // A nine-slice picture is small and stretched by its corners, which stay crisp at the size painted.
+        bool scales = border <= 0f;
+        float scale = scales ? cache.scale : 1f;
+        SKBitmap? bitmap;
         Texture2D? texture = null;
+        int referenceWidth = 0;
         bool ours = false;
         lock (Gate)
         {
-            if (!Bitmaps.TryGetValue(name, out bitmap!))
+            if (!Bitmaps.TryGetValue(name, out bitmap))
             {
                 var ahead = Ahead.Take(name);
-                // A picture painted ahead comes with its texture made on the worker too, for the first engine to show it.
-                if (ahead != null) texture = ahead.TakeTexture();
-                bitmap = ahead != null ? ahead.TakeBitmap() : draw();
+                if (ahead != null && !scales && ahead.scale != 1f)
+                {
+                    ahead.Dispose();
+                    ahead = null;
+                }
+                if (ahead != null)
+                {
+                    // A picture painted ahead comes with its texture made on the worker too, at the scale of its day.
+                    scale = ahead.scale;
+                    referenceWidth = ahead.referenceWidth;
+                    texture = ahead.TakeTexture();
+                    bitmap = ahead.TakeBitmap();
+                }
+                else
+                {
+                    bitmap = draw();
+                }
                 Made.Add(name);
-                if (keepPicturesForLaterEngines) Bitmaps[name] = bitmap;
+                if (keepPicturesForLaterEngines && bitmap != null) Bitmaps[name] = bitmap;
                 else ours = true;
             }
         }
-        using (ours ? bitmap : null) texture ??= SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
-        sprite = border > 0f
-            ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border), slicedPixelsPerUnit)
-            : Sprite.Create(texture);
-        cache.sprites[name] = sprite;
+        if (bitmap != null) referenceWidth = bitmap.Width;
+        using (ours ? bitmap : null) texture ??= SkiaTextures.ToTexture(bitmap!, name, keepReadable: false, scale);
+        // A picture made smaller keeps its size on the screen: fewer pixels to a unit.
+        float ratio = texture.width / (float)referenceWidth;
+        var sprite = border > 0f
+            ? Sprite.CreateSliced(texture, new System.Numerics.Vector4(border * ratio), slicedPixelsPerUnit * ratio)
+            : Sprite.Create(texture, Sprite.DefaultPixelsPerUnit * ratio);
+        cache.Add(new PaintedSprite(name, sprite, draw, scale, scales));
         return sprite;
     }
 
-    /// <summary>A picture painted on a worker, and its texture, made there as well so the main thread only uploads it.</summary>
-    private sealed class PaintedAhead(SKBitmap bitmap, Texture2D texture) : IDisposable
+    /// <summary>
+    /// A picture painted on a worker at the scale asked for, and its texture, made there as well so the main
+    /// thread only uploads it. The picture itself is kept only for engines made later (tests); the game's
+    /// one engine needs only the texture, and the picture beside it would double what waits to be shown.
+    /// </summary>
+    private sealed class PaintedAhead(SKBitmap? bitmap, Texture2D texture, float scale, int referenceWidth) : IDisposable
     {
         private SKBitmap? _bitmap = bitmap;
         private Texture2D? _texture = texture;
 
-        public static PaintedAhead Paint(string name, Func<SKBitmap> paint)
+        public float scale { get; } = scale;
+
+        /// <summary>The picture's width as painted, before it was made smaller.</summary>
+        public int referenceWidth { get; } = referenceWidth;
+
+        public static PaintedAhead Paint(string name, Func<SKBitmap> paint, float scale)
         {
             var bitmap = paint();
             try
             {
-                return new PaintedAhead(bitmap, SkiaTextures.ToTexture(bitmap, name, keepReadable: false));
+                var texture = SkiaTextures.ToTexture(bitmap, name, keepReadable: false, scale);
+                int width = bitmap.Width;
+                if (!keepPicturesForLaterEngines)
+                {
+                    bitmap.Dispose();
+                    bitmap = null!;
+                }
+                return new PaintedAhead(bitmap, texture, scale, width);
             }
             catch
             {
-                bitmap.Dispose();
+                bitmap?.Dispose();
                 throw;
             }
         }
 
-        /// <summary>The picture, now the caller's; the texture made ahead, unless taken, is let go.</summary>
-        public SKBitmap TakeBitmap()
+        /// <summary>The picture, now the caller's, if it was kept; the texture made ahead, unless taken, is let go.</summary>
+        public SKBitmap? TakeBitmap()
         {
-            var bitmap = _bitmap!;
+            var bitmap = _bitmap;
             _bitmap = null;
             Dispose();
             return bitmap;
@@ -205,10 +244,5 @@ public static class InterfaceSprites
             _texture?.Dispose();
             _texture = null;
         }
-    }
-
-    private sealed class SpriteCache
-    {
-        public readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     }
 }

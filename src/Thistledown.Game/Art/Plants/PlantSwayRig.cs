@@ -50,8 +50,11 @@ public static class PlantSwayRig
         var pictures = new Dictionary<string, SKBitmap>(StringComparer.Ordinal);
         var bands = new List<(string Region, SKRectI Rect, int Bone)>();
 
-        pictures[prefix + "pot_back"] = PlantRenderer.DrawShelfLayer(layout, look, view, ShelfLayer.PotBack);
-        pictures[prefix + "pot_front"] = PlantRenderer.DrawShelfLayer(layout, look, view, ShelfLayer.PotFront);
+        var whole = new SKRectI(0, 0, size.Width, size.Height);
+        var potBack = Trimmed(PlantRenderer.DrawShelfLayer(layout, look, view, ShelfLayer.PotBack), whole, out var potBackRect);
+        var potFront = Trimmed(PlantRenderer.DrawShelfLayer(layout, look, view, ShelfLayer.PotFront), whole, out var potFrontRect);
+        pictures[prefix + "pot_back"] = potBack;
+        pictures[prefix + "pot_front"] = potFront;
         // Bottles, objects and bracket fungi on their slab are stiff: they stand as they are.
         bool vessel = look.growthForm is GrowthForm.Bottle or GrowthForm.Object or GrowthForm.Bracket;
         using var growth = PlantRenderer.DrawShelfLayer(layout, look, view, ShelfLayer.Growth);
@@ -67,8 +70,9 @@ public static class PlantSwayRig
         if (bones == 0)
         {
             // A bottle or an object stands as it is: one still picture on the root.
-            pictures[prefix + "body"] = Crop(growth, new SKRectI(0, 0, size.Width, size.Height));
-            bands.Add((prefix + "body", new SKRectI(0, 0, size.Width, size.Height), -1));
+            var rect = OpaqueBounds(growth, whole);
+            pictures[prefix + "body"] = Crop(growth, rect);
+            bands.Add((prefix + "body", rect, -1));
         }
         else
         {
@@ -79,7 +83,7 @@ public static class PlantSwayRig
                 // see-through leaf across a seam is not painted twice.
                 int bottom = i == 0 ? size.Height : (int)MathF.Round(joints[i]);
                 int upper = i == bones - 1 ? 0 : (int)MathF.Round(joints[i + 1]);
-                var rect = new SKRectI(0, Math.Max(0, upper), size.Width, Math.Min(size.Height, bottom));
+                var rect = OpaqueBounds(growth, new SKRectI(0, Math.Max(0, upper), size.Width, Math.Min(size.Height, bottom)));
                 string region = prefix + "foliage_" + (i + 1).ToString(CultureInfo.InvariantCulture);
                 pictures[region] = Crop(growth, rect);
                 bands.Add((region, rect, i));
@@ -88,7 +92,7 @@ public static class PlantSwayRig
 
         var random = new PlantRandom(seed ^ 0x5A17u);
         var motion = new SwayMotion(random.Range(2.8f, 4.2f), random.Range(0f, 1f), random.Range(0.9f, 1.5f));
-        string json = RigJson(prefix, size, pivot, joints, bands, motion);
+        string json = RigJson(prefix, size, pivot, joints, bands, potBackRect, potFrontRect, motion);
         var rig = RigLoader.Parse(json, "plant_" + name.ToLowerInvariant() + ".json");
         var label = new Vector2(layout.Label.X / PlantLayout.Width, layout.Label.Y / PlantLayout.Height);
         return new PlantSwayArt(rig, pictures, size, label, motion.Period, motion.Phase);
@@ -123,7 +127,49 @@ public static class PlantSwayRig
         return bitmap;
     }
 
-    private static string RigJson(string prefix, SKSizeI size, SKPoint pivot, float[] joints, List<(string Region, SKRectI Rect, int Bone)> bands, SwayMotion motion)
+    /// <summary>
+    /// The part of <paramref name="within"/> that has any paint, with two clear pixels round it (kept inside
+    /// <paramref name="within"/>, so a band never takes its neighbour's rows), so a layer's picture is no larger
+    /// than what it shows: a pot fills a fraction of the plant's frame, and its bilinear edge still fades to
+    /// nothing. One clear pixel for a layer with no paint at all.
+    /// </summary>
+    internal static SKRectI OpaqueBounds(SKBitmap source, SKRectI within)
+    {
+        const int Margin = 2;
+        var pixels = source.GetPixelSpan();
+        int rowBytes = source.RowBytes;
+        int left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
+        for (int y = within.Top; y < within.Bottom; y++)
+        {
+            var row = pixels.Slice(y * rowBytes, source.Width * 4);
+            int first = -1, last = -1;
+            for (int x = within.Left; x < within.Right; x++)
+            {
+                if (row[x * 4 + 3] == 0) continue;
+                if (first < 0) first = x;
+                last = x;
+            }
+            if (first < 0) continue;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+            top = Math.Min(top, y);
+            bottom = y;
+        }
+        if (bottom < 0) return new SKRectI(within.Left, within.Top, within.Left + 1, within.Top + 1);
+        return new SKRectI(Math.Max(within.Left, left - Margin), Math.Max(within.Top, top - Margin),
+            Math.Min(within.Right, right + 1 + Margin), Math.Min(within.Bottom, bottom + 1 + Margin));
+    }
+
+    /// <summary>The layer cut to the part of it with paint (see <see cref="OpaqueBounds"/>); the whole layer is let go.</summary>
+    private static SKBitmap Trimmed(SKBitmap layer, SKRectI whole, out SKRectI rect)
+    {
+        rect = OpaqueBounds(layer, whole);
+        if (rect == whole) return layer;
+        using (layer) return Crop(layer, rect);
+    }
+
+    private static string RigJson(string prefix, SKSizeI size, SKPoint pivot, float[] joints, List<(string Region, SKRectI Rect, int Bone)> bands,
+        SKRectI potBack, SKRectI potFront, SwayMotion motion)
     {
         var inv = CultureInfo.InvariantCulture;
         // Picture pixels (y down, origin top-left) to rig units (y up, origin at the foot's middle).
@@ -152,9 +198,9 @@ public static class PlantSwayRig
             float x = X(at.X) - bx, y = Y(at.Y + h) - by;
             json.Append(inv, $"{(first ? "" : ", ")}\"{slot}\": {{ \"{slot}\": {{ \"region\": \"{region}\", \"width\": {w}, \"height\": {h}, \"x\": {x:0.###}, \"y\": {y:0.###}, \"pivotX\": 0, \"pivotY\": 0 }} }}");
         }
-        Attachment("pot_back", prefix + "pot_back", SKPointI.Empty, size.Width, size.Height, -1, true);
+        Attachment("pot_back", prefix + "pot_back", new SKPointI(potBack.Left, potBack.Top), potBack.Width, potBack.Height, -1, true);
         foreach (var (region, rect, bone) in bands) Attachment(region[prefix.Length..], region, new SKPointI(rect.Left, rect.Top), rect.Width, rect.Height, bone, false);
-        Attachment("pot_front", prefix + "pot_front", SKPointI.Empty, size.Width, size.Height, -1, false);
+        Attachment("pot_front", prefix + "pot_front", new SKPointI(potFront.Left, potFront.Top), potFront.Width, potFront.Height, -1, false);
         json.Append(inv, $"}} }}, \"animations\": {{ \"{IdleAnimation}\": {{ \"duration\": {motion.Period:0.####}");
         if (joints.Length > 0)
         {

@@ -74,6 +74,25 @@ public class PlantSwayRigTests
     }
 
     [Fact]
+    public void A_layers_picture_is_cut_to_its_paint_with_a_clear_edge_and_never_past_its_band()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(40, 30, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        var whole = new SKRectI(0, 0, 40, 30);
+        Assert.Equal(new SKRectI(0, 0, 1, 1), PlantSwayRig.OpaqueBounds(bitmap, whole));
+        bitmap.SetPixel(10, 12, new SKColor(90, 60, 30, 40));
+        bitmap.SetPixel(20, 13, new SKColor(90, 60, 30, 255));
+        Assert.Equal(new SKRectI(8, 10, 23, 16), PlantSwayRig.OpaqueBounds(bitmap, whole));
+        // A band from row 12 down keeps to its rows; paint at its edge stays at its edge.
+        Assert.Equal(new SKRectI(8, 12, 23, 16), PlantSwayRig.OpaqueBounds(bitmap, new SKRectI(0, 12, 40, 30)));
+
+        // A pot fills a fraction of the plant's frame, and its pictures keep to that fraction.
+        using var art = PlantSwayRig.Build(Plant("Feverfern"), PlantView.LargeShelf);
+        var pot = art.Pictures.Single(p => p.Key.EndsWith("/pot_back", StringComparison.Ordinal)).Value;
+        Assert.True(pot.Width * pot.Height < art.Size.Width * art.Size.Height / 2, $"pot picture {pot.Width} × {pot.Height} of {art.Size}");
+    }
+
+    [Fact]
     public void The_idle_sways_each_plant_in_its_own_phase_while_its_pot_stays_and_a_frozen_plant_stays_still()
     {
         using var session = new HeadlessSession();
