@@ -28,7 +28,7 @@ public sealed class GraphicRaycaster : Behaviour, IEventCameraSource
     }
 
     /// <summary>The camera screen points go through for graphics of <paramref name="canvas"/>.</summary>
-    internal static Camera? EventCameraOf(Canvas canvas)
+    public static Camera? EventCameraOf(Canvas canvas)
     {
         var root = canvas.rootCanvas;
         if (root.DrawsAsOverlay) return null;
