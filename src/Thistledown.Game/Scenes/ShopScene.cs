@@ -174,6 +174,10 @@ public static class ShopScene
         window.epilogueHandler = Epilogue(overlay, content);
         var hints = Hints(canvas, overlay, content, shelves, window, visits, map);
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
+        // Nettle sits under the speech area: its invisible button lets the pointer through to her, and
+        // keeps the click that moves the speech on everywhere else.
+        var catHoles = window.btn_Invisible!.gameObject.AddComponent<PointerHoles>();
+        catHoles.holes = [ambience.counterCat.touchArea_Sleeping, ambience.counterCat.touchArea_Sitting];
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
