@@ -1227,7 +1227,8 @@ public sealed partial class PlayDriver
         float goal = Screen.width * 0.3f;
         bool left = ScreenOf(plant).X < goal;
         // A pad player scrolls until the plant stands well inside the screen, where the cursor can reach it.
-        bool InView() => FreePoints(plant, ShelfReach()) >= FreeEnough && PointOn(plant, ShelfReach()) is { } p &&
+        int need = FreeEnough;
+        bool InView() => FreePoints(plant, ShelfReach()) >= need && PointOn(plant, ShelfReach()) is { } p &&
                          (!_padMode || OnScreen(p) && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f);
         SettleStrip(plant);
         // Towards the goal; then onwards past it; then back the other way.
@@ -1259,8 +1260,16 @@ public sealed partial class PlayDriver
             bool gone = before >= 0f && before <= Screen.width && (after < 0f || after > Screen.width);
             if (!moved || gone)
             {
-                // The strip's end, or the plant has left the screen: look the other way.
-                if (phase == 2) break;
+                // The strip's end, or the plant has left the screen: look the other way. Found nowhere
+                // with room to spare, a plant that shows a little is reached for: back towards the goal.
+                if (phase == 2)
+                {
+                    if (need == 1) break;
+                    need = 1;
+                    phase = 0;
+                    left = ScreenOf(plant).X < goal;
+                    continue;
+                }
                 phase = 2;
                 left = !left;
             }
@@ -1272,7 +1281,6 @@ public sealed partial class PlayDriver
                 else phase = 1;
             }
         }
-        // Found nowhere with room to spare: a plant that shows a little where the strip stopped is still reached for.
         if (PointOn(plant, ShelfReach()) == null)
             Fail($"plant {plant.PlantName} could not be brought where the pointer reaches it (it is at {ScreenOf(plant)}, covered by {CoverOf(plant, ShelfReach())})");
     }
