@@ -196,6 +196,10 @@ public static class ShopScene
         // day card, the dialogue, the bios, the close-up, the ending and the fades, as the meters are.
         hints.column.SetSiblingIndex(shopControls);
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
+        // Nettle sits under the speech area: its invisible button lets the pointer through to her, and
+        // keeps the click that moves the speech on everywhere else.
+        var catHoles = window.btn_Invisible!.gameObject.AddComponent<PointerHoles>();
+        catHoles.holes = [ambience.counterCat.touchArea_Sleeping, ambience.counterCat.touchArea_Sitting];
         Last = new Parts
         {
             narration = narration, lab = lab, startingData = starting, exploreMeter = explore, dreadMeter = dread, tokenTracker = tracker,
