@@ -131,6 +131,17 @@ public sealed partial class PlayDriver
         return p => (p.X > left || !leftMoves) && (p.X < right || !rightMoves);
     }
 
+    /// <summary>Whether the raycast at the point answers with the target (or one of its children) first.</summary>
+    private static bool OnTop(Component target, Vector2 at)
+    {
+        var system = EventSystem.current;
+        if (system == null) return true;
+        system.RaycastAll(at, Aim);
+        bool mine = Aim.Count > 0 && Aim[0].gameObject.transform.IsChildOf(target.transform);
+        Aim.Clear();
+        return mine;
+    }
+
     /// <summary>Whether the raycast finds the target first at the point; else what it finds there is counted as its cover.</summary>
     private static bool Free(EventSystem system, Vector2 at, GameObject target, Dictionary<string, int>? covers)
     {

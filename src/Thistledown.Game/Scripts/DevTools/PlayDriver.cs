@@ -1050,17 +1050,25 @@ public sealed partial class PlayDriver
     }
 
     /// <summary>
-    /// A point over the target that is still over it once the pointer has got there: swaying plants
-    /// lean over their neighbours, so a point at a plant's edge can be a neighbour's a frame later.
-    /// The pointer is left resting there. A target covered for a moment (a neighbour leaning right
-    /// over it) is waited for, up to a second.
+    /// A point over the plant that is still over it once the pointer has got there, where the pointer is
+    /// left resting. A player aims at the plant's middle: the shelves bring the plant whose middle is
+    /// nearest the pointer to the front, over neighbours leaning across it. Where its middle is no use
+    /// (in a scrolling zone, or covered by what is no plant), any point on it that stays its own a frame
+    /// later: swaying plants lean over their neighbours, and a plant covered for a moment is waited for,
+    /// up to a second.
     /// </summary>
-    private Vector2? SteadyPointOn(Component target, Func<Vector2, bool>? within = null)
+    private Vector2? SteadyPointOn(Plant plant, Func<Vector2, bool>? within = null)
     {
-        var hits = new List<RaycastResult>();
+        var middle = ScreenOf(plant);
+        if (within == null || within(middle))
+        {
+            PointTo(middle);
+            _host.StepFrames(2);
+            if (OnTop(plant, middle)) return middle;
+        }
         for (int tries = 0; tries < 60; tries++)
         {
-            var at = PointOn(target, within);
+            var at = PointOn(plant, within);
             if (at == null)
             {
                 _host.StepFrames(1);
@@ -1068,10 +1076,7 @@ public sealed partial class PlayDriver
             }
             PointTo(at.Value);
             _host.StepFrames(1);
-            var system = EventSystem.current;
-            if (system == null) return at;
-            system.RaycastAll(at.Value, hits);
-            if (hits.Count > 0 && hits[0].gameObject.transform.IsChildOf(target.transform)) return at;
+            if (OnTop(plant, at.Value)) return at;
         }
         return null;
     }
@@ -1228,7 +1233,9 @@ public sealed partial class PlayDriver
         bool left = ScreenOf(plant).X < goal;
         // A pad player scrolls until the plant stands well inside the screen, where the cursor can reach it.
         int need = FreeEnough;
-        bool InView() => FreePoints(plant, ShelfReach()) >= need && PointOn(plant, ShelfReach()) is { } p &&
+        // Its middle clear of the scrolling zones too, where a player aims and where the strip keeps still.
+        bool InView() => ShelfReach() is var reach && (reach == null || reach(ScreenOf(plant))) &&
+                         FreePoints(plant, reach) >= need && PointOn(plant, reach) is { } p &&
                          (!_padMode || OnScreen(p) && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f);
         SettleStrip(plant);
         // Towards the goal; then onwards past it; then back the other way.
