@@ -131,6 +131,29 @@ public sealed partial class PlayDriver
         return p => (p.X > left || !leftMoves) && (p.X < right || !rightMoves);
     }
 
+    /// <summary>
+    /// Whether a pointer resting at the point brings the plant to the front: the shelves raise the plant
+    /// under the pointer whose middle is nearest it, so the plant is hit there under nothing but other
+    /// plants and is the nearest of the plants hit.
+    /// </summary>
+    private static bool Raises(Plant plant, Vector2 at)
+    {
+        var system = EventSystem.current;
+        if (system == null) return true;
+        system.RaycastAll(at, Aim);
+        bool reached = false, blocked = false;
+        float mine = (ScreenOf(plant) - at).LengthSquared(), nearest = float.PositiveInfinity;
+        foreach (var hit in Aim)
+        {
+            var owner = hit.gameObject.GetComponentInParent<Plant>();
+            if (owner == null) blocked |= !reached;
+            else if (owner == plant) reached = true;
+            else nearest = MathF.Min(nearest, (ScreenOf(owner) - at).LengthSquared());
+        }
+        Aim.Clear();
+        return reached && !blocked && mine <= nearest;
+    }
+
     /// <summary>Whether the raycast at the point answers with the target (or one of its children) first.</summary>
     private static bool OnTop(Component target, Vector2 at)
     {

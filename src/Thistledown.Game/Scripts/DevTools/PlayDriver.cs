@@ -1059,8 +1059,10 @@ public sealed partial class PlayDriver
     /// </summary>
     private Vector2? SteadyPointOn(Plant plant, Func<Vector2, bool>? within = null)
     {
+        // Only where resting brings this plant forward, not a neighbour over it.
+        bool Good(Vector2 p) => (within == null || within(p)) && Raises(plant, p);
         var middle = ScreenOf(plant);
-        if (within == null || within(middle))
+        if (Good(middle))
         {
             PointTo(middle);
             _host.StepFrames(2);
@@ -1068,7 +1070,7 @@ public sealed partial class PlayDriver
         }
         for (int tries = 0; tries < 60; tries++)
         {
-            var at = PointOn(plant, within);
+            var at = PointOn(plant, Good);
             if (at == null)
             {
                 _host.StepFrames(1);
@@ -1235,7 +1237,7 @@ public sealed partial class PlayDriver
         int need = FreeEnough;
         // Its middle clear of the scrolling zones too, where a player aims and where the strip keeps still.
         bool InView() => ShelfReach() is var reach && (reach == null || reach(ScreenOf(plant))) &&
-                         FreePoints(plant, reach) >= need && PointOn(plant, reach) is { } p &&
+                         FreePoints(plant, reach) >= need && PointOn(plant, p => (reach == null || reach(p)) && Raises(plant, p)) is { } p &&
                          (!_padMode || OnScreen(p) && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f);
         SettleStrip(plant);
         // Towards the goal; then onwards past it; then back the other way.
