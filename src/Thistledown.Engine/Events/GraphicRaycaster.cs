@@ -8,8 +8,8 @@ namespace Thistledown.Engine.Events;
 /// Makes a canvas's graphics hittable by the pointer. It covers every graphic its canvas draws
 /// (nested canvases drawn with it included; one with its own sorting needs its own raycaster). A
 /// graphic is hit when it is a raycast target, was drawn last frame, its own test passes (its rect,
-/// an image's alpha threshold), every canvas group above lets hits through and every rect mask
-/// above contains the point.
+/// an image's alpha threshold), every canvas group above lets hits through and every raycast filter
+/// on it or above (a rect mask is one) accepts the point.
 /// </summary>
 public sealed class GraphicRaycaster : Behaviour, IEventCameraSource
 {
@@ -28,7 +28,7 @@ public sealed class GraphicRaycaster : Behaviour, IEventCameraSource
     }
 
     /// <summary>The camera screen points go through for graphics of <paramref name="canvas"/>.</summary>
-    internal static Camera? EventCameraOf(Canvas canvas)
+    public static Camera? EventCameraOf(Canvas canvas)
     {
         var root = canvas.rootCanvas;
         if (root.DrawsAsOverlay) return null;
@@ -114,8 +114,8 @@ public sealed class GraphicRaycaster : Behaviour, IEventCameraSource
                         if (!group.blocksRaycasts) return false;
                         if (group.ignoreParentGroups) groupsDecided = true;
                         break;
-                    case RectMask mask when !mask.IsDestroyed:
-                        if (!mask.IsRaycastLocationValid(screenPosition, cam)) return false;
+                    case ICanvasRaycastFilter filter when components[i] is { IsDestroyed: false } c && (c is not Behaviour b || b.enabled):
+                        if (!filter.IsRaycastLocationValid(screenPosition, cam)) return false;
                         break;
                 }
             }

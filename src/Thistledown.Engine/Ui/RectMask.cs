@@ -8,7 +8,7 @@ namespace Thistledown.Engine.Ui;
 /// the target: a rotated mask clips to its bounding box). Hit tests should honour it through
 /// <see cref="IsRaycastLocationValid"/>.
 /// </summary>
-public sealed class RectMask : Behaviour
+public sealed class RectMask : Behaviour, ICanvasRaycastFilter
 {
     public RectTransform rectTransform => gameObject.rectTransform;
 

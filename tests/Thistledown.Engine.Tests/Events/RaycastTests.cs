@@ -37,7 +37,7 @@ public class RaycastTests
         Assert.Equal(expected, string.Join(",", Hits(rig, UiRig.Centre + new Vector2(10f, 0f))));
     }
 
-    public enum Blocker { None, GroupBlocksNothing, NotATarget, OutsideMask, TransparentPixel }
+    public enum Blocker { None, GroupBlocksNothing, NotATarget, OutsideMask, TransparentPixel, FilterRefuses, FilterDisabled }
 
     [Theory]
     [InlineData(Blocker.None, "Front,Back")]
@@ -45,6 +45,8 @@ public class RaycastTests
     [InlineData(Blocker.NotATarget, "Back")]
     [InlineData(Blocker.OutsideMask, "Back")]
     [InlineData(Blocker.TransparentPixel, "Back")]
+    [InlineData(Blocker.FilterRefuses, "Back")]
+    [InlineData(Blocker.FilterDisabled, "Front,Back")]
     public void What_lets_a_hit_through_to_the_element_behind(Blocker blocker, string expected)
     {
         using var rig = new UiRig();
@@ -75,12 +77,19 @@ public class RaycastTests
                 front.sprite = Sprite.Create(tex);
                 front.alphaHitTestMinimumThreshold = 0.5f;
                 break;
+            case Blocker.FilterRefuses:
+            case Blocker.FilterDisabled:
+                // A filter on the panel refuses the left half for the front image only; the point is on the left.
+                var filter = panel.AddComponent<LeftHalfRefused>();
+                filter.middleX = UiRig.Centre.X;
+                filter.enabled = blocker == Blocker.FilterRefuses;
+                break;
         }
         rig.Step();
 
         var point = UiRig.Centre + new Vector2(blocker == Blocker.OutsideMask ? 50f : -50f, 0f);
         Assert.Equal(expected, string.Join(",", Hits(rig, point)));
-        if (blocker == Blocker.TransparentPixel) Assert.Equal("Front,Back", string.Join(",", Hits(rig, UiRig.Centre + new Vector2(50f, 0f))));
+        if (blocker is Blocker.TransparentPixel or Blocker.FilterRefuses) Assert.Equal("Front,Back", string.Join(",", Hits(rig, UiRig.Centre + new Vector2(50f, 0f))));
     }
 
     [Fact]

@@ -4,8 +4,9 @@ using Thistledown.Game.Scripts;
 namespace Thistledown.Game.Tests.TestSupport;
 
 /// <summary>
-/// Gives a test a fresh live record, a phrase lookup that shows keys in brackets, a fixed clock and
-/// default hooks, and puts the defaults back afterwards.
+/// Gives a test a fresh live record, a phrase lookup that shows keys in brackets (or, with
+/// <c>phraseKeys: false</c>, the game's own lookup of the running engine's translation table, so the
+/// screen shows what a player reads), a fixed clock and default hooks, and puts the defaults back afterwards.
 /// </summary>
 public sealed class GameStateScope : IDisposable
 {
@@ -19,11 +20,14 @@ public sealed class GameStateScope : IDisposable
     private readonly Func<string, string> _translate = PhraseLookup.translate;
     private readonly Func<object?> _locale = PhraseLookup.currentLocale;
 
-    public GameStateScope()
+    public GameStateScope(bool phraseKeys = true)
     {
         PlayerDataServices.now = () => now;
-        PhraseLookup.isReady = () => true;
-        PhraseLookup.translate = key => "[" + key + "]";
+        if (phraseKeys)
+        {
+            PhraseLookup.isReady = () => true;
+            PhraseLookup.translate = key => "[" + key + "]";
+        }
         player = PlayerData.CreateNewGame();
         PlayerData.Load(player);
         PlayerData.saveFiles = null;

@@ -395,7 +395,7 @@ public sealed partial class PlayDriver
                 }
                 else
                 {
-                    var at = EventSystem.LocateOnScreen(w.btn_Invisible!);
+                    var at = PointOn(w.btn_Invisible!, ClearOfTheCat());
                     if (at.HasValue) _input.Click(at.Value);
                 }
             }
@@ -425,11 +425,11 @@ public sealed partial class PlayDriver
         Plant? plant = null;
         WaitFor($"plant {id} on the shelves", () => (plant = FindPlant(id)) != null);
         BringIntoView(plant!);
-        var from = SteadyPointOn(plant!) ?? Fail<Vector2>($"plant {id} where the pointer can reach it (at {EventSystem.LocateOnScreen(plant!)}, under {TopHit(EventSystem.LocateOnScreen(plant!) ?? Vector2.Zero)})");
+        var from = SteadyPointOn(plant!, ShelfReach()) ?? Fail<Vector2>($"plant {id} where the pointer can reach it (covered by {CoverOf(plant!, ShelfReach())})");
         // Aimed at the slot's middle, followed where the view pans it (the plant carried over it would
         // otherwise push a search for an uncovered point out to the slot's rim).
         Vector2 Slot() => ScreenOf(slot);
-        Carry(from, EventSystem.LocateOnScreen(slot) ?? Slot(), 0.2f, 8, _padMode ? Slot : null, pointerThere: true,
+        Carry(from, PointOn(slot) ?? Slot(), 0.2f, 8, _padMode ? Slot : null, pointerThere: true,
               liftedFrom: plant, lifted: () => plant!.isDragging);
         _host.StepFrames(2);
         if (!landed())
@@ -792,9 +792,9 @@ public sealed partial class PlayDriver
     {
         var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
         DeskItem? item = null;
-        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && EventSystem.LocateOnScreen(item!) != null);
+        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && PointOn(item!) != null);
         _host.StepSeconds(1f);
-        var at = EventSystem.LocateOnScreen(item!) ?? Fail<Vector2>($"desk item {id} on screen");
+        var at = PointOn(item!) ?? Fail<Vector2>($"desk item {id} where the pointer can reach it (covered by {CoverOf(item!)})");
         PressMouse(at);
         PressMouse(at);
         WaitFor($"desk item {id} close up", () => desk.inspect.isOpen && desk.inspect.currentItem == item);
@@ -806,7 +806,7 @@ public sealed partial class PlayDriver
     {
         TreasureBox? box = null;
         WaitFor("the wren box's cup on the desk", () => Desk() != null && (box = EngineObject.FindObjectOfType<TreasureBox>()) != null
-            && box.plantSlot && box.plantSlot!.isActiveAndEnabled && EventSystem.LocateOnScreen(box.plantSlot) != null);
+            && box.plantSlot && box.plantSlot!.isActiveAndEnabled && PointOn(box.plantSlot) != null);
         var player = PlayerData.instance;
         // The box judges the plant the frame it lands and lets it go again, so an empty cup is no miss once the box is open.
         DragPlant(id, box!.plantSlot!, () => player.boxHasBeenOpened || box.plantSlot!.currentPlant != null);
@@ -819,13 +819,13 @@ public sealed partial class PlayDriver
     {
         var desk = Desk() ?? Fail<ShopDesk.Parts>("the shop's desk");
         DeskItem? item = null;
-        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && EventSystem.LocateOnScreen(item!) != null);
-        var from = EventSystem.LocateOnScreen(item!) ?? Fail<Vector2>($"desk item {id} on screen");
+        WaitFor($"desk item {id} within reach", () => (item = FindDeskItem(id)) != null && PointOn(item!) != null);
+        var from = PointOn(item!) ?? Fail<Vector2>($"desk item {id} where the pointer can reach it (covered by {CoverOf(item!)})");
         Vector2 to = area switch
         {
             "desk" => Reference(1280f, 930f),
-            "drawer" => EventSystem.LocateOnScreen(desk.drawerStorage) ?? Fail<Vector2>("the open drawer's inside on screen"),
-            "archive" => EventSystem.LocateOnScreen(desk.archive) ?? Fail<Vector2>("the archive button on screen"),
+            "drawer" => PointOn(desk.drawerStorage) ?? Fail<Vector2>($"the open drawer's inside where the pointer can reach it (covered by {CoverOf(desk.drawerStorage)})"),
+            "archive" => PointOn(desk.archive) ?? Fail<Vector2>($"the archive button where the pointer can reach it (covered by {CoverOf(desk.archive)})"),
             _ => Fail<Vector2>("\"desk\", \"drawer\" or \"archive\""),
         };
         Carry(from, to, 0f, 12);
@@ -889,6 +889,30 @@ public sealed partial class PlayDriver
                 if (card.text_Narration && card.text_Narration!.text == shown && !card._isShowText) return true;
             return false;
         });
+    }
+
+    /// <summary>
+    /// Points clear of where Nettle can be petted, asleep or sitting, whichever she is now: a player who
+    /// moves the speech on clicks the speech, not her, and she can settle under the pointer the next frame.
+    /// </summary>
+    private static Func<Vector2, bool>? ClearOfTheCat()
+    {
+        var cat = ShopScene.Last is { ambience: { } a } ? a.counterCat : null;
+        if (!cat || !cat!.isActiveAndEnabled) return null;
+        var areas = new List<RectTransform>();
+        foreach (var area in new[] { cat.touchArea_Sleeping, cat.touchArea_Sitting })
+        {
+            if (area && area!.transform is RectTransform rt) areas.Add(rt);
+        }
+        var camera = Camera.main;
+        return p =>
+        {
+            foreach (var rt in areas)
+            {
+                if (RectTransformUtility.RectangleContainsScreenPoint(rt, p, camera)) return false;
+            }
+            return true;
+        };
     }
 
     /// <summary>Pets the counter cat where she can be petted: asleep or sitting, through her touch area.</summary>
@@ -964,13 +988,14 @@ public sealed partial class PlayDriver
     private void ClickWhen(string what, Func<Component?> find)
     {
         Component? target = null;
-        WaitFor(what, () => (target = find()) != null && EventSystem.LocateOnScreen(target!) != null);
+        WaitFor(what, () => (target = find()) != null && PointOn(target!) != null,
+                () => target != null ? $" ({target.name} is there, covered by {CoverOf(target)})" : "");
         Click(target!);
     }
 
     private void Click(Component target)
     {
-        var at = EventSystem.LocateOnScreen(target) ?? Fail<Vector2>($"{target.name} on screen");
+        var at = PointOn(target) ?? Fail<Vector2>($"{target.name} where the pointer can reach it (covered by {CoverOf(target)})");
         Click(at);
     }
 
@@ -1025,23 +1050,35 @@ public sealed partial class PlayDriver
     }
 
     /// <summary>
-    /// A point over the target that is still over it once the pointer has got there: swaying plants
-    /// lean over their neighbours, so a point at a plant's edge can be a neighbour's a frame later.
-    /// The pointer is left resting there.
+    /// A point over the plant that is still over it once the pointer has got there, where the pointer is
+    /// left resting. A player aims at the plant's middle: the shelves bring the plant whose middle is
+    /// nearest the pointer to the front, over neighbours leaning across it. Where its middle is no use
+    /// (in a scrolling zone, or covered by what is no plant), any point on it that stays its own a frame
+    /// later: swaying plants lean over their neighbours, and a plant covered for a moment is waited for,
+    /// up to a second.
     /// </summary>
-    private Vector2? SteadyPointOn(Component target)
+    private Vector2? SteadyPointOn(Plant plant, Func<Vector2, bool>? within = null)
     {
-        var hits = new List<RaycastResult>();
+        // Only where resting brings this plant forward, not a neighbour over it.
+        bool Good(Vector2 p) => (within == null || within(p)) && Raises(plant, p);
+        var middle = ScreenOf(plant);
+        if (Good(middle))
+        {
+            PointTo(middle);
+            _host.StepFrames(2);
+            if (OnTop(plant, middle)) return middle;
+        }
         for (int tries = 0; tries < 60; tries++)
         {
-            var at = EventSystem.LocateOnScreen(target);
-            if (at == null) return null;
+            var at = PointOn(plant, Good);
+            if (at == null)
+            {
+                _host.StepFrames(1);
+                continue;
+            }
             PointTo(at.Value);
             _host.StepFrames(1);
-            var system = EventSystem.current;
-            if (system == null) return at;
-            system.RaycastAll(at.Value, hits);
-            if (hits.Count > 0 && hits[0].gameObject.transform.IsChildOf(target.transform)) return at;
+            if (OnTop(plant, at.Value)) return at;
         }
         return null;
     }
@@ -1063,7 +1100,7 @@ public sealed partial class PlayDriver
         // player keeps the button down and puts the pointer back on it.
         for (int frame = 0; liftedFrom != null && lifted != null && !lifted() && frame < 120; frame++)
         {
-            if (!_padMode && EventSystem.LocateOnScreen(liftedFrom) is { } again)
+            if (!_padMode && PointOn(liftedFrom, ShelfReach()) is { } again)
             {
                 _input.MoveMouse(again);
                 from = again;
@@ -1184,9 +1221,11 @@ public sealed partial class PlayDriver
     }
 
     /// <summary>
-    /// Holds the strip's arrows until the pointer can reach the plant: on screen and not behind the
-    /// visitor's window. Which arrow moves the strip which way is for the strip to say; the driver
-    /// keeps the one that brings the plant closer to the open wall on the left.
+    /// Holds the strip's arrows until the pointer can reach the plant where the strip comes to rest:
+    /// on screen and clear of what lies over the shelves (the visitor's window, the speech area, a
+    /// neighbour's leaves). Which arrow moves the strip which way is for the strip to say; the driver
+    /// first keeps the one that brings the plant closer to the open wall on the left, and where the
+    /// plant is still covered there, goes on past it, then the other way, as a player looks along the shelves.
     /// </summary>
     private void BringIntoView(Plant plant)
     {
@@ -1195,24 +1234,82 @@ public sealed partial class PlayDriver
         float goal = Screen.width * 0.3f;
         bool left = ScreenOf(plant).X < goal;
         // A pad player scrolls until the plant stands well inside the screen, where the cursor can reach it.
-        bool InView() => EventSystem.LocateOnScreen(plant) is { } p &&
+        int need = FreeEnough;
+        // Its middle clear of the scrolling zones too, where a player aims and where the strip keeps still.
+        bool InView() => ShelfReach() is var reach && (reach == null || reach(ScreenOf(plant))) &&
+                         FreePoints(plant, reach) >= need && PointOn(plant, p => (reach == null || reach(p)) && Raises(plant, p)) is { } p &&
                          (!_padMode || OnScreen(p) && ScreenOf(plant).X > Screen.width * 0.1f && ScreenOf(plant).X < Screen.width * 0.9f);
-        for (int tries = 0; tries < 60 && !InView(); tries++)
+        SettleStrip(plant);
+        // Towards the goal; then onwards past it; then back the other way.
+        int phase = 0;
+        for (int tries = 0; tries < 160 && !InView(); tries++)
         {
-            float before = MathF.Abs(ScreenOf(plant).X - goal);
+            float before = ScreenOf(plant).X;
             var arrow = left ? shop.shelves.slider.arrow_Left : shop.shelves.slider.arrow_Right;
-            var at = arrow ? EventSystem.LocateOnScreen(arrow!) : null;
-            if (at == null) break;
+            var at = arrow ? PointOn(arrow!) : null;
+            if (at == null)
+            {
+                // No arrow that way: the strip is at its end.
+                if (phase == 2) break;
+                phase++;
+                left = !left;
+                continue;
+            }
             PointTo(at.Value);
             PointerDown(true);
-            _host.StepSeconds(0.25f);
+            // The strip glides on after an arrow is let go: a long press to cross the shelves, a tap
+            // to look along them in steps narrower than the gaps between what lies over them.
+            if (phase == 0 && MathF.Abs(before - goal) > Screen.width * 0.5f) _host.StepSeconds(0.25f);
+            else _host.StepFrames(1);
             PointerDown(false);
-            _host.StepSeconds(0.5f);
-            if (MathF.Abs(ScreenOf(plant).X - goal) > before) left = !left;
+            SettleStrip(plant);
+            float after = ScreenOf(plant).X;
+            bool moved = MathF.Abs(after - before) > 1f;
+            bool closer = MathF.Abs(after - goal) < MathF.Abs(before - goal);
+            bool gone = before >= 0f && before <= Screen.width && (after < 0f || after > Screen.width);
+            if (!moved || gone)
+            {
+                // The strip's end, or the plant has left the screen: look the other way. Found nowhere
+                // with room to spare, a plant that shows a little is reached for: back towards the goal.
+                if (phase == 2)
+                {
+                    if (need == 1) break;
+                    need = 1;
+                    phase = 0;
+                    left = ScreenOf(plant).X < goal;
+                    continue;
+                }
+                phase = 2;
+                left = !left;
+            }
+            else if (phase == 0 && !closer)
+            {
+                // Past the goal (or this arrow moves the strip the other way): a step away from the goal
+                // from a plant far from it means the arrows swap; else go on past it.
+                if (MathF.Abs(before - goal) > Screen.width * 0.15f) left = !left;
+                else phase = 1;
+            }
         }
-        _host.StepSeconds(0.3f);
-        if (EventSystem.LocateOnScreen(plant) == null)
-            Fail($"plant {plant.PlantName} could not be brought where the pointer reaches it (it is at {ScreenOf(plant)}, under {TopHit(ScreenOf(plant))})");
+        if (PointOn(plant, ShelfReach()) == null)
+            Fail($"plant {plant.PlantName} could not be brought where the pointer reaches it (it is at {ScreenOf(plant)}, covered by {CoverOf(plant, ShelfReach())})");
+    }
+
+    // Free points (of 169 across each of its pictures) a plant needs before the driver reaches for it:
+    // a sliver at its edge can be gone a frame later, under a swaying neighbour.
+    private const int FreeEnough = 40;
+
+    /// <summary>Steps until the strip has come to rest after its arrows are let go (it slows down over a few frames).</summary>
+    private void SettleStrip(Plant plant)
+    {
+        var last = ScreenOf(plant);
+        int still = 0;
+        for (int frame = 0; frame < 180 && still < 4; frame++)
+        {
+            _host.StepFrames(1);
+            var now = ScreenOf(plant);
+            still = (now - last).Length() < 0.25f ? still + 1 : 0;
+            last = now;
+        }
     }
 
     // ---- Reading the game ----
@@ -1297,11 +1394,12 @@ public sealed partial class PlayDriver
 
     private static Vector2 Reference(float x, float y) => new(x * Screen.width / 1920f, (1080f - y) * Screen.height / 1080f);
 
-    private void WaitFor(string what, Func<bool> condition)
+    /// <summary>Steps until the condition holds; a wait past the limit fails with <paramref name="why"/>'s account of the last frame.</summary>
+    private void WaitFor(string what, Func<bool> condition, Func<string>? why = null)
     {
         int frames = (int)(waitLimit / Frame);
         if (condition()) return;
-        if (!_host.StepUntil(condition, frames)) Fail($"waited {waitLimit.ToString(CultureInfo.InvariantCulture)} s for {what}");
+        if (!_host.StepUntil(condition, frames)) Fail($"waited {waitLimit.ToString(CultureInfo.InvariantCulture)} s for {what}{(why != null ? why() : "")}");
     }
 
     // ---- Arguments and failure ----

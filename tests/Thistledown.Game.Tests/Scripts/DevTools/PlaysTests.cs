@@ -9,8 +9,10 @@ using Thistledown.Game.Tests.TestSupport;
 namespace Thistledown.Game.Tests.Scripts.DevTools;
 
 /// <summary>
-/// Every script of tests/plays, played headless through the real scenes on the real content. At a
-/// "quit" the game is closed and started again on the same save folder, as a player who comes back.
+/// Every script of tests/plays, played headless through the real scenes on the real content and the
+/// shipped texts, as the play tool plays them: a label or a line of another length can cover what the
+/// pointer reaches for. At a "quit" the game is closed and started again on the same save folder, as
+/// a player who comes back.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public sealed class PlaysTests
@@ -30,7 +32,7 @@ public sealed class PlaysTests
     {
         var lines = File.ReadAllLines(Path.Combine(PlaysFolder, script));
         string root = Path.Combine(Path.GetTempPath(), "thistledown-plays", Guid.NewGuid().ToString("N"));
-        using var state = new GameStateScope();
+        using var state = new GameStateScope(phraseKeys: false);
         try
         {
             int from = 0;

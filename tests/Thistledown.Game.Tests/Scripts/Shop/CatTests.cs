@@ -1,6 +1,8 @@
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Input;
+using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Scripts;
 using Thistledown.Game.Tests.TestSupport;
@@ -271,6 +273,46 @@ public sealed class CatTests
         Assert.Equal(1, shop.Rig.Player.catPets);
         Assert.Equal(CatState.Purring, shop.Cat.currentState);
         Assert.False(GameStateFlags.IsDrag);
+    }
+
+    [Fact]
+    public void During_a_visit_she_answers_the_pointer_under_the_speech_area_and_a_click_beside_her_still_moves_the_speech_on()
+    {
+        using var shop = new AmbienceRig();
+        Settle(shop.Cat, CatState.Sitting);
+        shop.Rig.Play("ring");
+        var window = shop.Rig.Shop.window;
+        var host = shop.Rig.Session.Host;
+        // The bell startles her; she settles again while the visitor comes in and starts to talk.
+        Assert.True(host.StepUntil(() =>
+        {
+            shop.Cat.timeToAction = 1000f;
+            return window.characterHasEntered && window.dialog.Count > 0 && shop.Cat.currentState == CatState.Sitting;
+        }, 1200));
+        // The first line opens the dialogue panel over the shop; the player closes it to look at the counter.
+        window.CloseDialouge();
+        Assert.True(host.StepUntil(() => !window.settingsDialogue!.activeSelf, 120));
+        var speech = window.btn_Invisible!.GetComponent<Image>()!.rectTransform;
+        var cat = shop.CatOnScreen();
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(speech, cat, Camera.main));
+        var input = shop.Rig.Session.Input;
+
+        input.MoveMouse(cat);
+        bool swatted = false;
+        Assert.True(host.StepUntil(() => (swatted |= shop.Cat.currentState == CatState.Swatting) && shop.Cat.currentState == CatState.Sitting, 600));
+
+        input.Click(cat);
+        shop.Step(3);
+        Assert.Equal(1, shop.Rig.Player.catPets);
+        Assert.Equal(CatState.Purring, shop.Cat.currentState);
+        Assert.False(window.settingsDialogue!.activeSelf);
+
+        // High in the speech area, well clear of her.
+        var r = speech.rect;
+        input.Click(AmbienceRig.Screen(speech.TransformPoint(new Vector3(r.center.X, r.yMax - r.height * 0.1f, 0f))));
+        shop.Step(3);
+        Assert.True(window.settingsDialogue.activeSelf);
+        Assert.Equal(1, shop.Rig.Player.catPets);
     }
 
     [Fact]
