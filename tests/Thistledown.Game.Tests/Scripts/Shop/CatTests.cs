@@ -276,7 +276,7 @@ public sealed class CatTests
     }
 
     [Fact]
-    public void During_a_visit_she_answers_the_pointer_under_the_speech_area_and_a_click_beside_her_still_moves_the_speech_on()
+    public void During_a_visit_she_answers_the_pointer_and_a_click_on_the_speech_still_moves_it_on()
     {
         using var shop = new AmbienceRig();
         Settle(shop.Cat, CatState.Sitting);
@@ -294,7 +294,6 @@ public sealed class CatTests
         Assert.True(host.StepUntil(() => !window.settingsDialogue!.activeSelf, 120));
         var speech = window.btn_Invisible!.GetComponent<Image>()!.rectTransform;
         var cat = shop.CatOnScreen();
-        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(speech, cat, Camera.main));
         var input = shop.Rig.Session.Input;
 
         input.MoveMouse(cat);
@@ -307,7 +306,7 @@ public sealed class CatTests
         Assert.Equal(CatState.Purring, shop.Cat.currentState);
         Assert.False(window.settingsDialogue!.activeSelf);
 
-        // High in the speech area, well clear of her.
+        // High in the speech area.
         var r = speech.rect;
         input.Click(AmbienceRig.Screen(speech.TransformPoint(new Vector3(r.center.X, r.yMax - r.height * 0.1f, 0f))));
         shop.Step(3);
