@@ -1,15 +1,16 @@
-using System.Formats.Nrbf;
+using System.Text;
 using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scripts;
 
 /// <summary>
-/// Reads a save stream through the runtime's safe NRBF decoder, which builds records without ever
-/// creating types named in the file. Records are matched by class name and members by name (never
-/// by library, so saves stay readable whatever the game assembly is called); anything else in the
-/// file, a value of the wrong type, or a list claiming more elements than its array holds, makes
-/// the whole file unreadable. What the values themselves may be is decided field by field in
-/// <see cref="SaveRecordRules"/>, which the save folder applies after this.
+/// Reads a save stream straight into a <see cref="PlayerData"/>: one forward pass over the bytes
+/// (<see cref="SaveStreamGraph"/>, which never creates a type named in the file), then the record
+/// and its lists built from what that pass found. Records are matched by class name and members by
+/// name (never by library, so saves stay readable whatever the game assembly is called); anything
+/// else in the file, a value of the wrong type, or a list claiming more elements than its array
+/// holds, makes the whole file unreadable. What the values themselves may be is decided field by
+/// field in <see cref="SaveRecordRules"/>, which the save folder applies after this.
 /// </summary>
 public static class SaveFileReader
 {
@@ -24,8 +25,8 @@ public static class SaveFileReader
     {
         try
         {
-            var root = NrbfDecoder.Decode(stream, leaveOpen: true);
-            var player = ReadPlayerData(Record(root, "PlayerData"));
+            using var graph = SaveStreamGraph.Parse(stream);
+            var player = new Reader(graph).PlayerData();
             if (player.currentDayIndex < 0 || player.currentDayIndex >= dayCount)
                 throw new SaveFormatException($"day index {player.currentDayIndex} is not a day of the story (0 to {dayCount - 1})");
             return player;
@@ -40,213 +41,299 @@ public static class SaveFileReader
         }
     }
 
-    // The stored names of the record's properties, made once rather than on every read.
-    private static readonly string PlantsOwnedField = SaveFileConfig.BackingField("plantsOwned"),
-        BookPagesOwnedField = SaveFileConfig.BackingField("bookPagesOwned"),
-        ItemsOwnedField = SaveFileConfig.BackingField("itemsOwned"),
-        UsedItemsField = SaveFileConfig.BackingField("usedItems"),
-        AchievementsUnLockField = SaveFileConfig.BackingField("achievementsUnLock"),
-        TriggersSetField = SaveFileConfig.BackingField("triggersSet"),
-        AreasTickedOffField = SaveFileConfig.BackingField("areasTickedOff"),
-        CurrentDayIndexField = SaveFileConfig.BackingField("currentDayIndex");
+    // Member and class names as the stream stores them (UTF-8), made once rather than on every read.
+    private static byte[] N(string name) => Encoding.UTF8.GetBytes(name);
 
-    private static PlayerData ReadPlayerData(ClassRecord r) => new()
-    {
-        filePath = Text(r, "filePath"),
-        version = Int(r, "version"),
-        gameID = Member(r, "gameID").GetInt64("gameID"),
-        timeStamp = Member(r, "timeStamp").GetDateTime("timeStamp"),
-        timeSave = Text(r, "timeSave"),
-        plantsOwned = RecordList(r, PlantsOwnedField, "SavedPlant", ReadSavedPlant),
-        bookPagesOwned = IntList(r, BookPagesOwnedField),
-        itemsOwned = RecordList(r, ItemsOwnedField, "SavedDeskItem", ReadSavedDeskItem),
-        usedItems = RecordList(r, UsedItemsField, "SavedDeskItem", ReadSavedDeskItem),
-        achievementsUnLock = StringList(r, AchievementsUnLockField),
-        pendingRewards = ReadPendingRewards(Child(r, "pendingRewards")),
-        acceptAnyPlantCheatEnabled = Bool(r, "acceptAnyPlantCheatEnabled"),
-        finalVisitHasOccurred = Bool(r, "finalVisitHasOccurred"),
-        gameFinished = Bool(r, "gameFinished"),
-        hasLabelled = Bool(r, "hasLabelled"),
-        hasStartedGame = Bool(r, "hasStartedGame"),
-        postGameFinished = Bool(r, "postGameFinished"),
-        characterBiosAvailable = Bool(r, "characterBiosAvailable"),
-        exploreHasBeenActivated = Bool(r, "exploreHasBeenActivated"),
-        drawerHasBeenOpened = Bool(r, "drawerHasBeenOpened"),
-        worldmapHasBeenOpened = Bool(r, "worldmapHasBeenOpened"),
-        bookHasBeenOpened = Bool(r, "bookHasBeenOpened"),
-        doubleTapTutorial = Int(r, "doubleTapTutorial"),
-        viewingDeviceHasBeenActivated = Bool(r, "viewingDeviceHasBeenActivated"),
-        boxHasBeenOpened = Bool(r, "boxHasBeenOpened"),
-        labHasBeenUnlocked = Bool(r, "labHasBeenUnlocked"),
-        labHasBeenVisited = Bool(r, "labHasBeenVisited"),
-        currentExploreTokens = Float(r, "currentExploreTokens"),
-        currentDreadTokens = Float(r, "currentDreadTokens"),
-        totalPlantsIdentified = Int(r, "totalPlantsIdentified"),
-        catPets = Int(r, "catPets"),
-        locationsVisited = Int(r, "locationsVisited"),
-        currentGridRef = Text(r, "currentGridRef"),
-        hasUsedHint = Bool(r, "hasUsedHint"),
-        currentTipIndex = Int(r, "currentTipIndex"),
-        timesFailed = Int(r, "timesFailed"),
-        currentScene = Text(r, "currentScene"),
-        gameOvered = Bool(r, "gameOvered"),
-        triggersSet = TriggerList(r, TriggersSetField),
-        areasTickedOff = StringList(r, AreasTickedOffField),
-        currentDayIndex = Int(r, CurrentDayIndexField),
-        prevVisitIndex = Int(r, "prevVisitIndex"),
-        currentVisitIndex = Int(r, "currentVisitIndex"),
-    };
+    private static readonly byte[] PlayerDataClass = N("PlayerData"), SavedPlantClass = N("SavedPlant"),
+        SavedDeskItemClass = N("SavedDeskItem"), MyVec2Class = N("MyVec2"), PendingRewardsClass = N("PendingRewards"),
+        NamedTriggerClass = N("NamedTrigger");
 
-    private static SavedPlant ReadSavedPlant(ClassRecord r) => new()
-    {
-        ID = Int(r, "ID"),
-        localShelfPos = ReadVec2(Child(r, "localShelfPos")),
-        shelfID = Int(r, "shelfID"),
-        label = Text(r, "label") ?? "",
-        labelColour = Int(r, "labelColour"),
-        identified = Bool(r, "identified"),
-    };
+    private static readonly byte[] FilePath = N("filePath"), Version = N("version"), GameID = N("gameID"),
+        TimeStamp = N("timeStamp"), TimeSave = N("timeSave"),
+        PlantsOwned = N(SaveFileConfig.BackingField("plantsOwned")), BookPagesOwned = N(SaveFileConfig.BackingField("bookPagesOwned")),
+        ItemsOwned = N(SaveFileConfig.BackingField("itemsOwned")), UsedItems = N(SaveFileConfig.BackingField("usedItems")),
+        AchievementsUnLock = N(SaveFileConfig.BackingField("achievementsUnLock")), PendingRewardsField = N("pendingRewards"),
+        AcceptAnyPlantCheatEnabled = N("acceptAnyPlantCheatEnabled"), FinalVisitHasOccurred = N("finalVisitHasOccurred"),
+        GameFinished = N("gameFinished"), HasLabelled = N("hasLabelled"), HasStartedGame = N("hasStartedGame"),
+        PostGameFinished = N("postGameFinished"), CharacterBiosAvailable = N("characterBiosAvailable"),
+        ExploreHasBeenActivated = N("exploreHasBeenActivated"), DrawerHasBeenOpened = N("drawerHasBeenOpened"),
+        WorldmapHasBeenOpened = N("worldmapHasBeenOpened"), BookHasBeenOpened = N("bookHasBeenOpened"),
+        DoubleTapTutorial = N("doubleTapTutorial"), ViewingDeviceHasBeenActivated = N("viewingDeviceHasBeenActivated"),
+        BoxHasBeenOpened = N("boxHasBeenOpened"), LabHasBeenUnlocked = N("labHasBeenUnlocked"), LabHasBeenVisited = N("labHasBeenVisited"),
+        CurrentExploreTokens = N("currentExploreTokens"), CurrentDreadTokens = N("currentDreadTokens"),
+        TotalPlantsIdentified = N("totalPlantsIdentified"), CatPets = N("catPets"), LocationsVisited = N("locationsVisited"),
+        CurrentGridRef = N("currentGridRef"), HasUsedHint = N("hasUsedHint"), CurrentTipIndex = N("currentTipIndex"),
+        TimesFailed = N("timesFailed"), CurrentScene = N("currentScene"), GameOvered = N("gameOvered"),
+        TriggersSet = N(SaveFileConfig.BackingField("triggersSet")), AreasTickedOff = N(SaveFileConfig.BackingField("areasTickedOff")),
+        CurrentDayIndex = N(SaveFileConfig.BackingField("currentDayIndex")), PrevVisitIndex = N("prevVisitIndex"),
+        CurrentVisitIndex = N("currentVisitIndex");
 
-    private static SavedDeskItem ReadSavedDeskItem(ClassRecord r) => new()
-    {
-        ID = Int(r, "ID"),
-        localPos = ReadVec2(Child(r, "localPos")),
-        parentID = Int(r, "parentID"),
-    };
-
-    // A missing position reads as the origin rather than failing the whole save.
-    private static MyVec2 ReadVec2(ClassRecord? r)
-    {
-        if (r == null) return new MyVec2();
-        CheckClass(r, "MyVec2");
-        return new MyVec2(Float(r, "x"), Float(r, "y"));
-    }
-
-    private static PendingRewards? ReadPendingRewards(ClassRecord? r)
-    {
-        if (r == null) return null;
-        CheckClass(r, "PendingRewards");
-        return new PendingRewards
-        {
-            deskItemIDs = IntList(r, "deskItemIDs"),
-            plantIDs = IntList(r, "plantIDs"),
-            pageIDs = IntList(r, "pageIDs"),
-            triggersToSet = TriggerList(r, "triggersToSet"),
-            unlockLab = Bool(r, "unlockLab"),
-        };
-    }
-
-    private static List<int> IntList(ClassRecord owner, string member)
-    {
-        var (items, size) = ListParts(owner, member);
-        if (items == null) return new List<int>();
-        if (items is not SZArrayRecord<int> ints) throw new SaveFormatException($"{member} is not a list of numbers");
-        var list = new List<int>(size);
-        list.AddRange(new ReadOnlySpan<int>(ints.GetArray(), 0, size));
-        return list;
-    }
-
-    private static List<string> StringList(ClassRecord owner, string member)
-    {
-        var (items, size) = ListParts(owner, member);
-        if (items == null) return new List<string>();
-        if (items is not SZArrayRecord<string> strings) throw new SaveFormatException($"{member} is not a list of texts");
-        var values = strings.GetArray();
-        var list = new List<string>(size);
-        for (int i = 0; i < size; i++) list.Add(values[i] ?? throw new SaveFormatException($"{member}[{i}] is empty"));
-        return list;
-    }
-
-    private static List<NamedTrigger> TriggerList(ClassRecord owner, string member)
-    {
-        var records = RecordEntries(owner, member, "NamedTrigger", out int size);
-        var list = new List<NamedTrigger>(size);
-        for (int i = 0; i < size; i++) list.Add((NamedTrigger)Int(Record(records[i], "NamedTrigger"), "value__"));
-        return list;
-    }
-
-    private static List<T> RecordList<T>(ClassRecord owner, string member, string className, Func<ClassRecord, T> read)
-    {
-        var records = RecordEntries(owner, member, className, out int size);
-        var list = new List<T>(size);
-        for (int i = 0; i < size; i++) list.Add(read(Record(records[i], className)));
-        return list;
-    }
-
-    /// <summary>A list of records' backing array (its first <paramref name="size"/> entries are the list); each entry is checked as it is read.</summary>
-    private static SerializationRecord?[] RecordEntries(ClassRecord owner, string member, string className, out int size)
-    {
-        var (items, used) = ListParts(owner, member);
-        size = used;
-        if (items == null) return [];
-        if (items is not SZArrayRecord<SerializationRecord> records) throw new SaveFormatException($"{member} is not a list of {className}");
-        return records.GetArray();
-    }
+    private static readonly byte[] ID = N("ID"), LocalShelfPos = N("localShelfPos"), ShelfID = N("shelfID"), Label = N("label"),
+        LabelColour = N("labelColour"), Identified = N("identified"), LocalPos = N("localPos"), ParentID = N("parentID"),
+        X = N("x"), Y = N("y"), DeskItemIDs = N("deskItemIDs"), PlantIDs = N("plantIDs"), PageIDs = N("pageIDs"),
+        TriggersToSet = N("triggersToSet"), UnlockLab = N("unlockLab"), EnumValue = N("value__"), Items = N("_items"), Size = N("_size");
 
     /// <summary>
-    /// A list's backing array and element count. A null list is refused (see <see cref="SaveRecordRules"/>):
-    /// the game never writes one, and every screen expects its lists to exist.
+    /// Builds the record from the graph, member by member. Each getter follows the runtime decoder's
+    /// reading of a member: a missing member is an error, a null reads as the type's default, and a
+    /// value of another type is an error.
     /// </summary>
-    private static (ArrayRecord? items, int size) ListParts(ClassRecord owner, string member)
+    private readonly struct Reader(SaveStreamGraph g)
     {
-        var list = Child(owner, member) ?? throw new SaveFormatException($"the list {member} is missing");
-        var items = Member(list, "_items").GetArrayRecord("_items");
-        int size = Int(list, "_size");
-        int length = items == null ? 0 : items.Lengths[0];
-        if (items != null && items.Rank != 1) throw new SaveFormatException($"{member} has a {items.Rank}-dimensional array");
-        if (size < 0 || size > length) throw new SaveFormatException($"{member} claims {size} elements in an array of {length}");
-        if (length > MaxListLength) throw new SaveFormatException($"{member} has an array of {length} entries");
-        return (items, size);
-    }
+        public PlayerData PlayerData()
+        {
+            int r = Record(g.Root, PlayerDataClass);
+            return new PlayerData
+            {
+                filePath = Text(r, FilePath),
+                version = Int(r, Version),
+                gameID = Int64(r, GameID),
+                timeStamp = Time(r, TimeStamp),
+                timeSave = Text(r, TimeSave),
+                plantsOwned = RecordList(r, PlantsOwned, SavedPlantClass, SavedPlant),
+                bookPagesOwned = IntList(r, BookPagesOwned),
+                itemsOwned = RecordList(r, ItemsOwned, SavedDeskItemClass, SavedDeskItem),
+                usedItems = RecordList(r, UsedItems, SavedDeskItemClass, SavedDeskItem),
+                achievementsUnLock = StringList(r, AchievementsUnLock),
+                pendingRewards = PendingRewards(Child(r, PendingRewardsField)),
+                acceptAnyPlantCheatEnabled = Bool(r, AcceptAnyPlantCheatEnabled),
+                finalVisitHasOccurred = Bool(r, FinalVisitHasOccurred),
+                gameFinished = Bool(r, GameFinished),
+                hasLabelled = Bool(r, HasLabelled),
+                hasStartedGame = Bool(r, HasStartedGame),
+                postGameFinished = Bool(r, PostGameFinished),
+                characterBiosAvailable = Bool(r, CharacterBiosAvailable),
+                exploreHasBeenActivated = Bool(r, ExploreHasBeenActivated),
+                drawerHasBeenOpened = Bool(r, DrawerHasBeenOpened),
+                worldmapHasBeenOpened = Bool(r, WorldmapHasBeenOpened),
+                bookHasBeenOpened = Bool(r, BookHasBeenOpened),
+                doubleTapTutorial = Int(r, DoubleTapTutorial),
+                viewingDeviceHasBeenActivated = Bool(r, ViewingDeviceHasBeenActivated),
+                boxHasBeenOpened = Bool(r, BoxHasBeenOpened),
+                labHasBeenUnlocked = Bool(r, LabHasBeenUnlocked),
+                labHasBeenVisited = Bool(r, LabHasBeenVisited),
+                currentExploreTokens = Float(r, CurrentExploreTokens),
+                currentDreadTokens = Float(r, CurrentDreadTokens),
+                totalPlantsIdentified = Int(r, TotalPlantsIdentified),
+                catPets = Int(r, CatPets),
+                locationsVisited = Int(r, LocationsVisited),
+                currentGridRef = Text(r, CurrentGridRef),
+                hasUsedHint = Bool(r, HasUsedHint),
+                currentTipIndex = Int(r, CurrentTipIndex),
+                timesFailed = Int(r, TimesFailed),
+                currentScene = Text(r, CurrentScene),
+                gameOvered = Bool(r, GameOvered),
+                triggersSet = TriggerList(r, TriggersSet),
+                areasTickedOff = StringList(r, AreasTickedOff),
+                currentDayIndex = Int(r, CurrentDayIndex),
+                prevVisitIndex = Int(r, PrevVisitIndex),
+                currentVisitIndex = Int(r, CurrentVisitIndex),
+            };
+        }
 
-    private static ClassRecord Record(SerializationRecord? record, string className)
-    {
-        if (record is not ClassRecord r) throw new SaveFormatException($"expected a {className}, found {record?.RecordType.ToString() ?? "nothing"}");
-        CheckClass(r, className);
-        return r;
-    }
+        private SavedPlant SavedPlant(int r) => new()
+        {
+            ID = Int(r, ID),
+            localShelfPos = Vec2(Child(r, LocalShelfPos)),
+            shelfID = Int(r, ShelfID),
+            label = Text(r, Label) ?? "",
+            labelColour = Int(r, LabelColour),
+            identified = Bool(r, Identified),
+        };
 
-    private static void CheckClass(ClassRecord r, string className)
-    {
-        if (r.TypeName.FullName != className) throw new SaveFormatException($"expected a {className}, found a {r.TypeName.FullName}");
-    }
+        private SavedDeskItem SavedDeskItem(int r) => new()
+        {
+            ID = Int(r, ID),
+            localPos = Vec2(Child(r, LocalPos)),
+            parentID = Int(r, ParentID),
+        };
 
-    private static ClassRecord Member(ClassRecord r, string member)
-    {
-        if (!r.HasMember(member)) throw Missing(r, member);
-        return r;
-    }
+        // A missing position reads as the origin rather than failing the whole save.
+        private MyVec2 Vec2(int r)
+        {
+            if (r < 0) return new MyVec2();
+            CheckClass(r, MyVec2Class);
+            return new MyVec2(Float(r, X), Float(r, Y));
+        }
 
-    // The getters look the member up once; only a missing one costs the exception that names it.
-    private static int Int(ClassRecord r, string member)
-    {
-        try { return r.GetInt32(member); }
-        catch (KeyNotFoundException) { throw Missing(r, member); }
-    }
+        private PendingRewards? PendingRewards(int r)
+        {
+            if (r < 0) return null;
+            CheckClass(r, PendingRewardsClass);
+            return new PendingRewards
+            {
+                deskItemIDs = IntList(r, DeskItemIDs),
+                plantIDs = IntList(r, PlantIDs),
+                pageIDs = IntList(r, PageIDs),
+                triggersToSet = TriggerList(r, TriggersToSet),
+                unlockLab = Bool(r, UnlockLab),
+            };
+        }
 
-    private static ClassRecord? Child(ClassRecord r, string member)
-    {
-        try { return r.GetClassRecord(member); }
-        catch (KeyNotFoundException) { throw Missing(r, member); }
-    }
+        private List<int> IntList(int owner, byte[] member)
+        {
+            int size = ListParts(owner, member, out int items);
+            if (items < 0) return new List<int>();
+            if (g.KindOfArray(items) != SaveStreamGraph.ArrayKind.Primitive || g.ArrayPrimitive(items) != SaveStreamGraph.PrimInt32)
+                throw new SaveFormatException($"{Name(member)} is not a list of numbers");
+            var list = new List<int>(size);
+            for (int i = 0; i < size; i++) list.Add(g.Int32At(items, i));
+            return list;
+        }
 
-    private static string? Text(ClassRecord r, string member)
-    {
-        try { return r.GetString(member); }
-        catch (KeyNotFoundException) { throw Missing(r, member); }
-    }
+        private List<string> StringList(int owner, byte[] member)
+        {
+            int size = ListParts(owner, member, out int items);
+            if (items < 0) return new List<string>();
+            if (g.KindOfArray(items) != SaveStreamGraph.ArrayKind.Strings) throw new SaveFormatException($"{Name(member)} is not a list of texts");
+            var list = new List<string>(size);
+            // Every entry must be a text or empty, those past the list's end too.
+            int index = 0;
+            for (int slot = g.FirstEntry(items); slot >= 0; slot = g.NextEntry(slot))
+            {
+                var kind = g.Resolve(slot, out _, out _, out int obj);
+                if (kind == SaveStreamGraph.ValueKind.Null)
+                {
+                    if (index < size) throw new SaveFormatException($"{Name(member)}[{index}] is empty");
+                    index += g.NullRun(slot);
+                    continue;
+                }
+                if (kind != SaveStreamGraph.ValueKind.String) throw new SaveFormatException($"{Name(member)}[{index}] refers to something that is not a text");
+                if (index < size) list.Add(g.String(obj));
+                index++;
+            }
+            return list;
+        }
 
-    private static bool Bool(ClassRecord r, string member)
-    {
-        try { return r.GetBoolean(member); }
-        catch (KeyNotFoundException) { throw Missing(r, member); }
-    }
+        private List<NamedTrigger> TriggerList(int owner, byte[] member)
+        {
+            var entries = Entries(owner, member, NamedTriggerClass, out int size);
+            var list = new List<NamedTrigger>(size);
+            foreach (int obj in entries)
+            {
+                if (list.Count == size) break;
+                list.Add((NamedTrigger)Int(Record(obj, NamedTriggerClass), EnumValue));
+            }
+            return list;
+        }
 
-    private static float Float(ClassRecord r, string member)
-    {
-        try { return r.GetSingle(member); }
-        catch (KeyNotFoundException) { throw Missing(r, member); }
-    }
+        private List<T> RecordList<T>(int owner, byte[] member, byte[] className, Func<int, T> read)
+        {
+            var entries = Entries(owner, member, className, out int size);
+            var list = new List<T>(size);
+            foreach (int obj in entries)
+            {
+                if (list.Count == size) break;
+                list.Add(read(Record(obj, className)));
+            }
+            return list;
+        }
 
-    private static SaveFormatException Missing(ClassRecord r, string member) => new($"{r.TypeName.FullName} has no member {member}");
+        /// <summary>
+        /// The objects of a record list's first <paramref name="size"/> entries (-1 for an empty one).
+        /// Every reference in the array must lead to an object of the file, those past the list's end too.
+        /// </summary>
+        private List<int> Entries(int owner, byte[] member, byte[] className, out int size)
+        {
+            size = ListParts(owner, member, out int items);
+            var objects = new List<int>(size);
+            if (items < 0) return objects;
+            if (g.KindOfArray(items) != SaveStreamGraph.ArrayKind.Records) throw new SaveFormatException($"{Name(member)} is not a list of {Name(className)}");
+            for (int slot = g.FirstEntry(items); slot >= 0; slot = g.NextEntry(slot))
+            {
+                var kind = g.Resolve(slot, out _, out _, out int obj);
+                for (int n = kind == SaveStreamGraph.ValueKind.Null ? g.NullRun(slot) : 1; n > 0 && objects.Count < size; n--)
+                    objects.Add(kind == SaveStreamGraph.ValueKind.Class ? obj : -1);
+            }
+            return objects;
+        }
+
+        /// <summary>
+        /// A list's backing array (-1 for none) and element count. A null list is refused (see
+        /// <see cref="SaveRecordRules"/>): the game never writes one, and every screen expects its lists to exist.
+        /// </summary>
+        private int ListParts(int owner, byte[] member, out int items)
+        {
+            int list = Child(owner, member);
+            if (list < 0) throw new SaveFormatException($"the list {Name(member)} is missing");
+            items = Array(list, Items);
+            int size = Int(list, Size);
+            int length = items < 0 ? 0 : g.ArrayLength(items);
+            if (items >= 0 && g.ArrayRank(items) != 1) throw new SaveFormatException($"{Name(member)} has a {g.ArrayRank(items)}-dimensional array");
+            if (size < 0 || size > length) throw new SaveFormatException($"{Name(member)} claims {size} elements in an array of {length}");
+            if (length > MaxListLength) throw new SaveFormatException($"{Name(member)} has an array of {length} entries");
+            return size;
+        }
+
+        private int Record(int obj, byte[] className)
+        {
+            if (obj < 0 || !g.IsClass(obj)) throw new SaveFormatException($"expected a {Name(className)}, found {(obj < 0 ? "nothing" : "another kind of object")}");
+            CheckClass(obj, className);
+            return obj;
+        }
+
+        private void CheckClass(int obj, byte[] className)
+        {
+            if (!g.ClassIs(obj, className)) throw new SaveFormatException($"expected a {Name(className)}, found a {g.ClassName(obj)}");
+        }
+
+        private int Slot(int obj, byte[] member)
+        {
+            int slot = g.Member(obj, member);
+            if (slot < 0) throw new SaveFormatException($"{g.ClassName(obj)} has no member {Name(member)}");
+            return slot;
+        }
+
+        private long Primitive(int obj, byte[] member, byte type)
+        {
+            var kind = g.Resolve(Slot(obj, member), out byte primitive, out long bits, out _);
+            if (kind == SaveStreamGraph.ValueKind.Null) return 0;
+            if (kind != SaveStreamGraph.ValueKind.Primitive || primitive != type) throw WrongType(member);
+            return bits;
+        }
+
+        private int Int(int obj, byte[] member) => (int)Primitive(obj, member, SaveStreamGraph.PrimInt32);
+
+        private long Int64(int obj, byte[] member) => Primitive(obj, member, SaveStreamGraph.PrimInt64);
+
+        private bool Bool(int obj, byte[] member) => Primitive(obj, member, SaveStreamGraph.PrimBoolean) != 0;
+
+        private float Float(int obj, byte[] member) => BitConverter.Int32BitsToSingle((int)Primitive(obj, member, SaveStreamGraph.PrimSingle));
+
+        /// <summary>Ticks in the low 62 bits, the kind in the top two (the fourth kind is local time too).</summary>
+        private DateTime Time(int obj, byte[] member)
+        {
+            ulong data = (ulong)Primitive(obj, member, SaveStreamGraph.PrimDateTime);
+            var kind = (DateTimeKind)Math.Min(data >> 62, (ulong)DateTimeKind.Local);
+            return new DateTime((long)(data & 0x3FFFFFFF_FFFFFFFF), kind);
+        }
+
+        private string? Text(int obj, byte[] member)
+        {
+            var kind = g.Resolve(Slot(obj, member), out _, out _, out int target);
+            if (kind == SaveStreamGraph.ValueKind.Null) return null;
+            if (kind != SaveStreamGraph.ValueKind.String) throw WrongType(member);
+            return g.String(target);
+        }
+
+        private int Child(int obj, byte[] member)
+        {
+            var kind = g.Resolve(Slot(obj, member), out _, out _, out int target);
+            if (kind == SaveStreamGraph.ValueKind.Null) return -1;
+            if (kind != SaveStreamGraph.ValueKind.Class) throw WrongType(member);
+            return target;
+        }
+
+        private int Array(int obj, byte[] member)
+        {
+            var kind = g.Resolve(Slot(obj, member), out _, out _, out int target);
+            if (kind == SaveStreamGraph.ValueKind.Null) return -1;
+            if (kind != SaveStreamGraph.ValueKind.Array) throw WrongType(member);
+            return target;
+        }
+
+        private static SaveFormatException WrongType(byte[] member) => new($"the member {Name(member)} holds a value of another type");
+
+        private static string Name(byte[] name) => Encoding.UTF8.GetString(name);
+    }
 }
