@@ -134,15 +134,24 @@ internal sealed class SaveStreamGraph : IDisposable
         return c.FullName ?? Text(c.NamePos, c.NameLength);
     }
 
-    /// <summary>The slot of the member named <paramref name="name"/> of a class object, or -1.</summary>
+    /// <summary>
+    /// The slot of the member named <paramref name="name"/> of a class object, or -1. The search
+    /// starts after the member found last in the same class, so members asked for in the order the
+    /// file lists them are each found at the first look.
+    /// </summary>
     public int Member(int obj, byte[] name)
     {
         ref var o = ref _objects[obj];
         ref var c = ref _classes[o.Class];
-        for (int i = 0; i < c.MemberCount; i++)
+        for (int k = 0, i = c.Cursor; k < c.MemberCount; k++, i++)
         {
+            if (i >= c.MemberCount) i = 0;
             ref var m = ref _members[c.FirstMember + i];
-            if (Span(m.NamePos, m.NameLength).SequenceEqual(name)) return o.First + i;
+            if (m.NameLength == name.Length && Span(m.NamePos, m.NameLength).SequenceEqual(name))
+            {
+                c.Cursor = i + 1;
+                return o.First + i;
+            }
         }
         return -1;
     }
@@ -897,6 +906,7 @@ internal sealed class SaveStreamGraph : IDisposable
         public string? FullName;
         public int FirstMember;
         public int MemberCount;
+        public int Cursor;
     }
 
     private struct MemberInfo

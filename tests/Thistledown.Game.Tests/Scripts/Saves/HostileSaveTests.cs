@@ -236,7 +236,7 @@ public sealed class HostileSaveTests : IDisposable
         using var log = Debug.Capture();
         for (int n = 0; n < 3000; n++)
         {
-            var bytes = Mutate(good, random, n % 4);
+            var bytes = Mutations.Apply(good, random, n % 4 == 3 ? 4 : n % 4);
             File.WriteAllBytes(path, bytes);
             log.Clear();
             PlayerData? record;
@@ -252,38 +252,5 @@ public sealed class HostileSaveTests : IDisposable
             else read++;
         }
         Assert.True(read > 0 && refused > 0, $"{read} read, {refused} refused");
-    }
-
-    private static byte[] Mutate(byte[] good, Random random, int kind)
-    {
-        switch (kind)
-        {
-            case 0:
-                return good[..random.Next(good.Length)];
-            case 1:
-            {
-                var bytes = (byte[])good.Clone();
-                for (int i = random.Next(1, 9); i > 0; i--) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
-                return bytes;
-            }
-            case 2:
-            {
-                // A huge count or length where a 32-bit number sits.
-                var bytes = (byte[])good.Clone();
-                int at = random.Next(bytes.Length - 4);
-                int huge = random.Next(3) switch { 0 => int.MaxValue, 1 => int.MinValue, _ => random.Next(1 << 20, int.MaxValue) };
-                BitConverter.TryWriteBytes(bytes.AsSpan(at), huge);
-                return bytes;
-            }
-            default:
-            {
-                // A stretch repeated or left out.
-                int at = random.Next(good.Length);
-                int length = random.Next(1, Math.Min(64, good.Length - at) + 1);
-                return random.Next(2) == 0
-                    ? [.. good.AsSpan(0, at), .. good.AsSpan(at, length), .. good.AsSpan(at)]
-                    : [.. good.AsSpan(0, at), .. good.AsSpan(at + length)];
-            }
-        }
     }
 }
