@@ -1,3 +1,4 @@
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Scripts;
 using Thistledown.Game.Tests.TestSupport;
 
@@ -45,6 +46,94 @@ public sealed class SaveReaderAgreementTests
         SaveRecords.AssertEqual(expected, actual, what);
     }
 
+    /// <summary>A record near the end of the story: every list long, some with room to spare.</summary>
+    private static PlayerData LateGame()
+    {
+        var record = SaveRecords.OfGame(638650000000000000, dayIndex: 10);
+        for (int id = 1; id <= 60; id++)
+        {
+            record.OnPlantCollected(id);
+            var plant = record.GetSavedPlant(id)!;
+            plant.shelfID = id % 6;
+            plant.localShelfPos = new MyVec2(id * 0.7f, id % 3);
+            plant.identified = id % 4 != 0;
+            plant.SetLabel(id % 5 == 0 ? "Label " + id : "", id % 4);
+            if (id <= 50) record.bookPagesOwned.Add(id);
+        }
+        for (int id = 1; id <= 40; id++)
+        {
+            record.OnItemCollected(id);
+            record.UpdateItemInfo(id, id * 1.5f, -id, id % 4);
+            if (id > 30) record.OnItemUsedUp(id);
+        }
+        foreach (var flag in Enum.GetValues<NamedTrigger>()) record.SetNamedTrigger(flag);
+        for (int column = 1; column <= 25; column++) record.TickOffArea("K" + column);
+        return record;
+    }
+
+    private static readonly Dictionary<string, Func<PlayerData>> Records = new()
+    {
+        ["a full record"] = SaveRecords.Full,
+        ["a new game"] = () => SaveRecords.OfGame(99),
+        ["late in the story"] = LateGame,
+        ["nothing pending, lists emptied"] = () =>
+        {
+            var r = SaveRecords.Full();
+            r.pendingRewards = null;
+            r.plantsOwned.Clear();
+            r.achievementsUnLock = new List<string>(3);
+            r.areasTickedOff = [];
+            return r;
+        },
+        ["texts that are missing or odd"] = () =>
+        {
+            var r = SaveRecords.Full();
+            r.filePath = null!;
+            r.timeSave = "";
+            r.currentScene = "Ünïcødé 🌿";
+            r.timeStamp = new DateTime(2025, 3, 1, 9, 0, 0, DateTimeKind.Utc);
+            return r;
+        },
+    };
+
+    public static TheoryData<string> RecordCases() => [.. Records.Keys];
+
+    [Theory]
+    [MemberData(nameof(RecordCases))]
+    public void Both_readers_give_the_written_record(string what)
+    {
+        var record = Records[what]();
+        var bytes = Write(record);
+        var read = SaveFileReader.Read(new MemoryStream(bytes), Days);
+        SaveRecords.AssertEqual(record, read);
+        SaveRecords.AssertEqual(DecoderSaveReader.Read(new MemoryStream(bytes), Days), read);
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordCases))]
+    public void Another_writers_layout_of_the_record_reads_as_the_plain_one(string what)
+    {
+        var record = Records[what]();
+        var other = OtherWriterSave.Write(record);
+        Assert.NotEqual(Write(record), other);
+        var read = SaveFileReader.Read(new MemoryStream(other), Days);
+        SaveRecords.AssertEqual(SaveFileReader.Read(new MemoryStream(Write(record)), Days), read);
+        SaveRecords.AssertEqual(DecoderSaveReader.Read(new MemoryStream(other), Days), read);
+    }
+
+    [Fact]
+    public void The_hand_built_stream_and_its_damaged_variants_read_alike()
+    {
+        var variants = new[]
+        {
+            new HandBuiltSave(), new HandBuiltSave { rootClass = "PlayerProfile" }, new HandBuiltSave { plantListSize = 5 },
+            new HandBuiltSave { plantListSize = 3 }, new HandBuiltSave { versionAsText = true }, new HandBuiltSave { droppedMember = "hasUsedHint" },
+            new HandBuiltSave { droppedMember = "currentScene" }, new HandBuiltSave { plantClass = "SavedDeskItem" },
+            new HandBuiltSave { usedItemsNull = true }, new HandBuiltSave { dayIndex = 12 },
+        };
+        foreach (var v in variants) AssertAgree(v.Build(), v.ToString());
+    }
+
     /// <summary>
     /// Thousands of damaged copies of real saves, some damaged twice. The seed is fixed so a failure
     /// reproduces; other seeds have been run by the hundred thousand.
@@ -52,7 +141,7 @@ public sealed class SaveReaderAgreementTests
     [Fact]
     public void Mutated_saves_are_read_or_refused_alike()
     {
-        var saves = new[] { Write(SaveRecords.Full()), Write(SaveRecords.OfGame(7)), new HandBuiltSave().Build() };
+        var saves = new[] { Write(SaveRecords.Full()), Write(SaveRecords.OfGame(7)), new HandBuiltSave().Build(), OtherWriterSave.Write(SaveRecords.Full()) };
         var random = new Random(26_2026);
         for (int n = 0; n < 20000; n++)
         {
