@@ -17,6 +17,13 @@ public sealed record HandBuiltSave
     public string? droppedMember { get; init; }
     public string plantClass { get; init; } = "SavedPlant";
     public bool usedItemsNull { get; init; }
+    public bool tokensAsWholeNumbers { get; init; }
+
+    /// <summary>The object the first plant's position refers to; that plant's own ID makes a loop.</summary>
+    public int plantPositionReference { get; init; } = 31;
+
+    /// <summary>The object the plant list's array refers to; the list's own ID makes a loop.</summary>
+    public int plantArrayReference { get; init; } = 20;
 
     private const int Lib = 2;
     private const string Library = "Some.Other.Game, Version=0.9.0.0, Culture=neutral, PublicKeyToken=null";
@@ -50,8 +57,8 @@ public sealed record HandBuiltSave
         members.Add(NrbfMember.Int32("doubleTapTutorial"));
         foreach (var f in new[] { "viewingDeviceHasBeenActivated", "boxHasBeenOpened", "labHasBeenUnlocked", "labHasBeenVisited" })
             members.Add(NrbfMember.Boolean(f));
-        members.Add(NrbfMember.Single("currentExploreTokens"));
-        members.Add(NrbfMember.Single("currentDreadTokens"));
+        members.Add(tokensAsWholeNumbers ? NrbfMember.Int32("currentExploreTokens") : NrbfMember.Single("currentExploreTokens"));
+        members.Add(tokensAsWholeNumbers ? NrbfMember.Int32("currentDreadTokens") : NrbfMember.Single("currentDreadTokens"));
         foreach (var f in new[] { "totalPlantsIdentified", "catPets", "locationsVisited" }) members.Add(NrbfMember.Int32(f));
         members.Add(NrbfMember.String("currentGridRef"));
         members.Add(NrbfMember.Boolean("hasUsedHint"));
@@ -90,8 +97,8 @@ public sealed record HandBuiltSave
             for (int i = 0; i < flags1.Length; i++) { bool on = i % 2 == 0; values.Add(() => w.Boolean(on)); }
             values.Add(() => w.Int32(2));
             for (int i = 0; i < 4; i++) values.Add(() => w.Boolean(true));
-            values.Add(() => w.Single(10f));
-            values.Add(() => w.Single(3f));
+            values.Add(() => { if (tokensAsWholeNumbers) w.Int32(10); else w.Single(10f); });
+            values.Add(() => { if (tokensAsWholeNumbers) w.Int32(3); else w.Single(3f); });
             values.Add(() => w.Int32(2));
             values.Add(() => w.Int32(13));
             values.Add(() => w.Int32(4));
@@ -109,7 +116,7 @@ public sealed record HandBuiltSave
             if (dropped >= 0) values.RemoveAt(dropped);
             foreach (var v in values) v();
 
-            ListRecord(w, 10, List("SavedPlant, " + Library), NrbfMember.Class("_items", "SavedPlant[]", Lib), 20, plantListSize);
+            ListRecord(w, 10, List("SavedPlant, " + Library), NrbfMember.Class("_items", "SavedPlant[]", Lib), plantArrayReference, plantListSize);
             ListRecord(w, 11, List("System.Int32, " + Core), NrbfMember.Int32Array("_items"), 21, 2);
             ListRecord(w, 12, List("SavedDeskItem, " + Library), NrbfMember.Class("_items", "SavedDeskItem[]", Lib), 22, 0);
             if (!usedItemsNull) ListRecord(w, 13, List("SavedDeskItem, " + Library), NrbfMember.Class("_items", "SavedDeskItem[]", Lib), 22, 0);
@@ -142,7 +149,7 @@ public sealed record HandBuiltSave
             ];
             w.ClassWithMembersAndTypes(26, plantClass, plantMembers, Lib);
             w.Int32(1);
-            w.MemberReference(31);                                     // a position written after both plants
+            w.MemberReference(plantPositionReference);                 // a position written after both plants
             w.Int32(0);
             w.MemberReference(3);
             w.Int32(0);

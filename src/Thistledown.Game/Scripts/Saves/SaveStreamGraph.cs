@@ -725,8 +725,7 @@ internal sealed class SaveStreamGraph : IDisposable
         if (length > _length - _at) throw Truncated();
         int pos = _at;
         _at += length;
-        // Strict UTF-8. A character cut off at the string's end is refused too: the runtime's reader
-        // would carry its bytes into the next string, reading both wrongly.
+        // Strict UTF-8; a character cut off at the string's end is refused too.
         if (!System.Text.Unicode.Utf8.IsValid(_bytes.AsSpan(pos, length))) throw Bad("a string that is not valid UTF-8");
         return (pos, length);
     }
