@@ -78,7 +78,7 @@ public static class SaveFileReader
     /// reading of a member: a missing member is an error, a null reads as the type's default, and a
     /// value of another type is an error.
     /// </summary>
-    private readonly struct Reader(SaveStreamGraph g)
+    private sealed class Reader(SaveStreamGraph g)
     {
         public PlayerData PlayerData()
         {
@@ -205,17 +205,9 @@ public static class SaveFileReader
             return list;
         }
 
-        private List<NamedTrigger> TriggerList(int owner, byte[] member)
-        {
-            var entries = Entries(owner, member, NamedTriggerClass, out int size);
-            var list = new List<NamedTrigger>(size);
-            foreach (int obj in entries)
-            {
-                if (list.Count == size) break;
-                list.Add((NamedTrigger)Int(Record(obj, NamedTriggerClass), EnumValue));
-            }
-            return list;
-        }
+        // Story flags are records of the enumeration with its number as their one member.
+        private List<NamedTrigger> TriggerList(int owner, byte[] member) =>
+            RecordList(owner, member, NamedTriggerClass, flag => (NamedTrigger)Int(flag, EnumValue));
 
         private List<T> RecordList<T>(int owner, byte[] member, byte[] className, Func<int, T> read)
         {

@@ -448,20 +448,7 @@ internal sealed class SaveStreamGraph : IDisposable
         for (int i = 0; i < memberCount; i++)
         {
             ref var m = ref _members[firstMember + i];
-            switch (m.BinaryType)
-            {
-                case TypePrimitive:
-                case TypePrimitiveArray:
-                    m.Primitive = ReadPrimitiveType();
-                    break;
-                case TypeSystemClass:
-                    ParseTypeName(ReadString(), out _);
-                    break;
-                case TypeClass:
-                    ParseTypeName(ReadString(), out _);
-                    RequireLibrary(ReadId());
-                    break;
-            }
+            m.Primitive = ReadTypeInfo(m.BinaryType, out _);
         }
         if (!system) RequireLibrary(ReadId());
 
@@ -507,22 +494,7 @@ internal sealed class SaveStreamGraph : IDisposable
         }
         byte elementType = ReadByte();
         if (elementType > TypePrimitiveArray) throw Bad($"binary type {elementType}");
-        byte primitive = 0;
-        bool elementIsArray = false;
-        switch (elementType)
-        {
-            case TypePrimitive:
-            case TypePrimitiveArray:
-                primitive = ReadPrimitiveType();
-                break;
-            case TypeSystemClass:
-                ParseTypeName(ReadString(), out elementIsArray);
-                break;
-            case TypeClass:
-                ParseTypeName(ReadString(), out elementIsArray);
-                RequireLibrary(ReadId());
-                break;
-        }
+        byte primitive = ReadTypeInfo(elementType, out bool elementIsArray);
 
         if (arrayType == 1 && !(elementType is TypeObjectArray or TypeStringArray or TypePrimitiveArray
                 || (elementType is TypeSystemClass or TypeClass && elementIsArray)))
@@ -545,6 +517,30 @@ internal sealed class SaveStreamGraph : IDisposable
             flags = Allowed(elementType); // arrays of arrays take no runs of nulls
         }
         return OpenArray(id, (int)total, rank, kind, elementType, primitive, flags, first);
+    }
+
+    /// <summary>
+    /// The extra type information of a binary type: the primitive type of a primitive or primitive
+    /// array (returned), or a class name (checked; whether it names an array given), with its library.
+    /// </summary>
+    private byte ReadTypeInfo(byte binaryType, out bool isArray)
+    {
+        isArray = false;
+        switch (binaryType)
+        {
+            case TypePrimitive:
+            case TypePrimitiveArray:
+                return ReadPrimitiveType();
+            case TypeSystemClass:
+                ParseTypeName(ReadString(), out isArray);
+                return 0;
+            case TypeClass:
+                ParseTypeName(ReadString(), out isArray);
+                RequireLibrary(ReadId());
+                return 0;
+            default:
+                return 0;
+        }
     }
 
     private int OpenArray(int id, int total, int rank, ArrayKind kind, byte elementType, byte primitive, uint flags, int first = -1)

@@ -46,29 +46,16 @@ public sealed class SaveReaderAgreementTests
         SaveRecords.AssertEqual(expected, actual, what);
     }
 
-    /// <summary>A record near the end of the story: every list long, some with room to spare.</summary>
+    /// <summary>A record near the end of the story: long lists, with room to spare in most.</summary>
     private static PlayerData LateGame()
     {
-        var record = SaveRecords.OfGame(638650000000000000, dayIndex: 10);
-        for (int id = 1; id <= 60; id++)
-        {
-            record.OnPlantCollected(id);
-            var plant = record.GetSavedPlant(id)!;
-            plant.shelfID = id % 6;
-            plant.localShelfPos = new MyVec2(id * 0.7f, id % 3);
-            plant.identified = id % 4 != 0;
-            plant.SetLabel(id % 5 == 0 ? "Label " + id : "", id % 4);
-            if (id <= 50) record.bookPagesOwned.Add(id);
-        }
-        for (int id = 1; id <= 40; id++)
-        {
-            record.OnItemCollected(id);
-            record.UpdateItemInfo(id, id * 1.5f, -id, id % 4);
-            if (id > 30) record.OnItemUsedUp(id);
-        }
-        foreach (var flag in Enum.GetValues<NamedTrigger>()) record.SetNamedTrigger(flag);
-        for (int column = 1; column <= 25; column++) record.TickOffArea("K" + column);
-        return record;
+        var r = SaveRecords.Full();
+        r.plantsOwned = [.. Enumerable.Range(1, 70).Select(id => new SavedPlant(id) { shelfID = id % 5, identified = id % 3 == 0, label = id % 7 == 0 ? "No. " + id : "" })];
+        r.itemsOwned = [.. Enumerable.Range(1, 35).Select(id => new SavedDeskItem(id) { localPos = new MyVec2(id, -id * 0.5f), parentID = id % 4 })];
+        r.bookPagesOwned = [.. Enumerable.Range(1, 45)];
+        r.triggersSet = [.. Enum.GetValues<NamedTrigger>()];
+        r.areasTickedOff = [.. Enumerable.Range(1, 25).Select(column => "K" + column)];
+        return r;
     }
 
     private static readonly Dictionary<string, Func<PlayerData>> Records = new()
