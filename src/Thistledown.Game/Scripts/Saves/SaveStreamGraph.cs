@@ -505,16 +505,14 @@ internal sealed class SaveStreamGraph : IDisposable
             return ReadPrimitiveArray(id, (int)total, primitive, rank, first);
         }
 
+        // Arrays of arrays take no runs of nulls; the others do.
+        bool ofArrays = arrayType == 1 || elementIsArray || elementType is TypeObjectArray or TypeStringArray or TypePrimitiveArray;
+        uint flags = ofArrays ? Allowed(elementType) : Allowed(elementType) | Nulls;
         var kind = ArrayKind.Other;
-        uint flags = Allowed(elementType) | Nulls;
-        if (arrayType == 0)
+        if (arrayType == 0 && !ofArrays)
         {
             if (elementType == TypeString) kind = ArrayKind.Strings;
-            else if (elementType == TypeObject || (elementType is TypeSystemClass or TypeClass && !elementIsArray)) kind = ArrayKind.Records;
-        }
-        else if (arrayType == 1 || elementIsArray || elementType is TypeObjectArray or TypeStringArray or TypePrimitiveArray)
-        {
-            flags = Allowed(elementType); // arrays of arrays take no runs of nulls
+            else if (elementType is TypeObject or TypeSystemClass or TypeClass) kind = ArrayKind.Records;
         }
         return OpenArray(id, (int)total, rank, kind, elementType, primitive, flags, first);
     }
@@ -707,16 +705,19 @@ internal sealed class SaveStreamGraph : IDisposable
 
     private (int pos, int length) ReadString()
     {
-        int length = 0, shift = 0;
+        // Seven bits a byte, low first; a fifth byte may add only the top four bits.
+        uint bits = 0;
+        int shift = 0;
         byte b;
         do
         {
-            if (shift == 35) throw Bad("a string length that is too long to be a number");
             b = ReadByte();
-            length |= (b & 0x7F) << shift;
+            if (shift == 28 && b > 0x0F) throw Bad("a string length that is too long to be a number");
+            bits |= (uint)(b & 0x7F) << shift;
             shift += 7;
         }
         while ((b & 0x80) != 0);
+        int length = (int)bits;
         if (length < 0) throw Bad($"a string of length {length}");
         if (length > _length - _at) throw Truncated();
         int pos = _at;

@@ -47,51 +47,66 @@ public sealed class HostileStreamTests
         }
     }
 
-    /// <summary>The header and a library: what every crafted stream starts with.</summary>
-    private static byte[] Start()
+    private static byte[] Int(int value) => BitConverter.GetBytes(value);
+
+    private static byte[] Text(string value)
     {
         var stream = new MemoryStream();
-        using (var w = new NrbfRecordWriter(stream))
-        {
-            w.Header(1);
-            w.BinaryLibrary(2, "Some.Game");
-        }
+        using (var w = new BinaryWriter(stream)) w.Write(value);
         return stream.ToArray();
     }
 
-    private static byte[] Int(int value) => BitConverter.GetBytes(value);
+    /// <summary>
+    /// The hand-built save (readable by itself) with records of its own added before the end
+    /// marker, so that only the added records can make it unreadable.
+    /// </summary>
+    private static byte[] WithExtra(HandBuiltSave save, params byte[][] extra)
+    {
+        var bytes = save.Build();
+        return [.. bytes.AsSpan(0, bytes.Length - 1), .. extra.SelectMany(b => b), 11];
+    }
 
-    /// <summary>The hand-built save with a record of its own added before the end marker.</summary>
-    private static byte[] WithExtra(HandBuiltSave save, params byte[][] extra) =>
-        [.. save.Build().AsSpan(0, save.Build().Length - 1), .. extra.SelectMany(b => b), 11];
+    private static byte[] Extra(params byte[][] extra) => WithExtra(new HandBuiltSave(), extra);
+
+    [Fact]
+    public void Sound_records_added_to_a_save_leave_it_readable()
+    {
+        var bytes = Extra([6], Int(90), Text("spare"), [16], Int(91), Int(4), [14], Int(2), [9], Int(90), [10], [12], Int(92), Text("Another.Library"));
+        var expected = DecoderSaveReader.Read(new MemoryStream(bytes), Days);
+        SaveRecords.AssertEqual(expected, SaveFileReader.Read(new MemoryStream(bytes), Days));
+    }
 
     public static TheoryData<string, byte[]> Hostile() => new()
     {
-        { "a string length of 2^31", [.. Start(), 6, .. Int(5), 0x80, 0x80, 0x80, 0x80, 0x08, 11] },
-        { "a string length of 2^31 - 1 in a short file", [.. Start(), 6, .. Int(5), 0xFF, 0xFF, 0xFF, 0xFF, 0x07, 11] },
-        { "a string length of more than five bytes", [.. Start(), 6, .. Int(5), 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01, 11] },
-        { "an array length of 2^31", [.. Start(), 16, .. Int(5), .. Int(int.MinValue), 11] },
-        { "an array length of 2^31 - 1", [.. Start(), 16, .. Int(5), .. Int(int.MaxValue), 11] },
-        { "2^29 numbers in a short file", [.. Start(), 15, .. Int(5), .. Int(1 << 29), 8, 11] },
-        { "a class of 2^31 - 1 members", [.. Start(), 5, .. Int(1), 1, (byte)'P', .. Int(int.MaxValue), 1, (byte)'x', 11] },
-        { "a run of 2^31 - 1 nulls in a short array", [.. Start(), 16, .. Int(5), .. Int(4), 14, .. Int(int.MaxValue), 11] },
-        { "a run of no nulls", [.. Start(), 16, .. Int(5), .. Int(4), 14, .. Int(0), 11] },
+        { "a string length of 2^31", Extra([6], Int(90), [0x80, 0x80, 0x80, 0x80, 0x08]) },
+        { "a string length of 2^31 - 1 in a short file", Extra([6], Int(90), [0xFF, 0xFF, 0xFF, 0xFF, 0x07]) },
+        { "a string length of more than five bytes", Extra([6], Int(90), [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x00]) },
+        { "a string length whose fifth byte overflows", Extra([6], Int(90), [0x80, 0x80, 0x80, 0x80, 0x10]) },
+        { "an array length of 2^31", Extra([16], Int(90), Int(int.MinValue)) },
+        { "an array length of 2^31 - 1", Extra([16], Int(90), Int(int.MaxValue), [14], Int(int.MaxValue)) },
+        { "2^29 numbers in a short file", Extra([15], Int(90), Int(1 << 29), [8]) },
+        { "a class of 2^31 - 1 members", Extra([5], Int(90), Text("P"), Int(int.MaxValue), Text("x")) },
+        { "a run of 2^31 - 1 nulls in a short array", Extra([16], Int(90), Int(4), [14], Int(int.MaxValue)) },
+        { "a run of no nulls", Extra([16], Int(90), Int(4), [14], Int(0), [14], Int(4)) },
+        { "a run of nulls in an array of arrays", Extra([7], Int(90), [0], Int(1), Int(3), [4], Text("X[]"), Int(2), [14], Int(3)) },
         {
             "a plant list over an array of the largest length, all null",
             WithExtra(new HandBuiltSave { plantArrayReference = 99 }, [16], Int(99), Int(Array.MaxLength), [14], Int(Array.MaxLength))
         },
-        { "a record kind without member types", [.. Start(), 3, .. Int(1), 1, (byte)'P', .. Int(0), .. Int(2), 11] },
-        { "a system record kind without member types", [.. Start(), 2, .. Int(1), 1, (byte)'P', .. Int(0), 11] },
-        { "a method call record", [.. Start(), 21, .. Int(0), 11] },
-        { "a method return record", [.. Start(), 22, .. Int(0), 11] },
-        { "record kind 18", [.. Start(), 18, 11] },
-        { "record kind 255", [.. Start(), 255, 11] },
-        { "a second header", [.. Start(), .. Start(), 11] },
-        { "object ID 0", [.. Start(), 6, .. Int(0), 1, (byte)'a', 11] },
-        { "one object ID twice", [.. Start(), 6, .. Int(5), 1, (byte)'a', 6, .. Int(5), 1, (byte)'b', 11] },
-        { "a class of a library not yet read", [.. Start(), 5, .. Int(1), 1, (byte)'P', .. Int(0), .. Int(7), 11] },
-        { "a class reusing a description not yet read", [.. Start(), 1, .. Int(1), .. Int(9), 11] },
-        { "no end marker", Start() },
+        { "a record kind without member types", Extra([3], Int(90), Text("P"), Int(0), Int(2)) },
+        { "a system record kind without member types", Extra([2], Int(90), Text("P"), Int(0)) },
+        { "a method call record", Extra([21], Int(0)) },
+        { "a method return record", Extra([22], Int(0)) },
+        { "record kind 18", Extra([18]) },
+        { "record kind 255", Extra([255]) },
+        { "a second header", Extra([0], Int(1), Int(-1), Int(1), Int(0)) },
+        { "object ID 0", Extra([6], Int(0), Text("a")) },
+        { "one object ID twice", Extra([6], Int(3), Text("b")) },
+        { "a library name that is no assembly name", Extra([12], Int(90), Text("Some.Game, Version=soon")) },
+        { "a type name that does not parse", Extra([5], Int(90), Text("P[,"), Int(0), Int(2)) },
+        { "a class of a library not yet read", Extra([5], Int(90), Text("P"), Int(0), Int(7)) },
+        { "a class reusing a description not yet read", Extra([1], Int(90), Int(91)) },
+        { "no end marker", new HandBuiltSave().Build()[..^1] },
         { "a position that refers to its own plant", new HandBuiltSave { plantPositionReference = 26 }.Build() },
         { "a plant list whose array is the list", new HandBuiltSave { plantArrayReference = 10 }.Build() },
         { "a reference to an object that is not there", new HandBuiltSave { plantPositionReference = 77 }.Build() },
