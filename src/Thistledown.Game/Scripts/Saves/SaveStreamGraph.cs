@@ -67,14 +67,20 @@ internal sealed class SaveStreamGraph : IDisposable
     private int _memberCount;
     private Frame[] _frames;
     private int _frameCount;
-    private readonly Dictionary<int, int> _ids = new();
+    private readonly Dictionary<int, int> _ids;
+
+    // One index per thread, kept between reads: the listing reads many files in a row.
+    [ThreadStatic] private static Dictionary<int, int>? t_ids;
 
     private SaveStreamGraph(byte[] bytes, int length)
     {
         _bytes = bytes;
         _length = length;
-        _objects = ArrayPool<Entry>.Shared.Rent(64);
-        _slots = ArrayPool<Slot>.Shared.Rent(256);
+        _ids = t_ids ?? new Dictionary<int, int>();
+        t_ids = null;
+        // Sized for a save of this length: an object takes at least a dozen bytes, a value at least one.
+        _objects = ArrayPool<Entry>.Shared.Rent(Math.Clamp(length / 24, 64, 1 << 16));
+        _slots = ArrayPool<Slot>.Shared.Rent(Math.Clamp(length / 8, 256, 1 << 18));
         _classes = ArrayPool<ClassInfo>.Shared.Rent(16);
         _members = ArrayPool<MemberInfo>.Shared.Rent(128);
         _frames = ArrayPool<Frame>.Shared.Rent(16);
@@ -108,6 +114,12 @@ internal sealed class SaveStreamGraph : IDisposable
 
     public void Dispose()
     {
+        // A huge index (a hostile file's) is not kept.
+        if (_ids.Count <= 1 << 12)
+        {
+            _ids.Clear();
+            t_ids = _ids;
+        }
         ArrayPool<byte>.Shared.Return(_bytes);
         ArrayPool<Entry>.Shared.Return(_objects);
         ArrayPool<Slot>.Shared.Return(_slots);
