@@ -8,8 +8,9 @@ namespace Thistledown.Game.Scripts;
 
 /// <summary>
 /// The objects of one save stream (MS-NRBF), found in a single forward pass over its bytes and kept
-/// as flat tables: no object of a type named in the file is ever made, and nothing but the tables
-/// (pooled) and the ID index is allocated. Every record kind of the format is parsed under the
+/// as flat tables: no object of a type named in the file is ever made, and the tables and the ID
+/// index are pooled, so reading one of the game's own saves allocates next to nothing beyond the
+/// texts the record keeps. Every record kind of the format is parsed under the
 /// same rules as the runtime's own decoder (which record may stand where, unique positive IDs,
 /// class descriptions reused by ID, valid UTF-8 and type names, lengths checked against what the
 /// stream still holds), so a file that decoder refuses is refused here too. What the objects mean
@@ -123,7 +124,7 @@ internal sealed class SaveStreamGraph : IDisposable
         ArrayPool<byte>.Shared.Return(_bytes);
         ArrayPool<Entry>.Shared.Return(_objects);
         ArrayPool<Slot>.Shared.Return(_slots);
-        ArrayPool<ClassInfo>.Shared.Return(_classes);
+        ArrayPool<ClassInfo>.Shared.Return(_classes, clearArray: true);
         ArrayPool<MemberInfo>.Shared.Return(_members);
         ArrayPool<Frame>.Shared.Return(_frames);
     }
