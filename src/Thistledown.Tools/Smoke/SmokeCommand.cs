@@ -66,7 +66,7 @@ public static class SmokeCommand
         try
         {
             // As the game does: the content and the fonts are read while the window opens.
-            Game.Scenes.StartupScene.Preload();
+            var preloading = Game.Scenes.StartupScene.PreloadInBackground();
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
                 Width = windowWidth,
@@ -79,6 +79,7 @@ public static class SmokeCommand
                 // The game's own start opens on its backdrop at once, as the game does.
                 FirstFrameColour = scene == Game.Scenes.GameScenes.Startup ? Game.Scenes.StartupScene.BackdropColour : null,
             });
+            preloading.GetAwaiter().GetResult();
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             // The game's start timed uses the player's folders (XDG_*_HOME; fresh ones for a first start, kept
             // for a later one), as the game does; every other run keeps to a folder of its own.
