@@ -17,12 +17,16 @@ internal static class Program
         NativeHeap.MapBigBlocksOnTheirOwn();
         RaylibWindowHost? window = null;
         EngineHost? host = null;
+        bool engineTried = false;
         try
         {
-            // The content and the fonts are read on workers while the window and its GPU context come up.
-            StartupScene.Preload();
+            // The content and the fonts are read on workers while the window and its GPU context come up;
+            // even starting that work is left to a worker, so this thread opens the window first.
+            var preloading = StartupScene.PreloadInBackground();
             // The window opens on the splash's backdrop, drawn at once; the rest comes up behind it.
             window = new RaylibWindowHost(new WindowRunOptions { Width = 1600, Height = 900, FirstFrameColour = StartupScene.BackdropColour });
+            preloading.GetAwaiter().GetResult();
+            engineTried = true;
             host = new EngineHost(new EngineOptions { WriteLogFile = true, Seed = Environment.TickCount, WriteSettingsInBackground = true }, window.Platform);
             window.Attach(host);
             if (!window.HasSound) Console.WriteLine(SilentAudioBackend.NoDeviceMessage);
@@ -37,9 +41,9 @@ internal static class Program
         {
             Console.Error.WriteLine($"Thistledown stopped: {e.Message}");
             // Logged while the engine, and with it the log file, still lives. An engine that failed
-            // to come up has logged its cause itself; only a window that never opened has no log yet.
+            // to come up has logged its cause itself; a start that failed before it has no log yet.
             if (host is not null) Debug.LogException(e);
-            else if (window is null) LogWithoutEngine(e);
+            else if (!engineTried) LogWithoutEngine(e);
             return 1;
         }
         finally

@@ -11,7 +11,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         Register(Startup, StartupScene.Build);
-        Register(TitlesScene.Name, TitlesScene.Build);
+        Register(TitlesScene.Name, TitlesScene.Steps);
         // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
         Register(ShopScene.Name, ShopScene.Steps);
         Register(EndOfDayScene.Name, EndOfDayScene.Build);

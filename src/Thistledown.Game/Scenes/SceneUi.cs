@@ -243,4 +243,16 @@ internal static class SceneUi
     }
 
     public static Color ToColor(SkiaSharp.SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f, c.Alpha / 255f);
+
+    /// <summary>
+    /// A scene built in steps, last step: what its first frame draws goes up to the graphics card behind the
+    /// loading cover, before the scene wakes, so the frame that first shows it does not stall on uploads.
+    /// </summary>
+    public static System.Collections.IEnumerator UploadFirstFrame()
+    {
+        var render = EngineContext.Require().GetService<RenderSystem>();
+        if (render == null) yield break;
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root, includeInactive: false);
+        yield return BuildSteps.Until(() => render.uploadsFirstWaiting == 0);
+    }
 }

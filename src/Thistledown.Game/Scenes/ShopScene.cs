@@ -251,22 +251,10 @@ public static class ShopScene
 #if DEBUG
         ShopCheats.Build(overlay, parts, content);
 #endif
-        yield return UploadFirstFrame();
+        yield return SceneUi.UploadFirstFrame();
         UploadScreensAhead();
         // Named last: once the parts are known, the shop is whole (it wakes at the end of this frame, or at once when built at once).
         Last = parts;
-    }
-
-    /// <summary>
-    /// What the shop's first frame draws goes up to the graphics card behind the loading cover, before the shop wakes,
-    /// so the frame that first shows the day card does not stall on uploads.
-    /// </summary>
-    private static IEnumerator UploadFirstFrame()
-    {
-        var render = EngineContext.Require().GetService<RenderSystem>();
-        if (render == null) yield break;
-        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root, includeInactive: false);
-        yield return BuildSteps.Until(() => render.uploadsFirstWaiting == 0);
     }
 
     /// <summary>

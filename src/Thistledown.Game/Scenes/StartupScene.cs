@@ -42,6 +42,14 @@ public static class StartupScene
         SplashBuilder.PaintAhead();
     }
 
+    /// <summary>
+    /// <see cref="Preload"/> started from a worker, so the launcher's thread goes straight on to open the
+    /// window: the first touch of the content, font and painting code (loading its assemblies, the native
+    /// Skia library, compiling it) then runs beside the window's set-up rather than before it. Wait for the
+    /// task before the engine starts, so the scene finds the work begun; it fails as Preload would.
+    /// </summary>
+    public static Task PreloadInBackground() => Task.Run(Preload);
+
     public static void Build(Scene scene)
     {
         Build(ContentLibrary.DefaultFolder);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Rendering;
@@ -28,7 +29,15 @@ public static class TitlesScene
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Dark, (int)TitlePanels.PanelSize.X, (int)TitlePanels.PanelSize.Y));
     }
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the title at once, inside a scene builder of one step.</summary>
+    public static void Build(Scene scene) => BuildSteps.RunAll(Steps(scene));
+
+    /// <summary>
+    /// The title's load hands its building over in steps, a few milliseconds a frame behind the loading cover,
+    /// and the title wakes whole once its first frame's pictures are up: the splash's cover never freezes on
+    /// one long frame, and the frame the title first shows in already answers a click.
+    /// </summary>
+    public static IEnumerator Steps(Scene scene)
     {
         var content = StartupScene.EnsureServices();
         var canvas = FrontKit.Canvas("Title canvas", 0);
@@ -51,6 +60,7 @@ public static class TitlesScene
         // The GPU driver builds the reveal's shader at its first draw: drawn unseen now, while the title
         // still waits to bring its logo in, so the reveal starts without a stall.
         RenderSystem.Require().Prepare(logoImage.sprite.texture, new Material(Shader.reveal));
+        yield return null;
 
         // The menu stands to the right of the logo, which moves aside for it.
         var bottom = TemplateKit.Box("Buttons", menu.transform, new Vector2(380, 660), new Vector2(560, -40));
@@ -64,8 +74,10 @@ public static class TitlesScene
         var btnLoadGame = FrontKit.Button("Load Game", buttonsCont.transform, size, new Vector2(0, 0), CodePhrases.TitleLoadGame, "Load Game");
         var btnCredits = FrontKit.Button("Credits", buttonsCont.transform, size, new Vector2(0, -130), CodePhrases.TitleCredits, "Credits");
         var btnAbout = FrontKit.Button("About", buttonsCont.transform, size, new Vector2(0, -260), CodePhrases.TitleAbout, "About");
+        yield return null;
 
         var introGo = BuildIntro(canvas, content);
+        yield return null;
         var fade = FrontKit.Fill("Fade", canvas, new Color(0f, 0f, 0f, 1f));
         var fadeAnim = fade.gameObject.AddComponent<SimpleEntryAnimFade>();
         fadeAnim.startAlpha = 1f;
@@ -99,9 +111,12 @@ public static class TitlesScene
         // The shop's shelves and desk are painted for the game chosen while the title fades and the intro plays.
         if (content != null) title.prepareGame = save => { if (save.currentScene == PlayerData.Scene_Main) ShopArt.PaintGameAhead(content, save); };
         btnAbout.onClick.AddListener(title.OnClickAbout);
+        yield return null;
 
         var settings = SettingsPanelTemplate.AddTo(canvas);
+        yield return null;
         TitlePanels.AddTo(canvas, title, content, settings.gameObject);
+        yield return null;
         settings.settings!.onTitleScreen = true;
         // The story and the fade cover the panels a game can be started from; the settings cover all.
         introGo.transform.SetAsLastSibling();
@@ -111,6 +126,7 @@ public static class TitlesScene
         FrontKit.Input(null);
         // Most ways on from the title lead into the shop: its pictures are painted while the player reads the menu.
         if (content != null) ShopArt.PaintAhead(content);
+        yield return SceneUi.UploadFirstFrame();
     }
 
     private static GameObject BuildIntro(Transform canvas, DataAssets.GameContent? content)

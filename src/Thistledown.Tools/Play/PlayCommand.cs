@@ -82,8 +82,9 @@ public static class PlayCommand
     private static int RunWindowed(string[] lines, string? screenshots, int width, int height)
     {
         // As the game does: the content and the fonts are read while the window opens.
-        StartupScene.Preload();
+        var preloading = StartupScene.PreloadInBackground();
         using var window = new RaylibWindowHost(new WindowRunOptions { Width = width, Height = height, FixedTimeStep = true, Title = "Thistledown — play" });
+        preloading.GetAwaiter().GetResult();
         using var host = new EngineHost(new EngineOptions { WriteSettingsInBackground = true }, window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);

@@ -19,7 +19,7 @@ public sealed class FrameClock
     private long _missed;
     private int _late;
     private double _firstFrameSeconds = -1;
-    private readonly List<(string What, int Frame)> _notes = new();
+    private readonly List<(string What, int Frame, long At)> _notes = new();
 
     public FrameClock(int frames)
     {
@@ -42,7 +42,25 @@ public sealed class FrameClock
     }
 
     /// <summary>Marks the frame just timed (one that built a scene, say): the report gives the worst of it and the second after it.</summary>
-    public void Note(string what) => _notes.Add((what, Math.Max(_count - 1, 0)));
+    public void Note(string what) => _notes.Add((what, Math.Max(_count - 1, 0), Stopwatch.GetTimestamp()));
+
+    /// <summary>
+    /// Marks the frame just timed as the one <paramref name="what"/> first held in: the report gives the time from the
+    /// start of the frame noted <paramref name="since"/> to the end of this one.
+    /// </summary>
+    public void NoteAfter(string what, string since)
+    {
+        foreach (var note in _notes)
+        {
+            if (note.What != since) continue;
+            double work = note.Frame < _count ? _work[note.Frame] : 0;
+            double ms = Stopwatch.GetElapsedTime(note.At).TotalMilliseconds + work;
+            _after.Add(string.Format(CultureInfo.InvariantCulture, "; {0} at frame {1}, {2:0} ms after the frame {3} began", what, _count, ms, since));
+            return;
+        }
+    }
+
+    private readonly List<string> _after = new();
 
     /// <summary>The figures; <paramref name="windowFirstFrameAt"/> is when the window showed its own first frame (a stopwatch timestamp), 0 if it showed none.</summary>
     public string Report(long windowFirstFrameAt = 0)
@@ -66,11 +84,11 @@ public sealed class FrameClock
             "of which the driver's present median {6:0.00} ms, p99 {7:0.00} ms; {8} missed slots in {9} late frames; between frames median {10:0.00} ms, p99 {11:0.00} ms; slowest: {12}",
             first, work.Length, At(work, 0.5), At(work, 0.99), work.Length == 0 ? 0 : work[^1], over,
             At(present, 0.5), At(present, 0.99), _missed, _late, At(intervals, 0.5), At(intervals, 0.99), string.Join(", ", order), _firstFrameSeconds)
-            + string.Concat(_notes.Select(Describe));
+            + string.Concat(_notes.Select(Describe)) + string.Concat(_after);
     }
 
     // A noted frame's work, then the work of the frames of the second after it (60 at 60 Hz).
-    private string Describe((string What, int Frame) note)
+    private string Describe((string What, int Frame, long At) note)
     {
         var work = _work.AsSpan(0, _count);
         if (note.Frame >= work.Length) return string.Format(CultureInfo.InvariantCulture, "; {0}: not timed", note.What);

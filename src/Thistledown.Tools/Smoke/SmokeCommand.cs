@@ -66,7 +66,7 @@ public static class SmokeCommand
         try
         {
             // As the game does: the content and the fonts are read while the window opens.
-            Game.Scenes.StartupScene.Preload();
+            var preloading = Game.Scenes.StartupScene.PreloadInBackground();
             using var window = new RaylibWindowHost(new WindowRunOptions
             {
                 Width = windowWidth,
@@ -79,6 +79,7 @@ public static class SmokeCommand
                 // The game's own start opens on its backdrop at once, as the game does.
                 FirstFrameColour = scene == Game.Scenes.GameScenes.Startup ? Game.Scenes.StartupScene.BackdropColour : null,
             });
+            preloading.GetAwaiter().GetResult();
             var root = Path.Combine(Path.GetTempPath(), "thistledown-smoke", Guid.NewGuid().ToString("N"));
             // The game's start timed uses the player's folders (XDG_*_HOME; fresh ones for a first start, kept
             // for a later one), as the game does; every other run keeps to a folder of its own.
@@ -115,14 +116,34 @@ public static class SmokeCommand
             var clock = new FrameClock(frames);
             if (timings)
             {
-                bool titleSeen = false;
+                bool titleLoading = false, titleSeen = false, titleAnswers = false;
                 window.FramePresented = timing =>
                 {
                     clock.Tick(timing);
-                    if (titleSeen || host.Context.Scenes.ActiveScene.name != Thistledown.Game.Scenes.TitlesScene.Name) return;
-                    // From the frame the title exists: how soon it can answer a click.
-                    titleSeen = true;
-                    clock.Note("title built");
+                    if (titleAnswers) return;
+                    if (!titleLoading)
+                    {
+                        if (host.Context.Scenes.ActiveScene.name != Thistledown.Game.Scenes.TitlesScene.Name) return;
+                        // The title is built over frames from here, behind the loading cover.
+                        titleLoading = true;
+                        clock.Note("title load");
+                    }
+                    var title = EngineObject.FindObjectOfType<Game.Scripts.IntroScreen>();
+                    if (!titleSeen)
+                    {
+                        if (title == null) return;
+                        // Awake and whole at the end of this frame: from here, how soon it can answer a click.
+                        titleSeen = true;
+                        clock.Note("title built");
+                        return;
+                    }
+                    // The first frame after the one that woke it in which the title was active and uncovered: its
+                    // behaviours started and updated in it, so a click made by then has been answered (the first
+                    // brings the menu).
+                    if (title == null || !title.isActiveAndEnabled || Game.Scripts.LoadingScreen.IsLoading) return;
+                    titleAnswers = true;
+                    clock.NoteAfter("title answers input", "title built");
+                    clock.NoteAfter("title answers input", "title load");
                 };
             }
             int ran = window.Run(host);

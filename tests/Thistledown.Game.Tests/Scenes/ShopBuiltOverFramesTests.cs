@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Thistledown.Engine;
 using Thistledown.Engine.Events;
 using Thistledown.Engine.Input;
@@ -19,33 +18,7 @@ namespace Thistledown.Game.Tests.Scenes;
 [Collection(GameStateCollection.Name)]
 public sealed class ShopBuiltOverFramesTests
 {
-    /// <summary>Every object of the active scene in order: its name, whether it is active, and its components.</summary>
-    private static string Tree()
-    {
-        var text = new StringBuilder();
-        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) Write(root.transform, 0, text);
-        return text.ToString();
-    }
-
-    private static void Write(Transform t, int depth, StringBuilder text)
-    {
-        var go = t.gameObject;
-        text.Append(' ', depth * 2).Append(go.name).Append(go.activeSelf ? " on [" : " off [");
-        foreach (var c in go.GetComponents<Component>()) text.Append(c.GetType().Name).Append(' ');
-        text.Append("]\n");
-        for (int i = 0; i < t.childCount; i++) Write(t.GetChild(i), depth + 1, text);
-    }
-
-    /// <summary>The tree of each "Main" as it wakes, before any of its Starts.</summary>
-    private static List<string> RecordShopsAsTheyWake()
-    {
-        var trees = new List<string>();
-        SceneManager.sceneLoaded += scene =>
-        {
-            if (scene.name == ShopScene.Name) trees.Add(Tree());
-        };
-        return trees;
-    }
+    private static List<string> RecordShopsAsTheyWake() => SceneTree.RecordAsTheyWake(ShopScene.Name);
 
     [Fact]
     public void A_shop_built_over_frames_answers_nothing_until_whole_then_the_day_card_is_what_the_player_meets()

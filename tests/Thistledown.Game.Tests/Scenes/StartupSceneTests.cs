@@ -57,6 +57,26 @@ public class StartupSceneTests
     }
 
     [Fact]
+    public async Task Preloading_begun_from_a_worker_before_any_engine_leaves_the_start_up_scene_whole()
+    {
+        // As the launcher does: the work is started off its thread while the window opens, then waited for.
+        await StartupScene.PreloadInBackground().WaitAsync(TimeSpan.FromSeconds(30));
+        using var s = new HeadlessSession();
+        PlayerPrefs.SetString(LocalizationService.FirstStartKey, LocalizationService.FirstStartKey);
+        using var capture = Debug.Capture();
+        s.StartScene(GameScenes.Startup, StartupScene.Build);
+        s.Step(2);
+
+        Assert.Equal(0, capture.Count(LogType.Error) + capture.Count(LogType.Exception));
+        Assert.NotEmpty(ContentLibrary.Instance!.content!.plants.plants);
+        Assert.Equal("St John's Poppy", PhraseLookup.Translate("plant_stjohnspoppy_name"));
+        var splash = EngineObject.FindObjectOfType<SplashScreen>()!;
+        var mark = splash.logo_Mirefen!.GetComponent<Thistledown.Engine.Ui.Image>()!;
+        Assert.NotNull(mark.sprite!.texture);
+        Assert.True(s.Host.StepUntil(() => splash.isLoadScene, 1200), "the splash never asked for the title");
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_read_on_the_worker_is_reported_when_it_is_taken()
     {
         var folder = Directory.CreateTempSubdirectory("thistledown-no-content").FullName;

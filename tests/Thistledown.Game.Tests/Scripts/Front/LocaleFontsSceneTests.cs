@@ -40,7 +40,9 @@ public class LocaleFontsSceneTests
             s.Step(2);
             // Loaded as the game loads it, after the services are up, so the scene is built in the language.
             SceneManager.LoadScene(TitlesScene.Name);
-            s.Step(5);
+            // The title is built over frames and wakes whole.
+            Assert.True(s.Host.StepUntil(() => EngineObject.FindObjectOfType<IntroScreen>() != null, 600));
+            s.Step(2);
             Assert.Equal(TitlesScene.Name, SceneManager.GetActiveScene().name);
             Assert.Equal(locale, LocalizationService.CurrentLocale.Name);
 
