@@ -39,7 +39,9 @@ public static class ShopArt
         PaintGameAhead(content, PlayerData.instance);
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment));
-        foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
+        // The still-room's bench only once the lab is open to the player (before that the shop holds none of it).
+        if (PlayerData.instance.labHasBeenUnlocked)
+            foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
         // The many small pictures each cost the building frame little, and together a good part of it.
         foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.Candle + "/")) InterfaceSprites.PaintAhead(art);
         foreach (var art in SceneUi.ObjectRegionsArt("bell/")) InterfaceSprites.PaintAhead(art);
