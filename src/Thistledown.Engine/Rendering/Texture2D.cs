@@ -21,7 +21,7 @@ public sealed unsafe class Texture2D : Texture
     private static Texture2D? _white;
     private static long _cpuBytesLive;
     private Color32* _pixels;
-    private AlphaMask? _alpha;
+    private AlphaMask _alpha;
     private bool _releaseOnUpload;
 
     public Texture2D(int width, int height) : base(width, height)
@@ -77,7 +77,7 @@ public sealed unsafe class Texture2D : Texture
     public bool releasesPixelsOnUpload => _releaseOnUpload;
 
     /// <summary>Bytes this texture keeps on the CPU: its pixels while readable, then its alpha, if it kept any.</summary>
-    public long cpuBytes => (_pixels != null ? (long)width * height * sizeof(Color32) : 0) + (_alpha != null ? _alpha.bytes : 0);
+    public long cpuBytes => (_pixels != null ? (long)width * height * sizeof(Color32) : 0) + _alpha.bytes;
 
     /// <summary>The pixels in place (top row first), for fast writers and backends. Call <see cref="Apply()"/> after changing them.</summary>
     public Span<Color32> pixelData
@@ -120,7 +120,7 @@ public sealed unsafe class Texture2D : Texture
     {
         ThrowIfDisposed();
         if (_pixels != null) return _pixels[IndexAtUv(u, v)].a;
-        if (_alpha != null) return _alpha[IndexAtUv(u, v)];
+        if (!_alpha.isEmpty) return _alpha[IndexAtUv(u, v)];
         return 255; // released with no alpha kept: it was opaque everywhere
     }
 
@@ -297,10 +297,10 @@ public sealed unsafe class Texture2D : Texture
             _pixels = null;
             CountBytes(-(long)width * height * sizeof(Color32));
         }
-        if (_alpha != null)
+        if (!_alpha.isEmpty)
         {
             CountBytes(-_alpha.bytes);
-            _alpha = null;
+            _alpha.Free();
         }
     }
 
