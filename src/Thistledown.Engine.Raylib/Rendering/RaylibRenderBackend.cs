@@ -54,9 +54,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (ReferenceEquals(texture, _shapesTexture) && uv == _shapesUv) return;
         _shapesTexture = texture;
         _shapesUv = uv;
-        if (texture is not EngineTexture2D t) return;
-        var gpu = Upload(t);
-        var rect = new Rectangle(MathF.Floor(uv.X * t.width), MathF.Floor((1f - uv.Y) * t.height), 1, 1);
+        GpuTexture gpu;
+        switch (texture)
+        {
+            case EngineTexture2D t: gpu = Upload(t); break;
+            case CoverageTexture c: gpu = Upload(c); break;
+            default: return;
+        }
+        var rect = new Rectangle(MathF.Floor(uv.X * texture.width), MathF.Floor((1f - uv.Y) * texture.height), 1, 1);
         Raylib.SetShapesTexture(gpu.Texture, rect);
     }
 
@@ -388,7 +393,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void UploadAhead(Texture texture)
     {
-        if (texture is EngineTexture2D t && !t.isDisposed) Upload(t);
+        if (texture.isDisposed) return;
+        if (texture is EngineTexture2D t) Upload(t);
+        else if (texture is CoverageTexture c) Upload(c);
     }
 
     private (uint Id, bool Flip) Resolve(Texture texture)
@@ -402,6 +409,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             }
             case EngineTexture2D t:
                 return (Upload(t).Texture.Id, true);
+            case CoverageTexture c:
+                return (Upload(c).Texture.Id, true);
             default:
                 return (Rlgl.GetTextureIdDefault(), false);
         }
@@ -436,6 +445,64 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         t.backendHandle = made;
         ReleaseUploadedPixels(t);
         return made;
+    }
+
+    /// <summary>
+    /// A coverage texture as grey and alpha (the grey always full, so it samples as white with the
+    /// coverage as alpha, half the memory of RGBA): uploaded whole the first time, then only the region
+    /// changed since, through a scratch block freed at once.
+    /// </summary>
+    private unsafe GpuTexture Upload(CoverageTexture c)
+    {
+        if (c.backendHandle is GpuTexture own)
+        {
+            if (own.UploadedVersion != c.version)
+            {
+                if (c.TakeChangedRegion(out int x0, out int y0, out int x1, out int y1))
+                    UploadCoverage(c, own.Texture.Id, x0, y0, x1, y1);
+                ApplySampling(own.Texture, c);
+                own.UploadedVersion = c.version;
+            }
+            return own;
+        }
+        c.backendHandle?.Release();
+        c.TakeChangedRegion(out _, out _, out _, out _);
+        uint id = UploadCoverage(c, 0, 0, 0, c.width, c.height);
+        if (id == 0) throw new InvalidOperationException($"Could not upload {c}.");
+        var tex = new RlTexture { Id = id, Width = c.width, Height = c.height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        ApplySampling(tex, c);
+        var made = new GpuTexture(this, tex) { UploadedVersion = c.version };
+        c.backendHandle = made;
+        return made;
+    }
+
+    /// <summary>Sends a block of coverage as grey-alpha pairs: into texture <paramref name="id"/>, or into a new texture when it is 0.</summary>
+    private static unsafe uint UploadCoverage(CoverageTexture c, uint id, int x0, int y0, int x1, int y1)
+    {
+        int w = x1 - x0, h = y1 - y0;
+        var block = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)w * (nuint)h, 2);
+        try
+        {
+            var from = c.coverage;
+            for (int y = 0; y < h; y++)
+            {
+                var row = from.Slice((y0 + y) * c.width + x0, w);
+                var to = new Span<byte>(block + 2L * y * w, 2 * w);
+                // Grey, then alpha: full white under the coverage.
+                for (int x = 0; x < w; x++)
+                {
+                    to[2 * x] = 255;
+                    to[2 * x + 1] = row[x];
+                }
+            }
+            if (id == 0) return Rlgl.LoadTexture(block, w, h, PixelFormat.UncompressedGrayAlpha, 1);
+            Rlgl.UpdateTexture(id, x0, y0, w, h, PixelFormat.UncompressedGrayAlpha, block);
+            return id;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(block);
+        }
     }
 
     /// <summary>Frees the CPU copy of art that is done being painted, now that the GPU has it.</summary>

@@ -91,11 +91,18 @@ public static class Prepainting
         lock (Gate) _queued++;
     }
 
+    /// <summary>
+    /// The worker that settles the last picture queued hands the C heap's free pages back to the system:
+    /// a burst of painting leaves its scratch memory freed but resident in the heap's arenas otherwise.
+    /// </summary>
     internal static void Settle()
     {
+        bool idle;
         lock (Gate)
         {
-            if (--_queued == 0) Monitor.PulseAll(Gate);
+            idle = --_queued == 0;
+            if (idle) Monitor.PulseAll(Gate);
         }
+        if (idle) Platform.NativeHeap.ReturnFreeMemory();
     }
 }

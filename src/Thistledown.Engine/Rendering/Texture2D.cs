@@ -12,8 +12,8 @@ namespace Thistledown.Engine.Rendering;
 /// <para>
 /// The pixels are kept outside the managed heap, so releasing them gives the memory back at once.
 /// Art painted once and never read again is applied with <see cref="Apply(bool)"/>: once the backend
-/// has its copy, the CPU's goes, and only the alpha the hit tests read stays (none at all for a picture
-/// that is opaque everywhere). Reading or writing the pixels of such a texture afterwards fails.
+/// has its copy, the CPU's goes, and only the alpha the hit tests read stays, in a compact mask (none at
+/// all for a picture that is opaque everywhere). Reading or writing the pixels of such a texture afterwards fails.
 /// </para>
 /// </summary>
 public sealed unsafe class Texture2D : Texture
@@ -21,7 +21,7 @@ public sealed unsafe class Texture2D : Texture
     private static Texture2D? _white;
     private static long _cpuBytesLive;
     private Color32* _pixels;
-    private byte* _alpha;
+    private AlphaMask _alpha;
     private bool _releaseOnUpload;
 
     public Texture2D(int width, int height) : base(width, height)
@@ -77,7 +77,7 @@ public sealed unsafe class Texture2D : Texture
     public bool releasesPixelsOnUpload => _releaseOnUpload;
 
     /// <summary>Bytes this texture keeps on the CPU: its pixels while readable, then its alpha, if it kept any.</summary>
-    public long cpuBytes => (_pixels != null ? (long)width * height * sizeof(Color32) : 0) + (_alpha != null ? (long)width * height : 0);
+    public long cpuBytes => (_pixels != null ? (long)width * height * sizeof(Color32) : 0) + _alpha.bytes;
 
     /// <summary>The pixels in place (top row first), for fast writers and backends. Call <see cref="Apply()"/> after changing them.</summary>
     public Span<Color32> pixelData
@@ -120,7 +120,7 @@ public sealed unsafe class Texture2D : Texture
     {
         ThrowIfDisposed();
         if (_pixels != null) return _pixels[IndexAtUv(u, v)].a;
-        if (_alpha != null) return _alpha[IndexAtUv(u, v)];
+        if (!_alpha.isEmpty) return _alpha[IndexAtUv(u, v)];
         return 255; // released with no alpha kept: it was opaque everywhere
     }
 
@@ -207,15 +207,23 @@ public sealed unsafe class Texture2D : Texture
 
     protected override void OnDisposed() => FreeAll();
 
-    /// <summary>Copies the alpha the hit tests read out of the pixels about to go, unless every pixel is opaque.</summary>
+    /// <summary>Keeps the alpha the hit tests read out of the pixels about to go (in a compact mask), unless every pixel is opaque.</summary>
     private void KeepAlpha()
     {
         int count = width * height;
         int firstClear = FirstNotOpaque(new ReadOnlySpan<Color32>(_pixels, count));
         if (firstClear < 0) return;
-        _alpha = (byte*)NativeMemory.Alloc((nuint)count);
-        CountBytes(count);
-        CopyAlpha(new ReadOnlySpan<Color32>(_pixels, count), new Span<byte>(_alpha, count));
+        var alpha = (byte*)NativeMemory.Alloc((nuint)count);
+        try
+        {
+            CopyAlpha(new ReadOnlySpan<Color32>(_pixels, count), new Span<byte>(alpha, count));
+            _alpha = AlphaMask.Of(new ReadOnlySpan<byte>(alpha, count), width, height);
+        }
+        finally
+        {
+            NativeMemory.Free(alpha);
+        }
+        CountBytes(_alpha.bytes);
     }
 
     // Runs on the frame that first draws a picture, over millions of pixels: read as words, alpha is
@@ -289,11 +297,10 @@ public sealed unsafe class Texture2D : Texture
             _pixels = null;
             CountBytes(-(long)width * height * sizeof(Color32));
         }
-        if (_alpha != null)
+        if (!_alpha.isEmpty)
         {
-            NativeMemory.Free(_alpha);
-            _alpha = null;
-            CountBytes(-(long)width * height);
+            CountBytes(-_alpha.bytes);
+            _alpha.Free();
         }
     }
 

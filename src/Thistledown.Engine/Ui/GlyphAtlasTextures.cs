@@ -6,10 +6,10 @@ using Thistledown.Engine.Text;
 namespace Thistledown.Engine.Ui;
 
 /// <summary>
-/// The glyph atlas as the renderer sees it: each 8-bit coverage page mirrored into an RGBA texture
+/// The glyph atlas as the renderer sees it: each 8-bit coverage page mirrored into a coverage texture
 /// (white, with the coverage as alpha), so glyph quads tint like any other quad and batch with
 /// solid fills drawn from the page's white block. A mirror copies only the page's dirty region,
-/// marks the page uploaded and bumps its texture's version, so the backend uploads a page again only
+/// marks the page uploaded and marks that region of its texture changed, so the backend uploads a page again only
 /// after new glyphs landed on it. Looking a page up when nothing changed allocates nothing.
 /// </summary>
 public static class GlyphAtlasTextures
@@ -17,7 +17,7 @@ public static class GlyphAtlasTextures
     private static readonly ConditionalWeakTable<GlyphAtlas, GlyphPageMirror> Mirrors = new();
 
     /// <summary>The texture of page <paramref name="pageIndex"/> of <paramref name="atlas"/>, brought up to date with the page.</summary>
-    public static Texture2D GetPageTexture(GlyphAtlas atlas, int pageIndex)
+    public static CoverageTexture GetPageTexture(GlyphAtlas atlas, int pageIndex)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         if ((uint)pageIndex >= (uint)atlas.PageCount)

@@ -195,7 +195,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         if (quads.Length == 0 || atlas is null) return;
         var r = rectTransform.rect;
         var label = _model.color.ToColor32();
-        Texture2D? texture = null;
+        CoverageTexture? texture = null;
         int texturePage = -1;
         for (int i = 0; i < quads.Length; i++)
         {

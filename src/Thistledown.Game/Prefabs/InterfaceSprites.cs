@@ -88,19 +88,41 @@ public static class InterfaceSprites
         }
     }
 
+    /// <summary>
+    /// Starts painting a picture for <see cref="TakePaintedTexture"/> on a worker thread, at its full size
+    /// (the texture's owner lays it out by its size and keeps it through changes of window size).
+    /// </summary>
+    public static void PaintAheadToTake(PaintedArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        lock (Gate)
+        {
+            if (Ahead.Has(art.name)) return;
+            var paint = art.paint;
+            string name = art.name;
+            Ahead.Start(name, () => PaintedAhead.Paint(name, paint, 1f));
+        }
+    }
+
     public static Sprite Painted(PaintedArt art) => Get(art.name, art.paint);
 
     public static void PaintAhead(PaintedArt art) => PaintAhead(art.name, art.paint);
 
     /// <summary>
-    /// A texture the caller owns of a picture not kept here: made on the worker that painted it ahead, or
-    /// painted and made now.
+    /// A texture the caller owns of a picture not kept here, at the picture's full size: made on the worker
+    /// that painted it ahead (<see cref="PaintAheadToTake"/>), or painted and made now.
     /// </summary>
     public static Texture2D TakePaintedTexture(PaintedArt art, string textureName)
     {
         ArgumentNullException.ThrowIfNull(art);
         PaintedAhead? ahead;
         lock (Gate) ahead = Ahead.Take(art.name);
+        if (ahead != null && ahead.scale != 1f)
+        {
+            // Painted ahead for a sprite at the screen's scale: not the size this caller lays out by.
+            ahead.Dispose();
+            ahead = null;
+        }
         if (ahead != null)
         {
             var texture = ahead.TakeTexture();

@@ -86,12 +86,20 @@ internal sealed class PaintedSpriteCache : IDisposable
     }
 
     // A new texture goes up ahead and is put under its sprite once up, so no frame that shows it pays its upload.
+    // A sprite never drawn yet takes it at once: its new picture waits on the CPU as the old one did, rather
+    // than going up (and staying up, in the driver's memory) for a screen that may never be opened.
     private void PutUnder(string name)
     {
         float at = _repaintScales[name];
         _repaintScales.Remove(name);
         var texture = _repaints.Take(name);
         if (texture == null) return;
+        if (_sprites.TryGetValue(name, out var kept) && kept.sprite.texture is Texture2D { isReadable: true, isDisposed: false })
+        {
+            kept.sprite.Repaint(texture).Dispose();
+            kept.scale = at;
+            return;
+        }
         RenderSystem.Require().UploadAhead(texture);
         _uploading.Add((name, texture, at));
     }

@@ -16,7 +16,10 @@ public static class ShopArt
     public static readonly PaintedArt BackWall = new("shop_back_wall", () => ShopPainter.DrawBackWall());
     public static readonly PaintedArt Counter = new("shop_counter", () => ShopPainter.DrawCounter());
     public static readonly PaintedArt Desk = new("shop_desk", () => ShopPainter.DrawDesk());
-    public static readonly PaintedArt LightningFlash = new("shop_lightning_flash", () => WindowPainter.DrawLightningFlash(ShopPainter.WindowLight));
+    /// <summary>The flash at a quarter of the scene's size, stretched over it (see <see cref="WindowPainter.DrawLightningFlash"/>).</summary>
+    public static readonly PaintedArt LightningFlash = new("shop_lightning_flash", () => WindowPainter.DrawLightningFlash(ShopPainter.WindowLight, FlashShrink));
+
+    public const int FlashShrink = 4;
     public static readonly PaintedArt BookCover = new("book_cover", () => BookPainter.DrawCover(null));
     public static readonly PaintedArt OpenBook = new("book_open", () => BookPainter.DrawOpenBook());
     public static readonly PaintedArt BlankPageLeft = new("book_page_left", () => BookPainter.DrawBlankPage(true));
@@ -36,7 +39,9 @@ public static class ShopArt
         PaintGameAhead(content, PlayerData.instance);
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment));
-        foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
+        // The still-room's bench only once the lab is open to the player (before that the shop holds none of it).
+        if (PlayerData.instance.labHasBeenUnlocked)
+            foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
         // The many small pictures each cost the building frame little, and together a good part of it.
         foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.Candle + "/")) InterfaceSprites.PaintAhead(art);
         foreach (var art in SceneUi.ObjectRegionsArt("bell/")) InterfaceSprites.PaintAhead(art);

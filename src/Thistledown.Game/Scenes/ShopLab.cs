@@ -39,7 +39,18 @@ public static class ShopLab
             animation = benchArt.gameObject.AddComponent<SkeletonAnimation>();
             animation.Initialize(RigLoader.LoadFile(rig));
             var graphic = benchArt.gameObject.AddComponent<SkeletonGraphic>();
-            graphic.regions = SceneUi.ObjectRegions(ObjectRigNames.LabBench + "/");
+            // The bench shows only once the lab is unlocked: a shop before that holds none of its pictures,
+            // and the day it unlocks they are painted ahead then and put on when the bench first shows.
+            const string bench = ObjectRigNames.LabBench + "/";
+            if (PlayerData.instance.labHasBeenUnlocked) graphic.regions = SceneUi.ObjectRegions(bench);
+            else
+            {
+                lab.paintViewAhead = static () =>
+                {
+                    foreach (var art in SceneUi.ObjectRegionsArt(bench)) Prefabs.InterfaceSprites.PaintAhead(art);
+                };
+                lab.dressView = () => graphic.regions = SceneUi.ObjectRegions(bench);
+            }
             graphic.raycastTarget = false;
             var state = animation.AnimationState;
             if (state != null && state.Data.FindAnimation(ObjectRigNames.LabIdle) != null) state.SetAnimation(0, ObjectRigNames.LabIdle, true);

@@ -176,9 +176,9 @@ public static class ShopMap
         var face = FaceArt(content);
         string? before = Interlocked.Exchange(ref _faceAhead, face.name);
         if (before != null && before != face.name) InterfaceSprites.ForgetAhead(before);
-        InterfaceSprites.PaintAhead(face);
-        InterfaceSprites.PaintAhead(BackArt);
-        InterfaceSprites.PaintAhead(FoldedArt);
+        InterfaceSprites.PaintAheadToTake(face);
+        InterfaceSprites.PaintAheadToTake(BackArt);
+        InterfaceSprites.PaintAheadToTake(FoldedArt);
     }
 
     /// <summary>The opened sheet's face, with the places named in the current language (read now, painted by whoever runs it).</summary>

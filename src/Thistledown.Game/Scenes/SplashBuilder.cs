@@ -25,6 +25,16 @@ public static class SplashBuilder
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment, (int)CardSize.X, (int)CardSize.Y));
     }
 
+    /// <summary>
+    /// Lets go of the pictures <see cref="PaintAhead"/> started when the marks will not show (a scene started
+    /// directly): the cards' parchment, and the mark too unless the scene shows it (the title does).
+    /// </summary>
+    public static void ForgetAhead(bool keepMark)
+    {
+        if (!keepMark) InterfaceSprites.ForgetAhead(InterfaceSprites.LogoArt.name);
+        InterfaceSprites.ForgetAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment, (int)CardSize.X, (int)CardSize.Y).name);
+    }
+
     public static SplashScreen Build()
     {
         var canvas = FrontKit.Canvas("Splash", 10);

@@ -70,11 +70,14 @@ public static class StartupScene
     /// <summary>
     /// The persistent services alone. A game scene started directly (a smoke run, the play driver,
     /// a test) calls <see cref="EnsureServices"/> to bring them up when the start-up scene did not run.
+    /// The splash will not show then, so what <see cref="Preload"/> painted for it goes, but for the game's
+    /// mark when the scene shows it (<paramref name="showsMark"/>).
     /// </summary>
-    public static GameContent? EnsureServices(string? contentFolder = null)
+    public static GameContent? EnsureServices(string? contentFolder = null, bool showsMark = false)
     {
         var library = ContentLibrary.Instance;
         if (library) return library!.content;
+        SplashBuilder.ForgetAhead(keepMark: showsMark);
         return BuildServices(contentFolder ?? ContentLibrary.DefaultFolder).content;
     }
 
@@ -127,6 +130,8 @@ public static class StartupScene
     /// <summary>The developer road: a progress bar while <paramref name="target"/> loads.</summary>
     public static void BuildInitialLoad(string target)
     {
+        // The marks are skipped: their cards are never shown (the mark may be, on a title).
+        SplashBuilder.ForgetAhead(keepMark: true);
         var load = new GameObject("Initial load").AddComponent<InitialLoad>();
         load.sceneName = target;
         load.sceneLoaderTemplate = SceneLoaderTemplate.Prefab;

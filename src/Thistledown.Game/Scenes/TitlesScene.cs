@@ -39,7 +39,7 @@ public static class TitlesScene
     /// </summary>
     public static IEnumerator Steps(Scene scene)
     {
-        var content = StartupScene.EnsureServices();
+        var content = StartupScene.EnsureServices(showsMark: true);
         var canvas = FrontKit.Canvas("Title canvas", 0);
         FrontKit.Fill("Wall", canvas, TemplateKit.Colour(Palette.WallShadow));
 

@@ -15,7 +15,7 @@ public static class LogoCaptureScene
 
     public static void Build(Scene scene)
     {
-        StartupScene.EnsureServices();
+        StartupScene.EnsureServices(showsMark: true);
         var canvas = FrontKit.Canvas("Logo canvas", 0);
         FrontKit.Fill("Wall", canvas, TemplateKit.Colour(Palette.WallShadow));
         var seed = TemplateKit.Box("Seed", canvas, new Vector2(128, 128), new Vector2(-350, 10));

@@ -24,7 +24,7 @@ public static class TextureReport
         foreach (var t in live)
         {
             long bytes = Bytes(t);
-            long held = t is Texture2D t2 ? t2.cpuBytes : 0;
+            long held = t switch { Texture2D t2 => t2.cpuBytes, CoverageTexture c => c.cpuBytes, _ => 0 };
             bool onBackend = t.backendHandle is not null;
             all += bytes;
             cpu += held;
@@ -38,5 +38,6 @@ public static class TextureReport
         return sb.ToString();
     }
 
-    private static long Bytes(Texture t) => (long)t.width * t.height * 4;
+    // Coverage goes to the backend as grey and alpha; everything else as RGBA.
+    private static long Bytes(Texture t) => (long)t.width * t.height * (t is CoverageTexture ? 2 : 4);
 }

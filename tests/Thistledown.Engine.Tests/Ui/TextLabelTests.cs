@@ -146,7 +146,7 @@ public class TextLabelTests
     }
 
     [Fact]
-    public void Atlas_pages_reach_the_renderer_as_white_textures_with_coverage_alpha_copied_only_when_they_change()
+    public void Atlas_pages_reach_the_renderer_as_coverage_textures_copied_only_when_they_change()
     {
         using var e = new TestEngine();
         e.StartScene("Text");
@@ -156,13 +156,13 @@ public class TextLabelTests
         var page = _atlas.GetPage(0);
         var texture = GlyphAtlasTextures.GetPageTexture(_atlas, 0);
         Assert.False(page.IsDirty);
-        var pixels = texture.pixelData;
+        var mirrored = texture.coverage;
         var coverage = page.Pixels;
         int inked = 0;
         for (int i = 0; i < coverage.Length; i++)
         {
-            Assert.Equal(coverage[i], pixels[i].a);
-            if (coverage[i] > 0) { Assert.Equal(255, pixels[i].r); inked++; }
+            Assert.Equal(coverage[i], mirrored[i]);
+            if (coverage[i] > 0) inked++;
         }
         Assert.True(inked > 50);
 
@@ -191,7 +191,7 @@ public class TextLabelTests
         Assert.True(fill.Count >= 1 + 6);
         // The white texel is solid in the mirror.
         var uv = GlyphAtlasTextures.WhitePixelUv(GlyphAtlas.Shared);
-        Assert.Equal(255, shared.GetPixelAtUv(uv.X, uv.Y).a);
+        Assert.Equal(255, shared.GetAlphaAtUv(uv.X, uv.Y));
     }
 
     [Fact]

@@ -61,4 +61,24 @@ public sealed class InterfaceSpritesAheadTests
         Assert.Equal(2, paints);
         Assert.Equal(ahead.GetPixels32(), again.GetPixels32());
     }
+
+    [Fact]
+    public void A_texture_taken_is_at_the_pictures_full_size_whatever_the_window_however_it_was_painted_ahead()
+    {
+        using var session = new HeadlessSession();
+        session.Platform.Resize(1280, 720);
+        session.Step();
+        var toTake = Picture("ahead_take_" + Guid.NewGuid().ToString("N"));
+        var forSprite = Picture("ahead_take_" + Guid.NewGuid().ToString("N"));
+        InterfaceSprites.PaintAheadToTake(toTake);
+        // Painted ahead for a sprite, at the screen's scale: not what a taker lays out by.
+        InterfaceSprites.PaintAhead(forSprite);
+        SpinWait.SpinUntil(() => !InterfaceSprites.paintingAhead, TimeSpan.FromSeconds(30));
+
+        using var taken = InterfaceSprites.TakePaintedTexture(toTake, "taken");
+        using var other = InterfaceSprites.TakePaintedTexture(forSprite, "other");
+        Assert.Equal((5, 3), (taken.width, taken.height));
+        Assert.Equal((5, 3), (other.width, other.height));
+        Assert.Equal(OnTheSpot(toTake), taken.GetPixels32());
+    }
 }

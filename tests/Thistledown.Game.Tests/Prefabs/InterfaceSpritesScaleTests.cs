@@ -59,6 +59,29 @@ public sealed class InterfaceSpritesScaleTests
     }
 
     [Fact]
+    public void A_picture_never_drawn_is_painted_again_at_the_new_scale_but_not_sent_up_until_it_is_drawn()
+    {
+        using var session = new HeadlessSession();
+        session.Platform.Resize(1280, 720);
+        session.Step();
+        var drawn = InterfaceSprites.Painted(Picture());
+        var unseen = InterfaceSprites.Painted(Picture());
+        RenderSystem.Require().UploadAhead(drawn.texture);
+        session.Step();
+        Assert.False(((Texture2D)drawn.texture).isReadable);
+        Assert.True(((Texture2D)unseen.texture).isReadable);
+
+        session.Platform.Resize(1920, 1080);
+        StepUntilRepainted(session, unseen, 300);
+        StepUntilRepainted(session, drawn, 300);
+        session.Step(3);
+        // The one on screen went up ahead of its swap; the unseen one waits on the CPU for its first draw.
+        Assert.False(((Texture2D)drawn.texture).isReadable);
+        Assert.True(((Texture2D)unseen.texture).isReadable);
+        AssertWorldSize(unseen);
+    }
+
+    [Fact]
     public void A_picture_painted_ahead_for_another_window_size_shows_at_once_and_is_painted_again_at_the_new_one()
     {
         using var session = new HeadlessSession();

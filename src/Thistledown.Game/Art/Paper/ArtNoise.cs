@@ -36,12 +36,12 @@ public static class ArtNoise
             0, 0, 0, 0, b,
             gain * a, 0, 0, 0, -threshold * gain * a,
         ];
-        return new SKPaint
-        {
-            IsAntialias = true,
-            Shader = Shader(frequencyX, frequencyY, octaves, seed, turbulence),
-            ColorFilter = SKColorFilter.CreateColorMatrix(matrix),
-        };
+        // The paint holds its own references: the wrappers go now. Left to the finalizer, a shader would keep its
+        // tile (up to 16 MB) alive long after the tile was let go, and steady frames allocate nothing, so no
+        // collection comes to run it.
+        using var shader = Shader(frequencyX, frequencyY, octaves, seed, turbulence);
+        using var filter = SKColorFilter.CreateColorMatrix(matrix);
+        return new SKPaint { IsAntialias = true, Shader = shader, ColorFilter = filter };
     }
 
     /// <summary>The noise as a grey, opaque, endlessly repeating shader.</summary>
@@ -106,7 +106,8 @@ public static class ArtNoise
         float[] grey = [1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1];
         using var small = new SKBitmap(ArtSurface.Info(Tile, Tile));
         using (var canvas = new SKCanvas(small))
-        using (var paint = new SKPaint { Shader = noise, ColorFilter = SKColorFilter.CreateColorMatrix(grey) })
+        using (var toGrey = SKColorFilter.CreateColorMatrix(grey))
+        using (var paint = new SKPaint { Shader = noise, ColorFilter = toGrey })
         {
             canvas.DrawRect(0, 0, Tile, Tile, paint);
         }
@@ -120,11 +121,9 @@ public static class ArtNoise
             using var large = new SKBitmap(ArtSurface.Info(size, size));
             using (var canvas = new SKCanvas(large))
             using (var tile = SKImage.FromBitmap(small))
-            using (var paint = new SKPaint
-            {
-                Shader = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat,
-                    new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), SKMatrix.CreateScale(size / (float)Tile, size / (float)Tile)),
-            })
+            using (var enlarged = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat,
+                       new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), SKMatrix.CreateScale(size / (float)Tile, size / (float)Tile)))
+            using (var paint = new SKPaint { Shader = enlarged })
             {
                 canvas.DrawRect(0, 0, size, size, paint);
             }

@@ -65,10 +65,14 @@ public static class WindowPainter
     /// <summary>
     /// The lightning's flash over the whole scene (<see cref="ShopPainter.ViewWidth"/> × <see cref="ShopPainter.ViewHeight"/>):
     /// cold light strongest from the window's place and falling off into the room, drawn over
-    /// everything for the moment the bolt shows.
+    /// everything for the moment the bolt shows. With <paramref name="shrink"/> above 1 it is painted that
+    /// many times smaller, for stretching over the scene: a smooth wash stretched looks the same, from a
+    /// fraction of the pixels (the whole scene's worth of them, held for a moment's light).
     /// </summary>
-    public static SKBitmap DrawLightningFlash(SKPoint window) => ArtSurface.Draw(ShopPainter.ViewWidth, ShopPainter.ViewHeight, c =>
+    public static SKBitmap DrawLightningFlash(SKPoint window, int shrink = 1) =>
+        ArtSurface.Draw(ShopPainter.ViewWidth / shrink, ShopPainter.ViewHeight / shrink, c =>
     {
+        c.Scale(1f / shrink);
         using var flash = new SKPaint
         {
             Shader = SKShader.CreateRadialGradient(window, ShopPainter.ViewWidth * 0.85f,

@@ -38,6 +38,12 @@ public sealed class Lab : Behaviour
     /// <summary>The bench's own view (shown while the lab is open).</summary>
     public GameObject? view;
 
+    /// <summary>Starts painting the bench's pictures, for a view built without them (the lab still locked); run at the unlock.</summary>
+    public Action? paintViewAhead;
+
+    /// <summary>Puts the bench's pictures on a view built without them; run once, when the view first shows.</summary>
+    public Action? dressView;
+
     private readonly PlantData?[] _records = new PlantData?[3];
     private readonly Plant?[] _plants = new Plant?[3];
     private Action<TrackEntry, AnimationEvent>? _onEvent;
@@ -71,6 +77,9 @@ public sealed class Lab : Behaviour
     {
         NarrationHandler.AddNarration(PhraseLookup.Translate(CodePhrases.NarrationLab));
         PlayerData.instance.labHasBeenUnlocked = true;
+        var paint = paintViewAhead;
+        paintViewAhead = null;
+        paint?.Invoke();
         if (labButton) labButton!.SetActive(true);
         ShopSound.Play(static s => s.useRightPlant);
     }
@@ -78,6 +87,12 @@ public sealed class Lab : Behaviour
     public void SetVisible(bool visible)
     {
         isVisible = visible;
+        if (visible && dressView != null)
+        {
+            var dress = dressView;
+            dressView = null;
+            dress();
+        }
         if (view) view!.SetActive(visible);
     }
 

@@ -47,6 +47,27 @@ public class ShopArtTests
         }
     }
 
+    [Fact]
+    public void The_flash_painted_small_and_stretched_over_the_scene_is_the_full_size_flash()
+    {
+        using var full = WindowPainter.DrawLightningFlash(ShopPainter.WindowLight);
+        using var small = WindowPainter.DrawLightningFlash(ShopPainter.WindowLight, 4);
+        Assert.Equal((ShopPainter.ViewWidth / 4, ShopPainter.ViewHeight / 4), (small.Width, small.Height));
+        // Stretched as the screen draws it: bilinear, texel centres on the full picture's.
+        using var stretched = new SkiaSharp.SKBitmap(ArtSurface.Info(full.Width, full.Height));
+        using (var canvas = new SkiaSharp.SKCanvas(stretched))
+        using (var image = SkiaSharp.SKImage.FromBitmap(small))
+        {
+            canvas.DrawImage(image, new SkiaSharp.SKRect(0, 0, full.Width, full.Height), new SkiaSharp.SKSamplingOptions(SkiaSharp.SKFilterMode.Linear));
+        }
+        // Compared as stored, premultiplied: unpremultiplying a faint pixel magnifies its rounding.
+        var a = full.GetPixelSpan();
+        var b = stretched.GetPixelSpan();
+        int worst = 0;
+        for (int i = 0; i < a.Length; i++) worst = Math.Max(worst, Math.Abs(a[i] - b[i]));
+        Assert.InRange(worst, 0, 2);
+    }
+
     [Theory]
     [InlineData(WindowWeather.Clear)]
     [InlineData(WindowWeather.Grey)]

@@ -46,6 +46,24 @@ public sealed class LabTests
     }
 
     [Fact]
+    public void A_shop_with_the_lab_locked_holds_no_bench_pictures_until_the_unlocked_bench_first_shows()
+    {
+        using var rig = new BookRig();
+        Assert.False(rig.Player.labHasBeenUnlocked);
+        var bench = rig.Lab.view!.GetComponentInChildren<Engine.Ui.SkeletonGraphic>(true)!;
+        Assert.Null(bench.regions);
+
+        rig.Lab.OnLabUnlocked();
+        rig.Frames(2);
+        Assert.Null(bench.regions);
+        rig.Day.Play("lab open");
+        rig.Day.Play("card\nwait 1");
+        Assert.NotNull(bench.regions);
+        Assert.True(bench.regions!.TryGet(Game.Art.ObjectRigNames.LabBench + "/bench", out var sprite));
+        Assert.False(sprite.texture.isDisposed);
+    }
+
+    [Fact]
     public void Two_full_slots_show_nothing_and_the_third_brings_Create()
     {
         using var rig = OpenLab();
