@@ -127,6 +127,11 @@ public static class InterfaceSprites
         }
     }
 
+    private static int _paintedInPlace;
+
+    /// <summary>Pictures painted on the thread that asked for them, as it waited (for tests: one painted ahead is not counted).</summary>
+    public static int paintedInPlace => Volatile.Read(ref _paintedInPlace);
+
     /// <summary>A picture of the game's own, drawn once under its name.</summary>
     public static Sprite Drawn(string name, Func<SKBitmap> draw) => Get(name, draw);
 
@@ -167,6 +172,7 @@ public static class InterfaceSprites
                 else
                 {
                     bitmap = draw();
+                    Interlocked.Increment(ref _paintedInPlace);
                 }
                 Made.Add(name);
                 if (keepPicturesForLaterEngines && bitmap != null) Bitmaps[name] = bitmap;
