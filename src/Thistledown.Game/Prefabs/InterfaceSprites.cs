@@ -118,6 +118,12 @@ public static class InterfaceSprites
         lock (Gate) Ahead.Forget(name);
     }
 
+    /// <summary>Whether the picture under <paramref name="name"/> was started ahead and its worker is not done with it yet.</summary>
+    public static bool IsPaintingAhead(string name)
+    {
+        lock (Gate) return Ahead.Has(name) && !Ahead.IsFinished(name);
+    }
+
     /// <summary>Whether a picture started by <see cref="PaintAhead"/> is still being painted.</summary>
     public static bool paintingAhead
     {
