@@ -391,6 +391,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (texture is EngineTexture2D t && !t.isDisposed) Upload(t);
     }
 
+    public void PrepareShader(EngineShader shader)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnsurePrograms();
+        _ = ProgramFor(shader);
+    }
+
     private (uint Id, bool Flip) Resolve(Texture texture)
     {
         switch (texture)

@@ -299,14 +299,16 @@ public static class ShopScene
 
     /// <summary>
     /// The screens a player opens later (the book, the map, the bios, the still-room, the settings) go up to
-    /// the graphics card a little each frame while the day card covers the shop, so opening one does not
-    /// stall on its first frame.
+    /// the graphics card a little each frame while the day card covers the shop, their shaders readied one a
+    /// frame, so opening one does not stall on its first frame.
     /// </summary>
     private static void UploadScreensAhead()
     {
         var render = EngineContext.Require().GetService<RenderSystem>();
         if (render == null) return;
         foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root);
+        // The screens' effects make their own materials as they open (a letter's burn, the map's reveal).
+        foreach (var shader in Shader.all) render.PrepareShaderAhead(shader);
     }
 
     #region Hints
