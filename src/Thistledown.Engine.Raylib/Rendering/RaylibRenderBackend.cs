@@ -398,6 +398,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         else if (texture is CoverageTexture c) Upload(c);
     }
 
+    public void PrepareShader(EngineShader shader)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnsurePrograms();
+        _ = ProgramFor(shader);
+    }
+
     private (uint Id, bool Flip) Resolve(Texture texture)
     {
         switch (texture)

@@ -23,4 +23,12 @@ public interface IRenderBackend
     void UploadAhead(Texture texture)
     {
     }
+
+    /// <summary>
+    /// Readies the program a shader draws with before anything draws with it, so the frame that first does is not
+    /// the one that compiles it; a shader already ready costs nothing.
+    /// </summary>
+    void PrepareShader(Shader shader)
+    {
+    }
 }

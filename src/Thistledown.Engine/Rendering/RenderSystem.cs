@@ -31,6 +31,9 @@ public sealed class RenderSystem
     private Vector2 _solidUv = new(0.5f, 0.5f);
     private readonly Queue<Texture> _uploadAhead = new();
     private readonly HashSet<Texture> _queuedAhead = new();
+    private readonly Queue<Shader> _shadersAhead = new(), _shadersFirst = new();
+    private readonly HashSet<string> _shadersAskedFirst = new(StringComparer.Ordinal), _shadersAskedAhead = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _shadersReady = new(StringComparer.Ordinal);
     private readonly Queue<Texture> _uploadFirst = new();
     private readonly HashSet<Texture> _queuedFirst = new();
     private readonly DrawList _probe = new();
@@ -196,11 +199,15 @@ public sealed class RenderSystem
             for (int i = 0; i < _probe.passCount; i++)
             {
                 ref readonly var pass = ref _probe.GetPass(i);
-                foreach (ref readonly var batch in _probe.GetBatches(pass)) UploadFirst(batch.texture);
+                foreach (ref readonly var batch in _probe.GetBatches(pass))
+                {
+                    UploadFirst(batch.texture);
+                    if (batch.material is not null) PrepareShaderAhead(batch.material.shader, first: true);
+                }
             }
             _probe.Clear();
         }
-        if (_uploadFirst.Count == 0) _heldScene = null;
+        if (_uploadFirst.Count == 0 && _shadersFirst.Count == 0) _heldScene = null;
     }
 
     /// <summary>
@@ -215,11 +222,24 @@ public sealed class RenderSystem
     /// </summary>
     public double uploadFirstBudgetMilliseconds { get; set; } = 6.0;
 
-    /// <summary>Textures asked to be uploaded ahead and not uploaded yet.</summary>
-    public int uploadsAheadWaiting => _uploadAhead.Count + _uploadFirst.Count;
+    /// <summary>Textures asked to be uploaded ahead and not uploaded yet, and shaders not yet readied.</summary>
+    public int uploadsAheadWaiting => _uploadAhead.Count + _uploadFirst.Count + _shadersAhead.Count + _shadersFirst.Count;
 
-    /// <summary>Textures asked to be uploaded first and not uploaded yet.</summary>
-    public int uploadsFirstWaiting => _uploadFirst.Count;
+    /// <summary>Textures asked to be uploaded first and not uploaded yet, and the shaders of the frame about to show.</summary>
+    public int uploadsFirstWaiting => _uploadFirst.Count + _shadersFirst.Count;
+
+    /// <summary>
+    /// Asks for a shader's program to be readied in a coming frame, one a frame, before anything draws with it (a
+    /// program's first use would compile it in the middle of that frame); <paramref name="first"/> readies it before
+    /// the textures asked for ahead. Each shader is readied once.
+    /// </summary>
+    public void PrepareShaderAhead(Shader? shader, bool first = false)
+    {
+        if (shader is null || shader.name == Shader.SpriteName || _shadersReady.Contains(shader.name)) return;
+        // One asked for ahead and then for the next frame goes first; it is readied once all the same.
+        if (!(first ? _shadersAskedFirst : _shadersAskedAhead).Add(shader.name)) return;
+        (first ? _shadersFirst : _shadersAhead).Enqueue(shader);
+    }
 
     /// <summary>
     /// Asks for a texture to be uploaded in the coming frames, a little each frame, before anything shows it:
@@ -253,12 +273,21 @@ public sealed class RenderSystem
         {
             if (includeInactive) UploadAhead(graphic.mainTexture);
             else UploadFirst(graphic.mainTexture);
+            PrepareShaderAhead(graphic.materialForRendering.shader, first: !includeInactive);
         }
         _graphics.Clear();
     }
 
     private void UploadQueued()
     {
+        // A program compiles in one piece and may take a frame's budget: one a frame, then the frame is done with them.
+        while (_shadersFirst.Count > 0 || (_uploadFirst.Count == 0 && _shadersAhead.Count > 0))
+        {
+            var shader = (_shadersFirst.Count > 0 ? _shadersFirst : _shadersAhead).Dequeue();
+            if (!_shadersReady.Add(shader.name)) continue;
+            backend_.PrepareShader(shader);
+            return;
+        }
         if (_uploadFirst.Count == 0 && _uploadAhead.Count == 0) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         while (_uploadFirst.Count > 0)

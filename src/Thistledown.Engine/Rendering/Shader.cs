@@ -44,6 +44,9 @@ public sealed class Shader
     /// <summary>A wipe from left to right with a soft edge: "_Progress" 0 (nothing shown) to 1 (all shown), and "_Brightness" added on top (0 = unchanged).</summary>
     public static Shader reveal => BuiltIn[RevealName];
 
+    /// <summary>Every built-in shader.</summary>
+    public static IReadOnlyCollection<Shader> all => BuiltIn.Values;
+
     /// <summary>The built-in shader of that name, or null (with a warning) when there is none.</summary>
     public static Shader? Find(string name)
     {

@@ -140,6 +140,12 @@ public static class InterfaceSprites
         lock (Gate) Ahead.Forget(name);
     }
 
+    /// <summary>Whether the picture under <paramref name="name"/> was started ahead and its worker is not done with it yet.</summary>
+    public static bool IsPaintingAhead(string name)
+    {
+        lock (Gate) return Ahead.Has(name) && !Ahead.IsFinished(name);
+    }
+
     /// <summary>Whether a picture started by <see cref="PaintAhead"/> is still being painted.</summary>
     public static bool paintingAhead
     {
@@ -148,6 +154,11 @@ public static class InterfaceSprites
             lock (Gate) return Ahead.busy;
         }
     }
+
+    private static int _paintedInPlace;
+
+    /// <summary>Pictures painted on the thread that asked for them, as it waited (for tests: one painted ahead is not counted).</summary>
+    public static int paintedInPlace => Volatile.Read(ref _paintedInPlace);
 
     /// <summary>A picture of the game's own, drawn once under its name.</summary>
     public static Sprite Drawn(string name, Func<SKBitmap> draw) => Get(name, draw);
@@ -189,6 +200,7 @@ public static class InterfaceSprites
                 else
                 {
                     bitmap = draw();
+                    Interlocked.Increment(ref _paintedInPlace);
                 }
                 Made.Add(name);
                 if (keepPicturesForLaterEngines && bitmap != null) Bitmaps[name] = bitmap;

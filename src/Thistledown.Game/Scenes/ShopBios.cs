@@ -99,6 +99,9 @@ public static class ShopBios
         infoButton.characterInfo = screenRt.gameObject;
         buttonRt.gameObject.SetActive(true);
         screenRt.gameObject.SetActive(true); // hides itself on its first frame
+        var ahead = new GameObject("Bio portraits ahead", overlay, rect: true).AddComponent<BioPortraitsAhead>();
+        ahead.row = row;
+        ahead.visits = visits;
 
         visits.characterInfoButton_Main = infoButton;
         return new Parts { button = infoButton, screen = screen, row = row, page = page, back = back, left = left, right = right, scroll = scroll };
@@ -163,18 +166,19 @@ public static class ShopBios
         if (!File.Exists(rigPath))
         {
             BioPortraits.painter = null;
+            BioPortraits.aheadPainter = null;
             return;
         }
-        SkeletonData? rig = null;
+        // Loaded once, by whichever painting needs it first (portraits are painted ahead on workers).
+        var rig = new Lazy<SkeletonData>(() => CharacterRigs.LoadVisitor(CharacterRigs.DefaultContentFolder));
+        static string Name(CharacterData c, bool small) => $"bio_{c.rigID}_{(small ? "small" : "large")}";
+        Func<SkiaSharp.SKBitmap> Paint(CharacterData c, bool small) => () =>
+            small ? CharacterPortrait.DrawSmall(c.look, c.rigID, rig.Value) : CharacterPortrait.DrawLarge(c.look, c.rigID, rig.Value);
         BioPortraits.painter = (character, small) =>
+            string.IsNullOrEmpty(character.rigID) ? null : SceneUi.Painted(Name(character, small), Paint(character, small));
+        BioPortraits.aheadPainter = (character, small) =>
         {
-            if (string.IsNullOrEmpty(character.rigID)) return null;
-            string name = $"bio_{character.rigID}_{(small ? "small" : "large")}";
-            return SceneUi.Painted(name, () =>
-            {
-                rig ??= CharacterRigs.LoadVisitor(CharacterRigs.DefaultContentFolder);
-                return small ? CharacterPortrait.DrawSmall(character.look, character.rigID, rig) : CharacterPortrait.DrawLarge(character.look, character.rigID, rig);
-            });
+            if (!string.IsNullOrEmpty(character.rigID)) InterfaceSprites.PaintAhead(Name(character, small), Paint(character, small));
         };
     }
 }

@@ -171,6 +171,9 @@ public static class ShopMap
     /// Starts painting the map's pictures for the next shop, the face with the places named in the
     /// current language; a face started in another language is let go.
     /// </summary>
+    /// <summary>The map's pictures the shop's building takes from their workers, in the current language.</summary>
+    public static PaintedArt[] ArtOf(GameContent content) => [FaceArt(content), BackArt, FoldedArt];
+
     public static void PaintAhead(GameContent content)
     {
         var face = FaceArt(content);

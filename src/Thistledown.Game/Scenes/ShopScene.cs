@@ -107,6 +107,9 @@ public static class ShopScene
     public static IEnumerator Steps(GameContent content)
     {
         Last = null;
+        // The morning's window: the day before painted the shop ahead under its own weather.
+        foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
+        int[] aheadWait = [AheadWaitFrames];
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
         var input = SceneUi.PlayerInput();
@@ -115,6 +118,7 @@ public static class ShopScene
         Prefabs.SettingsPanelTemplate.AddToScene();
         yield return null;
 
+        yield return PaintedAhead(aheadWait, ShopArt.BackWall);
         var dayColours = new GameObject("Day colours").AddComponent<DayColourHandler>();
         var backWall = SceneUi.Picture("Back wall", canvas, new Vector2(1920f, 1080f), Vector2.Zero,
             SceneUi.Painted(ShopArt.BackWall));
@@ -154,6 +158,7 @@ public static class ShopScene
         yield return null;
 
         // The counter and the visitor in front of the shelves.
+        yield return PaintedAhead(aheadWait, ShopArt.Counter);
         var visitor = Visitor(canvas, content);
         var counter = SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
             SceneUi.Painted(ShopArt.Counter));
@@ -180,6 +185,7 @@ public static class ShopScene
         ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
         desk.tooltipsHandler = GlyphHints(desk.rectTransform(), input);
         yield return null;
+        yield return PaintedAhead(aheadWait, ShopArt.OpenBook, ShopArt.BookCover, ShopArt.BlankPageLeft, ShopArt.BlankPageRight);
         var book = ShopBook.Build(desk.gameObject.rectTransform, camera, content, shelves.tutorial);
         rewards.plantBook = book.book;
         rewards.newPageTemplate = BookPrefabs.NewPage(book.closedBook.transform);
@@ -221,6 +227,7 @@ public static class ShopScene
         Listen(dreadHandler.gameObject, GameChannels.onDreadReady, dreadHandler.OnDreadLimitReached);
         yield return null;
 
+        yield return PaintedAhead(aheadWait, ShopMap.ArtOf(content));
         var map = ShopMap.Build(canvas, overlay, content, desk, explore, starting, wrong);
         yield return null;
         var dayCard = DayCard(overlay, content, input);
@@ -237,6 +244,7 @@ public static class ShopScene
         // day card, the dialogue, the bios, the close-up, the ending and the fades, as the meters are.
         hints.column.SetSiblingIndex(shopControls);
         yield return null;
+        yield return PaintedAhead(aheadWait, ShopAmbience.WindowArtOf(content));
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
         yield return null;
         var parts = new Parts
@@ -258,15 +266,37 @@ public static class ShopScene
     }
 
     /// <summary>
+    /// Waits, a frame at a time under the loading cover, for pictures still being painted ahead, so the step that shows
+    /// them takes them finished rather than its frame stalling on their workers. The whole build waits so at most
+    /// <see cref="AheadWaitFrames"/> frames; past them each step waits for its pictures or paints them itself, as before.
+    /// </summary>
+    private static IEnumerator PaintedAhead(int[] framesLeft, params PaintedArt[] arts) => BuildSteps.Until(() =>
+    {
+        if (framesLeft[0] <= 0) return true;
+        foreach (var art in arts)
+        {
+            if (!InterfaceSprites.IsPaintingAhead(art.name)) continue;
+            framesLeft[0]--;
+            return false;
+        }
+        return true;
+    });
+
+    /// <summary>Frames the shop's building may wait for its pictures' workers: two seconds at 60 Hz.</summary>
+    public const int AheadWaitFrames = 120;
+
+    /// <summary>
     /// The screens a player opens later (the book, the map, the bios, the still-room, the settings) go up to
-    /// the graphics card a little each frame while the day card covers the shop, so opening one does not
-    /// stall on its first frame.
+    /// the graphics card a little each frame while the day card covers the shop, their shaders readied one a
+    /// frame, so opening one does not stall on its first frame.
     /// </summary>
     private static void UploadScreensAhead()
     {
         var render = EngineContext.Require().GetService<RenderSystem>();
         if (render == null) return;
         foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) render.UploadAheadUnder(root);
+        // The screens' effects make their own materials as they open (a letter's burn, the map's reveal).
+        foreach (var shader in Shader.all) render.PrepareShaderAhead(shader);
     }
 
     #region Hints

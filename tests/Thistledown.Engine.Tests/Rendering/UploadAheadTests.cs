@@ -19,6 +19,43 @@ public class UploadAheadTests
         public void ReadPixels(RenderTarget target, Span<Color32> destination) => destination.Clear();
 
         public void UploadAhead(Texture texture) => uploads.Add((frame, texture));
+
+        public readonly List<(int frame, string shader)> shaders = new();
+
+        public void PrepareShader(Shader shader) => shaders.Add((frame, shader.name));
+    }
+
+    [Fact]
+    public void Shaders_under_a_screen_are_readied_one_a_frame_each_once_those_of_the_first_frame_before_any_upload()
+    {
+        using var e = new TestEngine();
+        e.StartScene("Shaders");
+        var log = new UploadLog();
+        var render = RenderSystem.Install(e.Context, log);
+        render.uploadAheadBudgetMilliseconds = 60_000;
+        render.uploadFirstBudgetMilliseconds = 60_000;
+
+        var shown = new GameObject("Shown", rect: true);
+        var curl = shown.AddComponent<Image>();
+        curl.material = new Material(Shader.pageCurl);
+        var screen = new GameObject("Screen not opened yet", rect: true);
+        var texture = Texture2D.Solid(4, 4, new Color32(1, 2, 3, 255));
+        foreach (var shader in new[] { Shader.dissolve, Shader.sprite, Shader.dissolve, Shader.reveal, Shader.pageCurl })
+        {
+            var image = new GameObject(shader.name, screen.transform, rect: true).AddComponent<Image>();
+            image.sprite = Sprite.Create(texture);
+            image.material = new Material(shader);
+        }
+        screen.SetActive(false);
+        render.UploadAheadUnder(screen);
+        render.UploadAheadUnder(shown, includeInactive: false);
+        Assert.Equal(1, render.uploadsFirstWaiting); // page curl, asked for ahead too, goes first
+
+        e.Step(5);
+        // The first frame's shader before anything; the plain sprite needs no readying; a frame's compile is all that frame does.
+        Assert.Equal([(1, Shader.PageCurlName), (2, Shader.DissolveName), (3, Shader.RevealName)], log.shaders.ToArray());
+        Assert.Equal([4], log.uploads.Select(u => u.frame).ToArray());
+        Assert.Equal(0, render.uploadsAheadWaiting);
     }
 
     [Fact]

@@ -11,6 +11,14 @@ public static class BioPortraits
 {
     public static Func<CharacterData, bool, Sprite?>? painter;
 
+    /// <summary>Starts a portrait painting on a worker, so the screen that shows it first only uploads it; null when portraits are not drawn.</summary>
+    public static Action<CharacterData, bool>? aheadPainter;
+
+    public static void PaintAhead(CharacterData c, bool small)
+    {
+        if (aheadPainter != null) aheadPainter(c, small);
+    }
+
     public static Sprite? Large(CharacterData c) => painter != null ? painter(c, false) : null;
 
     public static Sprite? Small(CharacterData c) => painter != null ? painter(c, true) : null;

@@ -59,17 +59,29 @@ public sealed class PageTextureCreator : Behaviour
 
     public Texture2D GetSimplePageTexture(string title, string body, bool isLeft)
     {
-        HideAll();
-        var page = isLeft ? simpleLayout.page_Left : simpleLayout.page_Right;
-        if (page == null)
+        var job = GetSimplePagePaintJob(title, body, isLeft);
+        if (job == null)
         {
             Debug.LogError("The book has no simple page layout.");
             return Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
         }
-        page.UpdateDisplay(title, body);
-        using var bitmap = page.Paint();
-        return SkiaTextures.ToTexture(bitmap, $"simple page {(isLeft ? "left" : "right")}", keepReadable: false);
+        using var bitmap = job();
+        return SimplePageTexture(bitmap, isLeft);
     }
+
+    /// <summary>The painting of a title-and-body page, to run on a worker thread; null when the book has no simple layout.</summary>
+    public Func<SkiaSharp.SKBitmap>? GetSimplePagePaintJob(string title, string body, bool isLeft)
+    {
+        HideAll();
+        var page = isLeft ? simpleLayout.page_Left : simpleLayout.page_Right;
+        if (page == null) return null;
+        page.UpdateDisplay(title, body);
+        return page.PaintJob();
+    }
+
+    /// <summary>A painted title-and-body page as the texture the book shows.</summary>
+    public static Texture2D SimplePageTexture(SkiaSharp.SKBitmap bitmap, bool isLeft) =>
+        SkiaTextures.ToTexture(bitmap, $"simple page {(isLeft ? "left" : "right")}", keepReadable: false);
 
     public Texture2D GetSimplePageTextureLeft(string title, string body) => GetSimplePageTexture(title, body, true);
 

@@ -44,8 +44,17 @@ public sealed class PlantBook : Behaviour
     private readonly List<Texture> _photos = new();
     private readonly HashSet<Texture> _shown = new();
     private readonly List<PageKey> _dropKeys = new();
-    private readonly Prepainter<PageKey, SkiaSharp.SKBitmap> _ahead = new();
+    private readonly Prepainter<PageKey, Texture2D> _ahead = new();
     private readonly HashSet<PageKey> _aheadKeys = new();
+
+    // The introduction is painted ahead beside the plant pages, under a key no plant has.
+    private static readonly PageKey IntroKey = new(-1, true, false);
+
+    // What the contents photographs and the live contents entries show: the spread and the state it was
+    // read from (each owned page and whether its plant is identified, and what else the entries depend on).
+    private readonly List<long> _photoState = new();
+    private readonly List<long> _entriesState = new();
+    private readonly List<long> _stateNow = new();
     private Sprite? _intro;
     private object? _pagesLocale;
     private bool _animating;
@@ -116,6 +125,7 @@ public sealed class PlantBook : Behaviour
 
     protected override void Update()
     {
+        if (!isOpen && !_animating && _startError == null) PrepareReopening();
         if (!isOpen || GlobalReferences.settingsAreEnabled) return;
         var pad = InputSystem.current != null ? InputSystem.current.gamepad : null;
         if (pad == null) return;
@@ -374,6 +384,7 @@ public sealed class PlantBook : Behaviour
             else contentsLeft.AddPlant(this, plant);
         }
         if (player.doubleTapTutorial == 0) pageHint = PoppySpread();
+        ReadContentsState(n, _entriesState);
     }
 
     /// <summary>The spread that shows the double-tap lesson's plant, or 0 while its page is not owned.</summary>
@@ -390,9 +401,82 @@ public sealed class PlantBook : Behaviour
     /// <summary>Rebuilds the contents of spread n and photographs its pages into the cached contents pictures.</summary>
     private void PhotographContents(int n)
     {
+        if (ContentsPhotographed(n)) return;
         UpdateContents(n);
         cachedContents1 = n == 1 ? IntroSprite().texture : Keep(SnapshotContents(contentsLeft));
         cachedContents2 = Keep(SnapshotContents(contentsRight));
+        Copy(_entriesState, _photoState);
+        var renderer = RenderSystem.Require();
+        renderer.UploadAhead(cachedContents1);
+        renderer.UploadAhead(cachedContents2);
+    }
+
+    /// <summary>
+    /// Whether the contents photographs and the live entries already show spread <paramref name="n"/> as it
+    /// reads now, so opening on it need not photograph it again.
+    /// </summary>
+    private bool ContentsPhotographed(int n)
+    {
+        if (cachedContents1 == null || cachedContents2 == null || cachedContents1.isDisposed || cachedContents2.isDisposed) return false;
+        if (n == 1 && (_intro == null || !ReferenceEquals(cachedContents1, _intro.texture) || !Equals(PhraseLookup.currentLocale(), _pagesLocale))) return false;
+        ReadContentsState(n, _stateNow);
+        return Same(_stateNow, _photoState) && Same(_stateNow, _entriesState);
+    }
+
+    private void ReadContentsState(int n, List<long> state)
+    {
+        state.Clear();
+        var player = PlayerData.instance;
+        state.Add(n);
+        state.Add(contentsLeft ? contentsLeft!.plantsPerPage : 0);
+        state.Add(contentsRight ? contentsRight!.plantsPerPage : 0);
+        state.Add(player.doubleTapTutorial);
+        state.Add(PhraseLookup.currentLocale() is { } locale ? locale.GetHashCode() : 0);
+        foreach (int id in player.bookPagesOwned)
+        {
+            bool identified = player.PlantHasBeenIdentified(id);
+            state.Add(((long)id << 1) | (identified ? 1L : 0L));
+        }
+    }
+
+    private static bool Same(List<long> a, List<long> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            if (a[i] != b[i]) return false;
+        }
+        return true;
+    }
+
+    private static void Copy(List<long> from, List<long> to)
+    {
+        to.Clear();
+        to.AddRange(from);
+    }
+
+    /// <summary>The spread the closed book opens on next.</summary>
+    private int reopenSpread => closedOnPageNo >= 2 ? closedOnPageNo : 1;
+
+    /// <summary>
+    /// While the book lies closed, readies what opening it shows, one piece a frame, so the opening itself
+    /// only starts its animation: the introduction (painted ahead on a worker) and the contents photographs.
+    /// The contents pages stand before their camera only within this call, so nothing of them shows or
+    /// answers a click before the book is opened.
+    /// </summary>
+    private void PrepareReopening()
+    {
+        if (!gameObject.activeInHierarchy || allPlantData == null || !contentsLeft || !contentsRight) return;
+        int n = reopenSpread;
+        if (2 * n - 2 >= totalContentsPages || ContentsPhotographed(n)) return;
+        if (n == 1 && pageTextureCreator && (_intro == null || !Equals(PhraseLookup.currentLocale(), _pagesLocale)))
+        {
+            // After a change of language the introduction is painted ahead again; it is taken only once its
+            // worker is done with it, as taking it sooner would wait.
+            if (!_ahead.Has(IntroKey)) PaintAhead();
+            if (!_ahead.IsFinished(IntroKey)) return;
+        }
+        PhotographContents(n);
     }
 
     private Texture2D Keep(Texture2D photo)
@@ -456,11 +540,7 @@ public sealed class PlantBook : Behaviour
         if (_pages.TryGetValue(key, out var sprite)) return sprite;
         Texture2D texture;
         if (!pageTextureCreator) texture = Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
-        else if (_ahead.Take(key) is { } painted)
-        {
-            using (painted) texture = PageTextureCreator.PageTexture(painted, plant, isLeft);
-        }
-        else texture = pageTextureCreator!.GetPageTexture(plant, isLeft);
+        else texture = _ahead.Take(key) ?? pageTextureCreator!.GetPageTexture(plant, isLeft);
         sprite = PageTextureCreator.Whole(texture);
         _pages[key] = sprite;
         return sprite;
@@ -501,7 +581,9 @@ public sealed class PlantBook : Behaviour
         }
         else
         {
-            AheadSpread(closedOnPageNo > 0 ? closedOnPageNo : 1);
+            // The spread it opens on, and the one a first turn shows.
+            AheadSpread(reopenSpread);
+            AheadSpread(reopenSpread + 1);
         }
         _ahead.KeepOnly(_aheadKeys);
     }
@@ -510,6 +592,7 @@ public sealed class PlantBook : Behaviour
     {
         int t = totalContentsPages;
         int owned = PlayerData.instance.bookPagesOwned.Count;
+        if (spread == 1) AheadIntro();
         if (spread < 1 || 2 * spread - 2 < t) return;
         for (int side = 0; side < 2; side++)
         {
@@ -522,8 +605,25 @@ public sealed class PlantBook : Behaviour
             _aheadKeys.Add(key);
             if (_ahead.Has(key)) continue;
             var job = pageTextureCreator!.GetPagePaintJob(plant, side == 0);
-            if (job != null) _ahead.Start(key, job);
+            bool left = side == 0;
+            // The texture is made on the worker too, so taking the page only uploads it.
+            if (job != null) _ahead.Start(key, () => Textured(job, bitmap => PageTextureCreator.PageTexture(bitmap, plant, left)));
         }
+    }
+
+    private void AheadIntro()
+    {
+        if (_intro != null) return;
+        _aheadKeys.Add(IntroKey);
+        if (_ahead.Has(IntroKey)) return;
+        var job = pageTextureCreator!.GetSimplePagePaintJob(PhraseLookup.Translate(CodePhrases.BookIntroHeading), PhraseLookup.Translate(CodePhrases.BookIntro), true);
+        if (job != null) _ahead.Start(IntroKey, () => Textured(job, bitmap => PageTextureCreator.SimplePageTexture(bitmap, true)));
+    }
+
+    private static Texture2D Textured(Func<SkiaSharp.SKBitmap> paint, Func<SkiaSharp.SKBitmap, Texture2D> texture)
+    {
+        using var bitmap = paint();
+        return texture(bitmap);
     }
 
     /// <summary>Pages painted ahead and not yet shown (for tests and the benchmark).</summary>
@@ -531,12 +631,11 @@ public sealed class PlantBook : Behaviour
 
     private Sprite IntroSprite()
     {
-        if (_intro != null && Equals(PhraseLookup.currentLocale(), _pagesLocale)) return _intro;
-        if (_intro != null) _stalePages.Add(_intro);
-        _pagesLocale = PhraseLookup.currentLocale();
-        var texture = pageTextureCreator
-            ? pageTextureCreator!.GetSimplePageTexture(PhraseLookup.Translate(CodePhrases.BookIntroHeading), PhraseLookup.Translate(CodePhrases.BookIntro), true)
-            : Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
+        CheckPagesLocale();
+        if (_intro != null) return _intro;
+        var texture = !pageTextureCreator
+            ? Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0))
+            : _ahead.Take(IntroKey) ?? pageTextureCreator!.GetSimplePageTexture(PhraseLookup.Translate(CodePhrases.BookIntroHeading), PhraseLookup.Translate(CodePhrases.BookIntro), true);
         _intro = PageTextureCreator.Whole(texture);
         return _intro;
     }
@@ -552,7 +651,7 @@ public sealed class PlantBook : Behaviour
             AddShown(cachedContents1);
             AddShown(cachedContents2);
         }
-        else
+        else if (isOpen)
         {
             cachedContents1 = cachedContents2 = null;
         }
@@ -561,6 +660,19 @@ public sealed class PlantBook : Behaviour
             _shown.Clear();
             if (bookPageLeft) bookPageLeft!.sprite = null;
             if (bookPageRight) bookPageRight!.sprite = null;
+            // What the closed book opens on stays ready while it still reads so.
+            int n = reopenSpread;
+            if (ContentsPhotographed(n))
+            {
+                AddShown(cachedContents1);
+                AddShown(cachedContents2);
+            }
+            else
+            {
+                cachedContents1 = cachedContents2 = null;
+            }
+            if (n == 1 && _intro != null) AddShown(_intro.texture);
+            KeepSpread(n);
         }
         _dropKeys.Clear();
         foreach (var (key, sprite) in _pages)
@@ -588,6 +700,18 @@ public sealed class PlantBook : Behaviour
             if (_shown.Contains(_photos[i])) continue;
             _photos[i].Dispose();
             _photos.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Keeps the pictures already made of plant spread <paramref name="spread"/> (as it reads now).</summary>
+    private void KeepSpread(int spread)
+    {
+        int t = totalContentsPages;
+        if (2 * spread - 2 < t || allPlantData == null) return;
+        for (int side = 0; side < 2; side++)
+        {
+            var key = KeyOf(OwnedPagePlant(2 * spread - t - 2 + side), side == 0);
+            if (_pages.TryGetValue(key, out var sprite)) AddShown(sprite.texture);
         }
     }
 

@@ -18,5 +18,13 @@ public sealed class SimpleBookPage : Behaviour
         text_Body = body ?? "";
     }
 
-    public SKBitmap Paint() => BookPainter.DrawSimplePage(text_Title, text_Body, isLeft);
+    public SKBitmap Paint() => PaintJob()();
+
+    /// <summary>The painting of the page as it reads now, to run on any thread.</summary>
+    public Func<SKBitmap> PaintJob()
+    {
+        string title = text_Title, body = text_Body;
+        bool left = isLeft;
+        return () => BookPainter.DrawSimplePage(title, body, left);
+    }
 }

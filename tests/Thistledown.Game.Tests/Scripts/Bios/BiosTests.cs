@@ -67,6 +67,25 @@ public sealed class BiosTests
     }
 
     [Fact]
+    public void Portraits_of_met_characters_are_painted_ahead_so_the_first_opening_paints_none_and_shows_the_same_ones()
+    {
+        using var rig = MetNell();
+        var bios = rig.Day.Shop.bios;
+        Assert.NotNull(BioPortraits.painter); // the real visitor rig draws them
+        // Painted ahead while the screen is closed: it stays closed, and nothing on it answers.
+        Assert.False(bios.screen.gameObject.activeInHierarchy);
+        PaintersAtRest.Wait();
+        rig.Frames(2);
+        int before = Prefabs.InterfaceSprites.paintedInPlace;
+        rig.Day.Play("bios");
+        Assert.Equal(before, Prefabs.InterfaceSprites.paintedInPlace);
+        var nell = rig.Day.Content.characters.characters[0];
+        Assert.Same(BioPortraits.Small(nell), bios.row.bioButtons[0].image_Character!.sprite);
+        Assert.Same(BioPortraits.Large(nell), bios.page.image_Character!.sprite);
+        Assert.Equal(before, Prefabs.InterfaceSprites.paintedInPlace);
+    }
+
+    [Fact]
     public void The_bio_button_waits_while_a_hint_animates()
     {
         using var rig = MetNell();

@@ -268,8 +268,9 @@ public sealed class BookTests
         var creator = rig.Book.pageTextureCreator!;
         Open(rig);
         Turn(rig, forward: true);
-        // On spread 2 (Boneknit, Emberwort): spread 3 (the poppy and the blank page) is painted ahead.
-        Assert.Equal(2, rig.Book.pagesPaintedAhead);
+        // On spread 2 (Boneknit, Emberwort): spread 3 (the poppy and the blank page) is painted ahead,
+        // and so is the introduction that spread 1 shows.
+        Assert.Equal(3, rig.Book.pagesPaintedAhead);
         int before = creator.pagesPaintedInPlace;
         // The reader looks at the spread a while: on a busy machine a page's worker may not have begun
         // yet, and a page not begun is painted by the turn that asks for it.
@@ -305,6 +306,8 @@ public sealed class BookTests
         rig.Settle();
         Assert.False(rig.Book.isOpen);
         Open(rig);
+        // Pages painted ahead are made into textures on their workers: count once they are done.
+        PaintersAtRest.Wait();
         Assert.Equal(afterOpen, RenderSystem.liveTextureCount);
     }
 
