@@ -145,7 +145,8 @@ public sealed class RenderSystem
     private void StepParticles()
     {
         float dt = _context.Clock.DeltaTime;
-        for (int i = 0; i < Particles.Count; i++) Particles[i].Step(dt);
+        for (int i = 0; i < Particles.Count; i++)
+            if (!Particles[i].InAsleepScene) Particles[i].Step(dt);
     }
 
     private void LayOutCanvases()

@@ -253,7 +253,7 @@ public static class ShopScene
 #endif
         yield return UploadFirstFrame();
         UploadScreensAhead();
-        // Named last: once the parts are known, the shop is whole (it wakes at the end of this frame, or at once when built at once).
+        // Named last: once the parts are known, the shop is built (it then wakes and starts over the next frames, or at once when built at once).
         Last = parts;
     }
 

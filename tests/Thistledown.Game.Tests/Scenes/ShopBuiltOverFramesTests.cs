@@ -42,7 +42,10 @@ public sealed class ShopBuiltOverFramesTests
         var trees = new List<string>();
         SceneManager.sceneLoaded += scene =>
         {
-            if (scene.name == ShopScene.Name) trees.Add(Tree());
+            if (scene.name != ShopScene.Name) return;
+            trees.Add(Tree());
+            // Its Starts come next; from the same draws, the cat settles where she did the time before.
+            Rng.InitState(26);
         };
         return trees;
     }
@@ -66,7 +69,6 @@ public sealed class ShopBuiltOverFramesTests
         while (scenes.IsLoading)
         {
             building++;
-            Assert.Null(ShopScene.Last);
             Assert.Null(EngineObject.FindObjectOfType<DayEntry>());
             Assert.Null(EngineObject.FindObjectOfType<PlayerInput>());
             // The shop's event system is asleep with the rest of it; one kept from before the load would meet only the cover.
@@ -85,6 +87,8 @@ public sealed class ShopBuiltOverFramesTests
         rig.Session.Input.SetKey(Key.Enter, false);
         rig.Session.Input.SetMouseButton(MouseButton.Left, false);
         Assert.True(building > 10, $"built in {building} frames");
+        // Woken and started over frames, it is the tree a shop woken at once has after its first frame.
+        var whole = Tree();
         Assert.Single(trees);
 
         // Whole and awake, it shows once its first frame's pictures are up, the day card over all of it.
@@ -100,6 +104,8 @@ public sealed class ShopBuiltOverFramesTests
         LoadingScreen.LoadScene(PlayerData.Scene_Main);
         Assert.True(rig.Session.Host.StepUntil(() => trees.Count == 2, 120));
         Assert.Equal(trees[1], trees[0]);
+        Assert.False(scenes.IsLoading);
+        Assert.Equal(Tree(), whole);
     }
 
     [Fact]
