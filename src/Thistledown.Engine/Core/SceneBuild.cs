@@ -39,6 +39,9 @@ internal sealed class SceneBuild
     /// <summary>How many of <see cref="starts"/> have been served.</summary>
     public int started;
 
+    /// <summary>Its first frame has been built unseen, for its texts and textures, before it joins the frame.</summary>
+    public bool probed;
+
     /// <summary>Behaviours started and enabled, in that order, that join the frame's update lists once the scene is whole.</summary>
     public readonly List<Behaviour> ready = new();
 

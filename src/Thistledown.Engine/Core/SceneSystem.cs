@@ -176,6 +176,8 @@ public sealed class SceneSystem
         else WakeSome(build, -1);
     }
 
+    private static double StepsSince(long since) => System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds;
+
     private void WakeAtOnce(SceneBuild build)
     {
         _stepped = null;
@@ -200,14 +202,30 @@ public sealed class SceneSystem
         build.scene.Asleep = false;
         try
         {
+            bool worked = false;
             if (!build.awake)
             {
+                worked = true;
                 if (!lifecycle.WakeSome(build, since, budgetMilliseconds)) return;
                 build.awake = true;
                 Announce(build.scene);
-                if (budgetMilliseconds >= 0 && System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds >= budgetMilliseconds) return;
+                if (budgetMilliseconds >= 0 && StepsSince(since) >= budgetMilliseconds) return;
             }
-            if (!lifecycle.StartSome(build, since, budgetMilliseconds)) return;
+            if (build.started < build.starts.Count)
+            {
+                worked = true;
+                if (!lifecycle.StartSome(build, since, budgetMilliseconds)) return;
+            }
+            // Started: its first frame is built unseen in a frame of its own (a budget that runs all at once needs no frame
+            // for it), and the scene joins the frame in the next.
+            var probe = _context.GetService<Rendering.RenderSystem>();
+            if (!build.probed && budgetMilliseconds >= 0 && probe != null)
+            {
+                if (worked) return;
+                build.probed = true;
+                probe.ProbeAhead();
+                return;
+            }
         }
         finally
         {

@@ -189,20 +189,34 @@ public sealed class RenderSystem
         }
         if (!_heldProbed)
         {
-            // The frame as it would be drawn, for its textures only (its layouts and glyphs are made here too, ahead).
             _heldProbed = true;
-            _probing = true;
-            try { BuildFrame(_probe); }
-            finally { _probing = false; }
-            for (int i = 0; i < _probe.passCount; i++)
-            {
-                ref readonly var pass = ref _probe.GetPass(i);
-                foreach (ref readonly var batch in _probe.GetBatches(pass)) UploadFirst(batch.texture);
-            }
-            _probe.Clear();
+            ProbeFirstFrame();
         }
         if (_uploadFirst.Count == 0) _heldScene = null;
     }
+
+    /// <summary>
+    /// Builds the frame as it would be drawn, for its textures only, and asks for them to go up first; its layouts and
+    /// glyphs are made here too, ahead of the frame that shows them.
+    /// </summary>
+    private void ProbeFirstFrame()
+    {
+        _probing = true;
+        try { BuildFrame(_probe); }
+        finally { _probing = false; }
+        for (int i = 0; i < _probe.passCount; i++)
+        {
+            ref readonly var pass = ref _probe.GetPass(i);
+            foreach (ref readonly var batch in _probe.GetBatches(pass)) UploadFirst(batch.texture);
+        }
+        _probe.Clear();
+    }
+
+    /// <summary>
+    /// For a scene whole but still held asleep: its first frame is built unseen now, in a frame of its own, so its texts
+    /// are laid out and its textures start up before it joins the frame; the frame it joins probes again, cheaply.
+    /// </summary>
+    internal void ProbeAhead() => ProbeFirstFrame();
 
     /// <summary>
     /// Time each frame may spend after its drawing on uploads asked for ahead (<see cref="UploadAhead"/>), in

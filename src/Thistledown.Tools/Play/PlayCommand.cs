@@ -133,7 +133,7 @@ public static class PlayCommand
             if (ms <= Slot && timing.missedSlots == 0) return;
             string doing = driver == null ? "start-up" : $"line {driver.line} \"{driver.lineText}\"";
             _slow.Add(FormattableString.Invariant(
-                $"play: frame {_work.Count} took {ms:0.0} ms, {timing.missedSlots} slot(s) missed, in {host.Context.Scenes.ActiveScene.name}, {doing}"));
+                $"play: frame {_work.Count} took {ms:0.0} ms, {timing.missedSlots} slot(s) missed, in {host.Context.Scenes.ActiveScene.name}{(host.Context.Scenes.IsLoading ? " (loading)" : "")}, {doing}"));
         }
 
         public void Report()
