@@ -10,6 +10,7 @@ internal sealed class Lifecycle
 {
     private readonly EngineContext _context;
     private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startLater = new();
     private readonly BehaviourList _update = new(HookMask.Update);
     private readonly BehaviourList _lateUpdate = new(HookMask.LateUpdate);
     private readonly BehaviourList _fixedUpdate = new(HookMask.FixedUpdate);
@@ -64,12 +65,13 @@ internal sealed class Lifecycle
     }
 
     /// <summary>
-    /// From now until <see cref="Release"/>, the behaviours of <paramref name="build"/>'s scene keep their Starts and
-    /// their places in the update lists to the build, so none of them runs a frame hook before all of them have started.
+    /// For one slice of a scene's wake: the behaviours of <paramref name="build"/>'s scene keep their Starts and their
+    /// places in the update lists to the build, so none of them runs a frame hook before all of them have started.
+    /// (What other code makes in the scene between slices waits in the start queue until the scene is whole.)
     /// </summary>
     public void Hold(SceneBuild build) => _holding = build;
 
-    public bool IsHolding(SceneBuild build) => ReferenceEquals(_holding, build);
+    public void EndHold() => _holding = null;
 
     private bool Holds(Behaviour b) => _holding is not null && ReferenceEquals(b.gameObject.OwnerScene, _holding.scene);
 
@@ -112,6 +114,10 @@ internal sealed class Lifecycle
         if (ReferenceEquals(_holding, build)) _holding = null;
         foreach (var b in build.ready)
             if (!b.IsDestroyed && b.HooksEnabled && b.Started) AddToFrameLists(b);
+        // Made after the last Start ran (by another scene's code, between the frames), these start with this frame's.
+        var starts = build.starts;
+        for (int i = build.started; i < starts.Count; i++)
+            if (starts[i].StartQueued) _startQueue.Add(starts[i]);
         build.ready.Clear();
         build.starts.Clear();
         build.started = 0;
@@ -283,6 +289,12 @@ internal sealed class Lifecycle
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var b = _startQueue[i];
+            // Of a scene still being built or woken: it starts once the scene is whole.
+            if (b.InAsleepScene && !b.IsDestroyed)
+            {
+                _startLater.Add(b);
+                continue;
+            }
             b.StartQueued = false;
             if (b.IsDestroyed || !b.HooksEnabled || b.Started) continue;
             b.Started = true;
@@ -290,6 +302,9 @@ internal sealed class Lifecycle
             if (b.HooksEnabled && !b.IsDestroyed) AddToFrameLists(b);
         }
         _startQueue.Clear();
+        if (_startLater.Count == 0) return;
+        _startQueue.AddRange(_startLater);
+        _startLater.Clear();
     }
 
     public void RunUpdate() => _update.Run(this);

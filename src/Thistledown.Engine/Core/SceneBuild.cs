@@ -39,6 +39,12 @@ internal sealed class SceneBuild
     /// <summary>How many of <see cref="starts"/> have been served.</summary>
     public int started;
 
+    /// <summary>
+    /// Every Start queued by the wake has run; what other code makes in the scene after this starts with the frame the
+    /// scene joins.
+    /// </summary>
+    public bool startsDone;
+
     /// <summary>Its first frame has been built unseen, for its texts and textures, before it joins the frame.</summary>
     public bool probed;
 

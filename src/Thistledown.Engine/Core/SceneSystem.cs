@@ -172,7 +172,7 @@ public sealed class SceneSystem
             return;
         }
         // Not begun waking: it wakes as a scene built at once does, its Starts in the next frame with everything else's.
-        if (build.woken == 0 && !build.awake && !_context.Lifecycle.IsHolding(build)) WakeAtOnce(build);
+        if (build.woken == 0 && !build.awake) WakeAtOnce(build);
         else WakeSome(build, -1);
     }
 
@@ -211,10 +211,11 @@ public sealed class SceneSystem
                 Announce(build.scene);
                 if (budgetMilliseconds >= 0 && StepsSince(since) >= budgetMilliseconds) return;
             }
-            if (build.started < build.starts.Count)
+            if (!build.startsDone)
             {
                 worked = true;
                 if (!lifecycle.StartSome(build, since, budgetMilliseconds)) return;
+                build.startsDone = true;
             }
             // Started: its first frame is built unseen in a frame of its own (a budget that runs all at once needs no frame
             // for it), and the scene joins the frame in the next.
@@ -229,6 +230,7 @@ public sealed class SceneSystem
         }
         finally
         {
+            lifecycle.EndHold();
             build.scene.Asleep = true;
         }
         _stepped = null;

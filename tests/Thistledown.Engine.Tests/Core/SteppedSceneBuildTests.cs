@@ -195,6 +195,47 @@ public class SteppedSceneBuildTests
         Assert.Contains("submit", log);
     }
 
+    /// <summary>Kept across loads; on the frames it is told to, it makes an object with a recorder in the active scene.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> log = null!;
+        public Func<bool> when = () => false;
+        public int made;
+
+        protected internal override void Update()
+        {
+            if (!when()) return;
+            HookRecorder.AddTo(new GameObject("spawned " + made), log, "s" + made);
+            made++;
+        }
+    }
+
+    [Fact]
+    public void What_other_scenes_make_in_a_waking_scene_waits_with_it_and_starts_once_it_is_whole()
+    {
+        using var e = EngineWithOneStepAFrame();
+        var log = new List<string>();
+        SceneManager.RegisterScene("Stepped", _ => Build(log, 3));
+        var spawner = new GameObject("Spawner").AddComponent<Spawner>();
+        EngineObject.DontDestroyOnLoad(spawner.gameObject);
+        spawner.log = log;
+        var op = SceneManager.LoadSceneAsync("Stepped");
+        // Every frame of the load, from its first step to its last frame asleep, something new lands in it.
+        spawner.when = () => SceneManager.isLoading && SceneManager.GetActiveScene().name == "Stepped";
+        Assert.True(e.Host.StepUntil(() => op.isDone, 60));
+        spawner.when = () => false;
+        Assert.True(spawner.made > 5, $"made {spawner.made}");
+
+        int whole = log.IndexOf("r2:Start");
+        Assert.DoesNotContain(log.Take(whole), l => l.EndsWith(":Start") && l.StartsWith('s') || l.EndsWith(":Update"));
+        e.Step();
+        for (int i = 0; i < spawner.made; i++)
+        {
+            Assert.Contains($"s{i}:Start", log);
+            Assert.Contains($"s{i}:Update", log);
+        }
+    }
+
     [Fact]
     public void Nested_steps_run_in_place_and_a_failing_step_wakes_what_was_built_and_is_reported()
     {
