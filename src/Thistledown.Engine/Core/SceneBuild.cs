@@ -48,6 +48,9 @@ internal sealed class SceneBuild
     /// <summary>Its first frame has been built unseen, for its texts and textures, before it joins the frame.</summary>
     public bool probed;
 
+    /// <summary>Frames waited since the probe for its pictures to go up and be drawn unseen.</summary>
+    public int waitedForPictures;
+
     /// <summary>Behaviours started and enabled, in that order, that join the frame's update lists once the scene is whole.</summary>
     public readonly List<Behaviour> ready = new();
 

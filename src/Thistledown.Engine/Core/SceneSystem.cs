@@ -176,6 +176,8 @@ public sealed class SceneSystem
         else WakeSome(build, -1);
     }
 
+    private const int MaxFramesWaitingForPictures = 300;
+
     private static double StepsSince(long since) => System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds;
 
     private void WakeAtOnce(SceneBuild build)
@@ -227,6 +229,10 @@ public sealed class SceneSystem
                 probe.ProbeAhead();
                 return;
             }
+            // Its first frame's pictures go up and are drawn unseen while it is still asleep under the cover; a few
+            // seconds at most, so a queue that others keep filling never holds the scene back for good.
+            if (probe != null && budgetMilliseconds >= 0 && (probe.uploadsFirstWaiting > 0 || probe.preparingAhead > 0)
+                && ++build.waitedForPictures < MaxFramesWaitingForPictures) return;
         }
         finally
         {

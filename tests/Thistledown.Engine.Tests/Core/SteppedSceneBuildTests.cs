@@ -59,7 +59,9 @@ public class SteppedSceneBuildTests
             Assert.DoesNotContain(log, l => l.EndsWith(":Update") || l.EndsWith(":LateUpdate"));
             if (log.Any(l => l.StartsWith('r'))) framesWaking++;
             Assert.Equal("Stepped", SceneManager.GetActiveScene().name);
-            Assert.True(RenderSystem.Require().lastFrame.allQuads.Length == 0, string.Join(",", RenderSystem.Require().lastFrame.allQuads.ToArray().Select(q => q.p0 + " " + q.p2)));
+            // Nothing seen: at most its pictures drawn once at no opacity, for the driver's sake.
+            var quads = RenderSystem.Require().lastFrame.allQuads.ToArray();
+            Assert.True(quads.All(q => q.color.a == 0), string.Join(",", quads.Select(q => q.p0 + " " + q.p2)));
             EventSystem.current!.RaycastAll(new Vector2(10f, 10f), hits);
             Assert.Empty(hits);
             Assert.Null(GameObject.Find("Button"));
@@ -172,7 +174,7 @@ public class SteppedSceneBuildTests
         int frames = 0;
         while (!op.isDone)
         {
-            e.Input.SetKey(Key.Enter, frames % 2 == 0);
+            e.Input.SetKey(Key.Enter, frames < 6 && frames % 2 == 0);
             e.Step();
             Assert.True(++frames < 60, "the scene never woke");
             if (op.isDone) break;
@@ -308,7 +310,19 @@ public class SteppedSceneBuildTests
         Assert.False(op.isDone);
         Assert.DoesNotContain("after the wait", log);
         ready = true;
-        Assert.True(e.Host.StepUntil(() => op.isDone, 40));
+        // Whole but asleep, its first frame's pictures go up one a frame and are then drawn once unseen, one a frame,
+        // before it is done loading.
+        render.preparesAheadPerFrame = 1;
+        bool prepared = false;
+        Assert.True(e.Host.StepUntil(() =>
+        {
+            if (render.preparingAhead > 0) prepared = true;
+            if (op.isDone) return true;
+            Assert.All(render.lastFrame.allQuads.ToArray(), q => Assert.Equal(0, q.color.a));
+            return false;
+        }, 60));
+        Assert.True(prepared);
+        Assert.Equal(0, render.preparingAhead);
 
         // Awake, but kept off the screen while its textures go up, one a frame on this budget.
         int held = 0;

@@ -69,6 +69,7 @@ public sealed class ShopBuiltOverFramesTests
         while (scenes.IsLoading)
         {
             building++;
+            Assert.Null(ShopScene.Last);
             Assert.Null(EngineObject.FindObjectOfType<DayEntry>());
             Assert.Null(EngineObject.FindObjectOfType<PlayerInput>());
             // The shop's event system is asleep with the rest of it; one kept from before the load would meet only the cover.
