@@ -45,7 +45,7 @@ internal sealed class SkeletonSystem
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
-            if (item is null) continue;
+            if (item is null || item.InAsleepScene) continue;
             try
             {
                 item.StepFrame(delta);

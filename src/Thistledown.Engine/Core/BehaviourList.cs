@@ -55,7 +55,8 @@ internal sealed class BehaviourList
         for (int i = 0; i < end; i++)
         {
             var b = _items[i];
-            if (b is not null) lifecycle.CallHook(b, _hook);
+            // One of a scene still being built or woken (enabled again by other code meanwhile) waits until it is whole.
+            if (b is not null && !b.InAsleepScene) lifecycle.CallHook(b, _hook);
         }
         _running = false;
         if (_holes > 0) Compact();

@@ -7,7 +7,8 @@ namespace Thistledown.Engine;
 /// Owns one engine and steps it frame by frame, headless or under a window. One frame, in order:
 /// a finished scene load swaps in; input; the event system; fixed steps; Start of new behaviours,
 /// then Update; routines, tweens and animation; LateUpdate; layout and rendering; end-of-frame
-/// routines and deferred destroys; last, a scene whose steps have all been built wakes.
+/// routines and deferred destroys. A scene built in steps is built, woken and started a budget at a time in the
+/// load's slot at the start of the frame, and joins the frame only once whole.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -97,7 +98,6 @@ public sealed class EngineHost : IDisposable
 
         c.Routines.RunEndOfFrame();
         c.RunDestroys();
-        c.Scenes.WakeBuilt();
         c.Settings.FlushIfDue(c.Clock.Realtime);
     }
 

@@ -10,11 +10,13 @@ internal sealed class Lifecycle
 {
     private readonly EngineContext _context;
     private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startLater = new();
     private readonly BehaviourList _update = new(HookMask.Update);
     private readonly BehaviourList _lateUpdate = new(HookMask.LateUpdate);
     private readonly BehaviourList _fixedUpdate = new(HookMask.FixedUpdate);
     private readonly List<Component> _deferred = new();
     private int _deferDepth;
+    private SceneBuild? _holding;
 
     public Lifecycle(EngineContext context) => _context = context;
 
@@ -44,22 +46,96 @@ internal sealed class Lifecycle
     public void Wake(List<Component> held)
     {
         // Activation may create more components; those run at once since the scope is closed.
-        for (int i = 0; i < held.Count; i++)
-        {
-            var c = held[i];
-            if (c.IsDestroyed) continue;
-            if (c is Behaviour b)
-            {
-                b.PendingActivation = false;
-                if (b.gameObject.activeInHierarchy) Activate(b);
-            }
-            else if (c.gameObject.activeInHierarchy)
-            {
-                c.OnHierarchyActiveChanged(true);
-            }
-        }
+        for (int i = 0; i < held.Count; i++) WakeOne(held[i]);
         held.Clear();
     }
+
+    private void WakeOne(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            b.PendingActivation = false;
+            if (b.gameObject.activeInHierarchy) Activate(b);
+        }
+        else if (c.gameObject.activeInHierarchy)
+        {
+            c.OnHierarchyActiveChanged(true);
+        }
+    }
+
+    /// <summary>
+    /// For one slice of a scene's wake: the behaviours of <paramref name="build"/>'s scene keep their Starts and their
+    /// places in the update lists to the build, so none of them runs a frame hook before all of them have started.
+    /// (What other code makes in the scene between slices waits in the start queue until the scene is whole.)
+    /// </summary>
+    public void Hold(SceneBuild build) => _holding = build;
+
+    public void EndHold() => _holding = null;
+
+    private bool Holds(Behaviour b) => _holding is not null && ReferenceEquals(b.gameObject.OwnerScene, _holding.scene);
+
+    /// <summary>
+    /// Wakes the build's held components in the order they were made until all are awake or
+    /// <paramref name="budgetMilliseconds"/> has passed since <paramref name="since"/> (at least one; negative: all).
+    /// </summary>
+    public bool WakeSome(SceneBuild build, long since, double budgetMilliseconds)
+    {
+        var held = build.held;
+        while (build.woken < held.Count)
+        {
+            WakeOne(held[build.woken++]);
+            if (OverBudget(since, budgetMilliseconds)) break;
+        }
+        return build.woken >= held.Count;
+    }
+
+    /// <summary>Runs the build's held Starts in the order they were queued, as <see cref="RunStarts"/> does, under the same budget.</summary>
+    public bool StartSome(SceneBuild build, long since, double budgetMilliseconds)
+    {
+        // Starts queued while this runs (objects made in Start) join the same list and are served in turn.
+        var starts = build.starts;
+        while (build.started < starts.Count)
+        {
+            var b = starts[build.started++];
+            b.StartQueued = false;
+            if (b.IsDestroyed || !b.HooksEnabled || b.Started) continue;
+            b.Started = true;
+            Invoke(b, static x => x.Start());
+            if (b.HooksEnabled && !b.IsDestroyed) build.ready.Add(b);
+            if (OverBudget(since, budgetMilliseconds)) break;
+        }
+        return build.started >= starts.Count;
+    }
+
+    /// <summary>The build's scene is whole: its started behaviours join the update lists in the order they started.</summary>
+    public void Release(SceneBuild build)
+    {
+        if (ReferenceEquals(_holding, build)) _holding = null;
+        foreach (var b in build.ready)
+            if (!b.IsDestroyed && b.HooksEnabled && b.Started) AddToFrameLists(b);
+        // Made after the last Start ran (by another scene's code, between the frames), these start with this frame's.
+        var starts = build.starts;
+        for (int i = build.started; i < starts.Count; i++)
+            if (starts[i].StartQueued) _startQueue.Add(starts[i]);
+        build.ready.Clear();
+        build.starts.Clear();
+        build.started = 0;
+        build.held.Clear();
+        build.woken = 0;
+    }
+
+    /// <summary>The build's scene goes before it was whole (shutdown): nothing more is held for it.</summary>
+    public void DropHold(SceneBuild build)
+    {
+        if (ReferenceEquals(_holding, build)) _holding = null;
+        build.ready.Clear();
+        build.starts.Clear();
+        build.held.Clear();
+    }
+
+    private static bool OverBudget(long since, double budgetMilliseconds) =>
+        budgetMilliseconds >= 0 && System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds >= budgetMilliseconds;
 
     public void OnAdded(Behaviour b)
     {
@@ -97,11 +173,16 @@ internal sealed class Lifecycle
         b.HooksEnabled = true;
         Invoke(b, static x => x.OnEnable());
         if (!b.HooksEnabled || b.IsDestroyed) return;
-        if (b.Started) AddToFrameLists(b);
+        if (b.Started)
+        {
+            if (Holds(b)) _holding!.ready.Add(b);
+            else AddToFrameLists(b);
+        }
         else if (!b.StartQueued)
         {
             b.StartQueued = true;
-            _startQueue.Add(b);
+            if (Holds(b)) _holding!.starts.Add(b);
+            else _startQueue.Add(b);
         }
     }
 
@@ -208,6 +289,12 @@ internal sealed class Lifecycle
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var b = _startQueue[i];
+            // Of a scene still being built or woken: it starts once the scene is whole.
+            if (b.InAsleepScene && !b.IsDestroyed)
+            {
+                _startLater.Add(b);
+                continue;
+            }
             b.StartQueued = false;
             if (b.IsDestroyed || !b.HooksEnabled || b.Started) continue;
             b.Started = true;
@@ -215,6 +302,9 @@ internal sealed class Lifecycle
             if (b.HooksEnabled && !b.IsDestroyed) AddToFrameLists(b);
         }
         _startQueue.Clear();
+        if (_startLater.Count == 0) return;
+        _startQueue.AddRange(_startLater);
+        _startLater.Clear();
     }
 
     public void RunUpdate() => _update.Run(this);

@@ -101,8 +101,8 @@ public sealed class SceneSystem
     /// <summary>Builds a scene at once, every step of it (start-up and tests); runs its objects' Awake and OnEnable before returning.</summary>
     public Scene LoadNow(string name)
     {
-        // A scene still being built in steps is finished first: its objects wake before they are torn down.
-        if (_stepped is not null) RunSteps(_stepped, -1, wakeNow: true);
+        // A scene still being built or woken in steps is finished first: its objects wake before they are torn down.
+        if (_stepped is not null) FinishNow(_stepped);
         var op = BeginLoad(name);
         _pending = null;
         var build = Swap(op);
@@ -113,10 +113,14 @@ public sealed class SceneSystem
     /// <summary>Advances the pending load; called at the start of each frame.</summary>
     internal void StepLoad()
     {
-        // A load asked for while a scene is built in steps waits until that scene is whole and awake.
+        // A load asked for while a scene is built, woken or started in steps waits until that scene is whole.
         if (_stepped is not null)
         {
+            // A frame either runs steps or wakes: the wake begins the frame after the last step, once the destroys
+            // that step asked for have gone.
             if (!_stepped.finished) RunSteps(_stepped, buildMillisecondsPerFrame);
+            else if (buildMillisecondsPerFrame < 0) FinishNow(_stepped);
+            else WakeSome(_stepped, buildMillisecondsPerFrame);
             return;
         }
         var op = _pending;
@@ -156,29 +160,92 @@ public sealed class SceneSystem
             lifecycle.EndDeferredInto(build.held);
         }
         build.scene.Asleep = true;
-        if (!build.finished) return;
-        if (wakeNow || budgetMilliseconds < 0) Wake(build, holdFirstDraw: false);
-        // Built at the start of a frame, the scene wakes at its end: its Awake and OnEnable in one frame, its
-        // Start, first Update and first drawing in the next, rather than all of it in the frame of the last step.
+        if (build.finished && (wakeNow || budgetMilliseconds < 0)) FinishNow(build);
     }
 
-    /// <summary>Wakes a scene whose steps have all run, at the end of the frame they finished in.</summary>
-    internal void WakeBuilt()
+    /// <summary>Runs what is left of a build at once: its steps, its wake and its starts.</summary>
+    private void FinishNow(SceneBuild build)
     {
-        var build = _stepped;
-        if (build is not null && build.finished) Wake(build, holdFirstDraw: true);
+        if (!build.finished)
+        {
+            RunSteps(build, -1, wakeNow: true);
+            return;
+        }
+        // Not begun waking: it wakes as a scene built at once does, its Starts in the next frame with everything else's.
+        if (build.woken == 0 && !build.awake) WakeAtOnce(build);
+        else WakeSome(build, -1);
     }
 
-    private void Wake(SceneBuild build, bool holdFirstDraw)
+    private const int MaxFramesWaitingForPictures = 300;
+
+    private static double StepsSince(long since) => System.Diagnostics.Stopwatch.GetElapsedTime(since).TotalMilliseconds;
+
+    private void WakeAtOnce(SceneBuild build)
     {
         _stepped = null;
         build.scene.Asleep = false;
         _context.Lifecycle.Wake(build.held);
-        // What its Start makes, the scene's first frame would upload all at once; it is drawn once that is up instead.
-        // (A scene built at once, in one frame, is drawn in its first frame as it always was.)
-        var render = holdFirstDraw ? _context.GetService<Rendering.RenderSystem>() : null;
+        Announce(build.scene);
+        Complete(build.operation);
+    }
+
+    /// <summary>
+    /// Wakes a built scene a frame's budget at a time: Awake and OnEnable of every component in the order they were
+    /// made, the scene's load events, then every Start in the order they were queued. The scene stays asleep between
+    /// these frames (nothing of it is updated, drawn, found, raycast or given input, its routines and tweens wait) and
+    /// joins the frame whole once the last Start has run.
+    /// </summary>
+    private void WakeSome(SceneBuild build, double budgetMilliseconds)
+    {
+        var lifecycle = _context.Lifecycle;
+        long since = System.Diagnostics.Stopwatch.GetTimestamp();
+        lifecycle.Hold(build);
+        // Its own hooks find one another as they do when a scene wakes at once.
+        build.scene.Asleep = false;
+        try
+        {
+            bool worked = false;
+            if (!build.awake)
+            {
+                worked = true;
+                if (!lifecycle.WakeSome(build, since, budgetMilliseconds)) return;
+                build.awake = true;
+                Announce(build.scene);
+                if (budgetMilliseconds >= 0 && StepsSince(since) >= budgetMilliseconds) return;
+            }
+            if (!build.startsDone)
+            {
+                worked = true;
+                if (!lifecycle.StartSome(build, since, budgetMilliseconds)) return;
+                build.startsDone = true;
+            }
+            // Started: its first frame is built unseen in a frame of its own (a budget that runs all at once needs no frame
+            // for it), and the scene joins the frame in the next.
+            var probe = _context.GetService<Rendering.RenderSystem>();
+            if (!build.probed && budgetMilliseconds >= 0 && probe != null)
+            {
+                if (worked) return;
+                build.probed = true;
+                probe.ProbeAhead();
+                return;
+            }
+            // Its first frame's pictures go up and are drawn unseen while it is still asleep under the cover; a few
+            // seconds at most, so a queue that others keep filling never holds the scene back for good.
+            if (probe != null && budgetMilliseconds >= 0 && (probe.uploadsFirstWaiting > 0 || probe.preparingAhead > 0)
+                && ++build.waitedForPictures < MaxFramesWaitingForPictures) return;
+        }
+        finally
+        {
+            lifecycle.EndHold();
+            build.scene.Asleep = true;
+        }
+        _stepped = null;
+        build.scene.Asleep = false;
+        lifecycle.Release(build);
+        // What its Starts made, its first frame would upload all at once; it is drawn once that is up instead.
+        var render = _context.GetService<Rendering.RenderSystem>();
         if (render != null) render.HoldFirstDraw(build.scene);
-        Finish(build.operation, build.scene);
+        Complete(build.operation);
     }
 
     /// <summary>
@@ -215,7 +282,8 @@ public sealed class SceneSystem
         }
         if (steps is null)
         {
-            Finish(op, scene);
+            Announce(scene);
+            Complete(op);
             return null;
         }
         var build = new SceneBuild(op, scene, steps);
@@ -226,13 +294,18 @@ public sealed class SceneSystem
 
     private Scene? _previous;
 
-    private void Finish(SceneLoadOperation op, Scene scene)
+    /// <summary>The new scene is loaded and awake: the scene events run (before its Starts, as for a scene built at once).</summary>
+    private void Announce(Scene scene)
     {
         var old = _previous ?? scene;
         _previous = null;
         scene.isLoaded = true;
         ActiveSceneChanged?.Invoke(old, scene);
         SceneLoaded?.Invoke(scene);
+    }
+
+    private static void Complete(SceneLoadOperation op)
+    {
         op.Complete();
         foreach (var replaced in op.Replaced) replaced.Complete();
         op.Replaced.Clear();
@@ -244,8 +317,8 @@ public sealed class SceneSystem
         _pending = null;
         if (_stepped is not null)
         {
-            // Never woken, the half-built scene's objects go with it and none of their hooks runs.
-            _stepped.held.Clear();
+            // Those never woken go with it and none of their hooks runs; those woken are torn down as usual.
+            _context.Lifecycle.DropHold(_stepped);
             _stepped.scene.Asleep = false;
             _stepped = null;
         }

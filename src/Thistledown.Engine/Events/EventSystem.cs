@@ -153,6 +153,8 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
         for (int i = 0; i < graphics.Count; i++)
         {
             var r = graphics[i];
+            // A scene still waking is out of reach until it is whole.
+            if (r.InAsleepScene) continue;
             var scope = r.DrawingCanvas;
             if (scope is null || _scopes.Contains(scope)) continue;
             _scopes.Add(scope);
@@ -160,7 +162,8 @@ public sealed class EventSystem : Behaviour, IPointerRaycaster
         }
         _scopes.Clear();
         var physics = registry.PhysicsRaycasters;
-        for (int i = 0; i < physics.Count; i++) physics[i].Raycast(screenPosition, results);
+        for (int i = 0; i < physics.Count; i++)
+            if (!physics[i].InAsleepScene) physics[i].Raycast(screenPosition, results);
         var span = CollectionsMarshal.AsSpan(results);
         span.Sort(RaycastResult.Compare);
         for (int i = 0; i < span.Length; i++) span[i].index = i;

@@ -18,7 +18,7 @@ public static class Physics
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (c.InAsleepScene || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
             if (!c.Raycast(ray, out var hit, maxDistance)) continue;
             if (found && hit.distance >= hitInfo.distance) continue;
             hitInfo = hit;
@@ -36,7 +36,7 @@ public static class Physics
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            if (c.InAsleepScene || (layerMask & (1 << c.gameObject.layer)) == 0) continue;
             if (c.Raycast(ray, out var hit, maxDistance)) results.Add(hit);
         }
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(results).Sort(static (a, b) => a.distance.CompareTo(b.distance));

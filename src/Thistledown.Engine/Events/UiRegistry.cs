@@ -34,8 +34,16 @@ internal sealed class UiRegistry
         return registry;
     }
 
-    /// <summary>The first enabled event system, the one that reads input.</summary>
-    public EventSystem? Current => EventSystems.Count > 0 ? EventSystems[0] : null;
+    /// <summary>The first enabled event system, the one that reads input (one of a scene still waking waits until it is whole).</summary>
+    public EventSystem? Current
+    {
+        get
+        {
+            for (int i = 0; i < EventSystems.Count; i++)
+                if (!EventSystems[i].InAsleepScene) return EventSystems[i];
+            return null;
+        }
+    }
 
     private void ProcessEvents()
     {
@@ -45,6 +53,7 @@ internal sealed class UiRegistry
 
     private void RefreshSelectables()
     {
-        for (int i = 0; i < Selectables.Count; i++) Selectables[i].RefreshState();
+        for (int i = 0; i < Selectables.Count; i++)
+            if (!Selectables[i].InAsleepScene) Selectables[i].RefreshState();
     }
 }

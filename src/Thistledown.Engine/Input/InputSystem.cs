@@ -226,7 +226,8 @@ public sealed class InputSystem
         {
             var action = _actionScratch[i];
             _actionScratch[i] = null!;
-            if (action.enabled) action.Evaluate(time);
+            // The actions of a player in a scene still waking are not read until the scene is whole.
+            if (action.enabled && !action.actionMap.asset.ownerAsleep) action.Evaluate(time);
         }
     }
 
@@ -240,7 +241,7 @@ public sealed class InputSystem
         {
             var player = _playerScratch[i];
             _playerScratch[i] = null!;
-            player.SwitchToUsedDevice();
+            if (!player.actions.ownerAsleep) player.SwitchToUsedDevice();
         }
     }
 

@@ -37,6 +37,8 @@ public sealed class RenderSystem
     private readonly Queue<Texture> _uploadFirst = new();
     private readonly HashSet<Texture> _queuedFirst = new();
     private readonly DrawList _probe = new();
+    private readonly Queue<(Texture Texture, Material Material)> _prepareAhead = new();
+    private readonly HashSet<(Texture Texture, Material Material)> _queuedPrepare = new();
     private Scene? _heldScene;
     private bool _heldProbed, _probing;
     private readonly List<Graphic> _graphics = new();
@@ -148,7 +150,8 @@ public sealed class RenderSystem
     private void StepParticles()
     {
         float dt = _context.Clock.DeltaTime;
-        for (int i = 0; i < Particles.Count; i++) Particles[i].Step(dt);
+        for (int i = 0; i < Particles.Count; i++)
+            if (!Particles[i].InAsleepScene) Particles[i].Step(dt);
     }
 
     private void LayOutCanvases()
@@ -160,6 +163,7 @@ public sealed class RenderSystem
     {
         LayOutCanvases();
         ProbeHeldScene();
+        FeedPrepares();
         BuildFrame(_frame);
         backend_.Execute(_frame);
         framesRendered++;
@@ -191,23 +195,59 @@ public sealed class RenderSystem
         }
         if (!_heldProbed)
         {
-            // The frame as it would be drawn, for its textures only (its layouts and glyphs are made here too, ahead).
             _heldProbed = true;
-            _probing = true;
-            try { BuildFrame(_probe); }
-            finally { _probing = false; }
-            for (int i = 0; i < _probe.passCount; i++)
-            {
-                ref readonly var pass = ref _probe.GetPass(i);
-                foreach (ref readonly var batch in _probe.GetBatches(pass))
-                {
-                    UploadFirst(batch.texture);
-                    if (batch.material is not null) PrepareShaderAhead(batch.material.shader, first: true);
-                }
-            }
-            _probe.Clear();
+            ProbeFirstFrame();
         }
         if (_uploadFirst.Count == 0 && _shadersFirst.Count == 0) _heldScene = null;
+    }
+
+    /// <summary>
+    /// Builds the frame as it would be drawn, for its textures only, and asks for them to go up first; its layouts and
+    /// glyphs are made here too, ahead of the frame that shows them.
+    /// </summary>
+    private void ProbeFirstFrame(bool prepare = false)
+    {
+        _probing = true;
+        try { BuildFrame(_probe); }
+        finally { _probing = false; }
+        for (int i = 0; i < _probe.passCount; i++)
+        {
+            ref readonly var pass = ref _probe.GetPass(i);
+            foreach (ref readonly var batch in _probe.GetBatches(pass))
+            {
+                UploadFirst(batch.texture);
+                if (batch.material is not null) PrepareShaderAhead(batch.material.shader, first: true);
+                if (prepare && batch.texture is { isDisposed: false } && _queuedPrepare.Add((batch.texture, batch.material)))
+                    _prepareAhead.Enqueue((batch.texture, batch.material));
+            }
+        }
+        _probe.Clear();
+    }
+
+    /// <summary>
+    /// For a scene whole but still held asleep: its first frame is built unseen now, in a frame of its own, so its texts
+    /// are laid out and its textures go up before it joins the frame; once up, each is drawn once unseen, a few a frame
+    /// (<see cref="preparesAheadPerFrame"/>), so the driver's first-draw work lands under the cover too. The frame the
+    /// scene joins probes again, cheaply.
+    /// </summary>
+    internal void ProbeAhead() => ProbeFirstFrame(prepare: true);
+
+    /// <summary>How many of a held scene's pictures are drawn unseen each frame once its uploads are done (<see cref="ProbeAhead"/>).</summary>
+    public int preparesAheadPerFrame { get; set; } = 8;
+
+    /// <summary>Pictures of a held scene waiting to be drawn unseen.</summary>
+    public int preparingAhead => _prepareAhead.Count;
+
+    private void FeedPrepares()
+    {
+        // After the uploads: a first draw that also uploads would pay both in one frame.
+        if (_prepareAhead.Count == 0 || _uploadFirst.Count > 0) return;
+        for (int i = 0; i < Math.Max(1, preparesAheadPerFrame) && _prepareAhead.Count > 0; i++)
+        {
+            var entry = _prepareAhead.Dequeue();
+            _queuedPrepare.Remove(entry);
+            if (!entry.Texture.isDisposed) Prepare(entry.Texture, entry.Material);
+        }
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ internal sealed class RoutineScheduler
     private readonly List<Coroutine> _endOfFrameRun = new();
     private int _holes;
     private bool _iterating;
+    private double _lastRealtime = -1;
 
     public RoutineScheduler(EngineContext context) => _context = context;
 
@@ -148,18 +149,36 @@ internal sealed class RoutineScheduler
     /// <summary>The routine pass after Update.</summary>
     public void RunFrame()
     {
+        var clock = _context.Clock;
+        double realStep = _lastRealtime < 0 ? 0 : clock.Realtime - _lastRealtime;
+        _lastRealtime = clock.Realtime;
         _iterating = true;
         int end = _running.Count;
         for (int i = 0; i < end; i++)
         {
             var co = _running[i];
             if (co is null || co.Wait == Coroutine.WaitKind.EndOfFrame) continue;
+            if (co.Owner.InAsleepScene)
+            {
+                Hold(co, realStep);
+                continue;
+            }
             if (!Ready(co)) continue;
             co.WaitingOn = null;
             Advance(co);
         }
         _iterating = false;
         if (_holes > 0) Compact();
+    }
+
+    /// <summary>
+    /// A routine of a scene still waking does not move on, and the frames it waits through do not count towards
+    /// its waits: a pause asked for in a Start lasts as long once the scene is whole.
+    /// </summary>
+    private void Hold(Coroutine co, double realStep)
+    {
+        if (co.Wait == Coroutine.WaitKind.GameSeconds) co.ResumeAt += _context.Clock.DeltaTime;
+        else if (co.Wait == Coroutine.WaitKind.RealSeconds) co.ResumeAt += realStep;
     }
 
     public void RunEndOfFrame()
@@ -169,7 +188,11 @@ internal sealed class RoutineScheduler
         _endOfFrame.Clear();
         _iterating = true;
         foreach (var co in _endOfFrameRun)
-            if (co.IsRunning) Advance(co);
+        {
+            if (!co.IsRunning) continue;
+            if (co.Owner.InAsleepScene) _endOfFrame.Add(co);
+            else Advance(co);
+        }
         _iterating = false;
         _endOfFrameRun.Clear();
         if (_holes > 0) Compact();

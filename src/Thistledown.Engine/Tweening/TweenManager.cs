@@ -119,6 +119,8 @@ public sealed class TweenManager
                 Abandon(t);
                 continue;
             }
+            // An object of a scene still waking keeps its tweens where they are until the scene is whole.
+            if (t.Owner.InAsleepScene) continue;
             float dt = t.ignoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
             if (t.DelayLeft > 0f)
             {

@@ -59,6 +59,7 @@ internal sealed class GraphicFader
                 RemoveAt(i);
                 continue;
             }
+            if (g.InAsleepScene) continue;
             g.FadeElapsed += g.FadeUnscaled ? clock.UnscaledDeltaTime : clock.DeltaTime;
             float t = g.FadeElapsed / g.FadeDuration;
             if (t >= 1f)

@@ -72,8 +72,24 @@ public static class ShopScene
     /// </summary>
     public static readonly Vector2 SignAt = new(BellAt.X - BellSize.X / 2f - 5f - SignSize.X / 2f, -145f);
 
-    /// <summary>The parts of the shop scene built last; reset with each build.</summary>
-    public static Parts? Last { get; private set; }
+    private static Parts? _last, _built;
+
+    /// <summary>
+    /// The parts of the shop scene built last, once it is whole: built in steps, it wakes and starts over the frames
+    /// after its last step, and is named only when that load is done. Reset with each build.
+    /// </summary>
+    public static Parts? Last
+    {
+        get
+        {
+            if (_built != null && EngineContext.Current != null && !SceneManager.isLoading)
+            {
+                _last = _built;
+                _built = null;
+            }
+            return _last;
+        }
+    }
 
     /// <summary>Builds the shop at once, inside a scene builder of one step.</summary>
     public static void Build(Scene scene)
@@ -100,13 +116,14 @@ public static class ShopScene
     public static Parts Build(GameContent content)
     {
         BuildSteps.RunAll(Steps(content));
-        return Last!;
+        return _built ?? _last!;
     }
 
-    /// <summary>The shop's building in steps; <see cref="Last"/> is null until the last step has run, then names its parts.</summary>
+    /// <summary>The shop's building in steps; <see cref="Last"/> is null until the shop is whole, then names its parts.</summary>
     public static IEnumerator Steps(GameContent content)
     {
-        Last = null;
+        _last = null;
+        _built = null;
         // The morning's window: the day before painted the shop ahead under its own weather.
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
         int[] aheadWait = [AheadWaitFrames];
@@ -261,8 +278,8 @@ public static class ShopScene
 #endif
         yield return SceneUi.UploadFirstFrame();
         UploadScreensAhead();
-        // Named last: once the parts are known, the shop is whole (it wakes at the end of this frame, or at once when built at once).
-        Last = parts;
+        // Named last: once the parts are known, the shop is built; it is named once it has woken and started too.
+        _built = parts;
     }
 
     /// <summary>

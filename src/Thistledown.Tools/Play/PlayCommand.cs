@@ -16,18 +16,19 @@ namespace Thistledown.Tools.Play;
 /// </summary>
 public static class PlayCommand
 {
-    private const string Usage = "Usage: play FILE [--window [--size WxH]] [--screenshots DIR]";
+    private const string Usage = "Usage: play FILE [--window [--size WxH]] [--screenshots DIR] [--timings]";
 
     public static int Run(string[] args)
     {
         string? file = null, screenshots = null;
-        bool window = false;
+        bool window = false, timings = false;
         int width = 1920, height = 1080;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--window": window = true; break;
+                case "--timings": timings = true; break;
                 case "--screenshots" when i + 1 < args.Length: screenshots = args[++i]; break;
                 case "--size" when i + 1 < args.Length && Smoke.SmokeCommand.TryParseSize(args[i + 1], out width, out height): i++; break;
                 default:
@@ -55,7 +56,7 @@ public static class PlayCommand
                 var part = new string[until];
                 for (int i = from; i < until; i++) part[i] = lines[i];
                 for (int i = 0; i < from; i++) part[i] = "";
-                result = window ? RunWindowed(part, screenshots, width, height) : RunHeadless(part);
+                result = window ? RunWindowed(part, screenshots, width, height) : RunHeadless(part, timings);
                 from = until;
             }
             return result;
@@ -71,12 +72,25 @@ public static class PlayCommand
         }
     }
 
-    private static int RunHeadless(string[] lines)
+    private static int RunHeadless(string[] lines, bool timings)
     {
         using var host = new EngineHost(new EngineOptions(), new HeadlessPlatform());
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);
-        return Play(host, input, lines, null);
+        if (!timings) return Play(host, input, lines, null);
+        // The engine's own work a frame, with no drawing to wait for: what the frames ask of the main thread.
+        var frames = new FrameLog();
+        host.frameWrapper = step =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            step();
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            frames.Add(host, new FrameTiming(ms, ms, 0));
+        };
+        int result = Play(host, input, lines, null, frames);
+        host.frameWrapper = null;
+        frames.Report();
+        return result;
     }
 
     private static int RunWindowed(string[] lines, string? screenshots, int width, int height)
@@ -120,7 +134,7 @@ public static class PlayCommand
             if (ms <= Slot && timing.missedSlots == 0) return;
             string doing = driver == null ? "start-up" : $"line {driver.line} \"{driver.lineText}\"";
             _slow.Add(FormattableString.Invariant(
-                $"play: frame {_work.Count} took {ms:0.0} ms, {timing.missedSlots} slot(s) missed, in {host.Context.Scenes.ActiveScene.name}, {doing}"));
+                $"play: frame {_work.Count} took {ms:0.0} ms, {timing.missedSlots} slot(s) missed, in {host.Context.Scenes.ActiveScene.name}{(host.Context.Scenes.IsLoading ? " (loading)" : "")}, {doing}"));
         }
 
         public void Report()

@@ -18,7 +18,17 @@ namespace Thistledown.Game.Tests.Scenes;
 [Collection(GameStateCollection.Name)]
 public sealed class ShopBuiltOverFramesTests
 {
-    private static List<string> RecordShopsAsTheyWake() => SceneTree.RecordAsTheyWake(ShopScene.Name);
+    /// <summary>The tree of each "Main" as it wakes, before any of its Starts.</summary>
+    private static List<string> RecordShopsAsTheyWake()
+    {
+        var trees = SceneTree.RecordAsTheyWake(ShopScene.Name);
+        // Its Starts come next; from the same draws, the cat settles where she did the time before.
+        SceneManager.sceneLoaded += scene =>
+        {
+            if (scene.name == ShopScene.Name) Rng.InitState(26);
+        };
+        return trees;
+    }
 
     [Fact]
     public void A_shop_built_over_frames_answers_nothing_until_whole_then_the_day_card_is_what_the_player_meets()
@@ -58,6 +68,8 @@ public sealed class ShopBuiltOverFramesTests
         rig.Session.Input.SetKey(Key.Enter, false);
         rig.Session.Input.SetMouseButton(MouseButton.Left, false);
         Assert.True(building > 10, $"built in {building} frames");
+        // Woken and started over frames, it is the tree a shop woken at once has after its first frame.
+        var whole = SceneTree.Describe();
         Assert.Single(trees);
 
         // Whole and awake, it shows once its first frame's pictures are up, the day card over all of it.
@@ -73,6 +85,8 @@ public sealed class ShopBuiltOverFramesTests
         LoadingScreen.LoadScene(PlayerData.Scene_Main);
         Assert.True(rig.Session.Host.StepUntil(() => trees.Count == 2, 120));
         Assert.Equal(trees[1], trees[0]);
+        Assert.False(scenes.IsLoading);
+        Assert.Equal(SceneTree.Describe(), whole);
     }
 
     [Fact]

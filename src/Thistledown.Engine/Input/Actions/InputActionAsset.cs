@@ -211,6 +211,12 @@ public sealed class InputActionAsset : IEnumerable<InputAction>
 
     public override string ToString() => name;
 
+    /// <summary>The player input whose own copy this is; none for an asset used directly.</summary>
+    internal Component? owner;
+
+    /// <summary>Its player belongs to a scene still waking: its actions wait until the scene is whole.</summary>
+    internal bool ownerAsleep => owner is not null && owner.InAsleepScene;
+
     internal InputSystem AttachedSystem()
     {
         _system ??= InputSystem.current

@@ -78,6 +78,7 @@ public sealed class PlayerInput : Behaviour
                 neverAutoSwitchControlSchemes = _neverAutoSwitch,
             };
             _controller.controlsChanged += _ => _controlsChanged.Invoke(this);
+            _controller.actions.owner = this;
             return _controller;
         }
     }

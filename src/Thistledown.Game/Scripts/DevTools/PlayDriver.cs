@@ -1316,7 +1316,7 @@ public sealed partial class PlayDriver
 
     private static string SceneName() => EngineContext.Current != null ? SceneManager.GetActiveScene().name : "";
 
-    /// <summary>The shop, once the player has it: built over frames, it wakes at the end of one and starts in the next, as the cover lifts.</summary>
+    /// <summary>The shop, once the player has it: built, woken and started over frames under the cover, it is the player's once the load is done and the cover lifts.</summary>
     private static ShopScene.Parts? Shop()
     {
         var parts = ShopScene.Last;
