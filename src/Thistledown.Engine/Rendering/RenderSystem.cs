@@ -37,8 +37,8 @@ public sealed class RenderSystem
     private readonly Queue<Texture> _uploadFirst = new();
     private readonly HashSet<Texture> _queuedFirst = new();
     private readonly DrawList _probe = new();
-    private readonly Queue<(Texture Texture, Material Material)> _prepareAhead = new();
-    private readonly HashSet<(Texture Texture, Material Material)> _queuedPrepare = new();
+    private readonly Queue<(Texture Texture, Material? Material)> _prepareAhead = new();
+    private readonly HashSet<(Texture Texture, Material? Material)> _queuedPrepare = new();
     private Scene? _heldScene;
     private bool _heldProbed, _probing;
     private readonly List<Graphic> _graphics = new();
