@@ -249,18 +249,23 @@ public class ShopScreenShapeTests
     [Fact]
     public void The_pads_button_hints_show_in_the_gamepad_scheme_only()
     {
-        // For a player with the mouse they named pad buttons over the counter and the visitor's window.
-        using var rig = new ShopDayRig();
-        rig.Play("new-game\ncard");
+        // For a player with the mouse they named pad buttons over the counter and the visitor's window,
+        // and beside the bios' Back button.
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard\nring\ntalk\ngive 1\ncollect\nbios");
         rig.Session.Step(30);
-        var row = rig.Shop.desk.tooltipsHandler!.gameObject;
-        Assert.False(row.activeInHierarchy, "the pad's hints show with the mouse");
+        var hints = new (string what, GameObject shown)[]
+        {
+            ("the desk's row", rig.Shop.desk.tooltipsHandler!.gameObject),
+            ("the bios' Back glyph", Named(rig.Shop.bios.back.transform, "Glyph")!.gameObject),
+        };
+        foreach (var (what, shown) in hints) Assert.False(shown.activeInHierarchy, $"{what} shows with the mouse");
         rig.Play("with pad");
         rig.Session.Step(2);
-        Assert.True(row.activeInHierarchy, "the pad's hints are hidden from the pad");
+        foreach (var (what, shown) in hints) Assert.True(shown.activeInHierarchy, $"{what} is hidden from the pad");
         rig.Play("with mouse");
         rig.Session.Input.MoveMouse(new Vector2(40f, 40f));
         rig.Session.Step(2);
-        Assert.False(row.activeInHierarchy, "the pad's hints stay once the mouse is back");
+        foreach (var (what, shown) in hints) Assert.False(shown.activeInHierarchy, $"{what} stays once the mouse is back");
     }
 }
