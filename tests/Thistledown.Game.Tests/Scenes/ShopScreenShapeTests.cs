@@ -84,6 +84,21 @@ public class ShopScreenShapeTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_desk_reaches_the_bottom_of_the_screen_under_its_drawers(int width, int height)
+    {
+        // On a screen taller than 16:9 the drawers hung below the desk's top over the bare backdrop.
+        using var rig = Shop(width, height);
+        var desk = rig.Shop.desk.transform;
+        var front = Named(desk, "Front")!;
+        var (min, max) = OnScreen(front.gameObject.rectTransform);
+        var top = OnScreen(Named(desk, "Top")!.gameObject.rectTransform);
+        Assert.True(min.X <= 0.5f && max.X >= width - 0.5f && min.Y <= 0.5f, $"the desk's front covers {min}-{max} of a {width}x{height} screen");
+        Assert.True(max.Y >= top.min.Y - 0.5f, $"a gap between the desk's top ({top.min.Y}) and its front ({max.Y})");
+        Assert.Equal(0, front.GetSiblingIndex());
+    }
+
     [Fact]
     public void The_hint_button_lies_under_the_day_card_and_the_fade_and_can_be_pressed_once_they_are_gone()
     {
