@@ -99,6 +99,20 @@ public class ShopScreenShapeTests
         Assert.Equal(0, front.GetSiblingIndex());
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_hint_buttons_leave_the_screen_while_the_map_is_explored(int width, int height)
+    {
+        // On a 21:9 screen the column slid out only as far as a 16:9 screen's edge and stayed half in view.
+        using var rig = Shop(width, height);
+        rig.Play("card\nwait 1\nmap open\nwait 1");
+        var (min, _) = OnScreen(rig.Shop.hints!.column);
+        Assert.True(min.X >= width, $"the hint column starts at x {min.X} of a {width}x{height} screen while the map is open");
+        rig.Play("map close\nwait 1");
+        var (back, _) = OnScreen(rig.Shop.hints!.column);
+        Assert.True(back.X < width, "the hint column did not come back with the desk");
+    }
+
     [Fact]
     public void The_hint_button_lies_under_the_day_card_and_the_fade_and_can_be_pressed_once_they_are_gone()
     {
