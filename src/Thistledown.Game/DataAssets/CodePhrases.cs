@@ -65,6 +65,7 @@ public static class CodePhrases
     public const string TitleLoadGame = "title_loadgame";
     public const string TitleCredits = "title_credits";
     public const string TitleAbout = "title_about";
+    public const string TitleTagline = "title_tagline";
     public const string IntroContinue = "intro_continue";
     public const string LoadGameTitle = "loadgame_title";
     public const string LoadGameEmpty = "loadgame_empty";

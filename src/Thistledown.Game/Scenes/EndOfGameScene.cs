@@ -18,6 +18,12 @@ public static class EndOfGameScene
     public const string Name = PlayerData.Scene_EndOfGame;
     public const int Cards = 6;
 
+    /// <summary>
+    /// The height of the cast's row: its cards' fates end above the Continue button in the bottom-right
+    /// corner (the last card stands over it), and their tops below the ending's text.
+    /// </summary>
+    public const float CardRowY = -80f;
+
     public sealed class Parts
     {
         public required EndOfGame summary;
@@ -64,7 +70,7 @@ public static class EndOfGameScene
         var people = new CharacterData?[shown];
         for (int i = 0; i < shown; i++)
         {
-            var at = new Vector2((i - (shown - 1) * 0.5f) * 300f, -170f);
+            var at = new Vector2((i - (shown - 1) * 0.5f) * 300f, CardRowY);
             cards[i] = EngineObject.Instantiate(EndingPrefabs.CharacterCard(content), summaryRt);
             cards[i]!.gameObject.rectTransform.anchoredPosition = at;
             people[i] = cast[i];

@@ -65,6 +65,21 @@ internal static class SceneUi
     }
 
     /// <summary>
+    /// A picture of one of the pad's buttons beside the control it works: it names a pad button, so it
+    /// shows in the gamepad scheme only and stays hidden for a player with the mouse or a touch screen.
+    /// </summary>
+    public static Image PadGlyph(string name, Transform parent, Vector2 size, Vector2 at, GlyphKind kind)
+    {
+        var holder = Rect(name, parent, size, at).gameObject;
+        holder.SetActive(false);
+        var glyph = Picture("Glyph", holder.transform, size, Vector2.Zero, InterfaceSprites.Glyph(kind));
+        var schemes = holder.AddComponent<SwitchableSceneObject>();
+        schemes.sceneObjects = [new GaneObjectWithControlScheme { obj = glyph.gameObject, controlScheme = SystemSpecificControlScheme.GenericGamepad }];
+        holder.SetActive(true);
+        return glyph;
+    }
+
+    /// <summary>
     /// A vertical scroll view over <paramref name="view"/>: its scroll rect, a masked viewport filling it
     /// (short of <paramref name="rightMargin"/> for a bar) and the content hung from the viewport's top.
     /// </summary>

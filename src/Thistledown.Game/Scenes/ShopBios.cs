@@ -79,12 +79,12 @@ public static class ShopBios
         var right = SceneUi.Button("Next", arrows, new Vector2(80f, 100f), new Vector2(870f, 0f), ">");
         left.onClick.AddListener(row.MoveLeft);
         right.onClick.AddListener(row.MoveRight);
-        SceneUi.Picture("LB", left.transform, new Vector2(56f, 40f), new Vector2(0f, -74f), InterfaceSprites.Glyph(GlyphKind.LeftShoulder));
-        SceneUi.Picture("RB", right.transform, new Vector2(56f, 40f), new Vector2(0f, -74f), InterfaceSprites.Glyph(GlyphKind.RightShoulder));
+        SceneUi.PadGlyph("LB", left.transform, new Vector2(56f, 40f), new Vector2(0f, -74f), GlyphKind.LeftShoulder);
+        SceneUi.PadGlyph("RB", right.transform, new Vector2(56f, 40f), new Vector2(0f, -74f), GlyphKind.RightShoulder);
         row.LRButtons = arrows.gameObject;
 
         var back = SceneUi.PhraseButton("Back", body, new Vector2(240f, 84f), new Vector2(0f, -480f), CodePhrases.Back);
-        SceneUi.Picture("B", back.transform, new Vector2(44f, 44f), new Vector2(-150f, 0f), InterfaceSprites.Glyph(GlyphKind.B));
+        SceneUi.PadGlyph("B", back.transform, new Vector2(44f, 44f), new Vector2(-150f, 0f), GlyphKind.B);
         var screen = screenRt.gameObject.AddComponent<CharacterInfoCanvas>();
         screen.entryAnims = [bodyFade];
         screen.rectTransform = screenRt;

@@ -21,6 +21,12 @@ public static class ShopHints
     public const float ButtonGap = 84f;
 
     /// <summary>
+    /// How far the column slides right while the map is explored: past the right edge of the widest screen
+    /// drawn without bars (21:9, half of it 1260 reference units from the middle), so none of it stays in view.
+    /// </summary>
+    public static readonly float HiddenOffset = 1080f * Engine.Platform.Letterbox.MaxAspect / 2f + ButtonSize.X / 2f - ColumnAt.X + 20f;
+
+    /// <summary>
     /// Where the row of flying plants is centred: over the lower shelf, under the meters and left of the
     /// button column. The row's own layout is centred half a place left of the container, so the
     /// container sits half a place right.
@@ -49,7 +55,7 @@ public static class ShopHints
         var repeat = SceneUi.PhraseButton("Repeat hint", column, ButtonSize, new Vector2(0f, -ButtonGap), HintPhrases.RepeatCaption);
         var slide = column.gameObject.AddComponent<SimpleEntryAnimHoriz>();
         slide.fromLeft = false;
-        slide.offset = 400f;
+        slide.offset = HiddenOffset;
         slide.time = 0.4f;
 
         // The flying copies share the shop canvas with the shelves, so a shelf plant's world position is the copy's start.

@@ -557,9 +557,18 @@ public static class ShopScene
         return label;
     }
 
+    /// <summary>The desk's front below its top: wide and deep enough for a 21:9 or a 4:3 screen.</summary>
+    public static readonly Vector2 DeskFrontSize = new(4000f, 600f);
+
     private static Desk Desk(RectTransform canvas, Engine.Input.PlayerInput input, EventTimer explore)
     {
         var rt = SceneUi.Rect("Desk", canvas, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, -400f));
+        // The desk's front in its shadow, under everything on the desk: on a taller screen than 16:9 (16:10,
+        // 4:3) the screen reaches below the desk's top, and the drawers hung there over the bare backdrop.
+        var front = SceneUi.Rect("Front", rt, new Vector2(DeskFrontSize.X, DeskFrontSize.Y), new Vector2(0f, -150f - DeskFrontSize.Y / 2f))
+            .gameObject.AddComponent<Image>();
+        front.color = SceneUi.ToColor(PaperPainter.Blend(Palette.WoodDark, SkiaSharp.SKColors.Black, 0.3f));
+        front.raycastTarget = false;
         SceneUi.Picture("Top", rt, new Vector2(ShopPainter.DeskWidth, 300f), Vector2.Zero, SceneUi.Painted(ShopArt.Desk));
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Rendering;
+using Thistledown.Engine.Text;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Art;
 using Thistledown.Game.Prefabs;
@@ -57,6 +58,7 @@ public static class TitlesScene
         var logoImage = logo.AddComponent<Image>();
         logoImage.sprite = InterfaceSprites.Painted(InterfaceSprites.LogoArt);
         var logoAnim = logo.AddComponent<TitleLogoAnimation>();
+        Tagline(logo.transform, logoAnim.time);
         // The GPU driver builds the reveal's shader at its first draw: drawn unseen now, while the title
         // still waits to bring its logo in, so the reveal starts without a stall.
         RenderSystem.Require().Prepare(logoImage.sprite.texture, new Material(Shader.reveal));
@@ -127,6 +129,21 @@ public static class TitlesScene
         // Most ways on from the title lead into the shop: its pictures are painted while the player reads the menu.
         if (content != null) ShopArt.PaintAhead(content);
         yield return SceneUi.UploadFirstFrame();
+    }
+
+    /// <summary>
+    /// The line under the name, where the logo leaves room for it (left-aligned under the name's first
+    /// letters, to the logo's right edge); it fades in while the logo wipes in.
+    /// </summary>
+    private static RichText Tagline(Transform logo, float revealSeconds)
+    {
+        var label = TemplateKit.ShrinkToFit(FrontKit.Label("Tagline", logo, new Vector2(696, 52), new Vector2(162, -89), 37f, Palette.Lichen,
+            "<b>" + FrontKit.Phrase(CodePhrases.TitleTagline, "a herb shop on Lantern Lane") + "</b>", HorizontalAlignment.Left), 24f);
+        LocaleFontSwitch.Attach(label, FontRole.Title);
+        var fade = label.gameObject.AddComponent<SimpleEntryAnimFade>();
+        fade.time = revealSeconds;
+        fade.animateOnEnable = true;
+        return label;
     }
 
     private static GameObject BuildIntro(Transform canvas, DataAssets.GameContent? content)

@@ -84,6 +84,35 @@ public class ShopScreenShapeTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_desk_reaches_the_bottom_of_the_screen_under_its_drawers(int width, int height)
+    {
+        // On a screen taller than 16:9 the drawers hung below the desk's top over the bare backdrop.
+        using var rig = Shop(width, height);
+        var desk = rig.Shop.desk.transform;
+        var front = Named(desk, "Front")!;
+        var (min, max) = OnScreen(front.gameObject.rectTransform);
+        var top = OnScreen(Named(desk, "Top")!.gameObject.rectTransform);
+        Assert.True(min.X <= 0.5f && max.X >= width - 0.5f && min.Y <= 0.5f, $"the desk's front covers {min}-{max} of a {width}x{height} screen");
+        Assert.True(max.Y >= top.min.Y - 0.5f, $"a gap between the desk's top ({top.min.Y}) and its front ({max.Y})");
+        Assert.Equal(0, front.GetSiblingIndex());
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_hint_buttons_leave_the_screen_while_the_map_is_explored(int width, int height)
+    {
+        // On a 21:9 screen the column slid out only as far as a 16:9 screen's edge and stayed half in view.
+        using var rig = Shop(width, height);
+        rig.Play("card\nwait 1\nmap open\nwait 1");
+        var (min, _) = OnScreen(rig.Shop.hints!.column);
+        Assert.True(min.X >= width, $"the hint column starts at x {min.X} of a {width}x{height} screen while the map is open");
+        rig.Play("map close\nwait 1");
+        var (back, _) = OnScreen(rig.Shop.hints!.column);
+        Assert.True(back.X < width, "the hint column did not come back with the desk");
+    }
+
     [Fact]
     public void The_hint_button_lies_under_the_day_card_and_the_fade_and_can_be_pressed_once_they_are_gone()
     {
@@ -249,18 +278,23 @@ public class ShopScreenShapeTests
     [Fact]
     public void The_pads_button_hints_show_in_the_gamepad_scheme_only()
     {
-        // For a player with the mouse they named pad buttons over the counter and the visitor's window.
-        using var rig = new ShopDayRig();
-        rig.Play("new-game\ncard");
+        // For a player with the mouse they named pad buttons over the counter and the visitor's window,
+        // and beside the bios' Back button.
+        using var rig = new ShopDayRig(Path.Combine(AppContext.BaseDirectory, "content"));
+        rig.Play("new-game\ncard\nring\ntalk\ngive 1\ncollect\nbios");
         rig.Session.Step(30);
-        var row = rig.Shop.desk.tooltipsHandler!.gameObject;
-        Assert.False(row.activeInHierarchy, "the pad's hints show with the mouse");
+        var hints = new (string what, GameObject shown)[]
+        {
+            ("the desk's row", rig.Shop.desk.tooltipsHandler!.gameObject),
+            ("the bios' Back glyph", Named(rig.Shop.bios.back.transform, "Glyph")!.gameObject),
+        };
+        foreach (var (what, shown) in hints) Assert.False(shown.activeInHierarchy, $"{what} shows with the mouse");
         rig.Play("with pad");
         rig.Session.Step(2);
-        Assert.True(row.activeInHierarchy, "the pad's hints are hidden from the pad");
+        foreach (var (what, shown) in hints) Assert.True(shown.activeInHierarchy, $"{what} is hidden from the pad");
         rig.Play("with mouse");
         rig.Session.Input.MoveMouse(new Vector2(40f, 40f));
         rig.Session.Step(2);
-        Assert.False(row.activeInHierarchy, "the pad's hints stay once the mouse is back");
+        foreach (var (what, shown) in hints) Assert.False(shown.activeInHierarchy, $"{what} stays once the mouse is back");
     }
 }

@@ -38,9 +38,7 @@ public static class TitleArtPainter
         using var ink = new SKPaint { IsAntialias = true, Color = Palette.Candle };
         c.DrawText("Thistledown", 372f, 262f, font, shadow);
         c.DrawText("Thistledown", 366f, 254f, font, ink);
-        using var small = new SKFont(face, 44f);
-        using var sage = new SKPaint { IsAntialias = true, Color = Palette.Lichen };
-        c.DrawText("a herb shop on Lantern Lane", 380f, 330f, small, sage);
+        // The line under the name is a label of the title screen, so it reads in the player's language.
     });
 
     private static void Thistle(SKCanvas c, float cx, float cy, float s)
