@@ -106,6 +106,8 @@ public sealed class IntroScreen : Behaviour
     {
         var input = InputSystem.current;
         if (input == null) return;
+        // A press made while the loading cover was still up was aimed at the cover, not at this title.
+        if (LoadingScreen.IsLoading) return;
         bool press = input.mouse != null && input.mouse.leftButton.wasPressedThisFrame;
         if (!press && input.touchscreen != null && input.touchscreen.touches.Count > 0) press = true;
         if (press) ActivateButtons();

@@ -17,7 +17,13 @@ public sealed class BookAheadTests
 {
     private static void Ready(BookRig rig)
     {
-        PaintersAtRest.Wait();
+        // The book photographs its contents in an idle frame once its workers have painted the introduction; on a
+        // busy machine that can take more than a few frames, so wait for the photograph itself.
+        for (int i = 0; i < 300 && rig.Book.cachedContents1 == null; i++)
+        {
+            PaintersAtRest.Wait();
+            rig.Frames(1);
+        }
         rig.Frames(3);
     }
 
