@@ -211,8 +211,12 @@ public sealed class InputActionAsset : IEnumerable<InputAction>
 
     public override string ToString() => name;
 
-    /// <summary>The player input whose own copy this is; none for an asset used directly.</summary>
-    internal Component? owner;
+    /// <summary>
+    /// The component this copy serves (a player input's own copy, or a script's): while its scene is still waking,
+    /// the actions wait, so nothing pressed under the loading cover reaches a scene that is not whole. None for an
+    /// asset that answers whatever scene is loading.
+    /// </summary>
+    public Component? owner { get; set; }
 
     /// <summary>Its player belongs to a scene still waking: its actions wait until the scene is whole.</summary>
     internal bool ownerAsleep => owner is not null && owner.InAsleepScene;

@@ -41,7 +41,7 @@ public sealed class Intro : Behaviour
     protected override void OnEnable()
     {
         if (btn_Continue) btn_Continue!.onClick.AddListener(OnClickContinue);
-        controls ??= new GamepadMouse();
+        controls ??= new GamepadMouse(this);
         _onSubmit ??= _ => OnSubmit();
         controls.UI.Submit.performed += _onSubmit;
         controls.UI.Enable();

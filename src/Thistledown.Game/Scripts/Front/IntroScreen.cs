@@ -71,8 +71,8 @@ public sealed class IntroScreen : Behaviour
         if (btnCredits) btnCredits!.onClick.AddListener(OnClickCredits);
         if (btnAbout) btnAbout!.gameObject.SetActive(false);
         if (DetectHardware.IsTablet && logoContainer) logoContainer!.anchoredPosition = new System.Numerics.Vector2(-260f, -60f);
-        controls ??= new GamepadMouse();
-        _onSubmitPressed ??= _ => ActivateButtons();
+        controls ??= new GamepadMouse(this);
+        _onSubmitPressed ??= _ => PressedByThePlayer();
         _onSubmitReleased ??= _ => StartCoroutine(SelectFirstButtonAtEndOfFrame());
         controls.UI.Submit.performed += _onSubmitPressed;
         controls.UI.Submit.canceled += _onSubmitReleased;
@@ -106,11 +106,16 @@ public sealed class IntroScreen : Behaviour
     {
         var input = InputSystem.current;
         if (input == null) return;
-        // A press made while the loading cover was still up was aimed at the cover, not at this title.
-        if (LoadingScreen.IsLoading) return;
         bool press = input.mouse != null && input.mouse.leftButton.wasPressedThisFrame;
         if (!press && input.touchscreen != null && input.touchscreen.touches.Count > 0) press = true;
-        if (press) ActivateButtons();
+        if (press) PressedByThePlayer();
+    }
+
+    private void PressedByThePlayer()
+    {
+        // The frame the title joins the screen, the loading cover is still what the player saw and pressed on.
+        if (LoadingScreen.IsLoading) return;
+        ActivateButtons();
     }
 
     /// <summary>Continue shows only when a readable autosave is among the saves.</summary>

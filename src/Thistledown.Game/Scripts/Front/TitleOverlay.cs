@@ -32,7 +32,7 @@ public abstract class TitleOverlay : Behaviour
     protected override void OnEnable()
     {
         canClickBack = true;
-        controls ??= new GamepadMouse();
+        controls ??= new GamepadMouse(this);
         if (buttonSetting) buttonSetting!.SetActive(false);
         _onCancel ??= _ => OnCancel();
         controls.UI.Cancel.performed += _onCancel;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Thistledown.Engine;
 using Thistledown.Engine.Input;
 
 namespace Thistledown.Game.Scripts;
@@ -53,6 +54,9 @@ public sealed class GamepadMouse : IDisposable, IEnumerable<InputAction>
 
     /// <summary>A copy of the game's asset (the one checked at start-up).</summary>
     public GamepadMouse() : this(SharedAsset) { }
+
+    /// <summary>A copy of the game's asset serving <paramref name="owner"/>: its actions wait while the owner's scene is still waking.</summary>
+    public GamepadMouse(Component owner) : this(SharedAsset) => asset.owner = owner;
 
     /// <summary>A copy of <paramref name="source"/>; throws, naming it, when a map or action the game uses is missing.</summary>
     public GamepadMouse(InputActionAsset source)
