@@ -143,6 +143,11 @@ public class SteppedSceneBuildTests
         {
             Tween.MoveLocalX(gameObject, 10f, 0.1f);
             player.FindAction("Submit").performed += _ => log.Add("submit");
+            // A script's own copy of the actions, naming the component it serves, waits with its scene too.
+            var own = InputActionAsset.Load(Tests.Input.InputRig.GameAssetPath);
+            own.owner = this;
+            own["Submit"].performed += _ => log.Add("own submit");
+            own.Enable();
         }
     }
 
@@ -181,6 +186,7 @@ public class SteppedSceneBuildTests
             Assert.Equal(0f, mover.transform.localPosition.X);
             Assert.DoesNotContain("pause over", log);
             Assert.DoesNotContain("submit", log);
+            Assert.DoesNotContain("own submit", log);
         }
         Assert.True(frames > 6, $"woke in {frames} frames");
         e.Input.SetKey(Key.Enter, false);
@@ -195,6 +201,7 @@ public class SteppedSceneBuildTests
         e.Input.SetKey(Key.Enter, true);
         e.Step();
         Assert.Contains("submit", log);
+        Assert.Contains("own submit", log);
     }
 
     /// <summary>Kept across loads; on the frames it is told to, it makes an object with a recorder in the active scene.</summary>
