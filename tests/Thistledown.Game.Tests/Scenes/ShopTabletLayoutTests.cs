@@ -4,7 +4,6 @@ using Thistledown.Engine.Events;
 using Thistledown.Engine.Ui;
 using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
-using Thistledown.Game.Tests.Scripts.Shop;
 using Thistledown.Game.Tests.TestSupport;
 
 namespace Thistledown.Game.Tests.Scenes;
@@ -16,14 +15,7 @@ namespace Thistledown.Game.Tests.Scenes;
 [Collection(GameStateCollection.Name)]
 public class ShopTabletLayoutTests
 {
-    private static ShopDayRig Shop(int width, int height)
-    {
-        var rig = new ShopDayRig();
-        rig.Session.Platform.Resize(width, height);
-        rig.Play("new-game");
-        rig.Session.Step(3);
-        return rig;
-    }
+    private static Scripts.Shop.ShopDayRig Shop(int width, int height) => ShopScreenShapeTests.Shop(width, height);
 
     public static TheoryData<int, int, bool, float, float> Layouts => new()
     {
@@ -134,17 +126,8 @@ public class ShopTabletLayoutTests
 
     private static void Named(Transform root, string name, out Transform found)
     {
-        var stack = new Stack<Transform>([root]);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            if (t.name == name)
-            {
-                found = t;
-                return;
-            }
-            for (int i = 0; i < t.childCount; i++) stack.Push(t.GetChild(i));
-        }
-        throw new Xunit.Sdk.XunitException($"no '{name}' under {root.name}");
+        var t = ShopScreenShapeTests.Named(root, name);
+        Assert.True(t != null, $"no '{name}' under {root.name}");
+        found = t!;
     }
 }
