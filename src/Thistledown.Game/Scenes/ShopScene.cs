@@ -618,8 +618,11 @@ public static class ShopScene
         var top = SceneUi.Picture("Top", frame, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, DeskPictureFrame / 2f - 150f), SceneUi.Painted(ShopArt.Desk));
         var resizer = top.gameObject.AddComponent<DeskResizer>();
         resizer.deskImage = top;
-        // Only taller screens change the picture: a 16:9 screen reaches none of these heights.
-        resizer.deskImages = Array.ConvertAll(ShopArt.TallDesks, static d => new ImageWithHeight(d.minScreenHeight, SceneUi.Painted(d.art)));
+        // Only taller screens change the picture: a 16:9 screen reaches none of these heights, and a shop built
+        // on one keeps its layout through a resize, so it paints none of them.
+        resizer.deskImages = DetectHardware.IsTablet
+            ? Array.ConvertAll(ShopArt.TallDesks, static d => new ImageWithHeight(d.minScreenHeight, SceneUi.Painted(d.art)))
+            : [];
         // Lit on a tablet-shaped screen, where the desk shows more of itself; at the desk's left end, clear of its items.
         var light = SceneUi.Picture("Candle", rt, new Vector2(ShopPainter.CandleWidth, ShopPainter.CandleHeight), CandleAt, SceneUi.Painted(ShopArt.Candle));
         candle = light.gameObject;

@@ -101,27 +101,32 @@ public class ShopTabletLayoutTests
     public void The_desk_picks_a_picture_for_the_screens_height_and_again_when_it_changes()
     {
         using var rig = Shop(1920, 1080);
-        Named(rig.Shop.desk.transform, "Top", out var topT);
+        Named(rig.Shop.desk.transform, "Top", out var flat);
+        // A shop built on a 16:9 screen paints no taller picture.
+        Assert.Empty(flat.GetComponent<DeskResizer>()!.deskImages);
+        rig.Dispose();
+
+        using var tall = Shop(1920, 1200);
+        Named(tall.Shop.desk.transform, "Top", out var topT);
         var top = topT.GetComponent<Image>()!;
-        var standard = top.sprite;
-        Assert.Equal(ShopScene.DeskPictureFrame / 2f, top.rectTransform.localPosition.Y + top.rectTransform.sizeDelta.Y / 2f, 1);
         var images = topT.GetComponent<DeskResizer>()!.deskImages;
         Assert.Equal(images.OrderBy(i => i.minScreenHeight).Select(i => i.minScreenHeight), images.Select(i => i.minScreenHeight));
 
-        // 16:10 reaches the first taller picture, 4:3 the tallest; each keeps the desk's top edge and reaches lower.
+        // 16:10 reaches the first taller picture, 4:3 the tallest; each keeps the desk's top edge and reaches the
+        // screen's bottom, and a 16:9 screen after them reaches no threshold and keeps the last.
         float lastHeight = 300f;
-        foreach (var (w, h, index) in new[] { (1920, 1200, 0), (1440, 1080, 1) })
+        foreach (var (w, h, index) in new[] { (1920, 1200, 0), (1440, 1080, 1), (1920, 1080, 1) })
         {
-            rig.Session.Platform.Resize(w, h);
-            rig.Session.Step(2);
+            tall.Session.Platform.Resize(w, h);
+            tall.Session.Step(2);
             Assert.Same(images[index].image, top.sprite);
-            Assert.True(top.rectTransform.sizeDelta.Y > lastHeight, $"the {w}x{h} desk is {top.rectTransform.sizeDelta.Y} high");
+            Assert.True(top.rectTransform.sizeDelta.Y >= lastHeight, $"the {w}x{h} desk is {top.rectTransform.sizeDelta.Y} high");
             lastHeight = top.rectTransform.sizeDelta.Y;
             var (min, _) = ShopScreenShapeTests.OnScreen(top.rectTransform);
             Assert.True(min.Y <= 0.5f, $"the {w}x{h} desk's picture ends at {min.Y} above the screen's bottom");
             Assert.Equal(ShopScene.DeskPictureFrame / 2f, top.rectTransform.localPosition.Y + lastHeight / 2f, 1);
         }
-        Assert.NotSame(standard, top.sprite);
+        Assert.True(lastHeight > 300f);
     }
 
     private static void Named(Transform root, string name, out Transform found)
