@@ -16,6 +16,18 @@ public static class ShopArt
     public static readonly PaintedArt BackWall = new("shop_back_wall", () => ShopPainter.DrawBackWall());
     public static readonly PaintedArt Counter = new("shop_counter", () => ShopPainter.DrawCounter());
     public static readonly PaintedArt Desk = new("shop_desk", () => ShopPainter.DrawDesk());
+
+    /// <summary>
+    /// The desk painted taller for taller screens, at one picture pixel a reference unit, each with the least
+    /// screen height (at a width of 1920) it is made for: 16:10 and then 4:3. A 16:9 screen keeps <see cref="Desk"/>.
+    /// </summary>
+    public static readonly (float minScreenHeight, PaintedArt art)[] TallDesks =
+    [
+        (1150f, new PaintedArt("shop_desk_440", () => ShopPainter.DrawDesk(height: 440, planks: 7))),
+        (1400f, new PaintedArt("shop_desk_480", () => ShopPainter.DrawDesk(height: 480, planks: 8))),
+    ];
+
+    public static readonly PaintedArt Candle = new("shop_candle", ShopPainter.DrawCandle);
     /// <summary>The flash at a quarter of the scene's size, stretched over it (see <see cref="WindowPainter.DrawLightningFlash"/>).</summary>
     public static readonly PaintedArt LightningFlash = new("shop_lightning_flash", () => WindowPainter.DrawLightningFlash(ShopPainter.WindowLight, FlashShrink));
 

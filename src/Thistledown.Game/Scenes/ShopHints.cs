@@ -36,10 +36,23 @@ public static class ShopHints
     /// <summary>A backing stands a little above its plant; this one reaches down past the pot.</summary>
     public static readonly Vector2 BackingSize = new(165f, 340f);
 
+    /// <summary>
+    /// The row the buttons move into on a tablet-shaped screen: across the band the raised desk leaves at
+    /// the screen's bottom (165 high at 4:3, 50 at 16:10, where the buttons reach over the desk's lowest plank),
+    /// right of the book, its middle this far above the bottom edge.
+    /// </summary>
+    public static readonly Vector2 AcrossAt = new(560f, 44f);
+
+    public const float AcrossSpacing = 24f;
+
     public sealed class Parts
     {
         public required HintButton hints;
         public required RectTransform column;
+        /// <summary>The column's group, which a tablet-shaped screen makes invisible and unhittable.</summary>
+        public required CanvasGroup columnGroup;
+        /// <summary>The row across, hidden but on a tablet-shaped screen.</summary>
+        public required RectTransform across;
         public required Button hint, next, repeat;
         public required RectTransform plantRow;
     }
@@ -57,6 +70,8 @@ public static class ShopHints
         slide.fromLeft = false;
         slide.offset = HiddenOffset;
         slide.time = 0.4f;
+        var columnGroup = column.gameObject.AddComponent<CanvasGroup>();
+        var (across, acrossSlide) = Across(overlay);
 
         // The flying copies share the shop canvas with the shelves, so a shelf plant's world position is the copy's start.
         var row = SceneUi.Rect("Hint plants", canvas, new Vector2(10f, 10f), RowCentre + new Vector2(HintButton.Spacing * 0.5f, 0f));
@@ -106,11 +121,42 @@ public static class ShopHints
         listener.response.Add(hints.ResetHint);
         go.SetActive(true);
 
-        if (map != null) map.mapOnDesk.updateHintButton = hints.UpdateVisible;
+        if (map != null)
+            map.mapOnDesk.updateHintButton = () =>
+            {
+                hints.UpdateVisible();
+                // The row across leaves by the screen's bottom while the map is explored, as the column leaves by its side.
+                if (!across.gameObject.activeInHierarchy) return;
+                if (ModeTracker.currentMode == ModeTracker.Mode.Explore) acrossSlide.AnimateOut();
+                else acrossSlide.AnimateIn();
+            };
         if (inspect) inspect!.onHintReset += hints.ResetHint;
 
-        Last = new Parts { hints = hints, column = column, hint = hint, next = next, repeat = repeat, plantRow = row };
+        Last = new Parts { hints = hints, column = column, columnGroup = columnGroup, across = across, hint = hint, next = next, repeat = repeat, plantRow = row };
         return Last;
+    }
+
+    private static (RectTransform row, SimpleEntryAnimVert slide) Across(RectTransform overlay)
+    {
+        var row = new GameObject("Hint buttons across", overlay, rect: true).rectTransform;
+        row.anchorMin = row.anchorMax = new Vector2(0.5f, 0f);
+        row.sizeDelta = new Vector2(ButtonSize.X * 3f + AcrossSpacing * 2f, ButtonSize.Y);
+        row.anchoredPosition = AcrossAt;
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = AcrossSpacing;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        var slide = row.gameObject.AddComponent<SimpleEntryAnimVert>();
+        slide.fromBottom = true;
+        slide.offset = AcrossAt.Y + ButtonSize.Y + 20f;
+        slide.time = 0.4f;
+        // Its place comes from the overlay's bottom edge, known once the canvas is laid out.
+        slide.ResetPosOnStart = true;
+        row.gameObject.SetActive(false);
+        return (row, slide);
     }
 
     /// <summary>The card a flying plant stands on, so it reads against the shelves behind.</summary>

@@ -198,7 +198,7 @@ public static class ShopScene
         visits.characterEventObject = window;
         yield return null;
 
-        var desk = Desk(canvas, input, explore);
+        var desk = Desk(canvas, input, explore, out var deskParent, out var candle);
         ShopLabelPad.Build(desk.rectTransform(), new Vector2(560f, 10f), shelves.examinePopup);
         desk.tooltipsHandler = GlyphHints(desk.rectTransform(), input);
         yield return null;
@@ -233,7 +233,7 @@ public static class ShopScene
         var endDay = SceneUi.PhraseButton("End day", sign.transform, new Vector2(280f, 76f), new Vector2(0f, -44f), CodePhrases.EndDay);
         // Under the desk in the drawing order: the opened map and the open book, which lie over the whole
         // shop, cover the sign as they cover the shelves.
-        sign.transform.SetSiblingIndex(desk.transform.GetSiblingIndex());
+        sign.transform.SetSiblingIndex(deskParent.GetSiblingIndex());
         visits.endOfDaySign = sign;
         visits.button_EndDay = endDay;
         var fade = FadeCover(overlay, "Fade to black");
@@ -260,6 +260,8 @@ public static class ShopScene
         // The hint column needs the whole shop to be built, but it is one of the shop's controls: under the
         // day card, the dialogue, the bios, the close-up, the ending and the fades, as the meters are.
         hints.column.SetSiblingIndex(shopControls);
+        hints.across.SetSiblingIndex(shopControls + 1);
+        TabletLayout(canvas, deskParent, candle, hints);
         yield return null;
         yield return PaintedAhead(aheadWait, ShopAmbience.WindowArtOf(content));
         var ambience = ShopAmbience.Build(dayColours, canvas, content, backWall, counter, shelves.strip);
@@ -322,6 +324,31 @@ public static class ShopScene
         CharacterEvent window, CharacterVisitHandler visits, ShopMap.Parts? map) =>
         ShopHints.Build(canvas, overlay, content, shelves, window, visits, map, ShopDesk.Last != null ? ShopDesk.Last.inspect : null);
     #endregion
+
+    /// <summary>
+    /// Lays the shop out for the screen's shape, once: on a tablet-shaped screen the desk rises to leave a band
+    /// under it, the hint buttons move into their row across that band and the candle is lit.
+    /// </summary>
+    private static BackgroundResizer TabletLayout(RectTransform canvas, RectTransform deskParent, GameObject candle, ShopHints.Parts hints)
+    {
+        if (DetectHardware.IsTablet)
+        {
+            deskParent.anchorMin = deskParent.anchorMax = new Vector2(0.5f, 0f);
+            deskParent.GetChild(0).gameObject.rectTransform.anchoredPosition = new Vector2(0f, DeskAboveBottom);
+        }
+        var go = new GameObject("Screen shape", canvas, rect: true);
+        go.SetActive(false);
+        go.rectTransform.StretchToParent();
+        var resizer = go.AddComponent<BackgroundResizer>();
+        resizer.ParentCanvas = canvas.GetComponent<Canvas>();
+        resizer.DeskParent = deskParent;
+        resizer.VerticalActionPanelCanvasGroup = hints.columnGroup;
+        resizer.HorizontalActionPanel = hints.across.gameObject;
+        resizer.ActionPanelElements = [hints.hint.gameObject, hints.next.gameObject, hints.repeat.gameObject];
+        resizer.CandleGO = candle;
+        go.SetActive(true);
+        return resizer;
+    }
 
     /// <summary>The epilogue day's close: the carnivorous plant chomps, any other brings the handcuffs.</summary>
     private static EpilogueHandler Epilogue(RectTransform overlay, GameContent content)
@@ -560,16 +587,46 @@ public static class ShopScene
     /// <summary>The desk's front below its top: wide and deep enough for a 21:9 or a 4:3 screen.</summary>
     public static readonly Vector2 DeskFrontSize = new(4000f, 600f);
 
-    private static Desk Desk(RectTransform canvas, Engine.Input.PlayerInput input, EventTimer explore)
+    public static readonly Vector2 CandleAt = new(-900f, 60f);
+
+    /// <summary>The desk's centre below the middle of a 16:9 screen: 140 above its bottom edge.</summary>
+    public const float DeskAt16By9 = -400f;
+
+    /// <summary>
+    /// On a tablet-shaped screen the desk's centre stands this far above its parent, which is pinned to the
+    /// screen's bottom edge, where a 16:9 screen has it; the layout then lifts the parent to make room below.
+    /// </summary>
+    public const float DeskAboveBottom = 540f + DeskAt16By9;
+
+    /// <summary>The desk picture's frame: its top is the desk's top edge, and a taller picture reaches further down.</summary>
+    public const float DeskPictureFrame = 740f;
+
+    private static Desk Desk(RectTransform canvas, Engine.Input.PlayerInput input, EventTimer explore, out RectTransform deskParent,
+        out GameObject candle)
     {
-        var rt = SceneUi.Rect("Desk", canvas, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, -400f));
+        // A point at the canvas's middle, where the desk has always been placed from: what is laid on the desk
+        // while the shop is built finds it there. A tablet-shaped screen pins it to the bottom edge afterwards.
+        deskParent = SceneUi.Rect("Desk parent", canvas, Vector2.Zero, Vector2.Zero);
+        var rt = SceneUi.Rect("Desk", deskParent, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, DeskAt16By9));
         // The desk's front in its shadow, under everything on the desk: on a taller screen than 16:9 (16:10,
         // 4:3) the screen reaches below the desk's top, and the drawers hung there over the bare backdrop.
         var front = SceneUi.Rect("Front", rt, new Vector2(DeskFrontSize.X, DeskFrontSize.Y), new Vector2(0f, -150f - DeskFrontSize.Y / 2f))
             .gameObject.AddComponent<Image>();
         front.color = SceneUi.ToColor(PaperPainter.Blend(Palette.WoodDark, SkiaSharp.SKColors.Black, 0.3f));
         front.raycastTarget = false;
-        SceneUi.Picture("Top", rt, new Vector2(ShopPainter.DeskWidth, 300f), Vector2.Zero, SceneUi.Painted(ShopArt.Desk));
+        var frame = SceneUi.Rect("Desk picture", rt, new Vector2(ShopPainter.DeskWidth, DeskPictureFrame), new Vector2(0f, 150f - DeskPictureFrame / 2f));
+        var top = SceneUi.Picture("Top", frame, new Vector2(ShopPainter.DeskWidth, 300f), new Vector2(0f, DeskPictureFrame / 2f - 150f), SceneUi.Painted(ShopArt.Desk));
+        var resizer = top.gameObject.AddComponent<DeskResizer>();
+        resizer.deskImage = top;
+        // Only taller screens change the picture: a 16:9 screen reaches none of these heights, and a shop built
+        // on one keeps its layout through a resize, so it paints none of them.
+        resizer.deskImages = DetectHardware.IsTablet
+            ? Array.ConvertAll(ShopArt.TallDesks, static d => new ImageWithHeight(d.minScreenHeight, SceneUi.Painted(d.art)))
+            : [];
+        // Lit on a tablet-shaped screen, where the desk shows more of itself; at the desk's left end, clear of its items.
+        var light = SceneUi.Picture("Candle", rt, new Vector2(ShopPainter.CandleWidth, ShopPainter.CandleHeight), CandleAt, SceneUi.Painted(ShopArt.Candle));
+        candle = light.gameObject;
+        candle.SetActive(false);
         var desk = rt.gameObject.AddComponent<Desk>();
         desk.playerInput = input;
         desk.exploreTimer = explore;

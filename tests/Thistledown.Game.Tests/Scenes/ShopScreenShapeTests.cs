@@ -43,7 +43,7 @@ public class ShopScreenShapeTests
         return (min, max);
     }
 
-    private static ShopDayRig Shop(int width, int height)
+    internal static ShopDayRig Shop(int width, int height)
     {
         var rig = new ShopDayRig();
         rig.Session.Platform.Resize(width, height);
@@ -52,7 +52,7 @@ public class ShopScreenShapeTests
         return rig;
     }
 
-    private static Transform? Named(Transform root, string name)
+    internal static Transform? Named(Transform root, string name)
     {
         if (root.name == name) return root;
         for (int i = 0; i < root.childCount; i++)

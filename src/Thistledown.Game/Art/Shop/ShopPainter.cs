@@ -160,19 +160,22 @@ public static class ShopPainter
     /// <summary>Where the counter stands in the view (its picture's top-left corner).</summary>
     public static readonly SKPoint CounterSpot = new(260, 380);
 
-    /// <summary>The desk's top, seen from above: planks, a green baize writing inset and the wear of elbows.</summary>
-    public static SKBitmap DrawDesk(int seed = 0) => ArtSurface.Draw(DeskWidth, DeskHeight, c =>
+    /// <summary>
+    /// The desk's top, seen from above: planks, a green baize writing inset and the wear of elbows. A taller
+    /// screen than 16:9 shows more of the desk: it is painted taller, with more planks of the same width.
+    /// </summary>
+    public static SKBitmap DrawDesk(int seed = 0, int height = DeskHeight, int planks = 5) => ArtSurface.Draw(DeskWidth, height, c =>
     {
-        var all = new SKRect(0, 0, DeskWidth, DeskHeight);
-        for (int i = 0; i < 5; i++)
+        var all = new SKRect(0, 0, DeskWidth, height);
+        for (int i = 0; i < planks; i++)
         {
             using var plank = new SKPath();
-            plank.AddRect(new SKRect(0, i * DeskHeight / 5f, DeskWidth, (i + 1) * DeskHeight / 5f));
+            plank.AddRect(new SKRect(0, i * (float)height / planks, DeskWidth, (i + 1) * (float)height / planks));
             ShopShapes.Wood(c, plank, i % 2 == 0 ? Palette.WoodLight : PaperPainter.Blend(Palette.WoodLight, Palette.Wood, 0.4f), seed + i);
             using var seam = ArtSurface.Stroke(Palette.WoodDark, 3f);
-            c.DrawLine(0, i * DeskHeight / 5f, DeskWidth, i * DeskHeight / 5f, seam);
+            c.DrawLine(0, i * (float)height / planks, DeskWidth, i * (float)height / planks, seam);
         }
-        var inset = new SKRect(DeskWidth * 0.18f, 40f, DeskWidth * 0.82f, DeskHeight - 40f);
+        var inset = new SKRect(DeskWidth * 0.18f, 40f, DeskWidth * 0.82f, height - 40f);
         using (var baize = ArtSurface.Fill(Palette.MossDark)) c.DrawRoundRect(inset, 10, 10, baize);
         using (var nap = ArtNoise.Wash(Palette.Moss.WithAlpha(140), 0.08f, 0.08f, 3, seed + 9, 0.45f, 1.6f)) c.DrawRoundRect(inset, 10, 10, nap);
         using (var tooled = ArtSurface.Stroke(Palette.Brass.WithAlpha(170), 3f)) c.DrawRoundRect(SKRect.Inflate(inset, -14f, -14f), 6, 6, tooled);
@@ -183,6 +186,22 @@ public static class ShopPainter
                 [Palette.CandleGlow.WithAlpha(60), Palette.CandleGlow.WithAlpha(0), SKColors.Black.WithAlpha(0), SKColors.Black.WithAlpha(150)], [0f, 0.45f, 0.5f, 1f], SKShaderTileMode.Clamp),
         };
         c.DrawRect(all, light);
+    });
+
+    public const int CandleWidth = 90, CandleHeight = 200;
+
+    /// <summary>A tallow candle in a brass dish, lit, for the corner of the desk.</summary>
+    public static SKBitmap DrawCandle() => ArtSurface.Draw(CandleWidth, CandleHeight, c =>
+    {
+        ShopShapes.Glow(c, new SKPoint(CandleWidth / 2f, 40f), 44f, Palette.CandleGlow.WithAlpha(120));
+        using var wax = new SKPath();
+        wax.AddRoundRect(new SKRect(30, 70, CandleWidth - 30, CandleHeight - 24), 5, 5);
+        ShopShapes.Shaded(c, wax, Palette.Candle, PaperPainter.Blend(Palette.Candle, Palette.WoodDark, 0.35f), vertical: false);
+        using (var wick = ArtSurface.Stroke(Palette.WoodDark, 3f)) c.DrawLine(CandleWidth / 2f, 70, CandleWidth / 2f, 58, wick);
+        ShopShapes.Flame(c, new SKRect(CandleWidth / 2f - 11, 14, CandleWidth / 2f + 11, 62), Palette.CandleGlow);
+        using var dish = new SKPath();
+        dish.AddOval(new SKRect(6, CandleHeight - 36, CandleWidth - 6, CandleHeight - 6));
+        ShopShapes.Shaded(c, dish, Palette.Brass, PaperPainter.Blend(Palette.Brass, Palette.WoodDark, 0.5f), vertical: true);
     });
 
     /// <summary>Nettle's wicker basket with its cushion (the cat is drawn on its own).</summary>

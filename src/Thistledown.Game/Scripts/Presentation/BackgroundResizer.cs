@@ -71,8 +71,8 @@ public sealed class BackgroundResizer : Behaviour
                     if (element) element.transform.SetParent(HorizontalActionPanel.transform, false);
             }
             float aspect = (float)Screen.width / Screen.height;
-            if (aspect > WideTabletAspect) PlaceDesk(new Vector2(0f, 140f), new Vector2(0f, -70f));
-            else PlaceDesk(new Vector2(0f, 175f), Vector2.Zero);
+            if (aspect > WideTabletAspect) PlaceDesk(new Vector2(0f, RaiseNoHigherThan16By9(140f)), new Vector2(0f, -70f));
+            else PlaceDesk(new Vector2(0f, RaiseNoHigherThan16By9(175f)), Vector2.Zero);
             if (CandleGO) CandleGO!.SetActive(true);
         }
         else
@@ -87,6 +87,21 @@ public sealed class BackgroundResizer : Behaviour
             PlaceDesk(Vector2.Zero, Vector2.Zero);
         }
     }
+
+    /// <summary>
+    /// A desk parent pinned to the screen's bottom edge rises at most by the height the screen has below a 16:9
+    /// frame at a width of 1920: higher, the desk would cover the counter behind it (on 16:10, 140 lifted it 80
+    /// over the counter's end-of-day sign).
+    /// </summary>
+    private float RaiseNoHigherThan16By9(float raise)
+    {
+        if (!DeskParent || DeskParent!.anchorMin.Y != 0f || DeskParent.anchorMax.Y != 0f) return raise;
+        float below = MathF.Max(0f, (1920f / Screen.width * Screen.height - ReferenceHeight) * 0.5f);
+        return MathF.Min(raise, below);
+    }
+
+    /// <summary>The reference layout's height at a width of 1920.</summary>
+    public const float ReferenceHeight = 1080f;
 
     private void PlaceDesk(Vector2 position, Vector2 sizeDelta)
     {
