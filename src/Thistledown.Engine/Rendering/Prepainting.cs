@@ -19,6 +19,12 @@ public static class Prepainting
         get { lock (Gate) return _painting; }
     }
 
+    /// <summary>Pictures handed to workers and not yet settled (queued, being painted or being freed).</summary>
+    public static int queued
+    {
+        get { lock (Gate) return _queued; }
+    }
+
     /// <summary>
     /// Waits until no picture is queued for a worker, being painted or being freed, at most
     /// <paramref name="timeout"/>; false when some were still under way when it ran out. Whatever

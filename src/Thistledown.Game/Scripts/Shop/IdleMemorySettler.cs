@@ -1,0 +1,48 @@
+using Thistledown.Engine;
+using Thistledown.Engine.Platform;
+using Thistledown.Engine.Rendering;
+using Thistledown.Game.Audio;
+
+namespace Thistledown.Game.Scripts;
+
+/// <summary>
+/// Once the shop is whole and quiet (the cover lifted, the sound bank made, nothing being painted or uploaded
+/// ahead for a while), compacts the heaps once: loading leaves the managed heap as large as its busiest moment and
+/// steady frames never collect, so without this the shop keeps memory it stopped using long ago.
+/// </summary>
+public sealed class IdleMemorySettler : Behaviour
+{
+    /// <summary>Quiet frames in a row before the heaps are compacted: a second at 60 Hz.</summary>
+    public const int QuietFrames = 60;
+
+    private int _quiet;
+
+    /// <summary>Whether this shop has compacted its heaps.</summary>
+    public bool settled { get; private set; }
+
+    /// <summary>How long the compaction took (zero until it ran).</summary>
+    public TimeSpan took { get; private set; }
+
+    protected override void Update()
+    {
+        if (settled) return;
+        if (!IsQuiet())
+        {
+            _quiet = 0;
+            return;
+        }
+        if (++_quiet < QuietFrames) return;
+        settled = true;
+        took = WorkingSet.Compact();
+        enabled = false;
+    }
+
+    private static bool IsQuiet()
+    {
+        if (LoadingScreen.IsLoading || Prepainting.queued > 0) return false;
+        var bank = SFX.Shared;
+        if (bank.IsLoading && !bank.IsReady) return false;
+        var render = EngineContext.Require().GetService<RenderSystem>();
+        return render == null || (render.uploadsAheadWaiting == 0 && render.preparingAhead == 0 && !render.holdingFirstDraw);
+    }
+}
