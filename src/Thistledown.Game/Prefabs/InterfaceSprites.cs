@@ -140,6 +140,24 @@ public static class InterfaceSprites
         lock (Gate) Ahead.Forget(name);
     }
 
+    /// <summary>
+    /// Lets go of a picture no screen of the current engine shows any more (the title's, once the shop is up):
+    /// its texture is freed, and the next to ask for it paints it again, or takes it from <see cref="PaintAhead(PaintedArt)"/>.
+    /// Only for pictures whose images are all gone: one still showing it would draw nothing.
+    /// </summary>
+    public static void Release(PaintedArt art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        lock (Gate)
+        {
+            Made.Remove(art.name);
+            Ahead.Forget(art.name);
+        }
+        var context = EngineContext.Current;
+        var cache = context != null ? context.GetService<PaintedSpriteCache>() : null;
+        if (cache != null) cache.Release(art.name);
+    }
+
     /// <summary>Whether the picture under <paramref name="name"/> was started ahead and its worker is not done with it yet.</summary>
     public static bool IsPaintingAhead(string name)
     {

@@ -121,6 +121,24 @@ internal sealed class PaintedSpriteCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lets go of a sprite no live screen shows any more, its texture freed with it (the backend's copy too);
+    /// asked for again, it is painted again. False when none is kept under that name.
+    /// </summary>
+    public bool Release(string name)
+    {
+        if (!_sprites.Remove(name, out var kept)) return false;
+        Forget(name);
+        for (int i = _uploading.Count - 1; i >= 0; i--)
+        {
+            if (_uploading[i].Name != name) continue;
+            _uploading[i].Texture.Dispose();
+            _uploading.RemoveAt(i);
+        }
+        kept.sprite.texture.Dispose();
+        return true;
+    }
+
     private void Forget(string name)
     {
         _repaints.Forget(name);

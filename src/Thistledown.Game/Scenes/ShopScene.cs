@@ -278,7 +278,7 @@ public static class ShopScene
 #if DEBUG
         ShopCheats.Build(overlay, parts, content);
 #endif
-        new GameObject("Memory settler").AddComponent<IdleMemorySettler>();
+        new GameObject("Memory settler").AddComponent<IdleMemorySettler>().letGo = TitlesScene.LetGoOfPictures;
         yield return SceneUi.UploadFirstFrame();
         UploadScreensAhead();
         // Named last: once the parts are known, the shop is built; it is named once it has woken and started too.

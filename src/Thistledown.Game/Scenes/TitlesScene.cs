@@ -25,10 +25,39 @@ public static class TitlesScene
     /// <summary>Starts painting the title's largest panels on worker threads, for the splash to call while its marks show.</summary>
     public static void PaintAhead()
     {
-        InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment, (int)StoryCardSize.X, (int)StoryCardSize.Y));
+        InterfaceSprites.PaintAhead(StoryCardArt);
         InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Dark, (int)SettingsPanelTemplate.PanelSize.X, (int)SettingsPanelTemplate.PanelSize.Y));
-        InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Dark, (int)TitlePanels.PanelSize.X, (int)TitlePanels.PanelSize.Y));
+        InterfaceSprites.PaintAhead(PanelsArt);
     }
+
+    private static PaintedArt StoryCardArt => InterfaceSprites.PanelArt(PanelStyle.Parchment, (int)StoryCardSize.X, (int)StoryCardSize.Y);
+
+    private static PaintedArt PanelsArt => InterfaceSprites.PanelArt(PanelStyle.Dark, (int)TitlePanels.PanelSize.X, (int)TitlePanels.PanelSize.Y);
+
+    /// <summary>
+    /// Lets go of the pictures only the splash and the title show (the mark, the title's panels and story card, the
+    /// splash's cards), once the scene after them is up: the shop has no use for them. A return to the title paints
+    /// them again on workers (see <see cref="Steps"/>).
+    /// </summary>
+    public static void LetGoOfPictures()
+    {
+        InterfaceSprites.Release(InterfaceSprites.LogoArt);
+        InterfaceSprites.Release(StoryCardArt);
+        InterfaceSprites.Release(PanelsArt);
+        InterfaceSprites.Release(InterfaceSprites.PanelArt(PanelStyle.Parchment, (int)SplashBuilder.CardSize.X, (int)SplashBuilder.CardSize.Y));
+    }
+
+    /// <summary>Frames the title's building may wait for its pictures' workers: two seconds at 60 Hz.</summary>
+    private const int AheadWaitFrames = 120;
+
+    // Waits a frame at a time for a picture still being painted ahead, so the step that shows it takes it finished;
+    // past the frames left, the step paints it itself.
+    private static IEnumerator PaintedAhead(int[] framesLeft, PaintedArt art) => BuildSteps.Until(() =>
+    {
+        if (framesLeft[0] <= 0 || !InterfaceSprites.IsPaintingAhead(art.name)) return true;
+        framesLeft[0]--;
+        return false;
+    });
 
     /// <summary>Builds the title at once, inside a scene builder of one step.</summary>
     public static void Build(Scene scene) => BuildSteps.RunAll(Steps(scene));
@@ -41,6 +70,12 @@ public static class TitlesScene
     public static IEnumerator Steps(Scene scene)
     {
         var content = StartupScene.EnsureServices(showsMark: true);
+        // After the splash these are painted already; a return from the shop, which let them go, has them
+        // painted again on workers while the cover is up rather than on this thread.
+        InterfaceSprites.PaintAhead(InterfaceSprites.LogoArt);
+        PaintAhead();
+        int[] aheadWait = [AheadWaitFrames];
+        yield return PaintedAhead(aheadWait, InterfaceSprites.LogoArt);
         var canvas = FrontKit.Canvas("Title canvas", 0);
         FrontKit.Fill("Wall", canvas, TemplateKit.Colour(Palette.WallShadow));
 
@@ -78,6 +113,7 @@ public static class TitlesScene
         var btnAbout = FrontKit.Button("About", buttonsCont.transform, size, new Vector2(0, -260), CodePhrases.TitleAbout, "About");
         yield return null;
 
+        yield return PaintedAhead(aheadWait, StoryCardArt);
         var introGo = BuildIntro(canvas, content);
         yield return null;
         var fade = FrontKit.Fill("Fade", canvas, new Color(0f, 0f, 0f, 1f));
@@ -117,6 +153,7 @@ public static class TitlesScene
 
         var settings = SettingsPanelTemplate.AddTo(canvas);
         yield return null;
+        yield return PaintedAhead(aheadWait, PanelsArt);
         TitlePanels.AddTo(canvas, title, content, settings.gameObject);
         yield return null;
         settings.settings!.onTitleScreen = true;

@@ -10,13 +10,16 @@ using Thistledown.Game.Scripts;
 namespace Thistledown.Tools.Play;
 
 /// <summary>
-/// <c>play FILE [--window [--size WxH]] [--screenshots DIR]</c>: plays a script of player steps through the game's
-/// real scenes. Headless on a fake clock unless <c>--window</c>; saves and settings go to the XDG
-/// folders of the environment. A step that cannot be done is reported and the command fails.
+/// <c>play FILE [--window [--size WxH]] [--screenshots DIR] [--memory] [--textures]</c>: plays a script of player steps
+/// through the game's real scenes. Headless on a fake clock unless <c>--window</c>; saves and settings go to the XDG
+/// folders of the environment. A step that cannot be done is reported and the command fails. With <c>--memory</c> the
+/// sound bank is kept in the cache folder as the game keeps it and each part ends with what the process holds;
+/// <c>--textures</c> adds every live texture, largest first.
 /// </summary>
 public static class PlayCommand
 {
-    private const string Usage = "Usage: play FILE [--window [--size WxH]] [--screenshots DIR] [--timings]";
+    private const string Usage = "Usage: play FILE [--window [--size WxH]] [--screenshots DIR] [--timings] [--memory] [--textures]";
+    private static bool _memory, _textures;
 
     public static int Run(string[] args)
     {
@@ -29,6 +32,8 @@ public static class PlayCommand
             {
                 case "--window": window = true; break;
                 case "--timings": timings = true; break;
+                case "--memory": _memory = true; break;
+                case "--textures": _textures = true; break;
                 case "--screenshots" when i + 1 < args.Length: screenshots = args[++i]; break;
                 case "--size" when i + 1 < args.Length && Smoke.SmokeCommand.TryParseSize(args[i + 1], out width, out height): i++; break;
                 default:
@@ -43,6 +48,7 @@ public static class PlayCommand
             return 2;
         }
         var lines = File.ReadAllLines(file);
+        Engine.Rendering.TextureCatalogue.recordCreators = _textures;
         var sink = new ConsoleLogSink();
         Debug.AddSink(sink);
         try
@@ -103,6 +109,8 @@ public static class PlayCommand
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);
         window.Attach(host);
+        // As the game does, so the bank is read back, or made and written, the way a player's is.
+        if (_memory) Game.Audio.SFX.UseCache(new Game.Audio.SoundBankCache(host.Context.Options.CacheDirectory), Engine.Audio.AudioSystem.For(host.Context).Backend.SampleRate);
         window.PresentSteppedFrames(host);
         var frames = new FrameLog();
         window.FramePresented = timing => frames.Add(host, timing);
@@ -162,6 +170,9 @@ public static class PlayCommand
         driver.Run(lines);
         host.StepFrames(2);
         Console.WriteLine($"play: {lines.Length} lines played, {host.Context.ExceptionCount} exception(s)");
+        if (_memory) Console.WriteLine(Smoke.MemoryReport.Describe(Game.Audio.SFX.Shared));
+        if (_memory) Console.WriteLine(Smoke.ProcessMemoryMap.Describe());
+        if (_textures) Console.WriteLine(Smoke.TextureReport.Describe());
         return host.Context.ExceptionCount == 0 ? 0 : 1;
     }
 }

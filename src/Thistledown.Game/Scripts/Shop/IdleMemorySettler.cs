@@ -17,6 +17,9 @@ public sealed class IdleMemorySettler : Behaviour
 
     private int _quiet;
 
+    /// <summary>What the shop no longer shows and lets go of just before the compaction (the title's pictures).</summary>
+    public Action? letGo;
+
     /// <summary>Whether this shop has compacted its heaps.</summary>
     public bool settled { get; private set; }
 
@@ -33,6 +36,7 @@ public sealed class IdleMemorySettler : Behaviour
         }
         if (++_quiet < QuietFrames) return;
         settled = true;
+        if (letGo != null) letGo();
         took = WorkingSet.Compact();
         enabled = false;
     }
