@@ -43,10 +43,12 @@ public sealed class IdleMemorySettler : Behaviour
 
     private static bool IsQuiet()
     {
-        if (LoadingScreen.IsLoading || Prepainting.queued > 0) return false;
+        // A scene being built beside this one may already show what the shop would let go of.
+        var context = EngineContext.Require();
+        if (LoadingScreen.IsLoading || context.Scenes.IsLoading || Prepainting.queued > 0) return false;
         var bank = SFX.Shared;
         if (bank.IsLoading && !bank.IsReady) return false;
-        var render = EngineContext.Require().GetService<RenderSystem>();
+        var render = context.GetService<RenderSystem>();
         return render == null || (render.uploadsAheadWaiting == 0 && render.preparingAhead == 0 && !render.holdingFirstDraw);
     }
 }
