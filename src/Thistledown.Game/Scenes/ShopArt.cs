@@ -81,7 +81,9 @@ public static class ShopArt
     {
         void Add(ItemData? item)
         {
-            if (item != null && DeskItemPrefabs.PictureArt(item) is { } art) InterfaceSprites.PaintAhead(art);
+            // The book lies on the desk as the book itself, under its own cover: a desk picture of it would wait unused.
+            if (item == null || DeskItemPrefabs.KindOf(item) == DeskItemType.PlantBook) return;
+            if (DeskItemPrefabs.PictureArt(item) is { } art) InterfaceSprites.PaintAhead(art);
         }
         foreach (var owned in player.itemsOwned) Add(content.items.GetItem(owned.ID));
         int index = player.currentDayIndex;
