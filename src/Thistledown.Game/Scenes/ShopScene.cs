@@ -126,6 +126,9 @@ public static class ShopScene
         _built = null;
         // The morning's window: the day before painted the shop ahead under its own weather.
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
+        // The game's own plants and desk items: what the last scene painted ahead for them has gone with it where it
+        // showed them too (the day's end deals the clue cards), and a game begun since the title has more of them.
+        ShopArt.PaintGameAhead(content, PlayerData.instance);
         int[] aheadWait = [AheadWaitFrames];
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
@@ -171,6 +174,7 @@ public static class ShopScene
         dreadGo.SetActive(true);
         yield return null;
 
+        yield return PaintedAhead(aheadWait, ShopArt.ShelfPlank);
         var shelves = ShopShelves.Build(canvas, content);
         yield return null;
 
@@ -278,6 +282,8 @@ public static class ShopScene
 #if DEBUG
         ShopCheats.Build(overlay, parts, content);
 #endif
+        // The shelves and the desk take their plants' and items' pictures as the shop wakes, all in one frame.
+        yield return Ahead(aheadWait, () => ShopArt.PaintingGameAhead(content, PlayerData.instance));
         yield return SceneUi.UploadFirstFrame();
         UploadScreensAhead();
         // Named last: once the parts are known, the shop is built; it is named once it has woken and started too.
@@ -289,16 +295,21 @@ public static class ShopScene
     /// them takes them finished rather than its frame stalling on their workers. The whole build waits so at most
     /// <see cref="AheadWaitFrames"/> frames; past them each step waits for its pictures or paints them itself, as before.
     /// </summary>
-    private static IEnumerator PaintedAhead(int[] framesLeft, params PaintedArt[] arts) => BuildSteps.Until(() =>
+    private static IEnumerator PaintedAhead(int[] framesLeft, params PaintedArt[] arts) => Ahead(framesLeft, () =>
     {
-        if (framesLeft[0] <= 0) return true;
         foreach (var art in arts)
         {
-            if (!InterfaceSprites.IsPaintingAhead(art.name)) continue;
-            framesLeft[0]--;
-            return false;
+            if (InterfaceSprites.IsPaintingAhead(art.name)) return true;
         }
-        return true;
+        return false;
+    });
+
+    /// <summary>Waits while <paramref name="painting"/> holds, within what is left of the build's <see cref="AheadWaitFrames"/>.</summary>
+    private static IEnumerator Ahead(int[] framesLeft, Func<bool> painting) => BuildSteps.Until(() =>
+    {
+        if (framesLeft[0] <= 0 || !painting()) return true;
+        framesLeft[0]--;
+        return false;
     });
 
     /// <summary>Frames the shop's building may wait for its pictures' workers: two seconds at 60 Hz.</summary>

@@ -9,19 +9,55 @@ namespace Thistledown.Game.Scripts;
 /// Pictures of clue cards: the front with the place's drawing, the clue's words in the current
 /// language and the square's reference; the back in the shop's colours. Each card is painted once
 /// per language and kept until the language changes or the scene that shows it ends (the creator
-/// in the shop, the card deal at the end of the day); callers never dispose what they get.
+/// in the shop, the card deal at the end of the day); callers never dispose what they get. A card a
+/// scene will show can be painted ahead on a worker thread, texture and all (<see cref="PaintAhead"/>).
 /// </summary>
 public sealed class CluecardTextureCreator : Behaviour
 {
     private static readonly LocaleTextureCache Fronts = new(), Backs = new();
     private static readonly Dictionary<int, Sprite> Sprites = new();
+    // Fronts painted ahead belong to no scene yet: the end of a scene that shows cards leaves them for the next.
+    private static readonly Prepainter<int, Texture2D> FrontsAhead = new();
+    private static object? _aheadLocale;
 
     public static int cachedCount => Fronts.count;
 
     public static Texture2D GetClueTexture(ClueData clue)
     {
         ArgumentNullException.ThrowIfNull(clue);
-        return Fronts.Get(clue.itemID, () => PaintFront(clue));
+        CheckAheadLocale();
+        // Painted meanwhile by whoever asked first: a front still painting ahead is let go.
+        if (Fronts.Has(clue.itemID)) FrontsAhead.Forget(clue.itemID);
+        return Fronts.Get(clue.itemID, () => FrontsAhead.Take(clue.itemID) ?? PaintFront(clue));
+    }
+
+    /// <summary>
+    /// Starts painting a card's front in the current language on a worker thread unless it is painted or under
+    /// way; the next <see cref="GetClueTexture"/> of the card takes it (waiting for it if its worker is still at it).
+    /// </summary>
+    public static void PaintAhead(ClueData clue)
+    {
+        ArgumentNullException.ThrowIfNull(clue);
+        CheckAheadLocale();
+        if (Fronts.Has(clue.itemID) || FrontsAhead.Has(clue.itemID)) return;
+        var paint = FrontJob(clue);
+        FrontsAhead.Start(clue.itemID, paint);
+    }
+
+    /// <summary>Whether the front of <paramref name="clue"/> was started ahead and its worker is not done with it yet.</summary>
+    public static bool IsPaintingAhead(ClueData clue)
+    {
+        ArgumentNullException.ThrowIfNull(clue);
+        return FrontsAhead.Has(clue.itemID) && !FrontsAhead.IsFinished(clue.itemID);
+    }
+
+    /// <summary>A front painted ahead in another language reads wrongly: a change of language lets them all go.</summary>
+    private static void CheckAheadLocale()
+    {
+        var locale = PhraseLookup.currentLocale();
+        if (ReferenceEquals(locale, _aheadLocale)) return;
+        FrontsAhead.Clear();
+        _aheadLocale = locale;
     }
 
     public static Texture2D GetBackTexture(ClueData clue)
@@ -54,14 +90,22 @@ public sealed class CluecardTextureCreator : Behaviour
 
     protected override void OnDestroy() => ClearCache();
 
-    private static Texture2D PaintFront(ClueData clue)
+    private static Texture2D PaintFront(ClueData clue) => FrontJob(clue)();
+
+    /// <summary>The painting of a card's front, its words read now in the current language; the painting itself touches nothing shared.</summary>
+    private static Func<Texture2D> FrontJob(ClueData clue)
     {
         string text = clue.phrase_clueText.Length > 0 ? PhraseLookup.Translate(clue.phrase_clueText)
             : clue.phrase_hint.Length > 0 ? PhraseLookup.Translate(clue.phrase_hint) : clue.hint;
         string gridRef = clue.leadsToGridRef;
-        using var bitmap = SketchPainter.TryGetSubject(gridRef, out var subject)
-            ? ClueCardPainter.DrawFront(subject, text, gridRef, clue.itemID)
-            : ClueCardPainter.DrawFront((SkiaSharp.SKBitmap?)null, text, gridRef, clue.itemID);
-        return SkiaTextures.ToTexture(bitmap, "clue " + clue.name, keepReadable: false);
+        int id = clue.itemID;
+        string name = "clue " + clue.name;
+        return () =>
+        {
+            using var bitmap = SketchPainter.TryGetSubject(gridRef, out var subject)
+                ? ClueCardPainter.DrawFront(subject, text, gridRef, id)
+                : ClueCardPainter.DrawFront((SkiaSharp.SKBitmap?)null, text, gridRef, id);
+            return SkiaTextures.ToTexture(bitmap, name, keepReadable: false);
+        };
     }
 }
