@@ -64,7 +64,7 @@ public static class ShopArt
         foreach (var art in ShopAmbience.CatArtAhead()) InterfaceSprites.PaintAhead(art);
         for (int i = 0; i < Palette.LabelColours.Length; i++) InterfaceSprites.PaintAhead(PlantArt.LabelTagArt(i));
         foreach (var kind in Enum.GetValues<GlyphKind>()) InterfaceSprites.PaintAhead(InterfaceSprites.GlyphArt(kind));
-        foreach (var art in new[] { ShopDesk.DrawerInside, ShopDesk.DrawerFront, SceneUi.ButtonArt, InterfaceSprites.RoundButtonArt })
+        foreach (var art in new[] { ShopDesk.DrawerInside, ShopDesk.DrawerFront, SceneUi.ButtonArt, InterfaceSprites.RoundButtonArt, ShopBios.LockedArt, Candle })
             InterfaceSprites.PaintAhead(art);
     }
 

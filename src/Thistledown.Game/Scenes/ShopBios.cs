@@ -31,10 +31,13 @@ public static class ShopBios
         public required ScrollRect scroll;
     }
 
+    /// <summary>The card a visitor not met yet shows in the row of bios.</summary>
+    public static readonly PaintedArt LockedArt = new("bio_locked", () => InterfacePainter.DrawPanel(PanelStyle.Dark));
+
     public static Parts Build(RectTransform overlay, RectTransform deskArea, GameContent content, CharacterVisitHandler visits)
     {
         PaintPortraits(content);
-        var locked = SceneUi.Painted("bio_locked", () => InterfacePainter.DrawPanel(PanelStyle.Dark));
+        var locked = SceneUi.Painted(LockedArt);
 
         var screenRt = SceneUi.Screen("Character bios", overlay);
         screenRt.gameObject.SetActive(false);

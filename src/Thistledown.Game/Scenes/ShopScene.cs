@@ -180,7 +180,9 @@ public static class ShopScene
 
         // The counter and the visitor in front of the shelves.
         yield return PaintedAhead(aheadWait, ShopArt.Counter);
+        // The visitor's rig is read and laid out on its own frame, the counter and the bell on the next.
         var visitor = Visitor(canvas, content);
+        yield return null;
         var counter = SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
             SceneUi.Painted(ShopArt.Counter));
         var bell = Bell(canvas, out var bellAnim, out var bellPrompt);

@@ -22,6 +22,9 @@ public sealed class CluecardTextureCreator : Behaviour
 
     public static int cachedCount => Fronts.count;
 
+    /// <summary>Fronts painted or being painted ahead and not yet asked for.</summary>
+    public static int paintedAheadCount => FrontsAhead.count;
+
     public static Texture2D GetClueTexture(ClueData clue)
     {
         ArgumentNullException.ThrowIfNull(clue);

@@ -60,6 +60,39 @@ public class InterfaceSpritesTests
     }
 
     [Fact]
+    public void A_picture_an_earlier_engine_made_is_painted_ahead_for_the_next_off_its_main_thread()
+    {
+        bool kept = InterfaceSprites.keepPicturesForLaterEngines;
+        try
+        {
+            InterfaceSprites.keepPicturesForLaterEngines = false;
+            string name = "test_again_" + Guid.NewGuid().ToString("N");
+            var threads = new List<int>();
+            var (paint, _) = Painter();
+            SKBitmap Draw()
+            {
+                lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+                return paint();
+            }
+            InNewEngine(() => InterfaceSprites.Painted(name, Draw));
+            InNewEngine(() =>
+            {
+                InterfaceSprites.PaintAhead(name, Draw);
+                PaintersAtRest.Wait();
+                Assert.Equal(8, InterfaceSprites.Painted(name, Draw).texture.width);
+            });
+            // The first engine painted it where it asked; the second had it painted on a worker before it asked.
+            Assert.Equal(2, threads.Count);
+            Assert.Equal(Environment.CurrentManagedThreadId, threads[0]);
+            Assert.NotEqual(Environment.CurrentManagedThreadId, threads[1]);
+        }
+        finally
+        {
+            InterfaceSprites.keepPicturesForLaterEngines = kept;
+        }
+    }
+
+    [Fact]
     public void Kept_pictures_are_painted_once_for_every_engine()
     {
         Assert.True(InterfaceSprites.keepPicturesForLaterEngines);
