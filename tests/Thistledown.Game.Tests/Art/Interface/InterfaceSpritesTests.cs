@@ -27,13 +27,26 @@ public class InterfaceSpritesTests
         act();
     }
 
-    [Fact]
-    public void The_game_lets_a_picture_go_once_its_texture_is_made_and_does_not_paint_it_ahead_again()
+    /// <summary>As the game runs: each picture let go once its texture is made.</summary>
+    private static void WithPicturesLetGo(Action act)
     {
         bool kept = InterfaceSprites.keepPicturesForLaterEngines;
         try
         {
             InterfaceSprites.keepPicturesForLaterEngines = false;
+            act();
+        }
+        finally
+        {
+            InterfaceSprites.keepPicturesForLaterEngines = kept;
+        }
+    }
+
+    [Fact]
+    public void The_game_lets_a_picture_go_once_its_texture_is_made_and_does_not_paint_it_ahead_again()
+    {
+        WithPicturesLetGo(() =>
+        {
             string name = "test_lean_" + Guid.NewGuid().ToString("N");
             var (draw, painted) = Painter();
             InNewEngine(() =>
@@ -52,20 +65,14 @@ public class InterfaceSpritesTests
             // An engine made later still gets the picture, painted again.
             InNewEngine(() => Assert.Equal(4, InterfaceSprites.Painted(name, draw).texture.height));
             Assert.Equal(2, painted.Count);
-        }
-        finally
-        {
-            InterfaceSprites.keepPicturesForLaterEngines = kept;
-        }
+        });
     }
 
     [Fact]
     public void A_picture_an_earlier_engine_made_is_painted_ahead_for_the_next_off_its_main_thread()
     {
-        bool kept = InterfaceSprites.keepPicturesForLaterEngines;
-        try
+        WithPicturesLetGo(() =>
         {
-            InterfaceSprites.keepPicturesForLaterEngines = false;
             string name = "test_again_" + Guid.NewGuid().ToString("N");
             var threads = new List<int>();
             var (paint, _) = Painter();
@@ -85,11 +92,7 @@ public class InterfaceSpritesTests
             Assert.Equal(2, threads.Count);
             Assert.Equal(Environment.CurrentManagedThreadId, threads[0]);
             Assert.NotEqual(Environment.CurrentManagedThreadId, threads[1]);
-        }
-        finally
-        {
-            InterfaceSprites.keepPicturesForLaterEngines = kept;
-        }
+        });
     }
 
     [Fact]
