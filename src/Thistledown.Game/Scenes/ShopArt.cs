@@ -97,11 +97,13 @@ public static class ShopArt
     /// <summary>Starts painting the desk pictures of the items the desk will show (<see cref="DeskItemsOf"/>), the clue cards' fronts among them.</summary>
     private static void PaintDeskAhead(GameContent content, PlayerData player)
     {
+        var clues = new List<ClueData>();
         foreach (var item in DeskItemsOf(content, player))
         {
-            if (item is ClueData clue) CluecardTextureCreator.PaintAhead(clue);
+            if (item is ClueData clue) clues.Add(clue);
             else if (DeskItemPrefabs.PictureArt(item) is { } art) InterfaceSprites.PaintAhead(art);
         }
+        CluecardTextureCreator.PaintFrontsAhead(clues);
     }
 
     /// <summary>

@@ -114,16 +114,16 @@ public sealed class ShopBuiltOverFramesTests
         Assert.Contains(before, i => i.StartsWith(clue.name + " in ", StringComparison.Ordinal));
 
         // As the desk starts, the card's front waits for it, painted ahead; the desk takes it.
-        int aheadAtWake = -1;
+        bool? aheadAtWake = null;
         SceneManager.sceneLoaded += scene =>
         {
-            if (scene.name == ShopScene.Name && aheadAtWake < 0) aheadAtWake = CluecardTextureCreator.paintedAheadCount;
+            if (scene.name == ShopScene.Name && aheadAtWake == null) aheadAtWake = CluecardTextureCreator.IsAhead(clue);
         };
         rig.Play("main-menu\ncontinue");
         Assert.True(rig.Session.Host.StepUntil(() => ShopScene.Last != null && !LoadingScreen.IsLoading, 600));
         rig.Session.Host.StepSeconds(1f);
-        Assert.True(aheadAtWake >= 1, $"{aheadAtWake} fronts painted ahead as the shop woke");
-        Assert.Equal(0, CluecardTextureCreator.paintedAheadCount);
+        Assert.True(aheadAtWake, "the card's front was not painted ahead as the shop woke");
+        Assert.False(CluecardTextureCreator.IsAhead(clue));
         Assert.Equal(before, DeskItems());
         var card = Array.Find(EngineObject.FindObjectsOfType<DeskItem>(), i => i.itemData == clue);
         Assert.NotNull(card);

@@ -158,21 +158,21 @@ public sealed class LetterTests : IDisposable
     }
 
     [Fact]
-    public void A_clue_card_painted_ahead_is_the_one_painted_on_the_spot_and_is_taken_once()
+    public void A_clue_card_painted_ahead_for_the_desk_is_the_one_painted_on_the_spot_and_is_taken_once()
     {
         var spot = CluecardTextureCreator.GetClueTexture(_clue).rawBytes.ToArray();
         // Painted already: nothing to paint ahead.
-        CluecardTextureCreator.PaintAhead(_clue);
-        Assert.Equal(0, CluecardTextureCreator.paintedAheadCount);
+        CluecardTextureCreator.PaintFrontsAhead([_clue]);
+        Assert.False(CluecardTextureCreator.IsAhead(_clue));
 
         CluecardTextureCreator.ClearCache();
-        CluecardTextureCreator.PaintAhead(_clue);
-        CluecardTextureCreator.PaintAhead(_clue); // asked twice, painted once
-        Assert.Equal(1, CluecardTextureCreator.paintedAheadCount);
+        CluecardTextureCreator.PaintFrontsAhead([_clue]);
+        CluecardTextureCreator.PaintFrontsAhead([_clue]); // asked twice, painted once
+        Assert.True(CluecardTextureCreator.IsAhead(_clue));
         PaintersAtRest.Wait();
         Assert.False(CluecardTextureCreator.IsPaintingAhead(_clue));
         var ahead = CluecardTextureCreator.GetClueTexture(_clue);
-        Assert.Equal(0, CluecardTextureCreator.paintedAheadCount);
+        Assert.False(CluecardTextureCreator.IsAhead(_clue));
         Assert.True(spot.AsSpan().SequenceEqual(ahead.rawBytes));
         Assert.Same(ahead, CluecardTextureCreator.GetClueTexture(_clue));
     }
