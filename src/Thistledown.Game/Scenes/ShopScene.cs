@@ -284,8 +284,8 @@ public static class ShopScene
 #if DEBUG
         ShopCheats.Build(overlay, parts, content);
 #endif
-        // The shelves and the desk take their plants' and items' pictures as the shop wakes, all in one frame.
-        yield return Ahead(aheadWait, () => ShopArt.PaintingGameAhead(content, PlayerData.instance));
+        // The shelves, the desk and the bios' row take their plants', items' and portraits' pictures as the shop wakes, all in one frame.
+        yield return Ahead(aheadWait, () => ShopArt.PaintingGameAhead(content, PlayerData.instance) || ShopBios.PortraitsPaintingAhead(bios));
         yield return SceneUi.UploadFirstFrame();
         UploadScreensAhead();
         // Named last: once the parts are known, the shop is built; it is named once it has woken and started too.
