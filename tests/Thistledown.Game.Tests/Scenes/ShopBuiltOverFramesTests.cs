@@ -69,7 +69,11 @@ public sealed class ShopBuiltOverFramesTests
         rig.Session.Input.SetKey(Key.Enter, false);
         rig.Session.Input.SetMouseButton(MouseButton.Left, false);
         Assert.True(building > 10, $"built in {building} frames");
-        // Woken and started over frames, it is the tree a shop woken at once has after its first frame.
+        // Woken and started over frames, it is the tree a shop woken at once has after its first frame. The book wakes its
+        // page halves when it first photographs its contents, once its introduction is off its worker: both shops are
+        // described a frame after every picture painted ahead is done, so that moment is the same for both.
+        PaintersAtRest.Wait();
+        rig.Session.Step();
         var whole = SceneTree.Describe();
         Assert.Single(trees);
 
@@ -87,6 +91,8 @@ public sealed class ShopBuiltOverFramesTests
         Assert.True(rig.Session.Host.StepUntil(() => trees.Count == 2, 120));
         Assert.Equal(trees[1], trees[0]);
         Assert.False(scenes.IsLoading);
+        PaintersAtRest.Wait();
+        rig.Session.Step();
         Assert.Equal(SceneTree.Describe(), whole);
     }
 
