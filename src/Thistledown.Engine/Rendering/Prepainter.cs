@@ -25,7 +25,14 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
         private int _claimed;
         private int _handoff;
         private TPicture? _painted;
+        private volatile bool _workerDone;
         public Task<TPicture?> task = Task.FromResult<TPicture?>(null);
+
+        /// <summary>
+        /// Its worker is done with it (or its task ended without one): set before the worker counts as at rest
+        /// (<see cref="Prepainting.WaitUntilIdle"/>), a moment before the task itself counts as complete.
+        /// </summary>
+        public bool finished => _workerDone || task.IsCompleted;
 
         public TPicture? RunOnWorker()
         {
@@ -52,6 +59,7 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
             }
             finally
             {
+                _workerDone = true;
                 Prepainting.Settle();
             }
         }
@@ -84,7 +92,7 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
         {
             foreach (var job in _jobs.Values)
             {
-                if (!job.task.IsCompleted) return true;
+                if (!job.finished) return true;
             }
             return false;
         }
@@ -92,8 +100,8 @@ public sealed class Prepainter<TKey, TPicture> : IDisposable where TKey : notnul
 
     public bool Has(TKey key) => _jobs.ContainsKey(key);
 
-    /// <summary>Whether the picture for <paramref name="key"/> was started and its worker is done with it, so taking it never waits.</summary>
-    public bool IsFinished(TKey key) => _jobs.TryGetValue(key, out var job) && job.task.IsCompleted;
+    /// <summary>Whether the picture for <paramref name="key"/> was started and its worker is done with it, so taking it does not wait on its painting.</summary>
+    public bool IsFinished(TKey key) => _jobs.TryGetValue(key, out var job) && job.finished;
 
     /// <summary>Starts painting a picture unless it is already under way.</summary>
     public void Start(TKey key, Func<TPicture> paint)

@@ -13,7 +13,6 @@ namespace Thistledown.Game.Prefabs;
 public static class InterfaceSprites
 {
     private static readonly Dictionary<string, SKBitmap> Bitmaps = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Made = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static readonly Prepainter<string, PaintedAhead> Ahead = new();
 
@@ -76,14 +75,30 @@ public static class InterfaceSprites
     /// Starts painting <paramref name="name"/> on a worker thread unless it is painted or under way, so
     /// the first <see cref="Painted"/> under that name only uploads it.
     /// </summary>
-    public static void PaintAhead(string name, Func<SKBitmap> paint)
+    public static void PaintAhead(string name, Func<SKBitmap> paint) => StartAhead(name, paint, scales: true);
+
+    /// <summary>
+    /// Starts painting a nine-slice panel (<see cref="Panel(PanelStyle)"/>) on a worker thread: at its full size,
+    /// as its sprite is made, since one painted at the screen's scale would be thrown away and painted again.
+    /// </summary>
+    public static void PaintPanelAhead(PanelStyle style)
+    {
+        var art = PanelArt(style);
+        StartAhead(art.name, art.paint, scales: false);
+    }
+
+    private static void StartAhead(string name, Func<SKBitmap> paint, bool scales)
     {
         lock (Gate)
         {
-            if (Bitmaps.ContainsKey(name) || Made.Contains(name)) return;
-            // Painted at the scale of the screen it is asked for on; before there is one, at full size.
+            if (Bitmaps.ContainsKey(name)) return;
+            // Made into this engine's sprite already; a picture an earlier engine of the process made is painted
+            // again for this one, and so is worth painting ahead.
             var context = EngineContext.Current;
-            float scale = context != null ? PaintedSpriteCache.For(context).scale : 1f;
+            var cache = context != null ? PaintedSpriteCache.For(context) : null;
+            if (cache != null && cache.TryGet(name, out _)) return;
+            // Painted at the scale of the screen it is asked for on; before there is one, at full size.
+            float scale = scales && cache != null ? cache.scale : 1f;
             Ahead.Start(name, () => PaintedAhead.Paint(name, paint, scale));
         }
     }
@@ -150,7 +165,6 @@ public static class InterfaceSprites
         ArgumentNullException.ThrowIfNull(art);
         lock (Gate)
         {
-            Made.Remove(art.name);
             Ahead.Forget(art.name);
         }
         var context = EngineContext.Current;
@@ -220,7 +234,6 @@ public static class InterfaceSprites
                     bitmap = draw();
                     Interlocked.Increment(ref _paintedInPlace);
                 }
-                Made.Add(name);
                 if (keepPicturesForLaterEngines && bitmap != null) Bitmaps[name] = bitmap;
                 else ours = true;
             }

@@ -28,6 +28,8 @@ public static class ShopArt
     ];
 
     public static readonly PaintedArt Candle = new("shop_candle", ShopPainter.DrawCandle);
+    /// <summary>One plank of the shelves, laid end to end along each board.</summary>
+    public static readonly PaintedArt ShelfPlank = new("shelf_plank", () => ShopPainter.DrawShelf());
     /// <summary>The flash at a quarter of the scene's size, stretched over it (see <see cref="WindowPainter.DrawLightningFlash"/>).</summary>
     public static readonly PaintedArt LightningFlash = new("shop_lightning_flash", () => WindowPainter.DrawLightningFlash(ShopPainter.WindowLight, FlashShrink));
 
@@ -45,12 +47,14 @@ public static class ShopArt
     {
         ArgumentNullException.ThrowIfNull(content);
         // The largest first, in the order the shop asks for them, then the game's own plants and items.
-        foreach (var art in new[] { BackWall, OpenBook, BookCover, Desk, BlankPageLeft, BlankPageRight, Counter, LightningFlash })
+        foreach (var art in new[] { BackWall, OpenBook, BookCover, Desk, ShelfPlank, BlankPageLeft, BlankPageRight, Counter, LightningFlash })
             InterfaceSprites.PaintAhead(art);
         ShopMap.PaintAhead(content);
         PaintGameAhead(content, PlayerData.instance);
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
-        InterfaceSprites.PaintAhead(InterfaceSprites.PanelArt(PanelStyle.Parchment));
+        // The frames of the meters, the windows and the dialogue, stretched from one panel of each style.
+        InterfaceSprites.PaintPanelAhead(PanelStyle.Parchment);
+        InterfaceSprites.PaintPanelAhead(PanelStyle.Dark);
         // The still-room's bench only once the lab is open to the player (before that the shop holds none of it).
         if (PlayerData.instance.labHasBeenUnlocked)
             foreach (var art in SceneUi.ObjectRegionsArt(ObjectRigNames.LabBench + "/")) InterfaceSprites.PaintAhead(art);
@@ -60,7 +64,7 @@ public static class ShopArt
         foreach (var art in ShopAmbience.CatArtAhead()) InterfaceSprites.PaintAhead(art);
         for (int i = 0; i < Palette.LabelColours.Length; i++) InterfaceSprites.PaintAhead(PlantArt.LabelTagArt(i));
         foreach (var kind in Enum.GetValues<GlyphKind>()) InterfaceSprites.PaintAhead(InterfaceSprites.GlyphArt(kind));
-        foreach (var art in new[] { ShopDesk.DrawerInside, ShopDesk.DrawerFront, SceneUi.ButtonArt, InterfaceSprites.RoundButtonArt })
+        foreach (var art in new[] { ShopDesk.DrawerInside, ShopDesk.DrawerFront, SceneUi.ButtonArt, InterfaceSprites.RoundButtonArt, ShopBios.LockedArt, Candle })
             InterfaceSprites.PaintAhead(art);
     }
 
@@ -74,18 +78,46 @@ public static class ShopArt
     }
 
     /// <summary>
-    /// Starts painting the desk pictures of the items the desk will show: those owned, those the day hands out
-    /// at its start (as the desk chooses them) and those the game's pending rewards give.
+    /// Whether a picture <see cref="PaintGameAhead"/> started for this game is still on its worker: a shelf plant's
+    /// or a desk item's. The shop's building waits for them, so laying out the shelves and the desk only takes them.
     /// </summary>
+    public static bool PaintingGameAhead(GameContent content, PlayerData player)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(player);
+        if (PlantArt.paintingAhead) return true;
+        foreach (var item in DeskItemsOf(content, player))
+        {
+            if (item is ClueData clue ? CluecardTextureCreator.IsPaintingAhead(clue)
+                : DeskItemPrefabs.PictureArt(item) is { } art && InterfaceSprites.IsPaintingAhead(art.name)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Starts painting the desk pictures of the items the desk will show (<see cref="DeskItemsOf"/>), the clue cards' fronts among them.</summary>
     private static void PaintDeskAhead(GameContent content, PlayerData player)
     {
-        void Add(ItemData? item)
+        var clues = new List<ClueData>();
+        foreach (var item in DeskItemsOf(content, player))
         {
             // The book lies on the desk as the book itself, under its own cover: a desk picture of it would wait unused.
-            if (item == null || DeskItemPrefabs.KindOf(item) == DeskItemType.PlantBook) return;
-            if (DeskItemPrefabs.PictureArt(item) is { } art) InterfaceSprites.PaintAhead(art);
+            if (DeskItemPrefabs.KindOf(item) == DeskItemType.PlantBook) continue;
+            if (item is ClueData clue) clues.Add(clue);
+            else if (DeskItemPrefabs.PictureArt(item) is { } art) InterfaceSprites.PaintAhead(art);
         }
-        foreach (var owned in player.itemsOwned) Add(content.items.GetItem(owned.ID));
+        CluecardTextureCreator.PaintFrontsAhead(clues);
+    }
+
+    /// <summary>
+    /// The items the desk will show: those owned, those the day hands out at its start (as the desk chooses them)
+    /// and those the game's pending rewards give.
+    /// </summary>
+    private static IEnumerable<ItemData> DeskItemsOf(GameContent content, PlayerData player)
+    {
+        foreach (var owned in player.itemsOwned)
+        {
+            if (content.items.GetItem(owned.ID) is { } item) yield return item;
+        }
         int index = player.currentDayIndex;
         var days = content.visits.days;
         if (index >= 0 && index < days.Length)
@@ -94,11 +126,16 @@ public static class ShopArt
             {
                 if (player.ItemIsOwned(entry.itemData) || player.ItemHasBeenUsed(entry.itemData)) continue;
                 if (entry.unrequiredTriggers.Length > 0 && player.TriggersSet(entry.unrequiredTriggers)) continue;
-                Add(entry.itemData);
+                yield return entry.itemData;
             }
         }
         if (player.pendingRewards != null)
-            foreach (int id in player.pendingRewards.deskItemIDs) Add(content.items.GetItem(id));
+        {
+            foreach (int id in player.pendingRewards.deskItemIDs)
+            {
+                if (content.items.GetItem(id) is { } item) yield return item;
+            }
+        }
     }
 
     /// <summary>

@@ -31,10 +31,13 @@ public static class ShopBios
         public required ScrollRect scroll;
     }
 
+    /// <summary>The card a visitor not met yet shows in the row of bios.</summary>
+    public static readonly PaintedArt LockedArt = new("bio_locked", () => InterfacePainter.DrawPanel(PanelStyle.Dark));
+
     public static Parts Build(RectTransform overlay, RectTransform deskArea, GameContent content, CharacterVisitHandler visits)
     {
         PaintPortraits(content);
-        var locked = SceneUi.Painted("bio_locked", () => InterfacePainter.DrawPanel(PanelStyle.Dark));
+        var locked = SceneUi.Painted(LockedArt);
 
         var screenRt = SceneUi.Screen("Character bios", overlay);
         screenRt.gameObject.SetActive(false);
@@ -102,6 +105,12 @@ public static class ShopBios
         var ahead = new GameObject("Bio portraits ahead", overlay, rect: true).AddComponent<BioPortraitsAhead>();
         ahead.row = row;
         ahead.visits = visits;
+        // The row lays out the met characters' cards as it wakes: their small portraits are painted from now, and the
+        // shop's building waits for them with its other pictures (PortraitsPaintingAhead).
+        foreach (var c in row.characters)
+        {
+            if (CharacterBioButton.IsShown(c, row.allVisits)) BioPortraits.PaintAhead(c, small: true);
+        }
 
         visits.characterInfoButton_Main = infoButton;
         return new Parts { button = infoButton, screen = screen, row = row, page = page, back = back, left = left, right = right, scroll = scroll };
@@ -160,6 +169,20 @@ public static class ShopBios
     });
 
     /// <summary>Portraits are drawn from the visitor puppet the first time a card or page shows them, and kept.</summary>
+    private static string Name(CharacterData c, bool small) => $"bio_{c.rigID}_{(small ? "small" : "large")}";
+
+    /// <summary>Whether the small portrait of a card the row shows as it wakes is still on its worker.</summary>
+    public static bool PortraitsPaintingAhead(Parts bios)
+    {
+        ArgumentNullException.ThrowIfNull(bios);
+        foreach (var c in bios.row.characters)
+        {
+            if (!string.IsNullOrEmpty(c.rigID) && CharacterBioButton.IsShown(c, bios.row.allVisits)
+                && InterfaceSprites.IsPaintingAhead(Name(c, small: true))) return true;
+        }
+        return false;
+    }
+
     private static void PaintPortraits(GameContent content)
     {
         var rigPath = CharacterRigs.RigPath(CharacterRigs.DefaultContentFolder, CharacterRigs.VisitorFile);
@@ -171,7 +194,6 @@ public static class ShopBios
         }
         // Loaded once, by whichever painting needs it first (portraits are painted ahead on workers).
         var rig = new Lazy<SkeletonData>(() => CharacterRigs.LoadVisitor(CharacterRigs.DefaultContentFolder));
-        static string Name(CharacterData c, bool small) => $"bio_{c.rigID}_{(small ? "small" : "large")}";
         Func<SkiaSharp.SKBitmap> Paint(CharacterData c, bool small) => () =>
             small ? CharacterPortrait.DrawSmall(c.look, c.rigID, rig.Value) : CharacterPortrait.DrawLarge(c.look, c.rigID, rig.Value);
         BioPortraits.painter = (character, small) =>

@@ -126,6 +126,9 @@ public static class ShopScene
         _built = null;
         // The morning's window: the day before painted the shop ahead under its own weather.
         foreach (var art in ShopAmbience.WindowArtOf(content)) InterfaceSprites.PaintAhead(art);
+        // The game's own plants and desk items: what the last scene painted ahead for them has gone with it where it
+        // showed them too (the day's end deals the clue cards), and a game begun since the title has more of them.
+        ShopArt.PaintGameAhead(content, PlayerData.instance);
         int[] aheadWait = [AheadWaitFrames];
         var camera = SceneUi.MainCamera(SceneUi.ToColor(Palette.WallShadow));
         // The interface hears the player's own actions, so the pad's buttons (X to use, Y to examine) reach plants as the mouse's do.
@@ -171,12 +174,15 @@ public static class ShopScene
         dreadGo.SetActive(true);
         yield return null;
 
+        yield return PaintedAhead(aheadWait, ShopArt.ShelfPlank);
         var shelves = ShopShelves.Build(canvas, content);
         yield return null;
 
         // The counter and the visitor in front of the shelves.
         yield return PaintedAhead(aheadWait, ShopArt.Counter);
+        // The visitor's rig is read and laid out on its own frame, the counter and the bell on the next.
         var visitor = Visitor(canvas, content);
+        yield return null;
         var counter = SceneUi.Picture("Counter", canvas, new Vector2(ShopPainter.CounterWidth, ShopPainter.CounterHeight), new Vector2(0f, -240f),
             SceneUi.Painted(ShopArt.Counter));
         var bell = Bell(canvas, out var bellAnim, out var bellPrompt);
@@ -279,6 +285,8 @@ public static class ShopScene
         ShopCheats.Build(overlay, parts, content);
 #endif
         new GameObject("Memory settler").AddComponent<IdleMemorySettler>().letGo = TitlesScene.LetGoOfPictures;
+        // The shelves, the desk and the bios' row take their plants', items' and portraits' pictures as the shop wakes, all in one frame.
+        yield return Ahead(aheadWait, () => ShopArt.PaintingGameAhead(content, PlayerData.instance) || ShopBios.PortraitsPaintingAhead(bios));
         yield return SceneUi.UploadFirstFrame();
         UploadScreensAhead();
         // Named last: once the parts are known, the shop is built; it is named once it has woken and started too.
@@ -290,16 +298,21 @@ public static class ShopScene
     /// them takes them finished rather than its frame stalling on their workers. The whole build waits so at most
     /// <see cref="AheadWaitFrames"/> frames; past them each step waits for its pictures or paints them itself, as before.
     /// </summary>
-    private static IEnumerator PaintedAhead(int[] framesLeft, params PaintedArt[] arts) => BuildSteps.Until(() =>
+    private static IEnumerator PaintedAhead(int[] framesLeft, params PaintedArt[] arts) => Ahead(framesLeft, () =>
     {
-        if (framesLeft[0] <= 0) return true;
         foreach (var art in arts)
         {
-            if (!InterfaceSprites.IsPaintingAhead(art.name)) continue;
-            framesLeft[0]--;
-            return false;
+            if (InterfaceSprites.IsPaintingAhead(art.name)) return true;
         }
-        return true;
+        return false;
+    });
+
+    /// <summary>Waits while <paramref name="painting"/> holds, within what is left of the build's <see cref="AheadWaitFrames"/>.</summary>
+    private static IEnumerator Ahead(int[] framesLeft, Func<bool> painting) => BuildSteps.Until(() =>
+    {
+        if (framesLeft[0] <= 0 || !painting()) return true;
+        framesLeft[0]--;
+        return false;
     });
 
     /// <summary>Frames the shop's building may wait for its pictures' workers: two seconds at 60 Hz.</summary>

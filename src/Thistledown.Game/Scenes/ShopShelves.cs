@@ -39,8 +39,6 @@ public static class ShopShelves
         public required PlantsIdentifiedCounter identifiedCounter;
     }
 
-    private static Sprite? _plank;
-
     public static Parts Build(RectTransform canvas, GameContent content)
     {
         var area = SceneUi.Rect("Plant area", canvas, new Vector2(1920f, 580f), new Vector2(0f, 250f));
@@ -122,13 +120,7 @@ public static class ShopShelves
         return shelf;
     }
 
-    private static Sprite PlankSprite()
-    {
-        if (_plank != null) return _plank;
-        using var bitmap = ShopPainter.DrawShelf();
-        _plank = Sprite.Create(SkiaTextures.ToTexture(bitmap, "shelf_plank", keepReadable: false));
-        return _plank;
-    }
+    private static Sprite PlankSprite() => InterfaceSprites.Painted(ShopArt.ShelfPlank);
 
     private static GameObject Arrow(RectTransform area, string name, int side, Action press, Action up)
     {

@@ -4,6 +4,7 @@ using Thistledown.Engine.Events;
 using Thistledown.Engine.Input;
 using Thistledown.Engine.Platform;
 using Thistledown.Engine.Rendering;
+using Thistledown.Game.DataAssets;
 using Thistledown.Game.Scenes;
 using Thistledown.Game.Scripts;
 using Thistledown.Game.Tests.Scripts.Shop;
@@ -68,7 +69,11 @@ public sealed class ShopBuiltOverFramesTests
         rig.Session.Input.SetKey(Key.Enter, false);
         rig.Session.Input.SetMouseButton(MouseButton.Left, false);
         Assert.True(building > 10, $"built in {building} frames");
-        // Woken and started over frames, it is the tree a shop woken at once has after its first frame.
+        // Woken and started over frames, it is the tree a shop woken at once has after its first frame. The book wakes its
+        // page halves when it first photographs its contents, once its introduction is off its worker: both shops are
+        // described a frame after every picture painted ahead is done, so that moment is the same for both.
+        PaintersAtRest.Wait();
+        rig.Session.Step();
         var whole = SceneTree.Describe();
         Assert.Single(trees);
 
@@ -86,6 +91,8 @@ public sealed class ShopBuiltOverFramesTests
         Assert.True(rig.Session.Host.StepUntil(() => trees.Count == 2, 120));
         Assert.Equal(trees[1], trees[0]);
         Assert.False(scenes.IsLoading);
+        PaintersAtRest.Wait();
+        rig.Session.Step();
         Assert.Equal(SceneTree.Describe(), whole);
     }
 
@@ -98,6 +105,50 @@ public sealed class ShopBuiltOverFramesTests
         rig.Session.Host.StepUntil(() => ShopScene.Last != null && !LoadingScreen.IsLoading, 600);
         Assert.Equal(2, trees.Count);
         Assert.Equal(trees[0], trees[1]);
+    }
+
+    [Fact]
+    public void A_continue_lays_the_saved_desk_items_where_they_were_with_the_clue_card_painted_ahead_for_the_desk()
+    {
+        using var rig = new ShopDayRig();
+        rig.Play("new-game\ncard");
+        // A clue card, as the day's end deals one, dropped on the desk right of the middle.
+        var clue = Assert.IsType<ClueData>(rig.Content.items.GetItem(4));
+        Assert.NotNull(rig.Shop.desk.AddItemAtX(clue, 150f));
+        rig.Session.Host.StepSeconds(2f);
+        var before = DeskItems();
+        Assert.Contains(before, i => i.StartsWith(clue.name + " in ", StringComparison.Ordinal));
+
+        // As the desk starts, the card's front waits for it, painted ahead; the desk takes it.
+        bool? aheadAtWake = null;
+        SceneManager.sceneLoaded += scene =>
+        {
+            if (scene.name == ShopScene.Name && aheadAtWake == null) aheadAtWake = CluecardTextureCreator.IsAhead(clue);
+        };
+        rig.Play("main-menu\ncontinue");
+        Assert.True(rig.Session.Host.StepUntil(() => ShopScene.Last != null && !LoadingScreen.IsLoading, 600));
+        rig.Session.Host.StepSeconds(1f);
+        Assert.True(aheadAtWake, "the card's front was not painted ahead as the shop woke");
+        Assert.False(CluecardTextureCreator.IsAhead(clue));
+        Assert.Equal(before, DeskItems());
+        var card = Array.Find(EngineObject.FindObjectsOfType<DeskItem>(), i => i.itemData == clue);
+        Assert.NotNull(card);
+        Assert.Equal("clue " + clue.name, card!.img!.sprite!.texture!.name);
+    }
+
+    /// <summary>Each item on the desk: where it lies, in which of the desk's areas, and its picture's name and size.</summary>
+    private static List<string> DeskItems()
+    {
+        var items = new List<string>();
+        foreach (var item in EngineObject.FindObjectsOfType<DeskItem>())
+        {
+            var p = item.transform.localPosition;
+            var picture = item.img && item.img!.sprite != null ? item.img.sprite.texture : null;
+            items.Add(FormattableString.Invariant(
+                $"{item.gameObject.name} in {item.transform.parent!.gameObject.name} at ({p.X:0.0}, {p.Y:0.0}), {(picture != null ? $"{picture.name} {picture.width}x{picture.height}" : "no picture")}"));
+        }
+        items.Sort(StringComparer.Ordinal);
+        return items;
     }
 
     private const string PersistentSceneName = "DontDestroyOnLoad";

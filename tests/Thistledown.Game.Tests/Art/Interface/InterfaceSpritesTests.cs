@@ -27,13 +27,26 @@ public class InterfaceSpritesTests
         act();
     }
 
-    [Fact]
-    public void The_game_lets_a_picture_go_once_its_texture_is_made_and_does_not_paint_it_ahead_again()
+    /// <summary>As the game runs: each picture let go once its texture is made.</summary>
+    private static void WithPicturesLetGo(Action act)
     {
         bool kept = InterfaceSprites.keepPicturesForLaterEngines;
         try
         {
             InterfaceSprites.keepPicturesForLaterEngines = false;
+            act();
+        }
+        finally
+        {
+            InterfaceSprites.keepPicturesForLaterEngines = kept;
+        }
+    }
+
+    [Fact]
+    public void The_game_lets_a_picture_go_once_its_texture_is_made_and_does_not_paint_it_ahead_again()
+    {
+        WithPicturesLetGo(() =>
+        {
             string name = "test_lean_" + Guid.NewGuid().ToString("N");
             var (draw, painted) = Painter();
             InNewEngine(() =>
@@ -52,11 +65,34 @@ public class InterfaceSpritesTests
             // An engine made later still gets the picture, painted again.
             InNewEngine(() => Assert.Equal(4, InterfaceSprites.Painted(name, draw).texture.height));
             Assert.Equal(2, painted.Count);
-        }
-        finally
+        });
+    }
+
+    [Fact]
+    public void A_picture_an_earlier_engine_made_is_painted_ahead_for_the_next_off_its_main_thread()
+    {
+        WithPicturesLetGo(() =>
         {
-            InterfaceSprites.keepPicturesForLaterEngines = kept;
-        }
+            string name = "test_again_" + Guid.NewGuid().ToString("N");
+            var threads = new List<int>();
+            var (paint, _) = Painter();
+            SKBitmap Draw()
+            {
+                lock (threads) threads.Add(Environment.CurrentManagedThreadId);
+                return paint();
+            }
+            InNewEngine(() => InterfaceSprites.Painted(name, Draw));
+            InNewEngine(() =>
+            {
+                InterfaceSprites.PaintAhead(name, Draw);
+                PaintersAtRest.Wait();
+                Assert.Equal(8, InterfaceSprites.Painted(name, Draw).texture.width);
+            });
+            // The first engine painted it where it asked; the second had it painted on a worker before it asked.
+            Assert.Equal(2, threads.Count);
+            Assert.Equal(Environment.CurrentManagedThreadId, threads[0]);
+            Assert.NotEqual(Environment.CurrentManagedThreadId, threads[1]);
+        });
     }
 
     [Fact]

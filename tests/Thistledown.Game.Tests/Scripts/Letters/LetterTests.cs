@@ -157,6 +157,26 @@ public sealed class LetterTests : IDisposable
         Assert.True(front.isDisposed);
     }
 
+    [Fact]
+    public void A_clue_card_painted_ahead_for_the_desk_is_the_one_painted_on_the_spot_and_is_taken_once()
+    {
+        var spot = CluecardTextureCreator.GetClueTexture(_clue).rawBytes.ToArray();
+        // Painted already: nothing to paint ahead.
+        CluecardTextureCreator.PaintFrontsAhead([_clue]);
+        Assert.False(CluecardTextureCreator.IsAhead(_clue));
+
+        CluecardTextureCreator.ClearCache();
+        CluecardTextureCreator.PaintFrontsAhead([_clue]);
+        CluecardTextureCreator.PaintFrontsAhead([_clue]); // asked twice, painted once
+        Assert.True(CluecardTextureCreator.IsAhead(_clue));
+        PaintersAtRest.Wait();
+        Assert.False(CluecardTextureCreator.IsPaintingAhead(_clue));
+        var ahead = CluecardTextureCreator.GetClueTexture(_clue);
+        Assert.False(CluecardTextureCreator.IsAhead(_clue));
+        Assert.True(spot.AsSpan().SequenceEqual(ahead.rawBytes));
+        Assert.Same(ahead, CluecardTextureCreator.GetClueTexture(_clue));
+    }
+
     [Theory]
     [InlineData(2, 2)]
     [InlineData(1, 1)]
