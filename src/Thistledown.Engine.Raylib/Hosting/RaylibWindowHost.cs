@@ -21,6 +21,9 @@ namespace Thistledown.Engine.RaylibBackend.Hosting;
 /// </summary>
 public sealed class RaylibWindowHost : IDisposable
 {
+    /// <summary>How long a display that refuses the window is tried again: long enough for an X server's reset.</summary>
+    private static readonly TimeSpan DisplayPatience = TimeSpan.FromSeconds(3);
+
     private readonly WindowRunOptions _options;
     private bool _open;
 
@@ -32,7 +35,9 @@ public sealed class RaylibWindowHost : IDisposable
         // four samples a pixel changed no pixel a player sees and cost four colour and depth buffers the
         // size of the window (about 30 MiB at 1280 × 720, 66 MiB at 1920 × 1080).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(options.Width, Letterbox.MinWindowWidth), Math.Max(options.Height, Letterbox.MinWindowHeight), options.Title);
+        // raylib would crash the process on a display it cannot reach; reached first, a missing one is an error here.
+        using (DisplayConnection.Open(DisplayPatience))
+            Raylib.InitWindow(Math.Max(options.Width, Letterbox.MinWindowWidth), Math.Max(options.Height, Letterbox.MinWindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {
             var said = string.Join("; ", RaylibLog.TakeEarly().Select(m => m.Message));

@@ -17,5 +17,8 @@ internal sealed class GpuTarget : ITextureHandle
     public RenderTexture2D Target;
     public int FilterVersion = -1;
 
+    /// <summary>Whether <paramref name="backend"/> made this frame buffer: an id means nothing in another window's GL context.</summary>
+    public bool IsFrom(RaylibRenderBackend backend) => ReferenceEquals(_owner, backend);
+
     public void Release() => _owner.QueueRelease(this);
 }

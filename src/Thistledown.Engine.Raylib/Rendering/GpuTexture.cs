@@ -16,5 +16,8 @@ internal sealed class GpuTexture : ITextureHandle
     public Raylib_cs.Texture2D Texture;
     public int UploadedVersion;
 
+    /// <summary>Whether <paramref name="backend"/> made this copy: an id means nothing in another window's GL context.</summary>
+    public bool IsFrom(RaylibRenderBackend backend) => ReferenceEquals(_owner, backend);
+
     public void Release() => _owner.QueueRelease(this);
 }

@@ -132,7 +132,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public unsafe void ReadPixels(RenderTarget target, Span<Color32> destination)
     {
-        if (target.backendHandle is not GpuTarget own)
+        if (target.backendHandle is not GpuTarget own || !own.IsFrom(this))
         {
             destination.Clear();
             return;
@@ -425,7 +425,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private unsafe GpuTexture Upload(EngineTexture2D t)
     {
-        if (t.backendHandle is GpuTexture own)
+        // A copy made by an earlier window (its GL context gone with it) is not this one's: its id names
+        // nothing here, or another picture. The texture is put up again, from its pixels.
+        if (t.backendHandle is GpuTexture own && own.IsFrom(this))
         {
             if (own.UploadedVersion != t.version)
             {
@@ -461,7 +463,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     private unsafe GpuTexture Upload(CoverageTexture c)
     {
-        if (c.backendHandle is GpuTexture own)
+        if (c.backendHandle is GpuTexture own && own.IsFrom(this))
         {
             if (own.UploadedVersion != c.version)
             {
@@ -517,7 +519,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private GpuTarget TargetFor(RenderTarget rt)
     {
-        if (rt.backendHandle is GpuTarget own)
+        if (rt.backendHandle is GpuTarget own && own.IsFrom(this))
         {
             if (own.FilterVersion != SamplingKey(rt))
             {

@@ -53,18 +53,10 @@ public static class PlayCommand
         Debug.AddSink(sink);
         try
         {
-            // "quit" ends the game; the lines after it play the next start of the game on the same saves.
-            int from = 0, result = 0;
-            while (from < lines.Length && result == 0)
-            {
-                int quit = Array.FindIndex(lines, from, l => l.Split('#')[0].Trim() == "quit");
-                int until = quit < 0 ? lines.Length : quit + 1;
-                var part = new string[until];
-                for (int i = from; i < until; i++) part[i] = lines[i];
-                for (int i = 0; i < from; i++) part[i] = "";
-                result = window ? RunWindowed(part, screenshots, width, height) : RunHeadless(part, timings);
-                from = until;
-            }
+            var parts = Parts(lines);
+            if (window) return RunWindowed(parts, screenshots, width, height);
+            int result = 0;
+            for (int p = 0; p < parts.Count && result == 0; p++) result = RunHeadless(parts[p], timings);
             return result;
         }
         catch (PlayDriver.StepFailed e)
@@ -76,6 +68,27 @@ public static class PlayCommand
         {
             Debug.RemoveSink(sink);
         }
+    }
+
+    /// <summary>
+    /// "quit" ends the game; the lines after it play the next start of the game on the same saves. Each part keeps
+    /// the script's line numbers, the lines of the other parts blank.
+    /// </summary>
+    private static List<string[]> Parts(string[] lines)
+    {
+        var parts = new List<string[]>();
+        int from = 0;
+        while (from < lines.Length)
+        {
+            int quit = Array.FindIndex(lines, from, l => l.Split('#')[0].Trim() == "quit");
+            int until = quit < 0 ? lines.Length : quit + 1;
+            var part = new string[until];
+            for (int i = from; i < until; i++) part[i] = lines[i];
+            for (int i = 0; i < from; i++) part[i] = "";
+            parts.Add(part);
+            from = until;
+        }
+        return parts;
     }
 
     private static int RunHeadless(string[] lines, bool timings)
@@ -99,12 +112,30 @@ public static class PlayCommand
         return result;
     }
 
-    private static int RunWindowed(string[] lines, string? screenshots, int width, int height)
+    /// <summary>
+    /// Every part in one window, each on an engine of its own: the game's process has one window all its life,
+    /// and what it keeps for the whole process (pictures painted once, the glyph atlas) is up in that window's GL
+    /// context only. A new window for each part would also close the display's last client between them, and an
+    /// X server resets then, refusing the next window for a moment.
+    /// </summary>
+    private static int RunWindowed(List<string[]> parts, string? screenshots, int width, int height)
     {
         // As the game does: the content and the fonts are read while the window opens.
         var preloading = StartupScene.PreloadInBackground();
         using var window = new RaylibWindowHost(new WindowRunOptions { Width = width, Height = height, FixedTimeStep = true, Title = "Thistledown — play" });
         preloading.GetAwaiter().GetResult();
+        int result = 0;
+        for (int p = 0; p < parts.Count && result == 0; p++)
+        {
+            // Each later start reads what the game reads at its start again, as a new process would.
+            if (p > 0) StartupScene.Preload();
+            result = RunPart(window, parts[p], screenshots);
+        }
+        return result;
+    }
+
+    private static int RunPart(RaylibWindowHost window, string[] lines, string? screenshots)
+    {
         using var host = new EngineHost(new EngineOptions { WriteSettingsInBackground = true }, window.Platform);
         var input = new ScriptedInput { locateTarget = EventSystem.LocateOnScreen };
         InputSystem.InstallInto(host.Context, input);
@@ -115,9 +146,18 @@ public static class PlayCommand
         var frames = new FrameLog();
         window.FramePresented = timing => frames.Add(host, timing);
         Action<string>? shoot = screenshots == null ? null : name => window.RequestScreenshot(Path.Combine(screenshots, name + ".png"));
-        int result = Play(host, input, lines, shoot, frames);
-        frames.Report();
-        return result;
+        try
+        {
+            int result = Play(host, input, lines, shoot, frames);
+            frames.Report();
+            return result;
+        }
+        finally
+        {
+            // The next part's engine gets the window; nothing of this one's may be called from it.
+            window.FramePresented = null;
+            host.frameWrapper = null;
+        }
     }
 
     /// <summary>
