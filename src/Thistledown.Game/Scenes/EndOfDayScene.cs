@@ -32,24 +32,13 @@ public static class EndOfDayScene
         public required CardAnimation card;
     }
 
-    private static Parts? _last, _built;
+    private static Parts? _parts;
 
     /// <summary>
     /// The parts of the end-of-day scene built last, once it is whole: built in steps under the loading cover, it
-    /// wakes over the frames after its last step and is named only when that load is done.
+    /// wakes over the frames after its last step and is named only when no load is under way.
     /// </summary>
-    public static Parts? Last
-    {
-        get
-        {
-            if (_built != null && EngineContext.Current != null && !SceneManager.isLoading)
-            {
-                _last = _built;
-                _built = null;
-            }
-            return _last;
-        }
-    }
+    public static Parts? Last => _parts != null && !(EngineContext.Current != null && SceneManager.isLoading) ? _parts : null;
 
     /// <summary>
     /// Frames the build may wait under the cover for its pictures' workers, two seconds at 60 Hz; past them, the steps
@@ -84,13 +73,12 @@ public static class EndOfDayScene
     public static Parts Build(GameContent content)
     {
         BuildSteps.RunAll(Steps(content));
-        return _built ?? _last!;
+        return _parts!;
     }
 
     public static IEnumerator Steps(GameContent content)
     {
-        _last = null;
-        _built = null;
+        _parts = null;
         var clue = content.visits.GetCurrentDay().clueAtEndOfDay;
         if (clue != null) CluecardTextureCreator.PaintAhead(clue);
         InterfaceSprites.PaintAhead(DeckArt);
@@ -101,7 +89,7 @@ public static class EndOfDayScene
         yield return null;
         // The next morning's shop needs its map face again; the rest was kept from the last shop.
         ShopArt.PaintAhead(content);
-        _built = parts;
+        _parts = parts;
     }
 
     private static Parts BuildParts(GameContent content)

@@ -536,7 +536,7 @@ public sealed class PlantBook : Behaviour
     {
         var camera = contentsCamera;
         var own = camera ? camera!.targetTexture : null;
-        if (!page || own == null)
+        if (!page || own == null || !contentsPhotoStand)
         {
             // Nothing to photograph with: a clear page, as the read-back photograph gives.
             var clear = Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
@@ -557,10 +557,9 @@ public sealed class PlantBook : Behaviour
         return photo;
     }
 
-
     /// <summary>
-    /// Photographs a contents page: it stands at scale 1 before the off-screen camera for one render,
-    /// then goes back where it was. The caller owns the picture (the book keeps its own until nothing shows them).
+    /// Photographs a contents page and copies it back into a texture the caller owns: what the book's own
+    /// photographs, kept on the graphics card, must show.
     /// </summary>
     public Texture2D SnapshotContents(ContentsPage? page)
     {
@@ -588,37 +587,30 @@ public sealed class PlantBook : Behaviour
     /// <summary>Stands a contents page at scale 1 before the off-screen camera for <paramref name="shoot"/>, then puts it back where it was.</summary>
     private void Stage(ContentsPage page, Action shoot)
     {
-        if (!contentsPhotoStand)
-        {
-            shoot();
-            return;
-        }
-        {
-            var rt = page.gameObject.rectTransform;
-            var parent = rt.parent;
-            int sibling = rt.GetSiblingIndex();
-            var position = rt.anchoredPosition;
-            var scale = rt.localScale;
-            var anchorMin = rt.anchorMin;
-            var anchorMax = rt.anchorMax;
-            bool pageActive = page.gameObject.activeSelf;
-            bool bookActive = openBook && openBook!.activeSelf;
-            if (openBook) openBook!.SetActive(true);
-            page.gameObject.SetActive(true);
-            rt.SetParent(contentsPhotoStand, false);
-            rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-            rt.anchoredPosition = System.Numerics.Vector2.Zero;
-            rt.localScale = System.Numerics.Vector3.One;
-            shoot();
-            rt.SetParent(parent, false);
-            rt.SetSiblingIndex(sibling);
-            rt.anchorMin = anchorMin;
-            rt.anchorMax = anchorMax;
-            rt.anchoredPosition = position;
-            rt.localScale = scale;
-            page.gameObject.SetActive(pageActive);
-            if (openBook) openBook!.SetActive(bookActive);
-        }
+        var rt = page.gameObject.rectTransform;
+        var parent = rt.parent;
+        int sibling = rt.GetSiblingIndex();
+        var position = rt.anchoredPosition;
+        var scale = rt.localScale;
+        var anchorMin = rt.anchorMin;
+        var anchorMax = rt.anchorMax;
+        bool pageActive = page.gameObject.activeSelf;
+        bool bookActive = openBook && openBook!.activeSelf;
+        if (openBook) openBook!.SetActive(true);
+        page.gameObject.SetActive(true);
+        rt.SetParent(contentsPhotoStand, false);
+        rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = System.Numerics.Vector2.Zero;
+        rt.localScale = System.Numerics.Vector3.One;
+        shoot();
+        rt.SetParent(parent, false);
+        rt.SetSiblingIndex(sibling);
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.anchoredPosition = position;
+        rt.localScale = scale;
+        page.gameObject.SetActive(pageActive);
+        if (openBook) openBook!.SetActive(bookActive);
     }
 
     // ---- Page pictures, owned by the book ----

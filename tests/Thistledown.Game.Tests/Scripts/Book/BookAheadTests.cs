@@ -95,6 +95,10 @@ public sealed class BookAheadTests
         var emberwort = rig.Day.Content.plants.GetPlantByID(Emberwort);
         rig.Player.OnPlantIdentified(rig.Day.Shop.shelves.shelving.FindPlant(emberwort)!);
         GameChannels.onPlantIdentified.Raise();
+        // The frames that changed the contents have work of their own: the new photograph waits for quiet ones.
+        rig.Frames(PlantBook.QuietFramesBeforePhotographs - 1);
+        Assert.Null(book.cachedContents2);
+        Assert.True(before.isDisposed);
         Ready(rig);
         var after = book.cachedContents2!;
         Assert.NotSame(before, after);
