@@ -476,16 +476,17 @@ public sealed class PlantBook : Behaviour
         if (!gameObject.activeInHierarchy || allPlantData == null || !contentsLeft || !contentsRight) return;
         int n = reopenSpread;
         if (2 * n - 2 >= totalContentsPages || ContentsPhotographed(n)) return;
-        // What changed the contents (a plant given, a page collected) has work of its own in that frame: the
-        // photographs wait until the contents have read the same for a few frames.
+        // What changed the contents (a plant given, a page collected) has work of its own in that frame: a new
+        // photograph waits until the contents have read the same for a few frames. The first is taken at once: in the
+        // window it costs least in the frames right after the shop joins the screen.
         ReadContentsState(n, _stateNow);
         if (!Same(_stateNow, _seenState))
         {
             Copy(_stateNow, _seenState);
             _seenSince = Time.frameCount;
-            return;
+            if (_photoState.Count > 0) return;
         }
-        if (Time.frameCount - _seenSince < QuietFramesBeforePhotographs) return;
+        if (_photoState.Count > 0 && Time.frameCount - _seenSince < QuietFramesBeforePhotographs) return;
         if (n == 1 && pageTextureCreator && (_intro == null || !Equals(PhraseLookup.currentLocale(), _pagesLocale)))
         {
             // After a change of language the introduction is painted ahead again; it is taken only once its
