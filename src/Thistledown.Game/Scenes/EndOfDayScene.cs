@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Thistledown.Engine;
 using Thistledown.Engine.Animation;
@@ -31,27 +32,67 @@ public static class EndOfDayScene
         public required CardAnimation card;
     }
 
-    public static Parts? Last { get; private set; }
+    private static Parts? _parts;
+
+    /// <summary>
+    /// The parts of the end-of-day scene built last, once it is whole: built in steps under the loading cover, it
+    /// wakes over the frames after its last step and is named only when no load is under way.
+    /// </summary>
+    public static Parts? Last => _parts != null && !(EngineContext.Current != null && SceneManager.isLoading) ? _parts : null;
+
+    /// <summary>
+    /// Frames the build may wait under the cover for its pictures' workers, two seconds at 60 Hz; past them, the steps
+    /// take the pictures as they are (waiting for or painting what is not done).
+    /// </summary>
+    public const int AheadWaitFrames = 120;
+
+    /// <summary>The face-down deck's picture.</summary>
+    public static readonly PaintedArt DeckArt = new("clue_back", () => ClueCardPainter.DrawBack());
 
     public static void DefineLayers()
     {
         if (LayerMask.NameToLayer(EndOfDay.DeckLayer) < 0) LayerMask.Define(DeckLayerIndex, EndOfDay.DeckLayer);
     }
 
-    public static void Build(Scene scene)
+    /// <summary>
+    /// The scene's load hands its building over in steps under the loading cover: its pictures and the day's card are
+    /// painted on workers first (the shop began the card as it faded out), so no frame stalls on painting them.
+    /// </summary>
+    public static IEnumerator? Steps(Scene scene)
     {
         var content = StartupScene.EnsureServices();
         if (content == null)
         {
             Debug.LogError("The end of the day needs the game's content; it was not loaded.");
-            return;
+            return null;
         }
-        Last = Build(content);
-        // The next morning's shop needs its map face again; the rest was kept from the last shop.
-        ShopArt.PaintAhead(content);
+        return Steps(content);
     }
 
+    /// <summary>Builds the scene at once (tests, tools).</summary>
     public static Parts Build(GameContent content)
+    {
+        BuildSteps.RunAll(Steps(content));
+        return _parts!;
+    }
+
+    public static IEnumerator Steps(GameContent content)
+    {
+        _parts = null;
+        var clue = content.visits.GetCurrentDay().clueAtEndOfDay;
+        if (clue != null) CluecardTextureCreator.PaintAhead(clue);
+        InterfaceSprites.PaintAhead(DeckArt);
+        yield return null;
+        int framesLeft = AheadWaitFrames;
+        yield return BuildSteps.Until(() => --framesLeft <= 0 || !CluecardTextureCreator.paintingAhead && !InterfaceSprites.IsPaintingAhead(DeckArt.name));
+        var parts = BuildParts(content);
+        yield return null;
+        // The next morning's shop needs its map face again; the rest was kept from the last shop.
+        ShopArt.PaintAhead(content);
+        _parts = parts;
+    }
+
+    private static Parts BuildParts(GameContent content)
     {
         DefineLayers();
         var camera = SceneUi.MainCamera(new Color(0.08f, 0.07f, 0.06f, 1f));
@@ -65,7 +106,7 @@ public static class EndOfDayScene
         deckGo.transform.position = new Vector3(-4.5f, 0.6f, 0f);
         var deckQuad = deckGo.AddComponent<QuadRenderer>();
         deckQuad.size = new Vector2(ClueCardPainter.Width / 250f, ClueCardPainter.Height / 250f);
-        deckQuad.material.SetTexture(Material.MainTex, SceneUi.Painted("clue_back", () => ClueCardPainter.DrawBack()).texture);
+        deckQuad.material.SetTexture(Material.MainTex, SceneUi.Painted(DeckArt).texture);
         var collider = deckGo.AddComponent<BoxCollider>();
         collider.size = new Vector3(deckQuad.size.X, deckQuad.size.Y, 0.2f);
 
@@ -136,7 +177,6 @@ public static class EndOfDayScene
         handler.button_EndOfStory = endButton;
         handler.text_EndOfStoryButton = endCaption;
         handlerGo.SetActive(true);
-        Last = new Parts { endOfDay = handler, prologue = prologue, deck = collider, startNewDay = start, endOfStory = endButton, card = cardAnim };
-        return Last;
+        return new Parts { endOfDay = handler, prologue = prologue, deck = collider, startNewDay = start, endOfStory = endButton, card = cardAnim };
     }
 }

@@ -14,7 +14,7 @@ public static class GameScenes
         Register(TitlesScene.Name, TitlesScene.Steps);
         // A game scene entered first (a smoke run, the play driver) brings up the persistent services itself.
         Register(ShopScene.Name, ShopScene.Steps);
-        Register(EndOfDayScene.Name, EndOfDayScene.Build);
+        Register(EndOfDayScene.Name, EndOfDayScene.Steps);
         Register(GameOverScene.Name, GameOverScene.Build);
         Register(EndOfGameDiaryScene.Name, EndOfGameDiaryScene.Build);
         Register(EndOfGameScene.Name, EndOfGameScene.Build);

@@ -55,6 +55,13 @@ public sealed class PlantBook : Behaviour
     private readonly List<long> _photoState = new();
     private readonly List<long> _entriesState = new();
     private readonly List<long> _stateNow = new();
+
+    // Readying the closed book's contents photographs in idle frames: what they last read and since which frame,
+    // and the left page already taken of a spread whose right page is taken in a later frame.
+    private readonly List<long> _seenState = new();
+    private readonly List<long> _pendingState = new();
+    private int _seenSince;
+    private Texture? _pendingLeft;
     private Sprite? _intro;
     private object? _pagesLocale;
     private bool _animating;
@@ -115,6 +122,7 @@ public sealed class PlantBook : Behaviour
         foreach (var sprite in _pages.Values) sprite.texture.Dispose();
         foreach (var sprite in _stalePages) sprite.texture.Dispose();
         foreach (var photo in _photos) photo.Dispose();
+        _pendingLeft = null;
         _intro?.texture.Dispose();
         _ahead.Dispose();
         _pages.Clear();
@@ -402,13 +410,12 @@ public sealed class PlantBook : Behaviour
     private void PhotographContents(int n)
     {
         if (ContentsPhotographed(n)) return;
+        ForgetPendingLeft();
         UpdateContents(n);
-        cachedContents1 = n == 1 ? IntroSprite().texture : Keep(SnapshotContents(contentsLeft));
-        cachedContents2 = Keep(SnapshotContents(contentsRight));
+        cachedContents1 = n == 1 ? IntroSprite().texture : Photograph(contentsLeft);
+        cachedContents2 = Photograph(contentsRight);
         Copy(_entriesState, _photoState);
-        var renderer = RenderSystem.Require();
-        renderer.UploadAhead(cachedContents1);
-        renderer.UploadAhead(cachedContents2);
+        RenderSystem.Require().UploadAhead(cachedContents1);
     }
 
     /// <summary>
@@ -469,6 +476,17 @@ public sealed class PlantBook : Behaviour
         if (!gameObject.activeInHierarchy || allPlantData == null || !contentsLeft || !contentsRight) return;
         int n = reopenSpread;
         if (2 * n - 2 >= totalContentsPages || ContentsPhotographed(n)) return;
+        // What changed the contents (a plant given, a page collected) has work of its own in that frame: a new
+        // photograph waits until the contents have read the same for a few frames. The first is taken at once: in the
+        // window it costs least in the frames right after the shop joins the screen.
+        ReadContentsState(n, _stateNow);
+        if (!Same(_stateNow, _seenState))
+        {
+            Copy(_stateNow, _seenState);
+            _seenSince = Time.frameCount;
+            if (_photoState.Count > 0) return;
+        }
+        if (_photoState.Count > 0 && Time.frameCount - _seenSince < QuietFramesBeforePhotographs) return;
         if (n == 1 && pageTextureCreator && (_intro == null || !Equals(PhraseLookup.currentLocale(), _pagesLocale)))
         {
             // After a change of language the introduction is painted ahead again; it is taken only once its
@@ -476,18 +494,73 @@ public sealed class PlantBook : Behaviour
             if (!_ahead.Has(IntroKey)) PaintAhead();
             if (!_ahead.IsFinished(IntroKey)) return;
         }
-        PhotographContents(n);
+        // One page a frame: the left page of a spread past the first, then in a later frame its right page.
+        if (n != 1 && (_pendingLeft == null || !Same(_stateNow, _pendingState)))
+        {
+            ForgetPendingLeft();
+            UpdateContents(n);
+            _pendingLeft = Photograph(contentsLeft);
+            Copy(_entriesState, _pendingState);
+            return;
+        }
+        if (n != 1)
+        {
+            cachedContents1 = _pendingLeft;
+            _pendingLeft = null;
+        }
+        else
+        {
+            UpdateContents(n);
+            cachedContents1 = IntroSprite().texture;
+            RenderSystem.Require().UploadAhead(cachedContents1);
+        }
+        cachedContents2 = Photograph(contentsRight);
+        Copy(_entriesState, _photoState);
     }
 
-    private Texture2D Keep(Texture2D photo)
+    /// <summary>Frames the closed book's contents must read the same before it photographs them again.</summary>
+    public const int QuietFramesBeforePhotographs = 10;
+
+    private void ForgetPendingLeft()
     {
+        if (_pendingLeft == null) return;
+        _photos.Remove(_pendingLeft);
+        _pendingLeft.Dispose();
+        _pendingLeft = null;
+    }
+
+    /// <summary>
+    /// Photographs a contents page into a picture the book keeps on the graphics card and shows from there, so
+    /// taking a photograph copies nothing back to the main memory. The book owns it until nothing shows it.
+    /// </summary>
+    private Texture Photograph(ContentsPage? page)
+    {
+        var camera = contentsCamera;
+        var own = camera ? camera!.targetTexture : null;
+        if (!page || own == null || !contentsPhotoStand)
+        {
+            // Nothing to photograph with: a clear page, as the read-back photograph gives.
+            var clear = Texture2D.Solid(1, 1, new Color32(0, 0, 0, 0));
+            _photos.Add(clear);
+            return clear;
+        }
+        var photo = new RenderTarget(own.width, own.height) { name = "contents photograph" };
         _photos.Add(photo);
+        camera!.targetTexture = photo;
+        try
+        {
+            Stage(page!, camera.Render);
+        }
+        finally
+        {
+            camera.targetTexture = own;
+        }
         return photo;
     }
 
     /// <summary>
-    /// Photographs a contents page: it stands at scale 1 before the off-screen camera for one render,
-    /// then goes back where it was. The caller owns the picture (the book keeps its own until nothing shows them).
+    /// Photographs a contents page and copies it back into a texture the caller owns: what the book's own
+    /// photographs, kept on the graphics card, must show.
     /// </summary>
     public Texture2D SnapshotContents(ContentsPage? page)
     {
@@ -498,34 +571,47 @@ public sealed class PlantBook : Behaviour
         }
         else
         {
-            var rt = page!.gameObject.rectTransform;
-            var parent = rt.parent;
-            int sibling = rt.GetSiblingIndex();
-            var position = rt.anchoredPosition;
-            var scale = rt.localScale;
-            var anchorMin = rt.anchorMin;
-            var anchorMax = rt.anchorMax;
-            bool pageActive = page.gameObject.activeSelf;
-            bool bookActive = openBook && openBook!.activeSelf;
-            if (openBook) openBook!.SetActive(true);
-            page.gameObject.SetActive(true);
-            rt.SetParent(contentsPhotoStand, false);
-            rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-            rt.anchoredPosition = System.Numerics.Vector2.Zero;
-            rt.localScale = System.Numerics.Vector3.One;
-            contentsCamera.Render();
-            photo = contentsCamera.targetTexture!.ToTexture2D();
-            rt.SetParent(parent, false);
-            rt.SetSiblingIndex(sibling);
-            rt.anchorMin = anchorMin;
-            rt.anchorMax = anchorMax;
-            rt.anchoredPosition = position;
-            rt.localScale = scale;
-            page.gameObject.SetActive(pageActive);
-            if (openBook) openBook!.SetActive(bookActive);
+            var camera = contentsCamera;
+            var target = camera.targetTexture!;
+            Texture2D? taken = null;
+            Stage(page!, () =>
+            {
+                camera.Render();
+                taken = target.ToTexture2D();
+            });
+            photo = taken!;
         }
         photo.name = "contents photograph";
         return photo;
+    }
+
+    /// <summary>Stands a contents page at scale 1 before the off-screen camera for <paramref name="shoot"/>, then puts it back where it was.</summary>
+    private void Stage(ContentsPage page, Action shoot)
+    {
+        var rt = page.gameObject.rectTransform;
+        var parent = rt.parent;
+        int sibling = rt.GetSiblingIndex();
+        var position = rt.anchoredPosition;
+        var scale = rt.localScale;
+        var anchorMin = rt.anchorMin;
+        var anchorMax = rt.anchorMax;
+        bool pageActive = page.gameObject.activeSelf;
+        bool bookActive = openBook && openBook!.activeSelf;
+        if (openBook) openBook!.SetActive(true);
+        page.gameObject.SetActive(true);
+        rt.SetParent(contentsPhotoStand, false);
+        rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = System.Numerics.Vector2.Zero;
+        rt.localScale = System.Numerics.Vector3.One;
+        shoot();
+        rt.SetParent(parent, false);
+        rt.SetSiblingIndex(sibling);
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.anchoredPosition = position;
+        rt.localScale = scale;
+        page.gameObject.SetActive(pageActive);
+        if (openBook) openBook!.SetActive(bookActive);
     }
 
     // ---- Page pictures, owned by the book ----
@@ -672,6 +758,7 @@ public sealed class PlantBook : Behaviour
                 cachedContents1 = cachedContents2 = null;
             }
             if (n == 1 && _intro != null) AddShown(_intro.texture);
+            AddShown(_pendingLeft);
             KeepSpread(n);
         }
         _dropKeys.Clear();

@@ -207,6 +207,9 @@ public sealed class CharacterVisitHandler : Behaviour
     {
         if (_dayEnding) return;
         _dayEnding = true;
+        // The day's card is painted while the shop fades out, so the deal's scene only takes it.
+        var clue = currentDay.isPostGame ? null : currentDay.clueAtEndOfDay;
+        if (clue != null) CluecardTextureCreator.PaintAhead(clue);
         if (fadeToBlack)
         {
             fadeToBlack!.gameObject.SetActive(true);

@@ -101,6 +101,7 @@ public abstract class EventTemplate : Behaviour, IPlantRequest
                     rewardSection!.gameObject.SetActive(true);
                     rewardSection.UpdateRewardDisplay(option.rewards);
                 }
+                if (rewardCollector) rewardCollector!.ReadyAhead(option.rewards);
             }
             else Show(button_OK, true);
         }

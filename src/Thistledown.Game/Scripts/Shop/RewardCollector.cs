@@ -1,4 +1,5 @@
 using Thistledown.Engine;
+using Thistledown.Engine.Rendering;
 using Thistledown.Game.DataAssets;
 
 namespace Thistledown.Game.Scripts;
@@ -6,7 +7,8 @@ namespace Thistledown.Game.Scripts;
 /// <summary>
 /// Pays out a reward: new plants to the shelves, pages to the book, items to the desk, tokens to the
 /// meters, story flags and the lab. The pending record is dropped afterwards; the next autosave
-/// carries the result.
+/// carries the result. The pages a reward on show will give are painted ahead on workers while the
+/// player reads it, so collecting them only takes their pictures.
 /// </summary>
 public sealed class RewardCollector : Behaviour
 {
@@ -20,6 +22,54 @@ public sealed class RewardCollector : Behaviour
     public EventTimer? exploreTimer;
     public EventTimer? dreadTimer;
     public Lab? lab;
+
+    // A flying page's picture painted ahead: its plant, whether identified and the language, as it reads.
+    private readonly record struct PageKey(int plantID, bool identified, object? locale);
+    private readonly Prepainter<PageKey, Texture2D> _pagesAhead = new();
+    private readonly List<PageKey> _aheadKeys = new();
+
+    protected override void OnDestroy() => _pagesAhead.Dispose();
+
+    /// <summary>
+    /// Starts painting the pictures of the pages <paramref name="rewards"/> would give that are not owned yet; every
+    /// other page painted ahead is let go. Nothing of them shows until the reward is collected.
+    /// </summary>
+    public void ReadyAhead(EventReward rewards)
+    {
+        _aheadKeys.Clear();
+        if (newPageTemplate != null && plantBook && plantBook!.pageTextureCreator)
+        {
+            var creator = plantBook.pageTextureCreator!;
+            foreach (var plant in rewards.plant_BookPages)
+            {
+                if (PlayerData.instance.BookPageIsOwned(plant)) continue;
+                var key = KeyOf(plant);
+                _aheadKeys.Add(key);
+                if (_pagesAhead.Has(key)) continue;
+                var job = creator.GetPagePaintJob(plant, false);
+                if (job != null) _pagesAhead.Start(key, () => Textured(job, plant));
+            }
+        }
+        _pagesAhead.KeepOnly(_aheadKeys);
+    }
+
+    /// <summary>Page pictures painted ahead and not yet taken (for tests).</summary>
+    public int pagesPaintedAhead => _pagesAhead.count;
+
+    private static PageKey KeyOf(PlantData plant) => new(plant.plantID, PlayerData.instance.PlantHasBeenIdentified(plant), PhraseLookup.currentLocale());
+
+    private static Texture2D Textured(Func<SkiaSharp.SKBitmap> paint, PlantData plant)
+    {
+        using var bitmap = paint();
+        return PageTextureCreator.PageTexture(bitmap, plant, false);
+    }
+
+    /// <summary>The flying page's picture: the one painted ahead when it still reads so, or one painted now.</summary>
+    private Sprite NewPageSprite(PlantData plant)
+    {
+        var ahead = _pagesAhead.Take(KeyOf(plant));
+        return ahead != null ? PageTextureCreator.Whole(ahead) : plantBook!.pageTextureCreator!.GetPageSpriteRight(plant);
+    }
 
     public void CollectRewards(EventOption option, Transform buttonClicked)
     {
@@ -39,6 +89,8 @@ public sealed class RewardCollector : Behaviour
             if (player.BookPageIsOwned(page)) continue;
             CollectPage(page, totalPages, index++);
         }
+        // What was painted ahead and not taken reads differently now (or belonged to another reward).
+        _pagesAhead.Clear();
 
         for (int i = 0; i < rewards.deskItems.Length; i++)
         {
@@ -96,7 +148,7 @@ public sealed class RewardCollector : Behaviour
             var page = topCanvas ? Instantiate(newPageTemplate, topCanvas) : Instantiate(newPageTemplate);
             page.transform.localScale = System.Numerics.Vector3.One;
             var book = plantBook.closedBook ? plantBook.closedBook!.transform : plantBook.transform;
-            page.Init(totalPages, index, plantBook.pageTextureCreator!.GetPageSpriteRight(plantData), book);
+            page.Init(totalPages, index, NewPageSprite(plantData), book);
         }
         if (allPlants != null) player.OnBookPageCollected(plantData.plantID, allPlants);
         else if (!player.bookPagesOwned.Contains(plantData.plantID)) player.bookPagesOwned.Add(plantData.plantID);

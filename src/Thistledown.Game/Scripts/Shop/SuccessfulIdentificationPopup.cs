@@ -100,6 +100,7 @@ public sealed class SuccessfulIdentificationPopup : Behaviour
         if (text_Identified)
             text_Identified!.text = PhraseLookup.Translate(required is ElixirData ? CodePhrases.ElixirIdentified : CodePhrases.PlantIdentified);
         if (rewardsSection) rewardsSection!.UpdateRewardDisplay(option.rewards);
+        if (rewardCollector) rewardCollector!.ReadyAhead(option.rewards);
         bool hasRewards = option.rewards.RequiresRewardDisplay;
         string caption = PhraseLookup.Translate(hasRewards ? CodePhrases.Collect : CodePhrases.Ok);
         if (text_Collect) text_Collect!.text = caption;

@@ -41,6 +41,12 @@ public sealed class BookAheadTests
         return names.ToArray();
     }
 
+    private static Color32[] Pixels(Texture photo)
+    {
+        using var copy = Texture2D.FromRenderTarget((RenderTarget)photo);
+        return copy.GetPixels32();
+    }
+
     [Fact]
     public void A_closed_book_readies_its_opening_unseen_and_opens_on_what_a_photograph_taken_then_shows()
     {
@@ -64,9 +70,10 @@ public sealed class BookAheadTests
         Assert.Equal("simple page left", book.bookPageLeft!.sprite!.texture.name);
         Assert.Equal(painted, book.pageTextureCreator.pagesPaintedInPlace);
 
-        // The photograph readied ahead is the one the open book would take now.
+        // The photograph readied ahead, kept on the graphics card, shows what a photograph read back now shows.
+        Assert.IsType<RenderTarget>(right);
         using var now = book.SnapshotContents(book.contentsRight);
-        Assert.Equal(now.GetPixels32(), ((Texture2D)right!).GetPixels32());
+        Assert.Equal(now.GetPixels32(), Pixels(right!));
         Assert.Equal(3, book.contentsRight.entries.Count);
         Assert.All(book.contentsRight.entries, e => Assert.True(e.gameObject.activeInHierarchy));
 
@@ -88,6 +95,10 @@ public sealed class BookAheadTests
         var emberwort = rig.Day.Content.plants.GetPlantByID(Emberwort);
         rig.Player.OnPlantIdentified(rig.Day.Shop.shelves.shelving.FindPlant(emberwort)!);
         GameChannels.onPlantIdentified.Raise();
+        // The frames that changed the contents have work of their own: the new photograph waits for quiet ones.
+        rig.Frames(PlantBook.QuietFramesBeforePhotographs - 1);
+        Assert.Null(book.cachedContents2);
+        Assert.True(before.isDisposed);
         Ready(rig);
         var after = book.cachedContents2!;
         Assert.NotSame(before, after);
@@ -98,7 +109,7 @@ public sealed class BookAheadTests
         var entry = book.contentsRight!.entries.Single(e => e.plantData!.plantID == Emberwort);
         Assert.True(entry.tick!.gameObject.activeSelf);
         using var now = book.SnapshotContents(book.contentsRight);
-        Assert.Equal(now.GetPixels32(), ((Texture2D)after).GetPixels32());
+        Assert.Equal(now.GetPixels32(), Pixels(after));
     }
 
     [Fact]
@@ -141,6 +152,6 @@ public sealed class BookAheadTests
         Assert.Equal(3, expected.Length);
         if (script.StartsWith("language", StringComparison.Ordinal)) Assert.Equal("fr", Orvanel.Localization.LocalizationService.CurrentLocale.Name);
         using var now = book.SnapshotContents(book.contentsRight);
-        Assert.Equal(now.GetPixels32(), ((Texture2D)book.cachedContents2!).GetPixels32());
+        Assert.Equal(now.GetPixels32(), Pixels(book.cachedContents2!));
     }
 }

@@ -74,6 +74,37 @@ public sealed class RewardTests : IDisposable
         Assert.Null(player.pendingRewards);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // identified while the reward showed: its page now carries the tick, so it is painted afresh
+    public void A_page_readied_while_its_reward_shows_flies_in_with_the_picture_collecting_would_paint(bool identifiedMeanwhile)
+    {
+        var plant = P(2);
+        player.OnPlantCollected(2);
+        var rewards = new EventReward { plant_BookPages = [P(1), plant] };
+        player.OnBookPageCollected(1, new AllPlantData { plants = [P(1), plant] });
+        var creator = _book.pageTextureCreator!;
+
+        _collector.ReadyAhead(rewards);
+        // Only the page not owned yet is painted, and nothing of it shows before the reward is collected.
+        Assert.Equal(1, _collector.pagesPaintedAhead);
+        Assert.Empty(EngineObject.FindObjectsOfType<NewPage>());
+        Assert.False(player.BookPageIsOwned(2));
+        PaintersAtRest.Wait();
+        if (identifiedMeanwhile) player.GetSavedPlant(2)!.identified = true;
+        int painted = creator.pagesPaintedInPlace;
+
+        _collector.CollectRewards(Option(rewards), _button);
+        var page = Assert.Single(EngineObject.FindObjectsOfType<NewPage>());
+        Assert.Equal("page 2 right", page.image_Page!.sprite!.texture.name);
+        Assert.Equal(painted + (identifiedMeanwhile ? 1 : 0), creator.pagesPaintedInPlace);
+        Assert.Equal(0, _collector.pagesPaintedAhead);
+        // The picture shows the page as it reads at collection: ticked once identified.
+        var side = creator.layouts[0].page_Right!;
+        creator.GetPagePaintJob(plant, false);
+        Assert.Equal(identifiedMeanwhile, side.tick != null);
+    }
+
     [Fact]
     public void The_announcement_names_only_the_plants_not_owned_before_and_all_owned_gives_a_narration()
     {
